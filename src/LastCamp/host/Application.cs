@@ -1,0 +1,20 @@
+namespace LastCamp.Host;
+
+/// <summary>Static access to the platform: data folder, version, kind, language, addresses, quitting.</summary>
+public static class Application
+{
+    private static IPlatform P => Engine.Current.services.Platform;
+
+    public static string persistentDataPath => P.PersistentDataPath;
+    public static string version => P.Version;
+    public static PlatformKind platform => P.Kind;
+    public static string systemLanguage => P.SystemLanguage;
+    public static void OpenURL(string url) => P.OpenUrl(url);
+    public static void Quit() => P.Quit();
+
+    public static int targetFrameRate
+    {
+        get => Engine.Current.targetFrameRate;
+        set => Engine.Current.targetFrameRate = value;
+    }
+}

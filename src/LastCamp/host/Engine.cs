@@ -1,0 +1,502 @@
+using System.Collections;
+using System.Collections.Concurrent;
+
+namespace LastCamp.Host;
+
+/// <summary>
+/// The game host's core: one live scene, the behaviour lifecycle, the clock, routines, end-of-frame
+/// destruction and scene switching. A host (headless or desktop) creates one and calls
+/// <see cref="Step"/> once per frame. Frame order: input, physics steps due (per-step hooks, world
+/// step, contacts), per-frame hooks, routines, animation, end-of-frame destruction and scene
+/// switches; drawing is the host's, after the step.
+/// </summary>
+public sealed class Engine
+{
+    public const float FixedDeltaTime = 0.02f;
+    /// <summary>A frame longer than this is treated as this long (a stall must not fast-forward the game).</summary>
+    public const float MaxFrameDelta = 0.1f;
+
+    private static Engine? current;
+    public static Engine Current => current ?? throw new InvalidOperationException("no engine is running");
+    public static bool HasCurrent => current != null;
+
+    internal readonly Services services;
+    internal readonly InputState input = new();
+    private readonly Dictionary<string, Action<Scene>> sceneBuilders = new();
+    private static readonly ConcurrentQueue<Action> posted = new();
+
+    private readonly List<Behaviour> behaviours = new(1024);
+    private bool behavioursDirty;
+    private readonly List<Behaviour> pendingStarts = new(256);
+    private readonly List<Routine> routines = new(512);
+    private bool routinesDirty;
+    private readonly List<EngineObject> destroyQueue = new(256);
+    private readonly List<(EngineObject target, float at)> delayedDestroys = new();
+    private string? sceneRequest;
+    private SceneLoad? asyncLoad;
+
+    internal float timeScale = 1f;
+    internal float time, unscaledTime, fixedTime;
+    internal float deltaTime, unscaledDeltaTime;
+    internal int frameCount;
+    internal int targetFrameRate = 60;
+    private float fixedAccumulator;
+    private bool inFixedStep;
+
+    public Scene? activeScene { get; private set; }
+    public PhysicsWorld physics { get; }
+    public AnimationSystem animation { get; }
+    public UiSystem ui { get; }
+    public Services Services => services;
+    public InputState Input => input;
+    /// <summary>Called whenever a new scene has been activated.</summary>
+    public event Action<Scene>? SceneActivated;
+
+    internal float DeltaTimeNow => inFixedStep ? FixedDeltaTime : deltaTime;
+
+    public Engine(Services services)
+    {
+        this.services = services;
+        current = this;
+        Rng.Source = services.Random;
+        Debug.Sink = services.Log;
+        PlayerPrefs.Store = services.Preferences;
+        physics = new PhysicsWorld(this);
+        animation = new AnimationSystem(this);
+        ui = new UiSystem(this);
+    }
+
+    /// <summary>Makes this engine the current one again (tests that keep several).</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        Rng.Source = services.Random;
+        Debug.Sink = services.Log;
+        PlayerPrefs.Store = services.Preferences;
+    }
+
+    /// <summary>Runs an action on the game thread at the start of the next frame (safe from any thread).</summary>
+    public static void Post(Action action) => posted.Enqueue(action);
+
+    public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = build;
+    public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
+
+    // ---------------------------------------------------------------- frame
+
+    public void Step(float realDelta)
+    {
+        frameCount++;
+        unscaledDeltaTime = Math.Clamp(realDelta, 0f, MaxFrameDelta);
+        deltaTime = unscaledDeltaTime * timeScale;
+        time += deltaTime;
+        unscaledTime += unscaledDeltaTime;
+
+        while (posted.TryDequeue(out var action)) Guard(null, "posted action", action);
+
+        ui.ProcessInput(input);
+        FlushStarts();
+
+        fixedAccumulator += deltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= FixedDeltaTime - 1e-6f && timeScale > 0f)
+        {
+            if (++steps > (int)(MaxFrameDelta / FixedDeltaTime) + 1) { fixedAccumulator = 0; break; }
+            fixedAccumulator -= FixedDeltaTime;
+            fixedTime += FixedDeltaTime;
+            inFixedStep = true;
+            try
+            {
+                int n = behaviours.Count;
+                for (int i = 0; i < n; i++)
+                {
+                    var b = behaviours[i];
+                    if (!b.started || !b.isActiveAndEnabled) continue;
+                    try { b.FixedUpdate(); }
+                    catch (Exception e) { HookFailed(b, "FixedUpdate", e); }
+                }
+                physics.Step(FixedDeltaTime);
+            }
+            finally { inFixedStep = false; }
+            FlushStarts();
+        }
+
+        {
+            int n = behaviours.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var b = behaviours[i];
+                if (!b.started || !b.isActiveAndEnabled) continue;
+                try { b.Update(); }
+                catch (Exception e) { HookFailed(b, "Update", e); }
+            }
+        }
+
+        RunRoutines();
+        animation.Tick(deltaTime, unscaledDeltaTime);
+        EndOfFrame();
+        input.EndFrame();
+    }
+
+    private void FlushStarts()
+    {
+        // Start may create objects whose Start must also run before their first step.
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var b = pendingStarts[i];
+            b.startQueued = false;
+            if (b.started || b.destroyed) continue;
+            if (!b.isActiveAndEnabled) continue; // queued again when it is next enabled
+            b.started = true;
+            Guard(b, "Start", b.Start);
+        }
+        pendingStarts.Clear();
+    }
+
+    private void RunRoutines()
+    {
+        int n = routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = routines[i];
+            if (r.iterator == null) { routinesDirty = true; continue; }
+            var o = r.owner;
+            if (o.destroyed || o.owner == null || !o.owner.live || !o.owner.activeInHierarchy) { r.Stop(); routinesDirty = true; continue; }
+            if (r.lastFrame == frameCount) continue; // started this frame: it already ran to its first yield
+            if (!r.Ready(time, unscaledTime)) continue;
+            r.lastFrame = frameCount;
+            AdvanceGuarded(r);
+        }
+        if (routinesDirty)
+        {
+            routines.RemoveAll(r => r.iterator == null);
+            routinesDirty = false;
+        }
+    }
+
+    private void AdvanceGuarded(Routine r)
+    {
+        try
+        {
+            if (!r.Advance(time, unscaledTime)) routinesDirty = true;
+        }
+        catch (Exception e)
+        {
+            r.Stop();
+            routinesDirty = true;
+            Debug.LogError($"routine of {Describe(r.owner)} failed: {e}");
+        }
+    }
+
+    internal Routine StartRoutine(Behaviour owner, IEnumerator iterator)
+    {
+        var r = new Routine(owner, iterator) { lastFrame = frameCount };
+        if (owner.destroyed || owner.owner == null || !owner.owner.live || !owner.owner.activeInHierarchy)
+        {
+            // A game host refuses to start routines on inactive objects.
+            Debug.LogWarning($"routine not started: {Describe(owner)} is inactive");
+            r.Stop();
+            return r;
+        }
+        routines.Add(r);
+        AdvanceGuarded(r);
+        return r;
+    }
+
+    internal void StopRoutines(Behaviour owner)
+    {
+        foreach (var r in routines)
+            if (r.owner == owner && r.iterator != null) { r.Stop(); routinesDirty = true; }
+    }
+
+    // ---------------------------------------------------------------- lifecycle
+
+    internal static string Describe(Behaviour? b) => b == null ? "engine" : $"'{b.owner?.name}' ({b.GetType().Name})";
+
+    private static void Guard(Behaviour? b, string hook, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { HookFailed(b, hook, e); }
+    }
+
+    /// <summary>Logs a hook that threw; the frame goes on.</summary>
+    internal static void HookFailed(Behaviour? b, string hook, Exception e)
+        => Debug.LogError($"{hook} of {Describe(b)} failed: {e}");
+
+    /// <summary>Brings a detached tree to life in a scene (the active one when none is given).</summary>
+    internal void AddLive(GameObject root, Scene? scene)
+    {
+        scene ??= activeScene ?? throw new InvalidOperationException("no scene is active");
+        if (root.destroyed) return;
+        if (root.transform.parent == null && !scene.roots.Contains(root)) scene.roots.Add(root);
+        MarkLive(root, scene);
+        if (root.activeInHierarchy) Activate(root);
+    }
+
+    private void MarkLive(GameObject go, Scene scene)
+    {
+        go.scene = scene;
+        if (!go.live)
+        {
+            go.live = true;
+            var comps = go.components;
+            for (int i = 0; i < comps.Count; i++) comps[i].OnAttachedLive();
+        }
+        foreach (var c in go.transform.children) MarkLive(c.gameObject, scene);
+    }
+
+    /// <summary>A subtree became active in the hierarchy: awaken and enable what it holds.</summary>
+    private void Activate(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            c.OnActiveChanged(true);
+            if (c is Behaviour b) AwakeAndEnable(b);
+        }
+        var ch = go.transform.children;
+        for (int i = 0; i < ch.Count; i++)
+            if (ch[i].gameObject.activeSelf) Activate(ch[i].gameObject);
+    }
+
+    private void AwakeAndEnable(Behaviour b)
+    {
+        if (!b.awoken)
+        {
+            b.awoken = true;
+            behaviours.Add(b);
+            Guard(b, "Awake", b.Awake);
+            if (b.destroyed || !b.owner!.activeInHierarchy) return;
+        }
+        if (b.enabled && !b.enabledCalled)
+        {
+            b.enabledCalled = true;
+            Guard(b, "OnEnable", b.OnEnable);
+            QueueStart(b);
+        }
+    }
+
+    private void QueueStart(Behaviour b)
+    {
+        if (b.started || b.startQueued) return;
+        b.startQueued = true;
+        pendingStarts.Add(b);
+    }
+
+    private void Deactivate(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            if (c is Behaviour b)
+            {
+                StopRoutines(b);
+                if (b.enabledCalled)
+                {
+                    b.enabledCalled = false;
+                    Guard(b, "OnDisable", b.OnDisable);
+                }
+            }
+            c.OnActiveChanged(false);
+        }
+        var ch = go.transform.children;
+        for (int i = 0; i < ch.Count; i++)
+            if (ch[i].gameObject.activeSelf) Deactivate(ch[i].gameObject);
+    }
+
+    internal void HierarchyActiveChanged(GameObject go, bool active, bool selfChanged = true)
+    {
+        if (active) Activate(go);
+        else Deactivate(go);
+    }
+
+    internal void ComponentAddedLive(Component c)
+    {
+        c.OnAttachedLive();
+        if (!c.owner!.activeInHierarchy) return;
+        c.OnActiveChanged(true);
+        if (c is Behaviour b) AwakeAndEnable(b);
+    }
+
+    internal void RefreshEnabled(Behaviour b)
+    {
+        if (!b.owner!.activeInHierarchy) return;
+        if (b.enabled && !b.enabledCalled)
+        {
+            b.enabledCalled = true;
+            Guard(b, "OnEnable", b.OnEnable);
+            QueueStart(b);
+        }
+        else if (!b.enabled && b.enabledCalled)
+        {
+            b.enabledCalled = false;
+            Guard(b, "OnDisable", b.OnDisable);
+        }
+    }
+
+    /// <summary>Queues destruction for the end of this frame (or after a delay of scaled seconds).</summary>
+    public void Destroy(EngineObject? o, float delay = 0f)
+    {
+        if (o == null || o.destroyed) return;
+        if (delay > 0f) { delayedDestroys.Add((o, time + delay)); return; }
+        if (o.destroyQueued) return;
+        o.destroyQueued = true;
+        destroyQueue.Add(o);
+    }
+
+    private void EndOfFrame()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (delayedDestroys[i].at > time) continue;
+                Destroy(delayedDestroys[i].target);
+                delayedDestroys.RemoveAt(i);
+            }
+        }
+        // OnDestroy hooks may destroy more; keep going until the queue is empty.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var o = destroyQueue[i];
+            switch (o)
+            {
+                case GameObject go: DestroyNow(go); break;
+                case Transform t: DestroyNow(t.gameObject); break;
+                case Component c: DestroyComponentNow(c); break;
+            }
+        }
+        destroyQueue.Clear();
+
+        if (asyncLoad != null && !asyncLoad.built)
+        {
+            BuildScene(asyncLoad.scene);
+            asyncLoad.built = true;
+        }
+        if (sceneRequest != null)
+        {
+            var name = sceneRequest;
+            sceneRequest = null;
+            asyncLoad = null;
+            var scene = new Scene(name);
+            BuildScene(scene);
+            SwitchTo(scene);
+        }
+        else if (asyncLoad is { built: true, allowSceneActivation: true } load)
+        {
+            asyncLoad = null;
+            SwitchTo(load.scene);
+            load.isDone = true;
+        }
+
+        if (behavioursDirty)
+        {
+            behaviours.RemoveAll(b => b.destroyed);
+            behavioursDirty = false;
+        }
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go.destroyed) return;
+        var parent = go.transform.parent;
+        if (go.live && go.activeInHierarchy) Deactivate(go);
+        DestroyTree(go);
+        if (parent != null) parent.children.Remove(go.transform);
+        go.scene?.roots.Remove(go);
+        go.transform.parentT = null;
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            if (c is Behaviour b)
+            {
+                StopRoutines(b);
+                if (b.awoken) Guard(b, "OnDestroy", b.OnDestroy);
+                behavioursDirty = true;
+            }
+            if (go.live) c.OnDetachedLive();
+            c.destroyed = true;
+        }
+        go.destroyed = true;
+        foreach (var ch in go.transform.children) DestroyTree(ch.gameObject);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed || c.owner == null) return;
+        var go = c.owner;
+        if (c is Behaviour b)
+        {
+            StopRoutines(b);
+            if (b.enabledCalled) { b.enabledCalled = false; Guard(b, "OnDisable", b.OnDisable); }
+            if (b.awoken) Guard(b, "OnDestroy", b.OnDestroy);
+            behavioursDirty = true;
+        }
+        if (go.live && go.activeInHierarchy) c.OnActiveChanged(false);
+        if (go.live) c.OnDetachedLive();
+        c.destroyed = true;
+        go.components.Remove(c);
+    }
+
+    // ---------------------------------------------------------------- scenes
+
+    internal void LoadScene(string name)
+    {
+        if (!sceneBuilders.ContainsKey(name)) throw new ArgumentException($"unknown scene '{name}'");
+        sceneRequest = name;
+    }
+
+    internal SceneLoad LoadSceneAsync(string name)
+    {
+        if (!sceneBuilders.ContainsKey(name)) throw new ArgumentException($"unknown scene '{name}'");
+        asyncLoad = new SceneLoad(new Scene(name));
+        return asyncLoad;
+    }
+
+    /// <summary>Loads a scene immediately (hosts use it for the first scene).</summary>
+    public void StartWith(string name)
+    {
+        LoadScene(name);
+        sceneRequest = null;
+        var scene = new Scene(name);
+        BuildScene(scene);
+        SwitchTo(scene);
+    }
+
+    private void BuildScene(Scene scene)
+    {
+        try { sceneBuilders[scene.name](scene); }
+        catch (Exception e) { Debug.LogError($"building scene '{scene.name}' failed: {e}"); }
+    }
+
+    private void SwitchTo(Scene scene)
+    {
+        var old = activeScene;
+        if (old != null)
+        {
+            old.unloaded = true;
+            foreach (var root in old.roots.ToArray()) DestroyNow(root);
+            old.roots.Clear();
+            foreach (var r in routines) r.Stop();
+            routines.Clear();
+            pendingStarts.Clear();
+            delayedDestroys.Clear();
+            behaviours.RemoveAll(b => b.destroyed);
+        }
+        activeScene = scene;
+        scene.activated = true;
+        foreach (var root in scene.roots.ToArray()) MarkLive(root, scene);
+        foreach (var root in scene.roots.ToArray())
+            if (!root.destroyed && root.activeInHierarchy) Activate(root);
+        SceneActivated?.Invoke(scene);
+    }
+}

@@ -1,0 +1,3 @@
+namespace LastCamp.Host;
+
+public enum LogLevel { Info, Warning, Error }

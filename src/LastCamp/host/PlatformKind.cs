@@ -1,0 +1,3 @@
+namespace LastCamp.Host;
+
+public enum PlatformKind { Android, IPhone, Desktop, Headless }
