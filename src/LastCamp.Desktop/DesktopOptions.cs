@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace LastCamp.Desktop;
+
+/// <summary>The program's command-line flags.</summary>
+public sealed class DesktopOptions
+{
+    public string? DataDir { get; private set; }
+    public string? Server { get; private set; }
+    public bool NoAds { get; private set; }
+    public bool Dev { get; private set; }
+    public bool Autoplay { get; private set; }
+    public string? Scene { get; private set; }
+    public int? Stage { get; private set; }
+    public string? Screenshot { get; private set; }
+    public float After { get; private set; } = 3f;
+    public string? ArtSheet { get; private set; }
+    public string? Language { get; private set; }
+
+    public const string Usage =
+        "usage: LastCamp.Desktop [--data-dir DIR] [--server URL] [--no-ads] [--dev] [--autoplay]\n" +
+        "                        [--scene NAME] [--stage N] [--language English|Korean|Japanese]\n" +
+        "                        [--screenshot FILE --after SECONDS] [--art-sheet FILE]\n" +
+        "  --data-dir DIR       keep the save, settings and local server data in DIR\n" +
+        "  --server URL         use a remote game server instead of the built-in one\n" +
+        "  --no-ads             no advertising at all (no sponsor breaks, no ad rewards)\n" +
+        "  --dev                developer conveniences (D toggles the damage meter, instant resume)\n" +
+        "  --autoplay           an autopilot steers the character and picks cards\n" +
+        "  --scene NAME         start in MainMenu, Camp, Loading or Ingame\n" +
+        "  --stage N            the stage to play when starting in Loading or Ingame\n" +
+        "  --language NAME      the language to use from this start on (stored like the setting)\n" +
+        "  --screenshot FILE    save a PNG of the window after --after SECONDS, then quit\n" +
+        "  --art-sheet FILE     write every sprite to a PNG contact sheet, then quit";
+
+    /// <summary>Parses the flags; returns null with an error text for anything it does not know.</summary>
+    public static DesktopOptions? Parse(string[] args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Next() ?? Missing(a, ref error); break;
+                case "--server": o.Server = Next() ?? Missing(a, ref error); break;
+                case "--no-ads": o.NoAds = true; break;
+                case "--dev": o.Dev = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--scene": o.Scene = Next() ?? Missing(a, ref error); break;
+                case "--language": o.Language = Next() ?? Missing(a, ref error); break;
+                case "--art-sheet": o.ArtSheet = Next() ?? Missing(a, ref error); break;
+                case "--screenshot": o.Screenshot = Next() ?? Missing(a, ref error); break;
+                case "--stage":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) && s >= 0) o.Stage = s;
+                    else error ??= "--stage needs a stage number";
+                    break;
+                case "--after":
+                    if (float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f >= 0) o.After = f;
+                    else error ??= "--after needs a number of seconds";
+                    break;
+                default:
+                    error ??= $"unknown flag: {a}";
+                    break;
+            }
+        }
+        if (o.Scene != null && o.Scene is not ("MainMenu" or "Camp" or "Loading" or "Ingame"))
+            error ??= $"unknown scene: {o.Scene}";
+        if (o.Language != null && o.Language is not ("English" or "Korean" or "Japanese"))
+            error ??= $"unknown language: {o.Language}";
+        return error == null ? o : null;
+    }
+
+    private static string? Missing(string flag, ref string? error)
+    {
+        error ??= $"{flag} needs a value";
+        return null;
+    }
+}
