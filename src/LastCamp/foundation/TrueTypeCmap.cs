@@ -32,7 +32,7 @@ public static class TrueTypeCmap
                 }
             }
         }
-        catch (ArgumentOutOfRangeException)
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
             // A truncated file: keep what was read; the caller treats the rest as missing.
         }
