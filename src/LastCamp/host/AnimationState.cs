@@ -15,6 +15,8 @@ public sealed class AnimationState
     private bool ignoresState;
     internal int speedParamIndex = -1;
     internal AnimationState? nextState;
+    /// <summary>Some value of "State" leads here, so the state follows that parameter.</summary>
+    internal bool isMapped;
 
     public string name { get; }
     public AnimationClip clip { get; }

@@ -22,6 +22,8 @@ public sealed class Animator : Behaviour
     private bool entryPending;
     /// <summary>Bumped on every state entry, so an event that changes the state stops the old pass.</summary>
     private int stateSerial;
+    /// <summary>The "State" value the last frame acted on, to tell a change from a value that stayed.</summary>
+    private int appliedStateValue;
     private bool sampleDirty;
     private float sampledTime = float.NaN;
     private AnimationClip? boundClip;
@@ -59,6 +61,7 @@ public sealed class Animator : Behaviour
                 ints[i] = p.intDefault;
                 floats[i] = p.floatDefault;
             }
+            appliedStateValue = value.stateParameterIndex >= 0 ? ints[value.stateParameterIndex] : 0;
             ResetState();
         }
     }
@@ -199,12 +202,21 @@ public sealed class Animator : Behaviour
         if (state != null && isActiveAndEnabled) Sample();
     }
 
+    /// <summary>
+    /// A state that "State" maps to always follows the parameter; a state reached otherwise (a
+    /// played one-shot) is left only when the parameter changes, and one that ignores it never.
+    /// </summary>
     private void FollowStateParameter()
     {
         var c = controller!;
-        if (c.stateParameterIndex < 0 || state!.ignoreStateTransitions) return;
-        var target = c.MappedState(ints[c.stateParameterIndex]);
-        if (target != null && target != state) Enter(target, 0f);
+        if (c.stateParameterIndex < 0) return;
+        int value = ints[c.stateParameterIndex];
+        bool changed = value != appliedStateValue;
+        appliedStateValue = value;
+        var s = state!;
+        if (s.ignoreStateTransitions || (!changed && !s.isMapped)) return;
+        var target = c.MappedState(value);
+        if (target != null && target != s) Enter(target, 0f);
     }
 
     private float RateOf(AnimationState s)

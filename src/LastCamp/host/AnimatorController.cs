@@ -2,9 +2,10 @@ namespace LastCamp.Host;
 
 /// <summary>
 /// A state machine shared by animators, built in content code: states (each a clip), integer and
-/// float parameters with defaults, and transitions on the integer parameter "State": while
-/// "State" holds a mapped value the animator goes to (and stays in) the state mapped to it.
-/// States may also name a next state taken when their clip ends. The first state added is the
+/// float parameters with defaults, and transitions on the integer parameter "State": a state some
+/// value maps to follows the parameter (the animator goes to the state mapped to its value); a
+/// state reached by a play or an exit time is left when "State" changes to a mapped value, unless
+/// it ignores the parameter. States may also name a next state taken when their clip ends. The first state added is the
 /// default unless <see cref="defaultState"/> says otherwise. Once an animator uses the controller
 /// it is fixed; building it further throws.
 /// </summary>
@@ -65,7 +66,7 @@ public sealed class AnimatorController
     public AnimatorController AddFloat(string parameter, float defaultValue = 0f)
         => AddParameter(new Parameter { name = parameter, isFloat = true, floatDefault = defaultValue });
 
-    /// <summary>While the "State" parameter equals <paramref name="value"/>, the animator plays <paramref name="stateName"/>.</summary>
+    /// <summary>"State" equal to <paramref name="value"/> leads to <paramref name="stateName"/> (see the class remarks for when).</summary>
     public AnimatorController MapState(int value, string stateName)
     {
         CheckEditable();
@@ -132,7 +133,11 @@ public sealed class AnimatorController
         {
             var s = GetState(stateName);
             if (s == null) Debug.LogError($"controller '{name}': State {value} names unknown state '{stateName}'");
-            else stateFor[value] = s;
+            else
+            {
+                stateFor[value] = s;
+                s.isMapped = true;
+            }
         }
         defaultStateResolved = defaultState != null ? GetState(defaultState) : null;
         if (defaultState != null && defaultStateResolved == null)
