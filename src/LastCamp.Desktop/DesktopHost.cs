@@ -58,8 +58,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(60);
     }
 
-    /// <summary>Runs frames until the window closes, the game quits, or the screenshot is taken.</summary>
-    public int Run(Action<Letterbox> draw)
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, the screenshot is taken, or
+    /// <paramref name="afterFrame"/> (given the frame number once the frame is shown) says stop.
+    /// </summary>
+    public int Run(Action<Letterbox> draw, Func<int, bool>? afterFrame = null)
     {
         double start = Raylib.GetTime();
         int frames = 0;
@@ -90,6 +93,7 @@ public sealed class DesktopHost : IDisposable
                 SaveScreenshot(options.Screenshot);
                 break;
             }
+            if (afterFrame != null && !afterFrame(frames)) break;
         }
         return 0;
     }

@@ -16,11 +16,16 @@ public sealed class DesktopOptions
     public float After { get; private set; } = 3f;
     public string? ArtSheet { get; private set; }
     public string? Language { get; private set; }
+    /// <summary>Start in the drawing demo instead of the game.</summary>
+    public bool Demo { get; private set; }
+    /// <summary>Time this many frames of the demo (capped, then uncapped), print the medians, quit.</summary>
+    public int? BenchFrames { get; private set; }
 
     public const string Usage =
         "usage: LastCamp.Desktop [--data-dir DIR] [--server URL] [--no-ads] [--dev] [--autoplay]\n" +
         "                        [--scene NAME] [--stage N] [--language English|Korean|Japanese]\n" +
         "                        [--screenshot FILE --after SECONDS] [--art-sheet FILE]\n" +
+        "                        [--demo] [--bench-frames N]\n" +
         "  --data-dir DIR       keep the save, settings and local server data in DIR\n" +
         "  --server URL         use a remote game server instead of the built-in one\n" +
         "  --no-ads             no advertising at all (no sponsor breaks, no ad rewards)\n" +
@@ -30,7 +35,9 @@ public sealed class DesktopOptions
         "  --stage N            the stage to play when starting in Loading or Ingame\n" +
         "  --language NAME      the language to use from this start on (stored like the setting)\n" +
         "  --screenshot FILE    save a PNG of the window after --after SECONDS, then quit\n" +
-        "  --art-sheet FILE     write every sprite to a PNG contact sheet, then quit";
+        "  --art-sheet FILE     write every sprite to a PNG contact sheet, then quit\n" +
+        "  --demo               a drawing demo: 300 sprites, world text and a full interface\n" +
+        "  --bench-frames N     time N frames of the demo with and without the 60 fps cap, print, quit";
 
     /// <summary>Parses the flags; returns null with an error text for anything it does not know.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
@@ -52,6 +59,11 @@ public sealed class DesktopOptions
                 case "--no-ads": o.NoAds = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--demo": o.Demo = true; break;
+                case "--bench-frames":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) o.BenchFrames = n;
+                    else error ??= "--bench-frames needs a number of frames";
+                    break;
                 case "--scene": o.Scene = Next() ?? Missing(a, ref error); break;
                 case "--language": o.Language = Next() ?? Missing(a, ref error); break;
                 case "--art-sheet": o.ArtSheet = Next() ?? Missing(a, ref error); break;

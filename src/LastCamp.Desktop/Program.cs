@@ -1,43 +1,96 @@
+using System.Diagnostics;
+using LastCamp.Foundation;
+using LastCamp.Host;
 using Raylib_cs;
 
 namespace LastCamp.Desktop;
 
-/// <summary>The desktop program. For now it opens the game's portrait window.</summary>
+/// <summary>The desktop program: flags, window, sound, advertising, then the game's scenes.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        string? screenshot = null;
-        float after = 0;
-        for (int i = 0; i < args.Length; i++)
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
         {
-            switch (args[i])
-            {
-                case "--screenshot" when i + 1 < args.Length: screenshot = args[++i]; break;
-                case "--after" when i + 1 < args.Length: after = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
-                case "--data-dir" when i + 1 < args.Length: i++; break;
-                default: break;
-            }
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
         }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(540, 960, "LastCamp");
-        Raylib.SetTargetFPS(60);
-        double start = Raylib.GetTime();
-        while (!Raylib.WindowShouldClose())
+
+        DesktopHost.OpenWindow();
+        // The audio device needs the window first; Xvfb machines have none and play silently.
+        var device = RaylibAudio.TryOpen(Array.Empty<short[]?>(), Array.Empty<short[]?>());
+        IAudioService audio = device != null ? device : new SilentAudio();
+        IAdService ads = options.NoAds ? new NoAds() : new PlaceholderAds();
+        using var host = new DesktopHost(options, audio, ads);
+
+        bool demo = options.Demo || options.BenchFrames != null;
+        var glyphs = GlyphSet.FromTexts(DemoScene.Texts);
+        glyphs.UnionWith(GlyphSet.ForGame());
+        using var font = FontAtlas.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), glyphs);
+        if (font.Missing.Count > 0)
+            LastCamp.Host.Debug.LogWarning($"no font has {string.Join(" ", font.Missing.Select(c => $"U+{c:X4}"))}");
+        using var sprites = new FlatSpriteAtlas();
+        var renderer = new SceneRenderer(font, sprites);
+
+        string start = StartScene(host.Engine, demo);
+        host.Engine.StartWith(start);
+
+        Func<int, bool>? afterFrame = options.BenchFrames is int n ? Bench(n) : null;
+        int code = host.Run(box =>
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(24, 28, 36, 255));
-            Raylib.DrawText("LastCamp", 170, 440, 48, new Color(255, 196, 84, 255));
-            Raylib.EndDrawing();
-            if (screenshot != null && Raylib.GetTime() - start >= after)
-            {
-                var img = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(img, screenshot);
-                Raylib.UnloadImage(img);
-                break;
-            }
-        }
+            device?.Update();
+            renderer.Draw(host.Engine, box);
+        }, afterFrame);
+        device?.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return code;
+    }
+
+    /// <summary>Registers the scenes to run and names the first one.</summary>
+    private static string StartScene(Engine engine, bool demo)
+    {
+        DemoScene.Register(engine);
+        return DemoScene.Name;
+    }
+
+    /// <summary>
+    /// Times frames: the first half with the 60 fps cap (the interval between shown frames), the
+    /// second without it (what a frame really costs), after a short warm-up; prints the medians.
+    /// </summary>
+    private static Func<int, bool> Bench(int frames)
+    {
+        const int warmUp = 30;
+        var capped = new List<double>(frames);
+        var uncapped = new List<double>(frames);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        return frame =>
+        {
+            double now = clock.Elapsed.TotalMilliseconds;
+            double spent = now - last;
+            last = now;
+            if (frame <= warmUp) return true;
+            if (capped.Count < frames) capped.Add(spent);
+            else if (uncapped.Count < frames)
+            {
+                if (uncapped.Count == 0 && Raylib.GetFPS() > 0) Raylib.SetTargetFPS(0);
+                uncapped.Add(spent);
+            }
+            if (capped.Count == frames && uncapped.Count == 0) Raylib.SetTargetFPS(0);
+            if (uncapped.Count < frames) return true;
+            uncapped.RemoveRange(0, Math.Min(5, uncapped.Count / 10)); // the switch-over frames
+            Console.WriteLine($"frames: {frames} each; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            Console.WriteLine($"median frame, 60 fps cap: {Median(capped):0.00} ms");
+            Console.WriteLine($"median frame, no cap:     {Median(uncapped):0.00} ms ({1000 / Median(uncapped):0} fps)");
+            return false;
+        };
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
     }
 }

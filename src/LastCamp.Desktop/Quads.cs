@@ -1,0 +1,36 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace LastCamp.Desktop;
+
+/// <summary>
+/// Textured quads with any affine placement, straight into raylib's batch. Consecutive quads of
+/// one texture go out in one draw call; only a texture change flushes.
+/// </summary>
+public static class Quads
+{
+    /// <summary>
+    /// Draws the source rectangle of a texture over the quad whose corners are given in window
+    /// pixels: top left, bottom left, bottom right, top right (as the picture's own corners).
+    /// </summary>
+    public static void Draw(Texture2D texture, Rectangle source, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Raylib_cs.Color color)
+    {
+        float iw = 1f / texture.Width, ih = 1f / texture.Height;
+        float u0 = source.X * iw, v0 = source.Y * ih, u1 = (source.X + source.Width) * iw, v1 = (source.Y + source.Height) * ih;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>An axis-aligned quad (x, y the top left in window pixels).</summary>
+    public static void Draw(Texture2D texture, Rectangle source, float x, float y, float w, float h, Raylib_cs.Color color)
+        => Draw(texture, source, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y), color);
+
+    public static Raylib_cs.Color ToRaylib(LastCamp.Host.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using LastCamp.Host;
+using Raylib_cs;
+
+namespace LastCamp.Desktop;
+
+/// <summary>
+/// Lays out and draws text with the <see cref="FontAtlas"/>, in the world (through a renderer's
+/// matrix and the camera) or on a canvas (through the letterbox).
+/// </summary>
+public sealed class TextPainter
+{
+    private readonly FontAtlas font;
+    private readonly Func<int, bool, float> advance;
+    public TextLayout Layout { get; } = new();
+
+    public TextPainter(FontAtlas font)
+    {
+        this.font = font;
+        advance = font.Advance;
+    }
+
+    public FontAtlas Font => font;
+
+    /// <summary>Draws a world text: its block anchored at its object, lines aligned inside the block.</summary>
+    public void DrawWorld(TextMesh tm, Matrix3x2 view)
+    {
+        float align = tm.alignment switch { TextMeshAlignment.Left => 0f, TextMeshAlignment.Right => 1f, _ => 0.5f };
+        var layout = Layout;
+        layout.Build(tm.text, null, false, tm.fontSize, tm.lineSpacing, float.PositiveInfinity, 0, 0, advance);
+        // Lines align within the block, whose width is the widest line.
+        layout.Build(tm.text, null, false, tm.fontSize, tm.lineSpacing, float.PositiveInfinity, align, layout.Width, advance);
+        var pivot = tm.anchorPivot;
+        var origin = new Vector2(-pivot.X * layout.Width, (1f - pivot.Y) * layout.Height);
+        // Block space (x right, y down from its top left) to world: flip y and move to the anchor.
+        var block = new Matrix3x2(1, 0, 0, -1, origin.X, origin.Y);
+        Draw(layout, tm.fontSize, block * tm.worldMatrix * view, tm.color, null);
+    }
+
+    /// <summary>
+    /// Draws a laid-out text. <paramref name="blockToWindow"/> maps the block's own space (x right,
+    /// y down, from its top left, in the layout's units) to window pixels.
+    /// </summary>
+    public void Draw(TextLayout layout, float size, Matrix3x2 blockToWindow, LastCamp.Host.Color color, IReadOnlyList<TextSpan>? spans)
+    {
+        var texture = font.Texture;
+        float lineHeight = layout.LineHeight;
+        float lead = (lineHeight - size) * 0.5f;
+        var glyphs = layout.Glyphs;
+        var baseColor = Quads.ToRaylib(color);
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.CodePoint == ' ' || !font.TryGet(g.CodePoint, g.Bold, out var fg)) continue;
+            var c = baseColor;
+            if (g.Span >= 0 && spans![g.Span].Color is { } sc) c = Quads.ToRaylib(sc with { a = sc.a * color.a });
+            float x = g.X + fg.Offset.X * size;
+            float y = g.Line * lineHeight + lead + fg.Offset.Y * size;
+            float w = fg.Size.X * size, h = fg.Size.Y * size;
+            Quads.Draw(texture, fg.Source,
+                Vector2.Transform(new Vector2(x, y), blockToWindow), Vector2.Transform(new Vector2(x, y + h), blockToWindow),
+                Vector2.Transform(new Vector2(x + w, y + h), blockToWindow), Vector2.Transform(new Vector2(x + w, y), blockToWindow), c);
+        }
+    }
+}
