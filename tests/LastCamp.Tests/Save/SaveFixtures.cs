@@ -20,7 +20,7 @@ internal sealed class SaveFolder : IDisposable
         Global.ResetForTests();
     }
 
-    public string[] Backups() => Directory.GetFiles(Root, Data.FileName + ".*.bak").Order().ToArray();
+    public string[] Backups() => Directory.GetFiles(Root, Path.GetFileName(SavePath) + ".*.bak").Order().ToArray();
 
     public void Dispose()
     {
