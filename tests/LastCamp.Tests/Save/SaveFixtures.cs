@@ -1,3 +1,4 @@
+#pragma warning disable CS0649 // fixture fields exist to be serialized, not assigned
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Save;
