@@ -84,17 +84,17 @@ public sealed class SaveFuzz
     }
 
     /// <summary>
-    /// First every length and count field of each base file set to a few huge values in turn, then
-    /// <paramref name="iterations"/> random mutations.
+    /// First (with <paramref name="sweep"/>) every length and count field of each base file set to a
+    /// few huge values in turn, then <paramref name="iterations"/> random mutations.
     /// </summary>
-    public Report Run(int iterations)
+    public Report Run(int iterations, bool sweep = true)
     {
         var report = new Report();
         var clock = Stopwatch.StartNew();
         foreach (var (bytes, spots, record) in bases)
         {
             report.ValidDecodeAllocation = Math.Max(report.ValidDecodeAllocation, DecodeAllocation(bytes));
-            foreach (var s in spots.Where(s => !s.IsId && s.Width == 4))
+            foreach (var s in spots.Where(s => sweep && !s.IsId && s.Width == 4))
             {
                 foreach (int huge in new[] { int.MaxValue, 0x7FFFFFF0, 0x10000000, 0x01000000 })
                 {

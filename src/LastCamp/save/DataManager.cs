@@ -79,8 +79,11 @@ public static class DataManager
         return WriteFileAtomically(path, bytes);
     }
 
-    /// <summary>The file's bytes for a record; <paramref name="spots"/> collects where sizes and ids lie.</summary>
-    internal static byte[] Serialize(Data record, List<FieldSpot>? spots = null)
+    /// <summary>
+    /// The file's bytes for a record; <paramref name="memberCount"/> below the full count writes the
+    /// layout of an older build. <paramref name="spots"/> collects where sizes and ids lie.
+    /// </summary>
+    internal static byte[] Serialize(Data record, List<FieldSpot>? spots = null, int memberCount = -1)
     {
         var stream = new MemoryStream(32 * 1024);
         using var w = new BinaryWriter(stream, Utf8, leaveOpen: true);
@@ -102,7 +105,7 @@ public static class DataManager
         Id(w, spots, libraryId);
         Text(w, spots, LibraryName);
 
-        var members = DataLayout.Members;
+        var members = memberCount < 0 ? DataLayout.Members : DataLayout.Members[..memberCount];
         w.Write(ClassWithMembersAndTypes);
         Id(w, spots, rootId);
         Text(w, spots, ClassName);
@@ -358,6 +361,12 @@ public static class DataManager
                 _ => ReadRows(root.GetSerializationRecord(m.Name), m, used),
             });
         }
+
+        // The decoder tolerates things the standard serializer never writes and would not read (a
+        // stray null record between arrays, say). Only a file laid out exactly as written for the
+        // record it holds is ours; anything else is damage.
+        if (!Serialize(record, memberCount: present).AsSpan().SequenceEqual(bytes))
+            throw new SerializationException("save file is not laid out as written");
         return record;
     }
 

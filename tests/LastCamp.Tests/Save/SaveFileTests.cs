@@ -7,8 +7,11 @@ public class SaveFileTests
 {
     private static byte[] Unreadable(string kind, SaveFolder folder)
     {
-        byte[] valid = DataManager.Serialize(SaveFixtures.BusyRecord(21));
+        var spots = new List<DataManager.FieldSpot>();
+        byte[] valid = DataManager.Serialize(SaveFixtures.BusyRecord(21), spots);
         var r = new Random(kind.GetHashCode());
+        // The first array record after the record's own members.
+        int firstArray = spots.First(s => s.IsId && valid[s.Offset - 1] == 15).Offset - 1;
         return kind switch
         {
             "empty" => Array.Empty<byte>(),
@@ -25,6 +28,10 @@ public class SaveFileTests
             "short weapon list" => SaveOracle.Write(new ShortWeaponsLayout()),
             "a string" => SaveOracle.Write("Data"),
             "an int array" => SaveOracle.Write(new int[25]),
+            // The decoder lets a null record sit between arrays; the standard serializer refuses it.
+            "stray null record" => valid[..firstArray].Append((byte)10).Concat(valid[firstArray..]).ToArray(),
+            "bytes after the end" => valid.Concat(new byte[] { 0, 0, 0, 0 }).ToArray(),
+            "library name in other case" => SaveOracle.Write(new OldestLayout(), libraryName: DataManager.LibraryName.Replace("Culture", "culture")),
             "too large" => valid.Concat(new byte[DataManager.MaxFileBytes]).ToArray(),
             _ => throw new ArgumentException(kind),
         };
@@ -45,6 +52,9 @@ public class SaveFileTests
     [InlineData("short weapon list")]
     [InlineData("a string")]
     [InlineData("an int array")]
+    [InlineData("stray null record")]
+    [InlineData("bytes after the end")]
+    [InlineData("library name in other case")]
     [InlineData("too large")]
     public void UnreadableSaveBecomesAFreshRecordAndIsKeptAsABackup(string kind)
     {

@@ -6,9 +6,10 @@ namespace LastCamp.Tests.Save;
 public class SaveFuzzTests
 {
     [Theory]
-    [InlineData(11, 1200)]
-    [InlineData(12, 1200)]
-    public void MutatedSavesLoadAsTheRecordTheyHoldOrAsAFreshRecordWithABackup(int seed, int iterations)
+    [InlineData(11, 1500, true)]
+    [InlineData(12, 1500, false)]
+    [InlineData(13, 1500, false)]
+    public void MutatedSavesLoadAsTheRecordTheyHoldOrAsAFreshRecordWithABackup(int seed, int iterations, bool sweep)
     {
         string root = Path.Combine(Path.GetTempPath(), "lastcamp-fuzz-" + Guid.NewGuid().ToString("N")[..8]);
         try
@@ -28,7 +29,7 @@ public class SaveFuzzTests
                     }
                 },
             };
-            var report = fuzz.Run(iterations);
+            var report = fuzz.Run(iterations, sweep);
             Assert.True(report.Count(SaveFuzz.Outcome.Failed) == 0, SaveFuzz.Describe(report));
             // The loop must have exercised both ways out.
             Assert.True(report.Count(SaveFuzz.Outcome.Fresh) > iterations / 4, SaveFuzz.Describe(report));
