@@ -307,8 +307,9 @@ public static class DataManager
 
     /// <summary>
     /// Reads the record from <paramref name="path"/>. Accepts exactly the class "Data" of our library
-    /// with our member names and types; a record of an older build may lack the members its build did
-    /// not have yet (the caller repairs it). Throws on anything else.
+    /// with our member names, types and lengths, laid out byte for byte as written; a record of an
+    /// older build may lack the members its build did not have yet (the caller repairs it). Throws on
+    /// anything else.
     /// </summary>
     public static Data BinaryDeserialize(string path)
     {
