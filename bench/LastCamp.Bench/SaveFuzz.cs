@@ -196,7 +196,9 @@ public sealed class SaveFuzz
 
         long allocated = DecodeAllocation(mutated);
         report.MaxDecodeAllocation = Math.Max(report.MaxDecodeAllocation, allocated);
-        report.MaxAllocationPerFileByte = Math.Max(report.MaxAllocationPerFileByte, allocated / (double)Math.Max(mutated.Length, 1));
+        // Tiny files cost a fixed few hundred bytes of decoder set-up; the ratio speaks of the rest.
+        if (mutated.Length >= 1024)
+            report.MaxAllocationPerFileByte = Math.Max(report.MaxAllocationPerFileByte, allocated / (double)mutated.Length);
 
         Data loaded;
         var clock = Stopwatch.StartNew();
@@ -275,7 +277,7 @@ public sealed class SaveFuzz
             $"  intact {r.Count(Outcome.Intact)}, altered values read {r.Count(Outcome.Altered)} (re-encode to the same bytes: {r.AlteredCanonical}), " +
             $"fresh + backup {r.Count(Outcome.Fresh)}, failed {r.Count(Outcome.Failed)}",
             $"  decode allocation: at most {r.MaxDecodeAllocation / 1024.0:F0} KiB (an undamaged file: {r.ValidDecodeAllocation / 1024.0:F0} KiB), " +
-            $"at most {r.MaxAllocationPerFileByte:F1} bytes per file byte",
+            $"at most {r.MaxAllocationPerFileByte:F1} bytes per file byte (files of 1 KiB and more)",
             $"  slowest load (backup and fresh save included): {r.MaxLoadMilliseconds:F1} ms",
         };
         foreach (var m in Enum.GetValues<Mutation>())
