@@ -28,10 +28,10 @@ public static class Program
         bool demo = options.Demo || options.BenchFrames != null;
         var glyphs = GlyphSet.FromTexts(DemoScene.Texts);
         glyphs.UnionWith(GlyphSet.ForGame());
-        using var font = FontAtlas.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), glyphs);
+        var font = FontAtlas.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), glyphs);
         if (font.Missing.Count > 0)
             LastCamp.Host.Debug.LogWarning($"no font has {string.Join(" ", font.Missing.Select(c => $"U+{c:X4}"))}");
-        using var sprites = new FlatSpriteAtlas();
+        var sprites = new FlatSpriteAtlas();
         var renderer = new SceneRenderer(font, sprites);
 
         string start = StartScene(host.Engine, demo);
@@ -43,6 +43,9 @@ public static class Program
             device?.Update();
             renderer.Draw(host.Engine, box);
         }, afterFrame);
+        // Textures and the audio device go before the window takes the GL context with it.
+        sprites.Dispose();
+        font.Dispose();
         device?.Dispose();
         Raylib.CloseWindow();
         return code;
@@ -72,15 +75,14 @@ public static class Program
             double spent = now - last;
             last = now;
             if (frame <= warmUp) return true;
-            if (capped.Count < frames) capped.Add(spent);
-            else if (uncapped.Count < frames)
+            if (capped.Count < frames)
             {
-                if (uncapped.Count == 0 && Raylib.GetFPS() > 0) Raylib.SetTargetFPS(0);
-                uncapped.Add(spent);
+                capped.Add(spent);
+                if (capped.Count == frames) Raylib.SetTargetFPS(0);
+                return true;
             }
-            if (capped.Count == frames && uncapped.Count == 0) Raylib.SetTargetFPS(0);
+            uncapped.Add(spent);
             if (uncapped.Count < frames) return true;
-            uncapped.RemoveRange(0, Math.Min(5, uncapped.Count / 10)); // the switch-over frames
             Console.WriteLine($"frames: {frames} each; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             Console.WriteLine($"median frame, 60 fps cap: {Median(capped):0.00} ms");
             Console.WriteLine($"median frame, no cap:     {Median(uncapped):0.00} ms ({1000 / Median(uncapped):0} fps)");
