@@ -28,7 +28,8 @@ public static class Program
         bool demo = options.Demo || options.BenchFrames != null;
         var glyphs = GlyphSet.FromTexts(DemoScene.Texts);
         glyphs.UnionWith(GlyphSet.ForGame());
-        var font = FontAtlas.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), glyphs);
+        var font = FontAtlas.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), glyphs, GlyphSet.NicknameLetters());
+        LastCamp.Host.Debug.Log($"font: {font.GlyphCount} glyphs on pages of {string.Join(", ", font.Pages.Select(p => $"{p.Width}x{p.Height}"))}");
         if (font.Missing.Count > 0)
             LastCamp.Host.Debug.LogWarning($"no font has {string.Join(" ", font.Missing.Select(c => $"U+{c:X4}"))}");
         var sprites = new FlatSpriteAtlas();

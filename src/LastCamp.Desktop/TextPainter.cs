@@ -28,8 +28,9 @@ public sealed class TextPainter
         float align = tm.alignment switch { TextMeshAlignment.Left => 0f, TextMeshAlignment.Right => 1f, _ => 0.5f };
         var layout = Layout;
         layout.Build(tm.text, null, false, tm.fontSize, tm.lineSpacing, float.PositiveInfinity, 0, 0, advance);
-        // Lines align within the block, whose width is the widest line.
-        layout.Build(tm.text, null, false, tm.fontSize, tm.lineSpacing, float.PositiveInfinity, align, layout.Width, advance);
+        // Lines align within the block, whose width is the widest line (one line needs no second pass).
+        if (layout.Lines.Count > 1 && align > 0)
+            layout.Build(tm.text, null, false, tm.fontSize, tm.lineSpacing, float.PositiveInfinity, align, layout.Width, advance);
         var pivot = tm.anchorPivot;
         var origin = new Vector2(-pivot.X * layout.Width, (1f - pivot.Y) * layout.Height);
         // Block space (x right, y down from its top left) to world: flip y and move to the anchor.
@@ -43,7 +44,7 @@ public sealed class TextPainter
     /// </summary>
     public void Draw(TextLayout layout, float size, Matrix3x2 blockToWindow, LastCamp.Host.Color color, IReadOnlyList<TextSpan>? spans)
     {
-        var texture = font.Texture;
+        var pages = font.Pages;
         float lineHeight = layout.LineHeight;
         float lead = (lineHeight - size) * 0.5f;
         var glyphs = layout.Glyphs;
@@ -57,7 +58,7 @@ public sealed class TextPainter
             float x = g.X + fg.Offset.X * size;
             float y = g.Line * lineHeight + lead + fg.Offset.Y * size;
             float w = fg.Size.X * size, h = fg.Size.Y * size;
-            Quads.Draw(texture, fg.Source,
+            Quads.Draw(pages[fg.Page], fg.Source,
                 Vector2.Transform(new Vector2(x, y), blockToWindow), Vector2.Transform(new Vector2(x, y + h), blockToWindow),
                 Vector2.Transform(new Vector2(x + w, y + h), blockToWindow), Vector2.Transform(new Vector2(x + w, y), blockToWindow), c);
         }
