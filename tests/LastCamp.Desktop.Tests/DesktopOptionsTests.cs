@@ -1,0 +1,36 @@
+namespace LastCamp.Desktop.Tests;
+
+/// <summary>The drawing demo and benchmark flags, and what the parser refuses.</summary>
+public class DesktopOptionsTests
+{
+    [Theory]
+    [InlineData("--demo", true, null)]
+    [InlineData("--bench-frames 600", false, 600)]
+    [InlineData("--demo --bench-frames 1", true, 1)]
+    [InlineData("", false, null)]
+    public void DemoAndBenchFlagsAreRead(string args, bool demo, int? frames)
+    {
+        var o = DesktopOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
+        Assert.Null(error);
+        Assert.Equal(demo, o!.Demo);
+        Assert.Equal(frames, o.BenchFrames);
+    }
+
+    [Theory]
+    [InlineData("--bench-frames")]
+    [InlineData("--bench-frames 0")]
+    [InlineData("--bench-frames many")]
+    [InlineData("--demos")]
+    public void BadFlagsAreRefusedWithAReason(string args)
+    {
+        Assert.Null(DesktopOptions.Parse(args.Split(' '), out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void TheUsageNamesEveryFlag()
+    {
+        foreach (var flag in new[] { "--data-dir", "--server", "--no-ads", "--dev", "--autoplay", "--scene", "--stage", "--screenshot", "--after", "--art-sheet", "--language", "--demo", "--bench-frames" })
+            Assert.Contains(flag, DesktopOptions.Usage);
+    }
+}
