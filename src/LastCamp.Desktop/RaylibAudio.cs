@@ -18,6 +18,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
     private const float VoiceGain = 0.7f;
 
     private readonly Voice[]?[] sounds;
+    private readonly VoiceRing?[] rings;
     private readonly short[]?[] music;
     private float master = 1f, musicVolume = 1f;
     private Music current;
@@ -28,16 +29,18 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
     {
         public Sound sound;
         public bool alias;
-        public long started;
     }
-
-    private long plays;
 
     private RaylibAudio(IReadOnlyList<short[]?> effects, IReadOnlyList<short[]?> tracks)
     {
         sounds = new Voice[]?[effects.Count];
+        rings = new VoiceRing?[effects.Count];
         for (int i = 0; i < effects.Count; i++)
-            if (effects[i] is { Length: > 0 } pcm) sounds[i] = MakeVoices(pcm);
+        {
+            if (effects[i] is not { Length: > 0 } pcm) continue;
+            sounds[i] = MakeVoices(pcm);
+            rings[i] = new VoiceRing(VoicesPerSound);
+        }
         music = tracks.ToArray();
     }
 
@@ -84,16 +87,10 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
     public void PlaySound(int soundId, float volume = 1f)
     {
         if ((uint)soundId >= (uint)sounds.Length || sounds[soundId] is not { } voices || volume <= 0f) return;
-        Voice pick = voices[0];
-        foreach (var v in voices)
-        {
-            if (!Raylib.IsSoundPlaying(v.sound)) { pick = v; break; }
-            if (v.started < pick.started) pick = v;
-        }
+        var pick = voices[rings[soundId]!.Pick(i => Raylib.IsSoundPlaying(voices[i].sound))];
         Raylib.StopSound(pick.sound);
         Raylib.SetSoundVolume(pick.sound, Math.Clamp(volume, 0f, 1f) * VoiceGain);
         Raylib.PlaySound(pick.sound);
-        pick.started = ++plays;
     }
 
     public void PlayMusic(int musicId)
