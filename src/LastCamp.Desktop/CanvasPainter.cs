@@ -14,6 +14,9 @@ public sealed class CanvasPainter
         this.sprites = sprites;
     }
 
+    /// <summary>Collects this frame's interface (before drawing starts, so sprites can be baked).</summary>
+    public void Prepare(Engine engine) { _ = engine; }
+
     public void Draw(Engine engine, Letterbox box)
     {
         _ = engine; _ = box; _ = text; _ = sprites;

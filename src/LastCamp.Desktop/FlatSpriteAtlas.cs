@@ -26,6 +26,9 @@ public sealed class FlatSpriteAtlas : ISpriteAtlas, IDisposable
         return true;
     }
 
+    public bool Require(Sprite sprite) => true;
+    public void BakeRequired() { }
+
     public void Dispose()
     {
         if (texture.Id != 0) Raylib.UnloadTexture(texture);

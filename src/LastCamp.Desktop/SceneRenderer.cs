@@ -31,12 +31,23 @@ public sealed class SceneRenderer
 
     public void Draw(Engine engine, Letterbox box)
     {
+        var camera = engine.render.mainCamera;
+        if (camera != null)
+        {
+            engine.render.Collect(visible);
+            // New sprites are baked before drawing starts: baking switches render targets.
+            bool bake = false;
+            for (int i = 0; i < visible.Count; i++)
+                if (visible[i] is SpriteRenderer { sprite: { } s } && !sprites.Require(s)) bake = true;
+            if (bake) sprites.BakeRequired();
+        }
+        else visible.Clear();
+        canvases.Prepare(engine);
         var scissor = (x: (int)MathF.Floor(box.X), y: (int)MathF.Floor(box.Y), w: (int)MathF.Ceiling(box.Width), h: (int)MathF.Ceiling(box.Height));
         Raylib.BeginScissorMode(scissor.x, scissor.y, scissor.w, scissor.h);
         // Mirrored sprites wind the other way round; a 2D picture has no back faces to cull.
         Rlgl.DisableBackfaceCulling();
-        var camera = engine.render.mainCamera;
-        if (camera != null) DrawWorld(engine.render, camera, box);
+        if (camera != null) DrawWorld(camera, box);
         canvases.Draw(engine, box);
         Rlgl.SetTexture(0);
         Raylib.EndScissorMode();
@@ -57,12 +68,11 @@ public sealed class SceneRenderer
         return new Matrix3x2(kx, 0, 0, -ky, box.X + box.Width / 2 - c.X * kx, box.Y + box.Height / 2 + c.Y * ky);
     }
 
-    private void DrawWorld(RenderList list, Camera camera, Letterbox box)
+    private void DrawWorld(Camera camera, Letterbox box)
     {
         var bg = camera.backgroundColor;
         Raylib.DrawRectangle((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), Quads.ToRaylib(bg with { a = 1f }));
         var view = ViewMatrix(camera, box);
-        list.Collect(visible);
         LastDrawn = visible.Count;
         var atlas = sprites.Texture;
         for (int i = 0; i < visible.Count; i++)
