@@ -41,7 +41,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!isActiveAndEnabled || content == null) return;
-        pointerStart = eventData.position;
+        // From where the finger went down, so the content stays under it (the threshold is not lost).
+        pointerStart = eventData.pressPosition;
         contentStart = content.anchoredPosition;
         dragging = true;
     }

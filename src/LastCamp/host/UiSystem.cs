@@ -204,12 +204,16 @@ public sealed class UiSystem
         if (clipped && !clip.Contains(point)) return null;
         NodeSpace(go, in parentSpace, out var space, out bool hasRect);
         var rect = hasRect ? space.CanvasRect : default;
-        bool clipsChildren = hasRect && Clips(go);
-        if (clipsChildren && !rect.Contains(point)) return null;
+        if (hasRect && Clips(go))
+        {
+            if (!rect.Contains(point)) return null;
+            clip = clipped ? clip.Intersect(rect) : rect;
+            clipped = true;
+        }
         var children = go.transform.children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            var hit = HitNode(children[i].gameObject, in space, clipped || clipsChildren, clip, point, false);
+            var hit = HitNode(children[i].gameObject, in space, clipped, clip, point, false);
             if (hit != null) return hit;
         }
         if (!hasRect || !rect.Contains(point)) return null;
