@@ -46,12 +46,15 @@ internal struct UiSpace
         child.scale = scale * new Vector2(ls.X, ls.Y);
     }
 
-    /// <summary>A plain (non-interface) node under an interface one: its local position is relative to the parent's pivot.</summary>
+    /// <summary>
+    /// A plain (non-interface) node under an interface one: it sits at its local position from the
+    /// parent's pivot, and interface nodes under it are placed in a reference canvas from there.
+    /// </summary>
     public readonly void PlainChild(Transform t, out UiSpace child)
     {
         var lp = t.localPosition;
         var ls = t.localScale;
-        child.size = Vector2.Zero;
+        child.size = RectTransform.CanvasSize;
         child.pivot = Vector2.Zero;
         child.pivotWorld = pivotWorld + new Vector2(lp.X, lp.Y) * scale;
         child.scale = scale * new Vector2(ls.X, ls.Y);

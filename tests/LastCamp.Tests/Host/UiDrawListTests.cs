@@ -67,6 +67,33 @@ public class UiDrawListTests
     }
 
     [Fact]
+    public void TheDrawListAgreesWithEachNodesOwnCanvasRect()
+    {
+        var rig = new UiRig();
+        var panel = rig.At("Panel", 100, 200, 400, 300);
+        panel.transform.localScale = new Vector3(0.5f, 0.5f, 1);
+        var holder = new GameObject("Holder"); // a plain node inside the interface
+        holder.transform.SetParent(panel.transform, false);
+        holder.transform.localPosition = new Vector3(30, 40, 0);
+        var deep = new GameObject("Deep", new RectTransform());
+        var rt = (RectTransform)deep.transform;
+        rt.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rt.pivot = Vector2.Zero;
+        rt.anchoredPosition = new Vector2(10, 10);
+        rt.sizeDelta = new Vector2(60, 20);
+        deep.Add(new Image());
+        deep.transform.SetParent(holder.transform, false);
+        var corner = rig.At("Corner", 0, 0, 50, 50, panel.transform);
+        corner.Add(new Image());
+        ((RectTransform)corner.transform).SetAnchors(Vector2.One, Vector2.One);
+
+        foreach (var item in rig.Ui.CollectDrawList())
+            Assert.Equal(item.graphic.rectTransform!.GetCanvasRect(), item.rect);
+        Assert.Equal(new Rect(120, 225, 30, 10), rt.GetCanvasRect());
+        Assert.Equal("Deep", rig.Ui.Raycast(new Vector2(125, 230))?.name);
+    }
+
+    [Fact]
     public void ADestroyedCanvasIsGoneAfterTheFrame()
     {
         var rig = new UiRig();
