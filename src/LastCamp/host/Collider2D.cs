@@ -39,7 +39,8 @@ public abstract class Collider2D : Component
         {
             if (trigger == value) return;
             trigger = value;
-            if (fixture != null) fixture.IsSensor = value;
+            // A new fixture, so Aether forgets the old kind of contact and offers the pair again.
+            if (registered) world!.MarkPending(this, rebuild: true);
         }
     }
 

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using AeVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AeWorld = nkast.Aether.Physics2D.Dynamics.World;
+using AeSettings = nkast.Aether.Physics2D.Settings;
+using CollisionFilterDelegate = nkast.Aether.Physics2D.Dynamics.CollisionFilterDelegate;
 using AeBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AABB = nkast.Aether.Physics2D.Collision.AABB;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
@@ -45,6 +47,11 @@ public sealed class PhysicsWorld
     private readonly List<ContactPair> endedPairs = new(64);
     private readonly List<ContactEvent> events = new(1024);
 
+    private readonly Dictionary<ulong, SensorPair> sensorIndex = new(256);
+    private readonly List<SensorPair> sensorPairs = new(256);
+    private readonly Stack<SensorPair> sensorPool = new();
+    private readonly CollisionFilterDelegate filter;
+
     private Fixture[] candidates = new Fixture[256];
     private int candidateCount;
     private readonly QueryReportFixtureDelegate collect;
@@ -69,6 +76,10 @@ public sealed class PhysicsWorld
         };
         for (int i = 0; i < 32; i++) layerCollides[i] = ~0u;
         collect = Collect;
+        filter = FilterPair;
+        world.ContactManager.ContactFilter = filter;
+        // Nothing here moves fast enough to tunnel, and Aether's time-of-impact pass allocates every step.
+        AeSettings.ContinuousPhysics = false;
     }
 
     internal Engine Engine => engine;
@@ -76,6 +87,7 @@ public sealed class PhysicsWorld
     internal int ColliderCount => colliders.Count;
     internal int AetherBodyCount => world.BodyList.Count;
     internal int ActivePairCount => activePairs.Count;
+    internal int SensorCandidateCount => sensorPairs.Count;
 
     internal static Vector2 FromAether(AeVector2 v) => new(v.X, v.Y);
     internal static AeVector2 ToAether(Vector2 v) => new(v.X, v.Y);
@@ -528,6 +540,7 @@ public sealed class PhysicsWorld
             Seen(a, b, a.isTrigger || b.isTrigger);
         }
 
+        CollectSensorPairs();
         CollectKinematicTriggers();
 
         for (int i = activePairs.Count - 1; i >= 0; i--)
@@ -540,6 +553,67 @@ public sealed class PhysicsWorld
             activePairs[i] = activePairs[last];
             activePairs.RemoveAt(last);
             endedPairs.Add(p);
+        }
+    }
+
+    /// <summary>
+    /// Aether's broad phase offers every new pair here (layers already filtered). Solid pairs become Aether
+    /// contacts; pairs with a trigger are kept as candidates and tested by <see cref="CollectSensorPairs"/>.
+    /// Runs inside Aether's step: it only takes notes.
+    /// </summary>
+    private bool FilterPair(Fixture fa, Fixture fb)
+    {
+        if (!fa.IsSensor && !fb.IsSensor) return true;
+        if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return false;
+        if (a.id > b.id) { (a, b) = (b, a); (fa, fb) = (fb, fa); }
+        var key = Key(a, b);
+        if (!sensorIndex.TryGetValue(key, out var sp))
+        {
+            sp = sensorPool.Count > 0 ? sensorPool.Pop() : new SensorPair();
+            sp.a = a;
+            sp.b = b;
+            sp.listIndex = sensorPairs.Count;
+            sensorPairs.Add(sp);
+            sensorIndex.Add(key, sp);
+        }
+        sp.fa = fa;
+        sp.fb = fb;
+        return false;
+    }
+
+    /// <summary>Trigger candidates whose boxes still overlap are tested exactly; the others are dropped.</summary>
+    private void CollectSensorPairs()
+    {
+        var broadPhase = world.ContactManager.BroadPhase;
+        for (int i = sensorPairs.Count - 1; i >= 0; i--)
+        {
+            var sp = sensorPairs[i];
+            var a = sp.a;
+            var b = sp.b;
+            bool keep = a.fixture == sp.fa && b.fixture == sp.fb
+                && sp.fa.ProxyCount > 0 && sp.fb.ProxyCount > 0
+                && (a.host!.BodyType == AeBodyType.Dynamic || b.host!.BodyType == AeBodyType.Dynamic)
+                && (layerCollides[a.layerInUse] & (1u << b.layerInUse)) != 0
+                && broadPhase.TestOverlap(sp.fa.Proxies[0].ProxyId, sp.fb.Proxies[0].ProxyId);
+            if (!keep)
+            {
+                // Found again by the broad phase once they can meet again.
+                sensorIndex.Remove(Key(a, b));
+                int last = sensorPairs.Count - 1;
+                if (i < last)
+                {
+                    var moved = sensorPairs[last];
+                    sensorPairs[i] = moved;
+                    moved.listIndex = i;
+                }
+                sensorPairs.RemoveAt(last);
+                sp.Clear();
+                sensorPool.Push(sp);
+                continue;
+            }
+            var ga = a.SimulatedGeometry();
+            var gb = b.SimulatedGeometry();
+            if (ShapeCast.Overlap(ga, gb)) Seen(a, b, true);
         }
     }
 
