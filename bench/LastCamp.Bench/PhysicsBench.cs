@@ -26,11 +26,13 @@ public static class PhysicsBench
         Console.WriteLine($"{Environment.ProcessorCount} cores, .NET {Environment.Version}, server GC {System.Runtime.GCSettings.IsServerGC}");
         Console.WriteLine();
         Console.WriteLine("scenario            | frame ms median  p99   max | step ms median  p99 | casts ms median  p99 | bytes/frame avg  max | pairs  hits/frame");
-        Scenario("walk", crowd: false, filtered: true, warmup: 60, measured: 400);
+        // Untimed: lets the JIT settle so the first timed scenario is not the slow one.
+        Scenario("", crowd: true, filtered: true, warmup: 300, measured: 100);
+        Scenario("walk", crowd: false, filtered: true, warmup: 600, measured: 3000);
         Scenario("crowd", crowd: true, filtered: true, warmup: 400, measured: 1000);
         Scenario("crowd, no matrix", crowd: true, filtered: false, warmup: 400, measured: 1000);
         Console.WriteLine();
-        Console.WriteLine("walk: enemies start on a ring 12 to 20 units out and close in on a circling player.");
+        Console.WriteLine("walk: enemies start on a ring 12 to 20 units out and close in on a circling player; one that reaches it goes back to the ring.");
         Console.WriteLine("crowd: all enemies press on the player and each other; 'no matrix' lets every trigger pair with every other.");
     }
 
@@ -53,7 +55,7 @@ public static class PhysicsBench
             {
                 float a = (float)rng.NextDouble() * MathF.Tau;
                 float r = crowd ? 0.6f + 3.5f * (float)rng.NextDouble() : 12f + 8f * (float)rng.NextDouble();
-                scene.Add(BuildEnemy(new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, player));
+                scene.Add(BuildEnemy(new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, player, respawn: !crowd));
             }
             var g = new GameObject("Gunner");
             gunner = g.Add(new Gunner { player = player.transform });
@@ -88,10 +90,14 @@ public static class PhysicsBench
             casts[i] = Ms(gunner.lastTicks);
         }
         int gcs = GC.CollectionCount(0) - gc0;
+        if (name.Length == 0) return;
+        int allocating = bytes.Count(b => b > 0);
+        int lastAllocating = Array.FindLastIndex(bytes, b => b > 0);
         double hitsPerFrame = (gunner.hits - hits0) / (double)measured;
 
         Console.WriteLine(
             $"{name,-19} | {Pct(frame, 50),15:F3} {Pct(frame, 99),5:F3} {frame.Max(),5:F3} | {Pct(step, 50),14:F3} {Pct(step, 99),4:F3} | {Pct(casts, 50),15:F3} {Pct(casts, 99),4:F3} | {bytes.Average(),15:F0} {bytes.Max(),4} | {host.Engine.physics.ActivePairCount,5} {hitsPerFrame,10:F0}"
+            + (allocating > 0 ? $"  ({allocating} frames allocated, the last at frame {lastAllocating + 1} of {measured})" : "")
             + (gcs > 0 ? $"  ({gcs} gen0 collections)" : ""));
     }
 
@@ -116,13 +122,13 @@ public static class PhysicsBench
         return p;
     }
 
-    private static GameObject BuildEnemy(Vector2 at, Player player)
+    private static GameObject BuildEnemy(Vector2 at, Player player, bool respawn)
     {
         var go = new GameObject("Enemy") { layer = EnemyLayer };
         go.transform.position = new Vector3(at, 0f);
         go.Add(new Rigidbody2D { linearDrag = 2f });
         go.Add(new CircleCollider2D { radius = 0.3f });
-        go.Add(new Enemy { target = player.transform });
+        go.Add(new Enemy { target = player.transform, respawn = respawn });
         var hitBox = new GameObject("Enemy") { layer = EnemyHitLayer };
         hitBox.Add(new CircleCollider2D { radius = 0.4f, isTrigger = true });
         hitBox.transform.SetParent(go.transform, false);
@@ -146,12 +152,18 @@ public static class PhysicsBench
         return go;
     }
 
-    /// <summary>Walks on the target by MovePosition each step, as the enemy base does; counts its contacts.</summary>
+    /// <summary>
+    /// Walks on the target by MovePosition each step, as the enemy base does, and counts its contacts.
+    /// In the walk scenario one that reaches the player is put back on the ring (a teleport), so the
+    /// flow of walkers stays steady.
+    /// </summary>
     private sealed class Enemy : Behaviour
     {
         public Transform target = null!;
+        public bool respawn;
         private Rigidbody2D body = null!;
         public int touching;
+        private static int respawns;
 
         protected internal override void Awake() => body = GetComponent<Rigidbody2D>()!;
 
@@ -165,6 +177,12 @@ public static class PhysicsBench
             var d = new Vector2(t.X, t.Y) - p;
             float stepLength = 1.5f * Time.fixedDeltaTime;
             float len = d.Length();
+            if (respawn && len < 1.2f)
+            {
+                float a = respawns++ * 2.3999632f; // golden angle: spread the returns round the ring
+                transform.position = new Vector3(t.X + MathF.Cos(a) * 16f, t.Y + MathF.Sin(a) * 16f, 0f);
+                return;
+            }
             body.MovePosition(len <= stepLength ? p + d : p + d / len * stepLength);
         }
 

@@ -31,6 +31,11 @@ public abstract class Collider2D : Component
     internal ShapeGeometry local;
     internal int syncedVersion;
     internal int layerInUse;
+    // Query grid bookkeeping: the shape and box as inserted, the entry version and the last query that saw it.
+    internal ShapeGeometry gridShape;
+    internal Vector2 gridMin, gridMax;
+    internal int gridVersion;
+    internal int queryStamp;
 
     public bool isTrigger
     {

@@ -39,19 +39,44 @@ internal sealed class HitBuffer
         items[count++] = hit;
     }
 
-    /// <summary>Orders the hits by distance, ties by collider age, so results do not depend on tree order.</summary>
+    /// <summary>Orders the hits by distance, ties by collider age, so results do not depend on storage order.</summary>
     public void Sort()
     {
-        var a = items;
-        // Insertion sort: hit lists are short and often nearly sorted; it also never allocates.
-        for (int i = 1; i < count; i++)
+        // Our own sort: the framework's with a comparer allocates a delegate per call. Overlap queries
+        // into a crowd return a hundred hits at distance 0, too many for insertion sort alone.
+        if (count > 1) QuickSort(items, 0, count - 1);
+    }
+
+    private static void QuickSort(RaycastHit2D[] a, int lo, int hi)
+    {
+        while (hi - lo > 12)
+        {
+            int mid = lo + ((hi - lo) >> 1);
+            if (Before(a[mid], a[lo])) Swap(a, mid, lo);
+            if (Before(a[hi], a[lo])) Swap(a, hi, lo);
+            if (Before(a[hi], a[mid])) Swap(a, hi, mid);
+            var pivot = a[mid];
+            int i = lo, j = hi;
+            while (i <= j)
+            {
+                while (Before(a[i], pivot)) i++;
+                while (Before(pivot, a[j])) j--;
+                if (i <= j) { Swap(a, i, j); i++; j--; }
+            }
+            // Recurse into the smaller side, loop on the larger: the stack stays shallow.
+            if (j - lo < hi - i) { QuickSort(a, lo, j); lo = i; }
+            else { QuickSort(a, i, hi); hi = j; }
+        }
+        for (int i = lo + 1; i <= hi; i++)
         {
             var x = a[i];
             int j = i - 1;
-            while (j >= 0 && Before(x, a[j])) { a[j + 1] = a[j]; j--; }
+            while (j >= lo && Before(x, a[j])) { a[j + 1] = a[j]; j--; }
             a[j + 1] = x;
         }
     }
+
+    private static void Swap(RaycastHit2D[] a, int i, int j) => (a[i], a[j]) = (a[j], a[i]);
 
     private static bool Before(in RaycastHit2D x, in RaycastHit2D y)
         => x.distance < y.distance || (x.distance == y.distance && x.collider.id < y.collider.id);

@@ -12,7 +12,6 @@ using AeCircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using AePolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
-using QueryReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate;
 using SolverIterations = nkast.Aether.Physics2D.Dynamics.SolverIterations;
 
 namespace LastCamp.Host;
@@ -52,9 +51,9 @@ public sealed class PhysicsWorld
     private readonly Stack<SensorPair> sensorPool = new();
     private readonly CollisionFilterDelegate filter;
 
-    private Fixture[] candidates = new Fixture[256];
+    private readonly QueryGrid grid = new();
+    private Collider2D[] candidates = new Collider2D[256];
     private int candidateCount;
-    private readonly QueryReportFixtureDelegate collect;
 
     /// <summary>Some contact may need finding before the coming step (a teleport, a new body type, a refilter).</summary>
     private Body? pairSearch;
@@ -75,7 +74,6 @@ public sealed class PhysicsWorld
             AutoClearForces = true,
         };
         for (int i = 0; i < 32; i++) layerCollides[i] = ~0u;
-        collect = Collect;
         filter = FilterPair;
         world.ContactManager.ContactFilter = filter;
         // Nothing here moves fast enough to tunnel, and Aether's time-of-impact pass allocates every step.
@@ -230,6 +228,7 @@ public sealed class PhysicsWorld
             rb.syncedVersion = rb.transform.version;
             SearchPairsNow(b);
         }
+        for (int i = 0; i < rb.colliders.Count; i++) grid.Insert(rb.colliders[i]);
     }
 
     internal void Teleport(Rigidbody2D rb, Vector2 p)
@@ -241,6 +240,7 @@ public sealed class PhysicsWorld
         rb.lastWritten = p;
         rb.syncedVersion = rb.transform.version;
         pairSearch = b;
+        for (int i = 0; i < rb.colliders.Count; i++) grid.Insert(rb.colliders[i]);
     }
 
     private void SearchPairsNow(Body b)
@@ -349,6 +349,7 @@ public sealed class PhysicsWorld
                 {
                     h.SetTransformIgnoreContacts(ref p, 0f);
                     pairSearch = h;
+                    grid.Insert(c);
                 }
                 if (LayerOf(c.owner!) != c.layerInUse) ApplyFilter(c);
                 return;
@@ -391,6 +392,7 @@ public sealed class PhysicsWorld
             ApplyMass(rb);
         }
         else world.Add(host);
+        grid.Insert(c);
     }
 
     private static nkast.Aether.Physics2D.Collision.Shapes.Shape MakeShape(in ShapeGeometry g)
@@ -420,6 +422,7 @@ public sealed class PhysicsWorld
         c.fixture = null;
         c.host = null;
         c.attached = null;
+        grid.Insert(c); // drops its entries
     }
 
     private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
@@ -446,6 +449,7 @@ public sealed class PhysicsWorld
         try { world.Step(dt, ref iterations); }
         catch (Exception e) { Debug.LogError($"physics step failed: {e}"); }
         SyncOut();
+        grid.dirty = true;
         CollectContacts();
         Dispatch();
         lastStepTicks = Stopwatch.GetTimestamp() - start;
@@ -634,12 +638,12 @@ public sealed class PhysicsWorld
                 Query(g, Vector2.Zero, 0f);
                 for (int j = 0; j < candidateCount; j++)
                 {
-                    if (candidates[j].Tag is not Collider2D o || o.host == c.host || o.host == null) continue;
+                    var o = candidates[j];
+                    if (o.host == c.host || o.host == null) continue;
                     if (o.host.BodyType == AeBodyType.Dynamic) continue;
                     if (!c.isTrigger && !o.isTrigger) continue;
                     if ((layerCollides[c.layerInUse] & (1u << o.layerInUse)) == 0) continue;
-                    var og = o.SimulatedGeometry();
-                    if (ShapeCast.Overlap(g, og)) Seen(c, o, true);
+                    if (ShapeCast.Overlap(g, o.gridShape)) Seen(c, o, true);
                 }
                 ClearCandidates();
             }
@@ -759,29 +763,21 @@ public sealed class PhysicsWorld
 
     // ---------------------------------------------------------------- queries
 
-    private bool Collect(Fixture f)
-    {
-        if (candidateCount == candidates.Length) Array.Resize(ref candidates, candidates.Length * 2);
-        candidates[candidateCount++] = f;
-        return true;
-    }
-
     private void ClearCandidates()
     {
         Array.Clear(candidates, 0, candidateCount);
         candidateCount = 0;
     }
 
-    /// <summary>Broad phase: every fixture whose box meets the swept box of the shape.</summary>
+    /// <summary>Broad phase: every collider whose box meets the swept box of the shape.</summary>
     private void Query(in ShapeGeometry shape, Vector2 dir, float dist)
     {
-        candidateCount = 0;
+        if (grid.dirty) grid.Rebuild(colliders);
         var e = shape.Extents;
         var end = shape.center + dir * dist;
         var lo = Vector2.Min(shape.center, end) - e;
         var hi = Vector2.Max(shape.center, end) + e;
-        var box = new AABB(ToAether(lo), ToAether(hi));
-        world.QueryAABB(collect, ref box);
+        candidateCount = grid.Query(lo, hi, colliders, ref candidates);
     }
 
     /// <summary>
@@ -803,12 +799,14 @@ public sealed class PhysicsWorld
 
         var buffer = HitBuffer.Rent();
         Query(shape, dir, distance);
+        var reach = shape.Extents;
         for (int i = 0; i < candidateCount; i++)
         {
-            if (candidates[i].Tag is not Collider2D c || c.host == null) continue;
+            var c = candidates[i];
             if ((layerMask & (1 << LayerOf(c.owner!))) == 0) continue;
-            var target = c.SimulatedGeometry();
-            if (!ShapeCast.Cast(shape, dir, distance, target, out var t, out var point, out var normal)) continue;
+            // Long diagonal sweeps gather boxes that lie off the path: drop those cheaply first.
+            if (distance > 0f && !ShapeCast.SegmentMeetsBox(shape.center, dir, distance, c.gridMin - reach, c.gridMax + reach)) continue;
+            if (!ShapeCast.Cast(shape, dir, distance, c.gridShape, out var t, out var point, out var normal)) continue;
             buffer.Add(new RaycastHit2D(c, point, normal, t, distance > 0f ? t / distance : 0f));
         }
         ClearCandidates();

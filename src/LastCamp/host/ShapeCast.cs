@@ -161,6 +161,15 @@ internal static class ShapeCast
         return true;
     }
 
+    /// <summary>Whether a point moving from o along unit d over len passes through the axis-aligned box [lo, hi].</summary>
+    public static bool SegmentMeetsBox(Vector2 o, Vector2 d, float len, Vector2 lo, Vector2 hi)
+    {
+        var c = (lo + hi) * 0.5f;
+        var e = (hi - lo) * 0.5f;
+        float tmin = 0f, tmax = len;
+        return Axis(o.X - c.X, d.X, e.X, ref tmin, ref tmax) && Axis(o.Y - c.Y, d.Y, e.Y, ref tmin, ref tmax);
+    }
+
     public static Vector2 ClosestOnBox(in ShapeGeometry box, Vector2 p)
     {
         var u = box.axis;

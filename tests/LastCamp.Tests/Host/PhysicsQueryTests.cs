@@ -186,6 +186,61 @@ public class PhysicsQueryTests
         Assert.Equal(4f, mirrored[0].distance, 4);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(60)]
+    public void ManyHitsAreSortedByDistanceThenByAge(int n)
+    {
+        var rng = new Random(3);
+        var objects = Enumerable.Range(0, n).Select(i => Circle($"C{i}", 1 + (float)rng.NextDouble() * 8, 0.05f * (i % 3), 0.1f)).ToArray();
+        var host = Start(objects);
+
+        using (var sweep = Physics2D.CircleCastAll(Vector2.Zero, 0.1f, Vector2.UnitX, 10f))
+        {
+            Assert.Equal(n, sweep.Count);
+            for (int i = 1; i < n; i++) Assert.True(sweep[i - 1].distance <= sweep[i].distance);
+        }
+        using var overlap = Physics2D.OverlapBoxAll(new Vector2(5, 0), new Vector2(10, 1), 0f);
+        Assert.Equal(objects.Select(o => o.name), Names(overlap)); // all at distance 0: oldest first
+    }
+
+    [Fact]
+    public void HugeCollidersAndHugeQueriesAreFound()
+    {
+        var host = Start(Box("Border", 0, -30, new Vector2(200, 1)), Circle("Small", 40, 40, 0.5f), Box("Long", 80, 0, new Vector2(0.5f, 300)));
+        using (var down = Physics2D.RaycastAll(new Vector2(-90, 0), -Vector2.UnitY, 100f))
+            Assert.Equal(new[] { "Border" }, Names(down));
+        using (var right = Physics2D.RaycastAll(new Vector2(0, 120), Vector2.UnitX, 1000f))
+            Assert.Equal(new[] { "Long" }, Names(right));
+        using var everything = Physics2D.OverlapCircleAll(Vector2.Zero, 500f);
+        Assert.Equal(new[] { "Border", "Long", "Small" }, Names(everything).Order());
+    }
+
+    [Fact]
+    public void QueriesSeeTheSimulationAsOfTheLastStep()
+    {
+        var block = Box("Block", 3, 0, Vector2.One);
+        var body = Circle("Body", 6, 0, 0.5f, body: RigidbodyType2D.Dynamic);
+        var host = Start(block, body);
+        host.Steps(1);
+
+        // Moved by game code: the physics learns of it at the next step.
+        block.transform.position = new Vector3(3, 10, 0);
+        using (var before = Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 10f))
+            Assert.Equal(new[] { "Block", "Body" }, Names(before));
+        host.Steps(1);
+        using (var after = Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 10f))
+            Assert.Equal(new[] { "Body" }, Names(after));
+
+        // Placing a body through its Rigidbody2D moves it at once; a newly live collider is found at once.
+        body.GetComponent<Rigidbody2D>()!.position = new Vector2(0, 10);
+        host.Engine.activeScene!.Add(Circle("Newcomer", 2, 0, 0.5f));
+        using var now = Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 10f);
+        Assert.Equal(new[] { "Newcomer" }, Names(now));
+        using var high = Physics2D.RaycastAll(new Vector2(-5, 10), Vector2.UnitX, 10f);
+        Assert.Equal(new[] { "Body", "Block" }, Names(high));
+    }
+
     private static string[] Names(HitList hits)
     {
         var names = new string[hits.Count];
