@@ -112,6 +112,8 @@ public abstract class Collider2D : Component
     }
 
     internal bool forceRebuild;
+    /// <summary>Left out of the simulation while its placement is not a finite number.</summary>
+    internal bool sittingOut;
 
     private void TryRegister()
     {

@@ -92,6 +92,11 @@ public sealed class PhysicsWorld
 
     private static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 
+    private static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    private static bool Finite(in ShapeGeometry g)
+        => Finite(g.center) && float.IsFinite(g.radius) && Finite(g.half) && Finite(g.axis);
+
     // ---------------------------------------------------------------- layer matrix
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -156,6 +161,7 @@ public sealed class PhysicsWorld
 
         var t = rb.transform;
         var pos = XY(t.position);
+        if (!Finite(pos)) pos = Vector2.Zero;
         var b = new Body { Tag = rb };
         if (rb.bodyType != RigidbodyType2D.Static) b.BodyType = ToAether(rb.bodyType);
         b.FixedRotation = true;
@@ -329,6 +335,14 @@ public sealed class PhysicsWorld
         var rb = FindBody(c);
         var g = c.WorldGeometry();
         c.syncedVersion = c.transform.version;
+        if (!Finite(g) || (rb != null && !Finite(XY(rb.transform.position))))
+        {
+            // A broken placement would poison Aether's tree: sit out until the transform is sane again.
+            DetachFixture(c);
+            c.sittingOut = true;
+            return;
+        }
+        c.sittingOut = false;
         if (c.fixture != null && rb == c.attached && !c.forceRebuild)
         {
             if (rb != null)
@@ -468,7 +482,7 @@ public sealed class PhysicsWorld
                 rb.syncedVersion = t.version;
                 var p = XY(t.position);
                 var ap = ToAether(p);
-                if (b.Position != ap)
+                if (Finite(p) && b.Position != ap)
                 {
                     b.SetTransformIgnoreContacts(ref ap, 0f);
                     pairSearch = b;
@@ -497,7 +511,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.transform.version != c.syncedVersion) Resolve(c);
+            if (c.transform.version != c.syncedVersion || c.sittingOut) Resolve(c);
             else if (LayerOf(c.owner!) != c.layerInUse) ApplyFilter(c);
         }
 
@@ -788,6 +802,7 @@ public sealed class PhysicsWorld
     internal HitList Cast(ShapeGeometry shape, Vector2 direction, float distance, int layerMask)
     {
         Flush();
+        if (!Finite(shape) || !Finite(direction)) return new HitList(HitBuffer.Rent());
         float len = direction.Length();
         Vector2 dir;
         if (len < 1e-9f || !(distance > 0f)) { dir = Vector2.Zero; distance = 0f; }

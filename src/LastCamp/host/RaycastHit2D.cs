@@ -30,8 +30,12 @@ public readonly struct RaycastHit2D
     public bool isTrigger => collider.isTrigger;
     public Rigidbody2D? rigidbody => collider.attached;
 
-    /// <summary>A component on the hit collider's object.</summary>
-    public T? GetComponent<T>() where T : class => collider.gameObject.GetComponent<T>();
+    /// <summary>
+    /// A component on the hit collider's object or, failing that, on the object of the body it belongs to
+    /// (a hit box on a child finds the creature's logic on the body).
+    /// </summary>
+    public T? GetComponent<T>() where T : class
+        => collider.gameObject.GetComponent<T>() ?? collider.attached?.owner?.GetComponent<T>();
 
     public static implicit operator bool(RaycastHit2D hit) => hit.collider is not null;
 }

@@ -46,6 +46,7 @@ public sealed class Rigidbody2D : Component
         get => body != null ? PhysicsWorld.FromAether(body.LinearVelocity) : storedVelocity;
         set
         {
+            if (!Finite(value)) return; // a NaN would poison the whole simulation
             storedVelocity = type == RigidbodyType2D.Static ? Vector2.Zero : value;
             if (body != null) body.LinearVelocity = PhysicsWorld.ToAether(value);
         }
@@ -62,6 +63,7 @@ public sealed class Rigidbody2D : Component
         }
         set
         {
+            if (!Finite(value)) return;
             if (registered) world!.Teleport(this, value);
             else SetTransformPosition(value);
         }
@@ -73,6 +75,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     public void MovePosition(Vector2 target)
     {
+        if (!Finite(target)) return;
         if (!registered) { SetTransformPosition(target); return; }
         hasMove = true;
         moveTarget = target;
@@ -84,6 +87,7 @@ public sealed class Rigidbody2D : Component
         get => drag;
         set
         {
+            if (!float.IsFinite(value)) return;
             drag = MathF.Max(0f, value);
             if (body != null && !moving) body.LinearDamping = drag;
         }
@@ -94,6 +98,7 @@ public sealed class Rigidbody2D : Component
         get => massValue;
         set
         {
+            if (!float.IsFinite(value)) return;
             massValue = MathF.Max(1e-4f, value);
             if (body != null) world!.ApplyMass(this);
         }
@@ -110,6 +115,8 @@ public sealed class Rigidbody2D : Component
             if (registered) world!.SimulatedChanged(this);
         }
     }
+
+    private static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     internal void SetTransformPosition(Vector2 p)
     {

@@ -125,6 +125,46 @@ public class PhysicsBodyTests
         Assert.Equal(-0.2f, go.transform.position.Y, 3);
     }
 
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("move")]
+    [InlineData("position")]
+    [InlineData("transform")]
+    [InlineData("static transform")]
+    [InlineData("scale")]
+    public void BrokenNumbersDoNotPoisonTheSimulation(string how)
+    {
+        var wall = Box("Wall", 3, 0, new Vector2(1, 4));
+        var go = Circle("Walker", 0, 0, 0.3f, body: RigidbodyType2D.Dynamic);
+        var host = Start(wall, go);
+        var rb = go.GetComponent<Rigidbody2D>()!;
+        var nan = new Vector2(float.NaN, 1);
+        host.Steps(1);
+        switch (how)
+        {
+            case "velocity": rb.velocity = nan; break;
+            case "move": rb.MovePosition(nan); break;
+            case "position": rb.position = nan; break;
+            case "transform": go.transform.position = new Vector3(float.PositiveInfinity, 0, 0); break;
+            case "static transform": wall.transform.position = new Vector3(float.NaN, 0, 0); break;
+            case "scale": go.transform.localScale = new Vector3(float.NaN, 1, 1); break;
+        }
+        host.Steps(2);
+        rb.velocity = new Vector2(2, 0);
+        host.Steps(5);
+
+        Assert.True(float.IsFinite(rb.position.X) && float.IsFinite(rb.position.Y));
+        using var hits = Physics2D.OverlapCircleAll(Vector2.Zero, 50f);
+        using var nanCast = Physics2D.CircleCastAll(nan, 1f, Vector2.UnitX, 5f);
+        Assert.Equal(0, nanCast.Count);
+        Assert.All(Enumerable.Range(0, hits.Count), i => Assert.True(float.IsFinite(hits[i].point.X)));
+        var names = Enumerable.Range(0, hits.Count).Select(i => hits[i].name).ToArray();
+        // A body's transform is put back where the body is, so its collider returns; a collider whose own
+        // placement stays broken (a NaN scale, a NaN static position) sits out.
+        var expected = how switch { "scale" => new[] { "Wall" }, "static transform" => new[] { "Walker" }, _ => new[] { "Walker", "Wall" } };
+        Assert.Equal(expected, names.Order());
+    }
+
     [Fact]
     public void LinearDragLetsAPushDieOut()
     {

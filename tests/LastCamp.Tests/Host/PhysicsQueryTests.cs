@@ -133,6 +133,24 @@ public class PhysicsQueryTests
         Assert.Equal(0, after.Count);
     }
 
+    private sealed class Creature : Behaviour { }
+
+    [Fact]
+    public void AHitOnAChildHitBoxFindsTheCreatureOnItsBody()
+    {
+        var enemy = Circle("Enemy", 2, 0, 0.3f, body: RigidbodyType2D.Dynamic);
+        var logic = enemy.Add(new Creature());
+        var hitBox = Circle("Enemy", 0, 0, 0.5f, trigger: true, layer: 9);
+        hitBox.transform.SetParent(enemy.transform, false);
+        var host = Start(enemy);
+        using var hits = Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 5f, 1 << 9);
+        Assert.Equal(1, hits.Count);
+        Assert.Same(hitBox, hits[0].gameObject);
+        Assert.Same(logic, hits[0].GetComponent<Creature>());
+        Assert.Same(enemy.GetComponent<Rigidbody2D>(), hits[0].rigidbody);
+        Assert.Same(enemy.transform, hits[0].transform.parent);
+    }
+
     [Fact]
     public void NestedCastsKeepTheirOwnHits()
     {
