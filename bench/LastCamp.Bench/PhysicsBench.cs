@@ -17,7 +17,7 @@ public static class PhysicsBench
 
     public static void Run(string[] args)
     {
-        if (args.Contains("--one-core"))
+        if (args.Contains("--one-core") && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
         {
             Process.GetCurrentProcess().ProcessorAffinity = 1;
             Console.WriteLine("pinned to one core");

@@ -97,7 +97,7 @@ public class PhysicsQueryTests
             Assert.Equal(new[] { "Solid", "Trigger" }, Names(a).Order());
         using (var b = Physics2D.CircleCastAll(new Vector2(0.2f, 0), 0.3f, Vector2.UnitX, 0f))
             Assert.Equal(new[] { "Body", "Solid", "Trigger" }, Names(b).Order());
-        // "A ray of length 0 at a point returns every collider there."
+        // A ray of length 0 is how pickups ask what ground they sit on: every collider at the point.
         using (var c = Physics2D.RaycastAll(new Vector2(0.45f, 0.45f), Vector2.UnitY, 0f))
             Assert.Equal(new[] { "Body", "Trigger" }, Names(c).Order());
         using (var d = Physics2D.OverlapPointAll(new Vector2(0.45f, 0.45f)))
