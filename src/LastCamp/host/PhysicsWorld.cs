@@ -5,7 +5,6 @@ using AeWorld = nkast.Aether.Physics2D.Dynamics.World;
 using AeSettings = nkast.Aether.Physics2D.Settings;
 using CollisionFilterDelegate = nkast.Aether.Physics2D.Dynamics.CollisionFilterDelegate;
 using AeBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
-using AABB = nkast.Aether.Physics2D.Collision.AABB;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
 using Category = nkast.Aether.Physics2D.Dynamics.Category;
 using AeCircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
@@ -17,8 +16,10 @@ using SolverIterations = nkast.Aether.Physics2D.Dynamics.SolverIterations;
 namespace LastCamp.Host;
 
 /// <summary>
-/// The physics of the live scene on Aether.Physics2D: bodies, colliders, the layer matrix, contact and
-/// trigger callbacks and the queries behind <see cref="Physics2D"/>.
+/// The physics of the live scene: bodies, colliders, the layer matrix, contact and trigger callbacks and
+/// the queries behind <see cref="Physics2D"/>. Aether.Physics2D moves the bodies and finds the pairs;
+/// solid contacts are Aether's, triggers and queries are decided here (see <see cref="SensorPair"/> and
+/// <see cref="QueryGrid"/>).
 /// Game code never runs inside Aether's step (it forbids changes to the world there): transforms are read
 /// before the step, written back after it, and callbacks are delivered only once the step is over.
 /// </summary>
@@ -251,7 +252,12 @@ public sealed class PhysicsWorld
 
     private void SearchPairsNow(Body b)
     {
-        if (b.World == null) return;
+        // Any body will do: the search covers every proxy that moved since the last one.
+        if (b.World == null)
+        {
+            if (world.BodyList.Count == 0) return;
+            b = world.BodyList[0];
+        }
         // SetTransform is Aether's public way to run its pair search outside a step.
         var p = b.Position;
         b.SetTransform(ref p, 0f);
