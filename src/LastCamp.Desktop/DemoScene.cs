@@ -5,7 +5,8 @@ namespace LastCamp.Desktop;
 
 /// <summary>
 /// A drawing check for the desktop program (--demo, and the frame-time benchmark): a crowd of 300
-/// six-shape sprites milling about, world text in the three languages, and a full interface.
+/// six-shape sprites milling about, world text in the three languages, and a full interface
+/// (<see cref="DemoCanvas"/>).
 /// </summary>
 public static class DemoScene
 {
@@ -47,6 +48,7 @@ public static class DemoScene
         var mirrored = Label("Mirror", "mirrored", new Vector3(3, -6, 0), 0.5f, Color.Rgb(140, 220, 255));
         mirrored.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         scene.Add(mirrored);
+        scene.Add(DemoCanvas.Build());
     }
 
     private static GameObject Label(string name, string text, Vector3 at, float size, Color color)

@@ -26,7 +26,7 @@ public static class Program
         using var host = new DesktopHost(options, audio, ads);
 
         bool demo = options.Demo || options.BenchFrames != null;
-        var glyphs = GlyphSet.FromTexts(DemoScene.Texts);
+        var glyphs = GlyphSet.FromTexts(DemoScene.Texts.Concat(DemoCanvas.Texts));
         glyphs.UnionWith(GlyphSet.ForGame());
         var font = FontAtlas.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), glyphs, GlyphSet.NicknameLetters());
         LastCamp.Host.Debug.Log($"font: {font.GlyphCount} glyphs on pages of {string.Join(", ", font.Pages.Select(p => $"{p.Width}x{p.Height}"))}");

@@ -54,7 +54,7 @@ public sealed class TextPainter
             var g = glyphs[i];
             if (g.CodePoint == ' ' || !font.TryGet(g.CodePoint, g.Bold, out var fg)) continue;
             var c = baseColor;
-            if (g.Span >= 0 && spans![g.Span].Color is { } sc) c = Quads.ToRaylib(sc with { a = sc.a * color.a });
+            if (g.Span >= 0 && spans != null && spans[g.Span].Color is { } sc) c = Quads.ToRaylib(sc with { a = sc.a * color.a });
             float x = g.X + fg.Offset.X * size;
             float y = g.Line * lineHeight + lead + fg.Offset.Y * size;
             float w = fg.Size.X * size, h = fg.Size.Y * size;
