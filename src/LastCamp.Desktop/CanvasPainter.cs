@@ -248,7 +248,7 @@ public sealed class CanvasPainter
             }
         }
         float y0 = line * layout.LineHeight, y1 = y0 + size;
-        float w = Math.Max(2f, size * 0.06f);
+        float w = Math.Max(3f, size * 0.07f);
         var tex = Raylib.GetShapesTexture();
         var src = Raylib.GetShapesTextureRectangle();
         Quads.Draw(tex, src, Vector2.Transform(new Vector2(x, y0), blockToWindow), Vector2.Transform(new Vector2(x, y1), blockToWindow),

@@ -82,6 +82,8 @@ public static class DemoCanvas
         var field = fieldRow.Add(new InputField { targetGraphic = fieldImage, characterLimit = 12 });
         field.textComponent = fieldText;
         field.placeholder = hint;
+        field.text = "캠퍼Camper";
+        fieldRow.Add(new DemoFocus());
 
         Label(panel, "Story", Texts[6], new Vector2(0, 40), new Vector2(800, 250), 40, TextAnchor.LowerLeft, Color.Rgb(210, 216, 230), anchor: new Vector2(0.5f, 0), pivot: new Vector2(0.5f, 0));
 
