@@ -38,11 +38,14 @@ public static class Program
         string start = StartScene(host.Engine, demo);
         host.Engine.StartWith(start);
 
-        Func<int, bool>? afterFrame = options.BenchFrames is int n ? Bench(n) : null;
+        var drawTimes = new List<double>();
+        Func<int, bool>? afterFrame = options.BenchFrames is int n ? Bench(n, drawTimes) : null;
         int code = host.Run(box =>
         {
             device?.Update();
+            long t0 = Stopwatch.GetTimestamp();
             renderer.Draw(host.Engine, box);
+            if (afterFrame != null) drawTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }, afterFrame);
         // Textures and the audio device go before the window takes the GL context with it.
         sprites.Dispose();
@@ -61,9 +64,10 @@ public static class Program
 
     /// <summary>
     /// Times frames: the first half with the 60 fps cap (the interval between shown frames), the
-    /// second without it (what a frame really costs), after a short warm-up; prints the medians.
+    /// second without it (what a frame really costs), after a short warm-up; prints the medians
+    /// and what the scene's drawing alone costs on the CPU.
     /// </summary>
-    private static Func<int, bool> Bench(int frames)
+    private static Func<int, bool> Bench(int frames, List<double> drawTimes)
     {
         const int warmUp = 30;
         var capped = new List<double>(frames);
@@ -87,6 +91,7 @@ public static class Program
             Console.WriteLine($"frames: {frames} each; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             Console.WriteLine($"median frame, 60 fps cap: {Median(capped):0.00} ms");
             Console.WriteLine($"median frame, no cap:     {Median(uncapped):0.00} ms ({1000 / Median(uncapped):0} fps)");
+            Console.WriteLine($"median scene drawing on the CPU (batching, before the GPU): {Median(drawTimes.Skip(warmUp).ToList()):0.00} ms");
             return false;
         };
     }
