@@ -39,12 +39,19 @@ public static class Program
         host.Engine.StartWith(start);
 
         var drawTimes = new List<double>();
+        var drawFailures = new HashSet<string>();
         Func<int, bool>? afterFrame = options.BenchFrames is int n ? Bench(n, drawTimes) : null;
         int code = host.Run(box =>
         {
             device?.Update();
             long t0 = Stopwatch.GetTimestamp();
-            renderer.Draw(host.Engine, box);
+            try { renderer.Draw(host.Engine, box); }
+            catch (Exception e) when (drawFailures.Add(e.Message))
+            {
+                // One broken label must not take the game down; each distinct fault is logged once.
+                LastCamp.Host.Debug.LogError($"drawing failed: {e}");
+            }
+            catch (Exception) { }
             if (afterFrame != null) drawTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }, afterFrame);
         // Textures and the audio device go before the window takes the GL context with it.

@@ -47,10 +47,16 @@ public sealed class SceneRenderer
         Raylib.BeginScissorMode(scissor.x, scissor.y, scissor.w, scissor.h);
         // Mirrored sprites wind the other way round; a 2D picture has no back faces to cull.
         Rlgl.DisableBackfaceCulling();
-        if (camera != null) DrawWorld(camera, box);
-        canvases.Draw(engine, box);
-        Rlgl.SetTexture(0);
-        Raylib.EndScissorMode();
+        try
+        {
+            if (camera != null) DrawWorld(camera, box);
+            canvases.Draw(engine, box);
+        }
+        finally
+        {
+            Rlgl.SetTexture(0);
+            Raylib.EndScissorMode();
+        }
     }
 
     /// <summary>
