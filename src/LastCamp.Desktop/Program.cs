@@ -20,7 +20,7 @@ public static class Program
 
         DesktopHost.OpenWindow();
         // The audio device needs the window first; Xvfb machines have none and play silently.
-        var device = RaylibAudio.TryOpen(Array.Empty<short[]?>(), Array.Empty<short[]?>());
+        var device = RaylibAudio.TryOpen(Array.Empty<short[]?>(), Array.Empty<Func<short[]?>>());
         IAudioService audio = device != null ? device : new SilentAudio();
         IAdService ads = options.NoAds ? new NoAds() : new PlaceholderAds();
         using var host = new DesktopHost(options, audio, ads);

@@ -19,7 +19,10 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     private readonly Voice[]?[] sounds;
     private readonly VoiceRing?[] rings;
-    private readonly short[]?[] music;
+    // Music takes a while to synthesise, so each piece renders on a worker from the start and
+    // plays once it is ready; asking for it earlier just starts it a moment later.
+    private readonly Task<short[]?>[] music;
+    private int? wanted;
     private float master = 1f, musicVolume = 1f;
     private Music current;
     private IntPtr currentData;
@@ -31,7 +34,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         public bool alias;
     }
 
-    private RaylibAudio(IReadOnlyList<short[]?> effects, IReadOnlyList<short[]?> tracks)
+    private RaylibAudio(IReadOnlyList<short[]?> effects, IReadOnlyList<Func<short[]?>> tracks)
     {
         sounds = new Voice[]?[effects.Count];
         rings = new VoiceRing?[effects.Count];
@@ -41,14 +44,19 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
             sounds[i] = MakeVoices(pcm);
             rings[i] = new VoiceRing(VoicesPerSound);
         }
-        music = tracks.ToArray();
+        music = tracks.Select(render => Task.Run(() =>
+        {
+            try { return render(); }
+            catch (Exception e) { LastCamp.Host.Debug.LogError($"music failed to render: {e.Message}"); return null; }
+        })).ToArray();
     }
 
     /// <summary>
     /// Opens the audio device and builds the sounds from 16-bit mono PCM at <see cref="SampleRate"/>
-    /// (index = sound number; null = no sound). Null when there is no device.
+    /// (index = sound number; null = no sound); <paramref name="tracks"/> render the music by
+    /// number. Null when there is no device.
     /// </summary>
-    public static RaylibAudio? TryOpen(IReadOnlyList<short[]?> effects, IReadOnlyList<short[]?> tracks)
+    public static RaylibAudio? TryOpen(IReadOnlyList<short[]?> effects, IReadOnlyList<Func<short[]?>> tracks)
     {
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return null;
@@ -95,9 +103,19 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     public void PlayMusic(int musicId)
     {
-        if (currentId == musicId) return;
+        if (wanted == musicId) return;
         StopMusic();
-        if ((uint)musicId >= (uint)music.Length || music[musicId] is not { Length: > 0 } pcm) return;
+        wanted = musicId;
+        StartWhenReady();
+    }
+
+    private void StartWhenReady()
+    {
+        if (wanted is not int id || currentId != null) return;
+        if ((uint)id >= (uint)music.Length) { wanted = null; return; }
+        var render = music[id];
+        if (!render.IsCompleted) return;
+        if (render.Result is not { Length: > 0 } pcm) { wanted = null; return; }
         byte[] wav = WaveFile.Mono16(pcm, SampleRate);
         currentData = (IntPtr)NativeMemory.Alloc((nuint)wav.Length);
         Marshal.Copy(wav, 0, currentData, wav.Length);
@@ -106,11 +124,12 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         current.Looping = true;
         Raylib.SetMusicVolume(current, musicVolume);
         Raylib.PlayMusicStream(current);
-        currentId = musicId;
+        currentId = id;
     }
 
     public void StopMusic()
     {
+        wanted = null;
         if (currentId == null) return;
         Raylib.StopMusicStream(current);
         Raylib.UnloadMusicStream(current);
@@ -124,6 +143,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
     public void Update()
     {
         if (currentId != null) Raylib.UpdateMusicStream(current);
+        else if (wanted != null) StartWhenReady();
     }
 
     private static Voice[] MakeVoices(short[] pcm)
