@@ -89,6 +89,7 @@ internal readonly struct ShapePainter(Vector2 origin, float scale)
     private List<Vector2> RectPoints(Vector2 c, Vector2 size, float corner, float rotation)
     {
         var h = size / 2;
+        h = new Vector2(MathF.Abs(h.X), MathF.Abs(h.Y));
         corner = Math.Clamp(corner, 0, MathF.Min(h.X, h.Y));
         var pts = new List<Vector2>();
         if (corner <= 0.01f)

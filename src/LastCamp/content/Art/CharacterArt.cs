@@ -118,7 +118,7 @@ public static class CharacterArt
         Looks = table.Select((skins, c) => (IReadOnlyList<CharacterLook>)skins.Select((p, s) =>
         {
             var look = new CharacterLook(c, s, Hair[p[0]], Head[p[1]], Top[p[2]], Bottom[p[3]], Hands[p[4]], Feet[p[5]], Bag[p[6]], Shadow);
-            return look with { preview = Make($"character/look/c{c}s{s}", Compose(look, 0, 0)) };
+            return look with { preview = Make($"character/look/c{c}s{s}", Compose(look, 0, 0, WeaponArt.Skin(WeaponArt.Pistol, 0))) };
         }).ToArray()).ToArray();
     }
 

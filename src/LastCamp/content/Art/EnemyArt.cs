@@ -71,6 +71,16 @@ public static class EnemyArt
     /// <summary>step: walk swing −1..1; attack: 0 none, 0.5 wind-up, 1 strike.</summary>
     private readonly record struct Pose(float step, float attack, bool stun = false);
 
+    /// <summary>How a kind lies dead: upright bodies topple, four-legged ones roll over, blobs slump.</summary>
+    private enum Fall { Topple, Roll, Slump }
+
+    private static Fall FallOf(string kind) => kind switch
+    {
+        "crawler" or "boar" or "fireboar" or "leashed" => Fall.Roll,
+        "splitter" or "splitterspawn" or "turretcreature" => Fall.Slump,
+        _ => Fall.Topple,
+    };
+
     private static CreatureFrames Frames(string kind, Func<Pose, IEnumerable<Shape>> draw, (string name, Func<Pose, IEnumerable<Shape>> draw)? extra = null)
     {
         var walk = new[] { -1f, 0f, 1f }.Select((s, i) => Make($"enemy/{kind}/walk{i}", draw(new Pose(s, 0)))).ToArray();
@@ -80,7 +90,12 @@ public static class EnemyArt
         float bottom = -body.Select(s => Extent(s).y).DefaultIfEmpty(30).Max() * 0.8f;
         var death = Make($"enemy/{kind}/death", [
             Flat(6, bottom + 6, 30, 9, Blood.WithAlpha(0.55f)),
-            .. Recolor(Squash(Turn(body, -84), 0.75f), c => Color.Lerp(c, C("#6d6a70"), 0.45f) with { a = c.a }).Select(s => Move(s, new System.Numerics.Vector2(0, bottom * 0.35f))),
+            .. Recolor(FallOf(kind) switch
+            {
+                Fall.Roll => Squash(body, -0.7f),
+                Fall.Slump => Squash(body, 0.55f),
+                _ => Squash(Turn(body, -84), 0.75f),
+            }, c => Color.Lerp(c, C("#6d6a70"), 0.45f) with { a = c.a }).Select(s => Move(s, new System.Numerics.Vector2(0, bottom * 0.35f))),
         ]);
         var flash = Make($"enemy/{kind}/flash", Recolor(standing, c => c.a < 0.3f ? c : Color.white.WithAlpha(c.a)));
         Sprite? ex = extra is { } e2 ? Make($"enemy/{kind}/{e2.name}", e2.draw(new Pose(0, 0))) : null;

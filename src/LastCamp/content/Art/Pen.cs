@@ -174,11 +174,12 @@ internal static class Pen
         Vector2 K(Vector2 p) => new(p.X, p.Y * ky);
         return s switch
         {
-            EllipseShape e => e with { center = K(e.center), radii = new Vector2(e.radii.X, e.radii.Y * ky) },
-            RectShape r when r.rotation == 0 => r with { center = K(r.center), size = new Vector2(r.size.X, r.size.Y * ky) },
+            EllipseShape e => e with { center = K(e.center), radii = new Vector2(e.radii.X, MathF.Abs(e.radii.Y * ky)) },
+            RectShape r when r.rotation == 0 => r with { center = K(r.center), size = new Vector2(r.size.X, MathF.Abs(r.size.Y * ky)) },
             RectShape r => Poly(r.fill, 0, RectCorners(r).Select(K).ToArray()) with { outline = r.outline, outlineWidth = r.outlineWidth },
             PolygonShape p => p with { points = p.points.Select(K).ToArray() },
             LineShape l => l with { from = K(l.from), to = K(l.to) },
+            RingShape g when ky < 0 => g with { center = K(g.center), startAngle = -g.endAngle, endAngle = -g.startAngle },
             RingShape g => g with { center = K(g.center) },
             _ => s,
         };
@@ -233,20 +234,28 @@ internal static class Pen
     /// <summary>Largest |x| and |y| a shape reaches from the origin.</summary>
     internal static (float x, float y) Extent(Shape s)
     {
+        var (x0, y0, x1, y1) = Bounds(s);
+        return (MathF.Max(MathF.Abs(x0), MathF.Abs(x1)), MathF.Max(MathF.Abs(y0), MathF.Abs(y1)));
+    }
+
+    /// <summary>The shape's bounding box (without its outline): min x, min y, max x, max y.</summary>
+    internal static (float x0, float y0, float x1, float y1) Bounds(Shape s)
+    {
         switch (s)
         {
-            case EllipseShape e: return (MathF.Abs(e.center.X) + e.radii.X, MathF.Abs(e.center.Y) + e.radii.Y);
-            case RectShape r:
-            {
-                float x = 0, y = 0;
-                foreach (var p in RectCorners(r)) { x = MathF.Max(x, MathF.Abs(p.X)); y = MathF.Max(y, MathF.Abs(p.Y)); }
-                return (x, y);
-            }
-            case PolygonShape p: return (p.points.Max(q => MathF.Abs(q.X)), p.points.Max(q => MathF.Abs(q.Y)));
+            case EllipseShape e: return (e.center.X - e.radii.X, e.center.Y - e.radii.Y, e.center.X + e.radii.X, e.center.Y + e.radii.Y);
+            case RectShape r: return Of(RectCorners(r));
+            case PolygonShape p: return Of(p.points);
             case LineShape l:
-                return (MathF.Max(MathF.Abs(l.from.X), MathF.Abs(l.to.X)) + l.width / 2, MathF.Max(MathF.Abs(l.from.Y), MathF.Abs(l.to.Y)) + l.width / 2);
-            case RingShape g: return (MathF.Abs(g.center.X) + g.outerRadius, MathF.Abs(g.center.Y) + g.outerRadius);
-            default: return (0, 0);
+            {
+                float h = l.width / 2;
+                return (MathF.Min(l.from.X, l.to.X) - h, MathF.Min(l.from.Y, l.to.Y) - h, MathF.Max(l.from.X, l.to.X) + h, MathF.Max(l.from.Y, l.to.Y) + h);
+            }
+            case RingShape g: return (g.center.X - g.outerRadius, g.center.Y - g.outerRadius, g.center.X + g.outerRadius, g.center.Y + g.outerRadius);
+            default: return (0, 0, 0, 0);
         }
+
+        static (float, float, float, float) Of(IReadOnlyList<Vector2> pts)
+            => (pts.Min(q => q.X), pts.Min(q => q.Y), pts.Max(q => q.X), pts.Max(q => q.Y));
     }
 }

@@ -90,8 +90,8 @@ public static class StageArt
     private static Sprite Ground(string name, Color baseColor, Color accent, int seed, Detail detail)
     {
         var shapes = new List<Shape> { Box(0, 0, Tile, Tile, baseColor, 0, 0, 0) };
-        shapes.AddRange(detail(new Random(seed), baseColor, accent));
-        // details are kept inside the tile so neighbours join without seams
+        // details that would spill over the edge are left out, so tiles join without seams
+        shapes.AddRange(detail(new Random(seed), baseColor, accent).Where(s => Extent(s).x + s.outlineWidth <= Tile / 2 && Extent(s).y + s.outlineWidth <= Tile / 2));
         return new Sprite("stage/" + name, new System.Numerics.Vector2(Tile, Tile), shapes);
     }
 
