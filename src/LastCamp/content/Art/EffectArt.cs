@@ -42,11 +42,13 @@ public static class EffectArt
     static EffectArt()
     {
         var hot = C("#fff6c8"); var warm = C("#ffd34a"); var orange = C("#ff9a2e");
+        // the flash bursts out along the shot's flight axis (down), widest near the muzzle
         MuzzleFlashes = Enumerable.Range(0, 3).Select(i => Add($"muzzle{i}", [
-            .. Glow(0, -10, 16 + i * 3, warm, 2),
+            .. Glow(0, -12, 18 + i * 3, warm, 2),
+            Poly(orange, 0, -12 - i * 2, -4, 0, -36 - i * 5, 12 + i * 2, -4, 0, 2),
             Star(0, -10, 14 + i * 3, 5, 5 + i, i * 17, orange, 0),
-            Poly(warm, 0, -6, 0, 0, -26 - i * 4, 6, 0),
-            Star(0, -8, 8, 3, 4, 45, hot, 0)])).ToArray();
+            Poly(warm, 0, -6, -2, 0, -28 - i * 4, 6, -2),
+            Star(0, -9, 8, 3, 4, 45, hot, 0)])).ToArray();
         Sparks = Enumerable.Range(0, 3).Select(i => Add($"spark{i}", [
             Star(0, 0, 10 + i * 3, 2, 4, i * 22, warm, 0), Star(0, 0, 6 + i * 2, 1.5f, 4, 45 + i * 22, hot, 0)])).ToArray();
         HitSpark = Add("hitspark", [.. Glow(0, 0, 12, warm, 2), Star(0, 0, 12, 3, 6, 0, hot, 0)]);
@@ -63,13 +65,14 @@ public static class EffectArt
         SlowPool = Add("slowpool", [Flat(0, 0, 60, 34, C("#8a4aff").WithAlpha(0.28f)), Flat(0, 0, 46, 26, C("#6a3ad0").WithAlpha(0.4f)), Arc(0, 0, 20, 23, 0, 360, C("#c8a8ff").WithAlpha(0.5f), 0)]);
         FrostBurst = Add("frostburst", [.. Glow(0, 0, 30, C("#8ae8ff"), 3), Star(0, 0, 26, 6, 6, 0, C("#e8fbff"), 0), Star(0, 0, 14, 4, 6, 30, C("#8ae8ff"), 0)]);
         DeathPoof = Add("deathpoof", [Dot(-8, 0, 12, C("#8a8a94").WithAlpha(0.6f), 0), Dot(8, 2, 13, C("#9a9aa4").WithAlpha(0.6f), 0), Dot(0, 10, 11, C("#aaaab4").WithAlpha(0.55f), 0), Dot(0, -8, 10, C("#7a7a84").WithAlpha(0.55f), 0)]);
-        LevelUpRing = Add("levelup", [.. Glow(0, 0, 70, warm, 3), Arc(0, 0, 56, 64, 0, 360, warm.WithAlpha(0.8f), 0), Star(0, 60, 8, 3, 4, 0, hot, 0), Star(-52, -30, 6, 2.5f, 4, 0, hot, 0), Star(50, -32, 7, 2.5f, 4, 0, hot, 0)]);
+        LevelUpRing = Add("levelup", [Arc(0, 0, 46, 74, 0, 360, warm.WithAlpha(0.12f), 0), Arc(0, 0, 52, 68, 0, 360, warm.WithAlpha(0.2f), 0), Arc(0, 0, 57, 63, 0, 360, C("#fff2a0").WithAlpha(0.9f), 0), Star(0, 60, 8, 3, 4, 0, hot, 0), Star(-52, -30, 6, 2.5f, 4, 0, hot, 0), Star(50, -32, 7, 2.5f, 4, 0, hot, 0)]);
         PickupSparkle = Add("sparkle", [Star(0, 0, 9, 2, 4, 0, hot, 0), Star(7, 6, 4, 1, 4, 0, hot, 0)]);
         HealBurst = Add("heal", [.. Glow(0, 0, 30, C("#5aff8a"), 3), Box(0, 0, 8, 24, C("#5aff8a"), 2, 0, Thin), Box(0, 0, 24, 8, C("#5aff8a"), 2, 0, Thin)]);
         DodgeWhoosh = Add("dodge", [Arc(0, 0, 22, 26, 100, 260, Color.white.WithAlpha(0.7f), 0), Arc(6, 0, 16, 19, 110, 250, Color.white.WithAlpha(0.5f), 0)]);
         AimLine = Add("aimline", [Box(0, 0, 4, 200, C("#8cff2e").WithAlpha(0.35f), 2, 0, 0), Box(0, 0, 1.5f, 200, C("#eaffc8").WithAlpha(0.6f), 0.7f, 0, 0)]);
         ChargeWarning = Add("chargewarning", [Poly(C("#ff3b3b").WithAlpha(0.25f), 0, -14, 0, 14, 0, 22, 160, -22, 160), Poly(C("#ff3b3b").WithAlpha(0.8f), Thin, -8, 12, 8, 12, 0, 24)]);
-        TeleportFlash = Add("teleport", [.. Glow(0, 0, 36, C("#c8c0a8"), 3), Arc(0, 0, 26, 30, 0, 360, C("#fff6c8").WithAlpha(0.6f), 0)]);
+        TeleportFlash = Add("teleport", [Arc(0, 0, 18, 38, 0, 360, C("#c8c0a8").WithAlpha(0.18f), 0), Arc(0, 0, 26, 30, 0, 360, C("#fff6c8").WithAlpha(0.7f), 0),
+            Stroke(-30, 0, -18, 0, 3, C("#fff6c8").WithAlpha(0.7f), 0), Stroke(18, 0, 30, 0, 3, C("#fff6c8").WithAlpha(0.7f), 0), Stroke(0, 18, 0, 34, 3, C("#fff6c8").WithAlpha(0.7f), 0)]);
         ConvertMist = Add("convert", [.. Glow(0, 0, 34, C("#8cff2e"), 3), Star(0, 0, 18, 8, 7, 0, C("#3a5a2a").WithAlpha(0.7f), 0)]);
         RainDrop = Add("rain", [Box(0, 0, 1.6f, 16, C("#c8d8ff").WithAlpha(0.55f), 0.8f, -12, 0)]);
         Snowflake = Add("snow", [Star(0, 0, 4, 1.2f, 6, 0, Color.white.WithAlpha(0.85f), 0)]);

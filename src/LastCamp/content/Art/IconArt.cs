@@ -114,7 +114,8 @@ public static class IconArt
     private static IEnumerable<Shape> Fit(IEnumerable<Shape> shapes, float r)
     {
         var l = shapes.ToList();
-        float e = l.Select(s => MathF.Max(Extent(s).x, Extent(s).y)).DefaultIfEmpty(r).Max();
+        // measured on the solid parts only: a soft glow around a symbol should not shrink it
+        float e = l.Where(s => s.fill.a >= 0.5f || s.outlineWidth > 0).Select(s => MathF.Max(Extent(s).x, Extent(s).y)).DefaultIfEmpty(r).Max();
         return Scale(l, r / MathF.Max(1, e));
     }
 

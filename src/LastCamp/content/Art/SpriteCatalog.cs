@@ -16,6 +16,7 @@ public static class SpriteCatalog
             .Concat(EffectArt.All)
             .Concat(StageArt.All)
             .Concat(IconArt.All)
+            .Concat(PetArt.All)
             .Concat(TitleArt.All)
             .ToArray();
 

@@ -103,20 +103,21 @@ public static class TitleArt
         list.Add(Flat(0, -150, 180, 48, C("#ff8a3c").WithAlpha(0.14f)));
         list.Add(Flat(0, -150, 110, 30, C("#ffb347").WithAlpha(0.18f)));
         // tent, lit on the fire side
-        list.Add(Poly(C("#7a3a1e"), Line, -230, -140, -150, -30, -70, -140));
-        list.Add(Poly(C("#c8702a"), 0, -150, -30, -70, -140, -110, -140));
-        list.Add(Poly(C("#2a1208"), 0, -165, -140, -150, -80, -135, -140));
+        list.Add(Poly(C("#7a3a1e"), Line, -292, -92, -225, 8, -158, -92));
+        list.Add(Poly(C("#c8702a"), 0, -225, 8, -158, -92, -192, -92));
+        list.Add(Poly(C("#2a1208"), 0, -240, -92, -225, -46, -210, -92));
         // two survivors on a log, seen from behind, rim-lit by the fire
-        list.Add(Box(0, -122, 190, 20, C("#4a2e1e"), 9, 0, Line));
-        foreach (var sx in new[] { -62f, 62f })
+        list.AddRange(Move(StageArt.Campfire(1.9f).Take(4), 0, -150));                                     // the fire's glow lights what sits around it
+        foreach (var (sx, facing) in new[] { (-150f, 1f), (150f, -1f) })
         {
-            list.Add(Box(sx, -96, 36, 40, C("#1e1a24"), 12, 0, Line));
-            list.Add(Dot(sx, -62, 17, C("#1e1a24")));
-            list.Add(Arc(sx, -62, 14, 17, sx < 0 ? -70 : 180, sx < 0 ? 0 : 250, C("#ff9a3c"), 0));
-            list.Add(Arc(sx, -96, 14, 18, sx < 0 ? -60 : 190, sx < 0 ? 10 : 240, C("#ff9a3c").WithAlpha(0.8f), 0));
+            list.Add(Box(sx, -150, 120, 26, C("#4a2e1e"), 12, 0, Line));                                // log seat
+            list.Add(Box(sx, -108, 54, 60, C("#3a2a34"), 18, 0, Line));
+            list.Add(Dot(sx + facing * 4, -58, 25, C("#3a2a34")));
+            list.Add(Arc(sx + facing * 4, -58, 20, 25, facing > 0 ? -70 : 180, facing > 0 ? 10 : 250, C("#ff9a3c"), 0));
+            list.Add(Arc(sx, -108, 22, 27, facing > 0 ? -50 : 190, facing > 0 ? 20 : 230, C("#ff9a3c").WithAlpha(0.8f), 0));
         }
-        list.Add(Box(34, -88, 26, 8, C("#3a3f48"), 2, 20, Thin));                                           // a rifle leaning on the log
-        list.AddRange(Move(StageArt.Campfire(1.1f), 0, -170));
+        list.Add(Box(-92, -112, 48, 9, C("#3a3f48"), 2, 55, Thin));                                        // a rifle leaning on the log
+        list.AddRange(Move(StageArt.Campfire(1.9f).Skip(4), 0, -150));
         for (int i = 0; i < 14; i++)
         {
             float sx = (float)(rnd.NextDouble() * 2 - 1) * 50, sy = -110 + (float)rnd.NextDouble() * 170;
