@@ -76,7 +76,9 @@ public static class CharacterArt
             .Select((c, i) => Make($"character/hands/{i}", [Dot(0, 0, 5, c)])).ToArray();
         Feet = FootRecipes().Select((t, i) => Make($"character/feet/{i}-{t.name}", t.shapes)).ToArray();
         Bag = BagRecipes().Select((t, i) => Make($"character/bag/{i}-{t.name}", t.shapes)).ToArray();
-        Shadow = Make("character/shadow", Pen.Shadow(40, 0));
+        // the character's shadow carries a faint cyan ring so the player is found at once in a crowd
+        Shadow = Make("character/shadow", [.. Pen.Shadow(40, 0),
+            TiltOval(0, 0, 24, 8.5f, 0, Color.clear, 0) with { outline = C("#5af0ff").WithAlpha(0.75f), outlineWidth = 2.5f }]);
 
         ChargeHelmet = Make("character/charge/helmet", [
             Poly(C("#ffd34a"), Line, -15, 8, -24, 24, -10, 14),
@@ -131,7 +133,7 @@ public static class CharacterArt
         float bob = MathF.Abs(step) * 2;
         IEnumerable<Shape> At(Sprite s, Vector2 anchor, float dx = 0, float dy = 0)
             => Move(s.shapes, anchor.X * 100 + dx, anchor.Y * 100 + dy);
-        var parts = Pen.Shadow(40, ShadowAnchor.Y * 100)
+        var parts = Move(Shadow.shapes, 0, ShadowAnchor.Y * 100)
             .Concat(At(l.bag, BagAnchor, 0, bob))
             .Concat(At(l.hands, BackHandAnchor, 0, bob))
             .Concat(At(l.feet, BackFootAnchor, -step * 4, MathF.Max(0, -step) * 3))

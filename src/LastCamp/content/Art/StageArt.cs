@@ -89,7 +89,8 @@ public static class StageArt
 
     private static Sprite Ground(string name, Color baseColor, Color accent, int seed, Detail detail)
     {
-        var shapes = new List<Shape> { Box(0, 0, Tile, Tile, baseColor, 0, 0, 0) };
+        // the base runs a pixel past the edge so the tile's border pixels are solid and tiling shows no seams
+        var shapes = new List<Shape> { Box(0, 0, Tile + 2, Tile + 2, baseColor, 0, 0, 0) };
         // details that would spill over the edge are left out, so tiles join without seams
         shapes.AddRange(detail(new Random(seed), baseColor, accent).Where(s => Extent(s).x + s.outlineWidth <= Tile / 2 && Extent(s).y + s.outlineWidth <= Tile / 2));
         return new Sprite("stage/" + name, new System.Numerics.Vector2(Tile, Tile), shapes);
