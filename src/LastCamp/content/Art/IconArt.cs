@@ -45,6 +45,20 @@ public static class IconArt
     public static Sprite Mastery { get; }
     /// <summary>Pet icons 1 to 3 (index 0 is "no pet").</summary>
     public static IReadOnlyList<Sprite> Pets { get; }
+    /// <summary>The run's heart images by the index the hearts use: 0 plain, 1 iron, 2 and 3 spent, 4 additional.</summary>
+    public static IReadOnlyList<Sprite> HeartImages { get; }
+
+    // interface pieces in the same style: dark translucent panels, one warm accent
+    public static Sprite Panel { get; }
+    public static Sprite Button { get; }
+    public static Sprite ButtonAccent { get; }
+    public static Sprite JoystickBase { get; }
+    public static Sprite JoystickKnob { get; }
+    public static Sprite BarFrame { get; }
+    public static Sprite BarFillExp { get; }
+    public static Sprite BarFillHealth { get; }
+    /// <summary>Level-up card backgrounds: passive, skill, evolved.</summary>
+    public static IReadOnlyList<Sprite> CardFrames { get; }
 
     private static readonly List<Sprite> all = [];
     internal static IEnumerable<Sprite> All => all;
@@ -86,6 +100,23 @@ public static class IconArt
         Muzzle = Add("market/muzzle", [Box(0, 0, 56, 20, C("#2c3038"), 6), Box(-14, 0, 4, 20, C("#5b5f6a"), 0, 0, 0), Box(0, 0, 4, 20, C("#5b5f6a"), 0, 0, 0), Box(14, 0, 4, 20, C("#5b5f6a"), 0, 0, 0), Dot(28, 0, 6, C("#1a1a1e"), Thin)]);
         Armor = Add("market/armor", [Poly(C("#8a95a5"), Line, -22, 22, -8, 26, 0, 20, 8, 26, 22, 22, 24, -4, 0, -26, -24, -4), Poly(C("#c8d0dc"), 0, -14, 16, 0, 12, 14, 16, 14, -2, 0, -16, -14, -2), Ngon(0, 2, 6, 6, 0, C("#ffb72b"), Thin)]);
         Mastery = Add("mastery", [Ngon(0, 0, 28, 6, 0, C("#6a4ae0")), Ngon(0, 0, 20, 6, 0, C("#9a7aff"), 0), Pen.Star(0, 0, 12, 5, 4, 0, C("#fff0b0"), Thin)]);
+        HeartImages = [Heart, HeartIron, HeartEmpty, HeartEmpty, HeartAdditional];
+        var accent = C("#ff9a3c");
+        Panel = Add("ui/panel", [Box(0, 0, 300, 200, C("#141620").WithAlpha(0.82f), 24, 0, 0), Box(0, 0, 296, 196, Color.clear, 22, 0, 0) with { outline = Color.white.WithAlpha(0.12f), outlineWidth = 2 }]);
+        Button = Add("ui/button", [Box(0, -3, 240, 80, C("#0c0d14").WithAlpha(0.6f), 22, 0, 0), Box(0, 0, 240, 80, C("#2c3044"), 22, 0, Thin), Box(0, 18, 220, 26, Color.white.WithAlpha(0.08f), 13, 0, 0)]);
+        ButtonAccent = Add("ui/button-accent", [Box(0, -3, 240, 80, C("#0c0d14").WithAlpha(0.6f), 22, 0, 0), Box(0, 0, 240, 80, accent, 22, 0, Thin), Box(0, 18, 220, 26, Color.white.WithAlpha(0.22f), 13, 0, 0)]);
+        JoystickBase = Add("ui/joystick-base", [Dot(0, 0, 120, C("#141620").WithAlpha(0.35f), 0), Arc(0, 0, 112, 120, 0, 360, Color.white.WithAlpha(0.25f), 0),
+            .. Enumerable.Range(0, 4).Select(i => (Shape)Pen.Star(MathF.Cos(i * MathF.PI / 2) * 96, MathF.Sin(i * MathF.PI / 2) * 96, 8, 8, 3, i * 90 - 90, Color.white.WithAlpha(0.3f), 0))]);
+        JoystickKnob = Add("ui/joystick-knob", [Dot(0, 0, 48, Color.white.WithAlpha(0.75f), Thin), Dot(0, 0, 36, C("#e8eaf2").WithAlpha(0.85f), 0), Flat(-10, 14, 16, 9, Color.white.WithAlpha(0.6f))]);
+        BarFrame = Add("ui/bar-frame", [Box(0, 0, 300, 26, C("#141620").WithAlpha(0.85f), 13, 0, Thin)]);
+        BarFillExp = Add("ui/bar-exp", [Box(0, 0, 292, 18, C("#5af0ff"), 9, 0, 0), Box(0, 4, 284, 5, Color.white.WithAlpha(0.4f), 2.5f, 0, 0)]);
+        BarFillHealth = Add("ui/bar-health", [Box(0, 0, 292, 18, C("#ff3b4e"), 9, 0, 0), Box(0, 4, 284, 5, Color.white.WithAlpha(0.35f), 2.5f, 0, 0)]);
+        CardFrames = new[] { ("passive", C("#2b6fd6")), ("skill", C("#e0702a")), ("evolved", C("#8a3ad6")) }.Select(k => Add($"ui/card-{k.Item1}", [
+            Box(0, -4, 260, 380, C("#0c0d14").WithAlpha(0.6f), 26, 0, 0),
+            Box(0, 0, 260, 380, C("#1c1e2c"), 26, 0, Thin),
+            Box(0, 0, 248, 368, Color.clear, 22, 0, 0) with { outline = k.Item2, outlineWidth = 5 },
+            Box(0, 110, 220, 120, Color.Lerp(C("#1c1e2c"), k.Item2, 0.35f), 18, 0, 0),
+            Box(0, -150, 160, 30, k.Item2, 15, 0, Thin)])).ToArray();
         Pets = [
             Add("pet/0-none", [Dot(0, 0, 26, C("#3a3a46")), Stroke(-12, -12, 12, 12, 5, C("#6a6a78"), 0)]),
             Add("pet/1-shooter", [Dot(0, 0, 26, C("#3a6ae0")), Oval(0, 2, 14, 10, C("#c8d0dc"), Thin), Dot(4, 4, 4, C("#39e0ff"), Thin), Box(14, -4, 12, 4, C("#3a3f48"), 1, 0, Thin), Stroke(-10, 12, -16, 20, 2, C("#c8d0dc"), 0)]),
@@ -106,7 +137,7 @@ public static class IconArt
             Arc(0, 0, 26, 30, 30, 150, Shade(kind, 0.25f), 0),
         };
         if (card is >= 18 and <= 22 or >= 27) list.Add(Pen.Star(20, 20, 8, 3.5f, 5, 0, C("#ffd34a"), Thin)); // evolved mark
-        list.AddRange(Fit(CardSymbol(card), 18));
+        list.AddRange(Fit(CardSymbol(card), 20));
         return list;
     }
 
@@ -149,7 +180,9 @@ public static class IconArt
             case 20: return ProjectileArt.HellFire.shapes;
             case 21: return NoShadow(ProjectileArt.Turret);
             case 22: return ProjectileArt.BombBird.shapes;
-            case 23: return ProjectileArt.MosquitoSwarm.shapes.Skip(1);
+            case 23: return [Oval(-10, 8, 10, 5, Color.white.WithAlpha(0.8f), Thin), Oval(8, 10, 10, 5, Color.white.WithAlpha(0.8f), Thin), Oval(0, 0, 5, 12, C("#4a3a5a")),
+                Dot(0, -12, 5, C("#4a3a5a")), Stroke(0, -16, 0, -26, 1.5f, Ink, 0), Dot(-2, -11, 1.5f, C("#ff3b3b"), 0), Dot(2, -11, 1.5f, C("#ff3b3b"), 0),
+                Stroke(-4, -2, -14, -10, 1.5f, Ink, 0), Stroke(4, -2, 14, -10, 1.5f, Ink, 0), Stroke(-4, 4, -14, -2, 1.5f, Ink, 0), Stroke(4, 4, 14, -2, 1.5f, Ink, 0)];
             case 24: return ProjectileArt.Atoms[0].shapes;
             case 25: return ProjectileArt.Volleyballs[0].shapes;
             case 26: return [Stroke(0, 26, 0, 6, 1.5f, white, 0), .. ProjectileArt.Yoyo.shapes];
