@@ -82,4 +82,13 @@ public class SpriteCatalogTests
             Assert.InRange(height, 0.7f, 0.95f);
         }
     }
+
+    [Fact]
+    public void Every_numbered_projectile_template_of_the_skills_has_a_catalogued_image()
+    {
+        int[] used = [5, 13, 6, 14, 7, 15, 8, 12, 9, 11, 16, 17, 18, 19, 10, 23, 24, 25, 26, 27, 28, 29, 30, 32, 33, 34, 35, 36, 37, 38, 39, 40,
+                      41, 42, 43, 44, 45, 46, 47, 48, 49, 50, 51, 52, 53, 54, 55, 56, 57, 58, 60, 61, 62, 63, 68];
+        var all = SpriteCatalog.All.ToHashSet(ReferenceEqualityComparer.Instance);
+        Assert.All(used, n => Assert.Contains(ProjectileArt.ByTemplate[n], all));
+    }
 }

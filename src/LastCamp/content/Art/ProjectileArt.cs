@@ -77,6 +77,12 @@ public static class ProjectileArt
     public static Sprite Puppet { get; }
     public static Sprite PetShot { get; }
 
+    /// <summary>
+    /// The image of each numbered projectile template the skills, pet, passives and grenades use
+    /// (several numbers share an image where only the numbers differ in behaviour).
+    /// </summary>
+    public static IReadOnlyDictionary<int, Sprite> ByTemplate { get; }
+
     private static readonly List<Sprite> all = [];
     internal static IEnumerable<Sprite> All => all;
 
@@ -170,6 +176,18 @@ public static class ProjectileArt
             Stroke(-6, 18, -2, 14, 1.5f, Ink, 0), Stroke(-6, 14, -2, 18, 1.5f, Ink, 0), Stroke(2, 18, 6, 14, 1.5f, Ink, 0), Stroke(2, 14, 6, 18, 1.5f, Ink, 0),
             Stroke(-16, 0, 16, 0, 4, C("#8a6a44"))]);
         PetShot = Add("skill/petshot", [.. Glow(0, 0, 18, Warm, 3), Dot(0, 0, 8, Hot, Thin), Star(0, 0, 12, 4, 4, 45, Warm.WithAlpha(0.8f), 0)]);
+        var map = new Dictionary<int, Sprite>
+        {
+            [5] = Knife, [13] = KnifeGreat, [6] = Shuriken, [14] = ShurikenGreat, [7] = Snowball, [15] = SnowballGreat,
+            [8] = Boomerang, [12] = BoomerangGreat, [9] = BatSwing, [11] = BatSwingGreat, [16] = Molotov, [17] = FirePatchGreat,
+            [18] = Trap, [19] = TrapGreat, [10] = Grenade, [23] = PuppetGrenade, [24] = BombBatSwing, [28] = HellFire,
+            [29] = Turret, [30] = BombBird, [32] = TurretBullet, [33] = ShurikenRiko, [34] = FirePatchMika, [35] = MosquitoSwarm,
+            [40] = MosquitoSwarmGreat, [36] = AtomTile, [48] = Yoyo, [49] = YoyoGreat, [50] = AtomOrb, [51] = Shell,
+            [52] = FireTornado, [53] = FireTornadoBomb, [58] = MorningStar, [63] = GalacticCarrier, [68] = PetShot,
+        };
+        for (int i = 0; i < 3; i++) { map[25 + i] = Plasma[i]; map[37 + i] = Volleyballs[i]; map[45 + i] = VolleyballsGreat[i]; map[60 + i] = EmpFields[i]; }
+        for (int i = 0; i < 4; i++) { map[41 + i] = Atoms[i]; map[54 + i] = AtomsGreat[i]; }
+        ByTemplate = map;
     }
 
     private static IEnumerable<Shape> EnemyBall(float r, Color c, Color core) =>
