@@ -26,7 +26,7 @@ internal static class ArtSheet
         foreach (var group in sprites.GroupBy(s => s.name.Split('/')[0]))
             Render($"{stem}.{group.Key}.png", group.ToList(), baker);
         for (int stage = 0; stage < LastCamp.Content.StageArt.Stages.Count; stage++) Crowd($"{stem}.crowd{stage}.png", baker, stage);
-        Console.WriteLine($"{sprites.Count} sprites baked into {baker.Texture.Width}x{baker.Texture.Height}; sheet {file}");
+        Console.WriteLine($"{sprites.Count} sprites baked into {baker.Pages} atlas pages of 1024x1024; sheet {file}");
         Raylib.CloseWindow();
         return 0;
     }

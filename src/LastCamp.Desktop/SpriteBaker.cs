@@ -49,6 +49,8 @@ public sealed class SpriteBaker : IDisposable
     public Texture2D Texture => atlas.Texture;
     public float PixelScale => pixelScale;
     public int Count => places.Count;
+    /// <summary>Atlas pages (1024 pixels square) in use.</summary>
+    public int Pages => pages;
 
     /// <summary>Bakes every sprite not baked yet. Sprites are placed tallest first so shelves pack tightly.</summary>
     public void Bake(IEnumerable<Sprite> sprites)

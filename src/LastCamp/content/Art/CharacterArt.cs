@@ -94,7 +94,8 @@ public static class CharacterArt
             Poly(C("#ffd34a"), Thin, 2, 10, 7, 7, 7, -6, 2, -10),
         ]);
         ChargeAura = Make("character/charge/aura", [
-            .. Glow(0, 0, 48, C("#ff9a3c"), 4),
+            Arc(0, 0, 30, 50, 0, 360, C("#ff9a3c").WithAlpha(0.14f), 0),
+            Arc(0, 0, 36, 47, 0, 360, C("#ff9a3c").WithAlpha(0.22f), 0),
             Arc(0, 0, 40, 44, 20, 160, C("#ffe08a").WithAlpha(0.8f), 0),
             Arc(0, 0, 40, 44, 200, 340, C("#ffe08a").WithAlpha(0.8f), 0),
         ]);

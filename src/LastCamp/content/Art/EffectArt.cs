@@ -33,6 +33,13 @@ public static class EffectArt
     public static Sprite TeleportFlash { get; }
     public static Sprite ConvertMist { get; }
     public static Sprite RainDrop { get; }
+    /// <summary>Worn under a boss: a slow red aura, and a crown mark over its head.</summary>
+    public static Sprite BossAura { get; }
+    public static Sprite BossCrown { get; }
+    /// <summary>One link of a leash chain, tiled along the line from the den to its charger.</summary>
+    public static Sprite ChainLink { get; }
+    /// <summary>Where an enemy's lobbed shell will land.</summary>
+    public static Sprite LobMarker { get; }
     public static Sprite Snowflake { get; }
 
     private static readonly List<Sprite> all = [];
@@ -74,6 +81,13 @@ public static class EffectArt
         TeleportFlash = Add("teleport", [Arc(0, 0, 18, 38, 0, 360, C("#c8c0a8").WithAlpha(0.18f), 0), Arc(0, 0, 26, 30, 0, 360, C("#fff6c8").WithAlpha(0.7f), 0),
             Stroke(-30, 0, -18, 0, 3, C("#fff6c8").WithAlpha(0.7f), 0), Stroke(18, 0, 30, 0, 3, C("#fff6c8").WithAlpha(0.7f), 0), Stroke(0, 18, 0, 34, 3, C("#fff6c8").WithAlpha(0.7f), 0)]);
         ConvertMist = Add("convert", [.. Glow(0, 0, 34, C("#8cff2e"), 3), Star(0, 0, 18, 8, 7, 0, C("#3a5a2a").WithAlpha(0.7f), 0)]);
+        BossAura = Add("bossaura", [Flat(0, 0, 70, 26, C("#ff2f5a").WithAlpha(0.18f)),
+            TiltOval(0, 0, 62, 22, 0, Color.clear, 0) with { outline = C("#ff2f5a").WithAlpha(0.8f), outlineWidth = 3 },
+            TiltOval(0, 0, 50, 17, 0, Color.clear, 0) with { outline = C("#ffb0c0").WithAlpha(0.5f), outlineWidth = 1.5f }]);
+        BossCrown = Add("bosscrown", [Poly(C("#ffc23a"), Thin, -14, -6, 14, -6, 16, 8, 8, 2, 0, 12, -8, 2, -16, 8), Dot(0, 12, 2.5f, C("#ff3b4e"), Thin), Dot(-16, 8, 2, C("#ffc23a"), Thin), Dot(16, 8, 2, C("#ffc23a"), Thin)]);
+        ChainLink = Add("chainlink", [Oval(0, 0, 6, 3.5f, Color.clear, 0) with { outline = C("#8a95a5"), outlineWidth = 2.2f }]);
+        LobMarker = Add("lobmarker", [Flat(0, 0, 30, 12, C("#ff2fb4").WithAlpha(0.2f)), TiltOval(0, 0, 28, 11, 0, Color.clear, 0) with { outline = C("#ff2fb4").WithAlpha(0.8f), outlineWidth = 2 },
+            Stroke(-8, 0, 8, 0, 2, C("#ff2fb4").WithAlpha(0.8f), 0)]);
         RainDrop = Add("rain", [Box(0, 0, 1.6f, 16, C("#c8d8ff").WithAlpha(0.55f), 0.8f, -12, 0)]);
         Snowflake = Add("snow", [Star(0, 0, 4, 1.2f, 6, 0, Color.white.WithAlpha(0.85f), 0)]);
     }
