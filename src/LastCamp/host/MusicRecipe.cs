@@ -11,7 +11,7 @@ public sealed record MusicRecipe
     public float tempo { get; init; } = 110;
     public int stepsPerBeat { get; init; } = 4;
     public bool loop { get; init; } = true;
-    /// <summary>Loudness of the whole mix after it has been levelled (0..1).</summary>
+    /// <summary>Loudness of the whole mix after it has been levelled (0..1); kept below the effects so shots and hits stay on top.</summary>
     public float volume { get; init; } = 0.8f;
     public IReadOnlyList<MusicTrack> tracks { get; init; } = [];
 

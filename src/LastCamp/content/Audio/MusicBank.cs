@@ -29,7 +29,7 @@ public static class MusicBank
         Camp = Piece("camp", 84, [57, 53, 60, 55], [Minor, Major, Major, Major], seed: 1,
             bass: "R - - - - - - - 5 - - - - - - -", arp: "0 . 1 . 2 . 1 . 0 . 1 . 2 . 3 .", lead: "x - - . . . x - x - - - . . . .",
             kick: "", snare: "", hat: ". . . . x . . . . . . . x . . .",
-            leadWave: Waveform.Triangle, arpWave: Waveform.Sine, bassWave: Waveform.Sine, leadFade: 0.6f, volume: 0.7f);
+            leadWave: Waveform.Triangle, arpWave: Waveform.Sine, bassWave: Waveform.Sine, leadFade: 0.6f, volume: 0.5f);
         var suburb = Piece("suburb", 108, [62, 55, 62, 60], [Minor, Major, Minor, Major], seed: 2,
             bass: "R . . R . . R . 5 . . 5 . . R .", arp: "0 2 1 2 0 2 1 2 0 2 1 2 0 2 1 2", lead: "x - x . x - . x x - - . x . x .",
             kick: "x . . . . . . . x . . . . . . .", snare: ". . . . x . . . . . . . x . . .", hat: "x . x . x . x . x . x . x . x .",
@@ -49,7 +49,7 @@ public static class MusicBank
         var snow = Piece("snowfield", 88, [59, 55, 62, 57], [Minor, Major, Major, Major], seed: 6,
             bass: "R - - - - - - - R - - - - - - -", arp: "2 . . . 1 . . . 0 . . . 3 . . .", lead: "x - - - - - x - - - x - - - - -",
             kick: "", snare: "", hat: ". . . . . . . . x . . . . . . .",
-            leadWave: Waveform.Sine, arpWave: Waveform.Sine, bassWave: Waveform.Triangle, arpOctave: 2, arpFade: 0.9f, leadFade: 1.2f, volume: 0.7f);
+            leadWave: Waveform.Sine, arpWave: Waveform.Sine, bassWave: Waveform.Triangle, arpOctave: 2, arpFade: 0.9f, leadFade: 1.2f, volume: 0.5f);
         var crimson = Piece("crimson", 142, [48, 44, 41, 43], [Minor, Major, Minor, Major], seed: 7,
             bass: "R R 8 R R R 8 R R R 8 R 5 5 8 5", arp: "0 2 0 2 1 2 1 2 0 2 0 2 3 2 1 2", lead: "x - x - x x - . x - x - x - x x",
             kick: "x . . . x . . . x . . . x . x .", snare: ". . . . x . . . . . . . x . . .", hat: "x . x x x . x x x . x x x . x x",
@@ -75,7 +75,7 @@ public static class MusicBank
         string bass, string arp, string lead, string kick, string snare, string hat,
         Waveform leadWave, Waveform arpWave, Waveform bassWave,
         float leadDuty = 0.5f, float arpDuty = 0.5f, float leadLowPass = 0, float bassLowPass = 0, float leadVibrato = 0.006f,
-        float arpFade = 0.15f, float leadFade = 0, int arpOctave = 1, bool harmonic = false, float volume = 0.8f)
+        float arpFade = 0.15f, float leadFade = 0, int arpOctave = 1, bool harmonic = false, float volume = 0.6f)
     {
         const int bars = 8;
         var rnd = new Random(seed);
