@@ -135,7 +135,7 @@ public static class EnemyArt
 
     private static IEnumerable<Shape> HeavyBody(Pose p)
     {
-        float s = p.step, up = p.attack == 0 ? 0 : p.attack < 1 ? 18 : -6;
+        float s = p.step, up = p.attack == 0 ? 0 : p.attack < 1 ? 30 : -14;
         var skin = C("#9a8aa6"); var cloth = C("#5e4a6a");
         return [
             .. Pen.Shadow(84, -54),
@@ -209,7 +209,7 @@ public static class EnemyArt
         list.Add(Box(0, -2, 18, 6, Shade(uniform, -0.25f), 2, 0, 0));                                        // ammo belt
         list.Add(Dot(3, 15, 13, skin));
         list.Add(Arc(3, 17, 0, 15, 0, 180, Shade(uniform, -0.1f)));                                          // helmet
-        list.Add(Box(3, 18, 32, 4, Shade(uniform, -0.3f), 2, 0, Thin));
+        list.Add(Box(3, 18, 32, 4, lobber ? C("#ff9a2e") : Shade(uniform, -0.3f), 2, 0, Thin));        // the lobber's orange band tells it apart
         list.Add(Dot(10, 12, 2.6f, C("#ff5a5a"), Thin));
         if (lobber)
         {
@@ -365,12 +365,12 @@ public static class EnemyArt
             Oval(-4, -4, 38, 22, hide),
             Poly(Shade(hide, 0.2f), 0, -30, 6, -10, 18, 10, 12, -12, 4),
             Stroke(-20, -16, -18 + s * 7, -38, 9, hide), Stroke(22, -16, 26 + s * 7 + charge * 10, -38, 9, hide),
-            Oval(34, 4 - charge * 6, 17, 14, hide),
+            Oval(36, 4 - charge * 6, 17, 14, hide),
             Stroke(26, 16, 14, 40, 4, C("#d8cfb8")), Stroke(18, 30, 8, 32, 3, C("#d8cfb8")),          // antlers
             Stroke(36, 16, 46, 40, 4, C("#d8cfb8")), Stroke(43, 32, 52, 34, 3, C("#d8cfb8")),
             Dot(40, 6 - charge * 6, 3, glow, Thin),
-            Ring(22, 0, 6, 9, C("#8a95a5")),                                                            // collar
-            Stroke(16, -2, -10, -22, 3, C("#8a95a5"), Thin),                                          // chain stub
+            Stroke(28, -4, -18, -24, 3, C("#8a95a5"), Thin),                                          // the leash trailing back to the den
+            Ring(27, -2, 6, 9, C("#8a95a5")),                                                           // collar
         ];
     }
 
