@@ -124,7 +124,7 @@ public sealed class CanvasPainter
         // The drawn part takes the matching part of the picture, not a squeezed whole.
         float u0 = (part.x - rect.x) / rect.width, u1 = (part.xMax - rect.x) / rect.width;
         float v0 = (rect.yMax - part.yMax) / rect.height, v1 = (rect.yMax - part.y) / rect.height;
-        var src = new Rectangle(source.X + source.Width * u0, source.Y + source.Height * v0, source.Width * (u1 - u0), source.Height * (v1 - v0));
+        var src = Quads.Part(source, u0, u1, v0, v1);
         var w = Window(part, box);
         Quads.Draw(texture, src, w.X, w.Y, w.Width, w.Height, rl);
     }
@@ -168,7 +168,8 @@ public sealed class CanvasPainter
         void Vertex(Vector2 unit)
         {
             var p = Window(new Rect(rect.x + unit.X * rect.width, rect.y + unit.Y * rect.height, 0, 0), box);
-            Rlgl.TexCoord2f((source.X + source.Width * unit.X) / texture.Width, (source.Y + source.Height * (1 - unit.Y)) / texture.Height);
+            var uv = Quads.Uv(texture, source, unit.X, 1 - unit.Y);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
             Rlgl.Vertex2f(p.X, p.Y);
         }
     }

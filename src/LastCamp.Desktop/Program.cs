@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using LastCamp.Content;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using Raylib_cs;
@@ -18,9 +19,12 @@ public static class Program
             return 2;
         }
 
+        if (options.ArtSheet != null) return ArtSheet.Write(options.ArtSheet, SpriteCatalog.All);
+
         DesktopHost.OpenWindow();
         // The audio device needs the window first; Xvfb machines have none and play silently.
-        var device = RaylibAudio.TryOpen(Array.Empty<short[]?>(), Array.Empty<Func<short[]?>>());
+        var effects = Enumerable.Range(0, SoundBank.Count).Select(SoundBank.Get).ToArray();
+        var device = RaylibAudio.TryOpen(effects, MusicNumbers);
         IAudioService audio = device != null ? device : new SilentAudio();
         IAdService ads = options.NoAds ? new NoAds() : new PlaceholderAds();
         using var host = new DesktopHost(options, audio, ads);
@@ -32,7 +36,11 @@ public static class Program
         LastCamp.Host.Debug.Log($"font: {font.GlyphCount} glyphs on pages of {string.Join(", ", font.Pages.Select(p => $"{p.Width}x{p.Height}"))}");
         if (font.Missing.Count > 0)
             LastCamp.Host.Debug.LogWarning($"no font has {string.Join(" ", font.Missing.Select(c => $"U+{c:X4}"))}");
-        var sprites = new FlatSpriteAtlas();
+        // Every catalogued sprite is baked before the first frame; others bake when first seen.
+        long bakeStart = Stopwatch.GetTimestamp();
+        var sprites = new BakedSpriteAtlas(new SpriteBaker());
+        sprites.Baker.Bake(SpriteCatalog.All);
+        LastCamp.Host.Debug.Log($"sprites: {sprites.Baker.Count} baked in {Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds:0} ms");
         var renderer = new SceneRenderer(font, sprites);
 
         string start = StartScene(host.Engine, demo);
@@ -61,6 +69,12 @@ public static class Program
         Raylib.CloseWindow();
         return code;
     }
+
+    /// <summary>
+    /// The music by number: the game manager's list (0 the charge theme, 1 + s the music of stage
+    /// s), then the camp's.
+    /// </summary>
+    public static readonly IReadOnlyList<MusicRecipe> MusicNumbers = MusicBank.Sources.Append(MusicBank.Camp).ToArray();
 
     /// <summary>Registers the scenes to run and names the first one.</summary>
     private static string StartScene(Engine engine, bool demo)

@@ -5,20 +5,26 @@ using Raylib_cs;
 namespace LastCamp.Desktop;
 
 /// <summary>
-/// Sound through the audio device. Each effect has a few voices (the sound and its aliases) and a
-/// new play takes a free voice or, when all are busy, the one that started longest ago, so three
-/// hundred deaths in one frame sound like four and never clip. Music is one looping stream fed
-/// from PCM, kept in native memory while it plays.
+/// Sound through the audio device, synthesised from the content's recipes at start. Each effect
+/// has its recipe's few voices (the sound and its aliases) and a new play takes a free voice or,
+/// when all are busy, the one that started longest ago, so three hundred deaths in one frame sound
+/// like four and never clip. A loud effect briefly ducks the quieter ones. Music is one looping
+/// stream fed from PCM, kept in native memory while it plays.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 {
-    public const int SampleRate = 44100;
-    public const int VoicesPerSound = 4;
+    public const int SampleRate = Synth.SampleRate;
+    /// <summary>Effects of at least this priority duck the quieter ones for <see cref="DuckSeconds"/>.</summary>
+    public const int LoudPriority = 3;
+    public const float DuckSeconds = 0.25f, DuckGain = 0.45f;
     /// <summary>Each voice plays a little below full scale so that stacked voices keep headroom.</summary>
     private const float VoiceGain = 0.7f;
 
     private readonly Voice[]?[] sounds;
     private readonly VoiceRing?[] rings;
+    private readonly int[] priorities;
+    private double duckUntil;
+    private int duckPriority;
     // Music takes a while to synthesise, so each piece renders on a worker from the start and
     // plays once it is ready; asking for it earlier just starts it a moment later.
     private readonly Task<short[]?>[] music;
@@ -34,29 +40,33 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         public bool alias;
     }
 
-    private RaylibAudio(IReadOnlyList<short[]?> effects, IReadOnlyList<Func<short[]?>> tracks)
+    private RaylibAudio(IReadOnlyList<SoundRecipe?> effects, IReadOnlyList<MusicRecipe> tracks)
     {
+        // Music first: its workers run while the effects render here.
+        music = tracks.Select(recipe => Task.Run(() =>
+        {
+            try { return Synth.Render(recipe); }
+            catch (Exception e) { LastCamp.Host.Debug.LogError($"music '{recipe.name}' failed to render: {e.Message}"); return (short[]?)null; }
+        })).ToArray();
         sounds = new Voice[]?[effects.Count];
         rings = new VoiceRing?[effects.Count];
+        priorities = new int[effects.Count];
         for (int i = 0; i < effects.Count; i++)
         {
-            if (effects[i] is not { Length: > 0 } pcm) continue;
-            sounds[i] = MakeVoices(pcm);
-            rings[i] = new VoiceRing(VoicesPerSound);
+            if (effects[i] is not { } recipe) continue;
+            var pcm = Synth.Render(recipe);
+            if (pcm.Length == 0) continue;
+            sounds[i] = MakeVoices(pcm, Math.Max(1, recipe.voices));
+            rings[i] = new VoiceRing(sounds[i]!.Length);
+            priorities[i] = recipe.priority;
         }
-        music = tracks.Select(render => Task.Run(() =>
-        {
-            try { return render(); }
-            catch (Exception e) { LastCamp.Host.Debug.LogError($"music failed to render: {e.Message}"); return null; }
-        })).ToArray();
     }
 
     /// <summary>
-    /// Opens the audio device and builds the sounds from 16-bit mono PCM at <see cref="SampleRate"/>
-    /// (index = sound number; null = no sound); <paramref name="tracks"/> render the music by
-    /// number. Null when there is no device.
+    /// Opens the audio device and synthesises the effects (index = sound number; null = none) and
+    /// the music (index = music number). Null when there is no device.
     /// </summary>
-    public static RaylibAudio? TryOpen(IReadOnlyList<short[]?> effects, IReadOnlyList<Func<short[]?>> tracks)
+    public static RaylibAudio? TryOpen(IReadOnlyList<SoundRecipe?> effects, IReadOnlyList<MusicRecipe> tracks)
     {
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return null;
@@ -96,8 +106,17 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
     {
         if ((uint)soundId >= (uint)sounds.Length || sounds[soundId] is not { } voices || volume <= 0f) return;
         var pick = voices[rings[soundId]!.Pick(i => Raylib.IsSoundPlaying(voices[i].sound))];
+        double now = Raylib.GetTime();
+        int priority = priorities[soundId];
+        float gain = Math.Clamp(volume, 0f, 1f) * VoiceGain;
+        if (priority < duckPriority && now < duckUntil) gain *= DuckGain;
+        if (priority >= LoudPriority && (now >= duckUntil || priority >= duckPriority))
+        {
+            duckPriority = priority;
+            duckUntil = now + DuckSeconds;
+        }
         Raylib.StopSound(pick.sound);
-        Raylib.SetSoundVolume(pick.sound, Math.Clamp(volume, 0f, 1f) * VoiceGain);
+        Raylib.SetSoundVolume(pick.sound, gain);
         Raylib.PlaySound(pick.sound);
     }
 
@@ -116,7 +135,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         var render = music[id];
         if (!render.IsCompleted) return;
         if (render.Result is not { Length: > 0 } pcm) { wanted = null; return; }
-        byte[] wav = WaveFile.Mono16(pcm, SampleRate);
+        byte[] wav = Synth.ToWav(pcm);
         currentData = (IntPtr)NativeMemory.Alloc((nuint)wav.Length);
         Marshal.Copy(wav, 0, currentData, wav.Length);
         fixed (byte* ext = ".wav\0"u8)
@@ -146,7 +165,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         else if (wanted != null) StartWhenReady();
     }
 
-    private static Voice[] MakeVoices(short[] pcm)
+    private static Voice[] MakeVoices(short[] pcm, int count)
     {
         Sound sound;
         fixed (short* data = pcm)
@@ -154,7 +173,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
             var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = SampleRate, SampleSize = 16, Channels = 1, Data = data };
             sound = Raylib.LoadSoundFromWave(wave); // copies the samples
         }
-        var voices = new Voice[VoicesPerSound];
+        var voices = new Voice[count];
         voices[0] = new Voice { sound = sound };
         for (int i = 1; i < voices.Length; i++) voices[i] = new Voice { sound = Raylib.LoadSoundAlias(sound), alias = true };
         return voices;

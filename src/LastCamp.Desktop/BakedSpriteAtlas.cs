@@ -1,0 +1,46 @@
+using LastCamp.Host;
+using Raylib_cs;
+
+namespace LastCamp.Desktop;
+
+/// <summary>The sprite baker's atlas as the scene renderer reads it; unseen sprites are baked in one go.</summary>
+public sealed class BakedSpriteAtlas : ISpriteAtlas, IDisposable
+{
+    private readonly SpriteBaker baker;
+    private readonly List<Sprite> pending = new();
+    // Sprites that did not fit are drawn as nothing, and not tried again every frame.
+    private readonly HashSet<Sprite> refused = new(ReferenceEqualityComparer.Instance);
+
+    public BakedSpriteAtlas(SpriteBaker baker) => this.baker = baker;
+
+    public SpriteBaker Baker => baker;
+    public Texture2D Texture => baker.Texture;
+
+    public bool TryGet(Sprite sprite, out Rectangle source)
+    {
+        if (!baker.TryGetPlace(sprite, out _)) { source = default; return false; }
+        source = baker.Source(sprite);
+        return true;
+    }
+
+    public bool Require(Sprite sprite)
+    {
+        if (baker.TryGetPlace(sprite, out _) || refused.Contains(sprite)) return true;
+        pending.Add(sprite);
+        return false;
+    }
+
+    public void BakeRequired()
+    {
+        if (pending.Count == 0) return;
+        try { baker.Bake(pending); }
+        catch (InvalidOperationException e)
+        {
+            LastCamp.Host.Debug.LogError($"sprite atlas: {e.Message}");
+            foreach (var s in pending) if (!baker.TryGetPlace(s, out _)) refused.Add(s);
+        }
+        pending.Clear();
+    }
+
+    public void Dispose() => baker.Dispose();
+}
