@@ -26,6 +26,7 @@ public static class DemoScene
         SortingLayers.Define("Ground", "Units", "Effects");
         var cam = new GameObject("Main Camera");
         cam.Add(new Camera { pixelsPerUnit = 100, backgroundColor = Color.Rgb(54, 78, 52) });
+        cam.Add(new DemoStorm());
         scene.Add(cam);
 
         var walker = Walker(Color.Rgb(120, 170, 110));

@@ -144,6 +144,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         Raylib.SetMusicVolume(current, musicVolume);
         Raylib.PlayMusicStream(current);
         currentId = id;
+        LastCamp.Host.Debug.Log($"music {id}: {pcm.Length / (float)SampleRate:0.0} s loop, stream {(Raylib.IsMusicValid(current) ? "ready" : "not loaded")}");
     }
 
     public void StopMusic()
