@@ -1,0 +1,648 @@
+namespace LastCamp.Content;
+
+/// <summary>
+/// Names for the numbers of the translation table (content/Translations/Translation.xml), so that
+/// content and logic say <c>TextIds.Dodge</c> instead of 207. The numbering plan at the top of the
+/// XML file and the blocks here must agree; the translation tests hold them together.
+/// Look texts up with <see cref="LastCamp.Foundation.Texts.Get"/>.
+/// </summary>
+public static class TextIds
+{
+    /// <summary>Number of texts in the file per language; the first free number.</summary>
+    public const int Total = 1560;
+
+    // Blocks. A block's entries are Base + index; Count is how many are filled, Size how many are reserved.
+
+    /// <summary>Tier names of item tiers 0-5 (the item description shows them as "[name]").</summary>
+    public const int TierNameBase = 6;
+    public const int TierCount = 6;
+
+    public const int CardNameBase = 900;
+    /// <summary>First-pick description of each level-up card (its "info" text).</summary>
+    public const int CardDescBase = 940;
+    public const int CardCount = 33;
+    public const int CardBlockSize = 40;
+
+    public const int ItemNameBase = 1000;
+    public const int ItemDescBase = 1150;
+    public const int ItemBlockSize = 150;
+    /// <summary>Item offsets of the market parts: scope levels 1-5, muzzle levels 1-3, body armour levels 1-3.</summary>
+    public const int ScopeItemOffset = 0;
+    public const int ScopeLevelCount = 5;
+    public const int MuzzleItemOffset = 5;
+    public const int MuzzleLevelCount = 3;
+    public const int ArmourItemOffset = 8;
+    public const int ArmourLevelCount = 3;
+    /// <summary>Consumables (healing pickups): bandage, first-aid kit, medkit, happy heart.</summary>
+    public const int ConsumableItemOffset = 20;
+    public const int ConsumableCount = 4;
+    /// <summary>Power-ups by power-up number: 0 grenades, 1 magnet, 2 frenzy, 3 charge, 4 decoy, 6 energy cell.</summary>
+    public const int PowerUpItemOffset = 30;
+    /// <summary>Experience gems by size (0-3).</summary>
+    public const int ExpGemItemOffset = 40;
+    public const int ExpGemCount = 4;
+    /// <summary>Coins by size (0-6).</summary>
+    public const int CoinItemOffset = 44;
+    public const int CoinCount = 7;
+    /// <summary>Gear found in runs: name at ItemNameBase + GearItemOffset + 6 x kind + tier.</summary>
+    public const int GearItemOffset = 60;
+    /// <summary>Gear kinds in slot order: head, top, bottom, gloves, shoes, silencer, scope, bag, jewel.</summary>
+    public const int GearKindCount = 9;
+    /// <summary>Gear descriptions are one per kind: GearDescBase + kind.</summary>
+    public const int GearDescBase = ItemDescBase + GearItemOffset;
+
+    /// <summary>Item effect labels in the order of the item effect enumeration.</summary>
+    public const int EffectLabelBase = 1300;
+    public const int EffectCount = 29;
+
+    public const int PetNameBase = 1340;
+    public const int PetDescBase = 1350;
+    /// <summary>Pets 0 (none) to 3.</summary>
+    public const int PetCount = 4;
+
+    public const int CharacterNameBase = 1360;
+    public const int CharacterCount = 7;
+    public const int CharacterOutfitBase = 1370;
+    public const int OutfitsPerCharacter = 4;
+
+    /// <summary>Weapon skin finishes: skin s of every weapon type is finish s.</summary>
+    public const int WeaponSkinNameBase = 1400;
+    public const int WeaponSkinDescBase = 1420;
+    public const int WeaponSkinCount = 16;
+
+    public const int MasteryNameBase = 1440;
+    public const int MasteryDescBase = 1470;
+    public const int MasteryCount = 30;
+
+    public const int StageNameBase = 1500;
+    public const int StageDescBase = 1510;
+    public const int StageCount = 6;
+
+    public const int WeaponNameBase = 1520;
+    public const int WeaponDescBase = 1530;
+    public const int WeaponCount = 5;
+
+    public const int EnemyNameBase = 1540;
+    /// <summary>Walker, runner, brute, crawler, fire spitter, shooter, grenadier, acid sprayer, Isla,
+    /// Kerbeem, infector, statue, wild boar, flame boar, den keeper, wild man.</summary>
+    public const int EnemyCount = 16;
+
+    /// <summary>Character bonus text by character (0-6); other characters show <see cref="Fallback"/>.</summary>
+    public static readonly IReadOnlyList<int> CharacterBonus = new[] { 749, 765, 766, 767, 783, 784, 811 };
+
+    public static int TierName(int tier) => TierNameBase + tier;
+    public static int CardName(int card) => CardNameBase + card;
+    public static int CardDesc(int card) => CardDescBase + card;
+    public static int ItemName(int offset) => ItemNameBase + offset;
+    public static int ItemDesc(int offset) => ItemDescBase + offset;
+    /// <summary>Market part by kind (0 scope, 1 muzzle, 2 body armour) and part level (0-based).</summary>
+    public static int MarketPartOffset(int kind, int level)
+        => (kind switch { 0 => ScopeItemOffset, 1 => MuzzleItemOffset, _ => ArmourItemOffset }) + level;
+    public static int GearName(int kind, int tier) => ItemNameBase + GearItemOffset + 6 * kind + tier;
+    public static int GearDesc(int kind) => GearDescBase + kind;
+    public static int EffectLabel(int effectOrder) => EffectLabelBase + effectOrder;
+    public static int PetName(int pet) => PetNameBase + pet;
+    public static int PetDesc(int pet) => PetDescBase + pet;
+    public static int CharacterName(int character) => CharacterNameBase + character;
+    public static int CharacterOutfit(int character, int outfit) => CharacterOutfitBase + OutfitsPerCharacter * character + outfit;
+    public static int CharacterBonusText(int character)
+        => character >= 0 && character < CharacterBonus.Count ? CharacterBonus[character] : Fallback;
+    public static int WeaponSkinName(int skin) => WeaponSkinNameBase + skin;
+    public static int WeaponSkinDesc(int skin) => WeaponSkinDescBase + skin;
+    public static int MasteryName(int node) => MasteryNameBase + node;
+    public static int MasteryDesc(int node) => MasteryDescBase + node;
+    public static int StageName(int stage) => StageNameBase + stage;
+    public static int StageDesc(int stage) => StageDescBase + stage;
+    public static int WeaponName(int type) => WeaponNameBase + type;
+    public static int WeaponDesc(int type) => WeaponDescBase + type;
+    public static int EnemyName(int enemy) => EnemyNameBase + enemy;
+
+    // Single texts.
+
+    /// <summary>"Coming soon"</summary>
+    public const int Fallback = 0;
+    /// <summary>"Inventory"</summary>
+    public const int InventoryTitle = 1;
+    /// <summary>"Equipment"</summary>
+    public const int EquipmentTitle = 2;
+    /// <summary>"Chest"</summary>
+    public const int ChestTitle = 3;
+    /// <summary>"Discard"</summary>
+    public const int Discard = 4;
+    /// <summary>"Next weapon"</summary>
+    public const int NextWeapon = 5;
+    /// <summary>"Durability"</summary>
+    public const int DurabilityLabel = 12;
+    /// <summary>"Item info"</summary>
+    public const int ItemInfo = 13;
+    /// <summary>"Use"</summary>
+    public const int Use = 14;
+    /// <summary>"Equip"</summary>
+    public const int Equip = 15;
+    /// <summary>"Empty"</summary>
+    public const int EmptySlot = 16;
+    /// <summary>"Unequip"</summary>
+    public const int Unequip = 17;
+    /// <summary>"Your inventory is full."</summary>
+    public const int InventoryFull = 18;
+    /// <summary>"The chest is full."</summary>
+    public const int ChestFull = 19;
+    /// <summary>"OK"</summary>
+    public const int Ok = 20;
+    /// <summary>"Cancel"</summary>
+    public const int Cancel = 21;
+    /// <summary>"Close"</summary>
+    public const int Close = 22;
+    /// <summary>"Yes"</summary>
+    public const int Yes = 23;
+    /// <summary>"No"</summary>
+    public const int No = 24;
+    /// <summary>"Buy"</summary>
+    public const int Buy = 25;
+    /// <summary>"Equip"</summary>
+    public const int EquipSkin = 26;
+    /// <summary>"Select"</summary>
+    public const int Select = 27;
+    /// <summary>"Back"</summary>
+    public const int Back = 28;
+    /// <summary>"Next"</summary>
+    public const int Next = 29;
+    /// <summary>"Previous"</summary>
+    public const int Previous = 30;
+    /// <summary>"Gold"</summary>
+    public const int Gold = 31;
+    /// <summary>"Tickets"</summary>
+    public const int Tickets = 32;
+    /// <summary>"Level"</summary>
+    public const int LevelLabel = 33;
+    /// <summary>"Locked"</summary>
+    public const int Locked = 34;
+    /// <summary>"Owned"</summary>
+    public const int Owned = 35;
+    /// <summary>"Equipped"</summary>
+    public const int Equipped = 36;
+    /// <summary>"MAX"</summary>
+    public const int MaxLabel = 37;
+    /// <summary>"Not enough gold."</summary>
+    public const int NotEnoughGold = 38;
+    /// <summary>"Not enough tickets."</summary>
+    public const int NotEnoughTickets = 39;
+    /// <summary>"Loading..."</summary>
+    public const int Loading = 40;
+    /// <summary>"Tap to start"</summary>
+    public const int TapToStart = 41;
+    /// <summary>"Reset"</summary>
+    public const int Reset = 42;
+    /// <summary>"Claim"</summary>
+    public const int Claim = 43;
+    /// <summary>"Price"</summary>
+    public const int Price = 44;
+    /// <summary>"Reward"</summary>
+    public const int Reward = 45;
+    /// <summary>"Random"</summary>
+    public const int RandomLabel = 46;
+    /// <summary>"Unlock"</summary>
+    public const int Unlock = 47;
+    /// <summary>"Camp"</summary>
+    public const int NavCamp = 60;
+    /// <summary>"Start"</summary>
+    public const int NavStart = 61;
+    /// <summary>"Weapons"</summary>
+    public const int NavWeapons = 62;
+    /// <summary>"Market"</summary>
+    public const int NavMarket = 63;
+    /// <summary>"Skins"</summary>
+    public const int NavSkins = 64;
+    /// <summary>"Characters"</summary>
+    public const int NavCharacters = 65;
+    /// <summary>"Pets"</summary>
+    public const int NavPets = 66;
+    /// <summary>"Mastery"</summary>
+    public const int NavMastery = 67;
+    /// <summary>"Achievements"</summary>
+    public const int NavAchievements = 68;
+    /// <summary>"Ranking"</summary>
+    public const int NavRanking = 69;
+    /// <summary>"Mail"</summary>
+    public const int NavMail = 70;
+    /// <summary>"Notice"</summary>
+    public const int NavNotice = 71;
+    /// <summary>"Settings"</summary>
+    public const int NavSettings = 72;
+    /// <summary>"Shop"</summary>
+    public const int NavShop = 73;
+    /// <summary>"Community"</summary>
+    public const int NavCommunity = 74;
+    /// <summary>"Discord"</summary>
+    public const int NavChat = 75;
+    /// <summary>"Account level"</summary>
+    public const int AccountLevel = 76;
+    /// <summary>"Exit game"</summary>
+    public const int ExitGame = 77;
+    /// <summary>"Select a stage"</summary>
+    public const int StageSelectTitle = 80;
+    /// <summary>"Go!"</summary>
+    public const int EnterStage = 81;
+    /// <summary>"Survive 10 minutes in the previous stage to unlock."</summary>
+    public const int StageLockedHint = 82;
+    /// <summary>"Hard stage: you have only one heart."</summary>
+    public const int HardStageHint = 83;
+    /// <summary>"Not ready yet"</summary>
+    public const int MissingItemTitle = 84;
+    /// <summary>"You need to own the chosen character, weapon and pet."</summary>
+    public const int MissingItemText = 85;
+    /// <summary>"Stage"</summary>
+    public const int StageLabel = 86;
+    /// <summary>"Best time"</summary>
+    public const int BestTime = 87;
+    /// <summary>"Hard"</summary>
+    public const int Hard = 88;
+    /// <summary>"Upgrade"</summary>
+    public const int Upgrade = 90;
+    /// <summary>"Buy weapon"</summary>
+    public const int BuyWeapon = 91;
+    /// <summary>"Current stats"</summary>
+    public const int CurrentStats = 92;
+    /// <summary>"Max level stats"</summary>
+    public const int MaxLevelStats = 93;
+    /// <summary>"Upgrade cost"</summary>
+    public const int UpgradeCost = 94;
+    /// <summary>"Buy this weapon to take it into a stage."</summary>
+    public const int BuyWeaponHint = 95;
+    /// <summary>"Upgrades unlock new weapon skins."</summary>
+    public const int UpgradeSkinHint = 96;
+    /// <summary>"Weapon parts"</summary>
+    public const int MarketTitle = 100;
+    /// <summary>"Parts last for your next run only."</summary>
+    public const int MarketHint = 101;
+    /// <summary>"Scope"</summary>
+    public const int Scope = 102;
+    /// <summary>"Muzzle"</summary>
+    public const int Muzzle = 103;
+    /// <summary>"Body armour"</summary>
+    public const int BodyArmour = 104;
+    /// <summary>"Lock in"</summary>
+    public const int MarketAccept = 105;
+    /// <summary>"Clear"</summary>
+    public const int MarketClear = 106;
+    /// <summary>"Body armour can't be used on hard stages."</summary>
+    public const int ArmourHardHint = 107;
+    /// <summary>"Paid when the stage starts."</summary>
+    public const int MarketPayHint = 108;
+    /// <summary>"Total"</summary>
+    public const int TotalLabel = 109;
+    /// <summary>"Weapon skins"</summary>
+    public const int WeaponSkinsTitle = 110;
+    /// <summary>"Skin draw"</summary>
+    public const int SkinDrawTitle = 111;
+    /// <summary>"Draw"</summary>
+    public const int Draw = 112;
+    /// <summary>"1 ticket per draw"</summary>
+    public const int DrawCostHint = 113;
+    /// <summary>"You already own this skin."</summary>
+    public const int SkinAlreadyOwned = 114;
+    /// <summary>"New skin!"</summary>
+    public const int NewSkin = 115;
+    /// <summary>"Skins you don't own yet are twice as likely."</summary>
+    public const int DrawOddsHint = 116;
+    /// <summary>"Uses a random owned skin each run."</summary>
+    public const int RandomSkinHint = 117;
+    /// <summary>"Choose your survivor"</summary>
+    public const int CharactersTitle = 120;
+    /// <summary>"Bonus"</summary>
+    public const int Bonus = 121;
+    /// <summary>"Buy character"</summary>
+    public const int BuyCharacter = 122;
+    /// <summary>"Outfits"</summary>
+    public const int Outfits = 123;
+    /// <summary>"Buy outfit"</summary>
+    public const int BuyOutfit = 124;
+    /// <summary>"Passive skill"</summary>
+    public const int PassiveSkill = 125;
+    /// <summary>"Recruit this survivor?"</summary>
+    public const int RecruitQuestion = 126;
+    /// <summary>"Choose a pet"</summary>
+    public const int PetsTitle = 130;
+    /// <summary>"Buy pet"</summary>
+    public const int BuyPet = 131;
+    /// <summary>"Pet skill"</summary>
+    public const int PetSkill = 132;
+    /// <summary>"Tap the pet button in a stage to use its skill."</summary>
+    public const int PetButtonHint = 133;
+    /// <summary>"Mastery tree"</summary>
+    public const int MasteryTitle = 140;
+    /// <summary>"Mastery points"</summary>
+    public const int MasteryPoints = 141;
+    /// <summary>"Unlock node"</summary>
+    public const int UnlockNode = 142;
+    /// <summary>"Unlock this node for 30,000 gold?"</summary>
+    public const int UnlockNodeQuestion = 143;
+    /// <summary>"Fill the connected node first."</summary>
+    public const int PriorNodeHint = 144;
+    /// <summary>"Reset points"</summary>
+    public const int ResetPoints = 145;
+    /// <summary>"You get one point per account level, up to 30."</summary>
+    public const int MasteryPointHint = 146;
+    /// <summary>"New: the mastery tree is open!"</summary>
+    public const int MasteryNewNotice = 147;
+    /// <summary>"Points come back, unlocks stay."</summary>
+    public const int ResetPointsHint = 148;
+    /// <summary>"Merit rank"</summary>
+    public const int MeritRank = 150;
+    /// <summary>"Combat"</summary>
+    public const int AchievementTabCombat = 151;
+    /// <summary>"Hunt"</summary>
+    public const int AchievementTabHunt = 152;
+    /// <summary>"Survival"</summary>
+    public const int AchievementTabSurvival = 153;
+    /// <summary>"Special"</summary>
+    public const int AchievementTabSpecial = 154;
+    /// <summary>"A reward is ready to claim!"</summary>
+    public const int AchievementClaimNotice = 155;
+    /// <summary>"Buy a ticket"</summary>
+    public const int BuyTicket = 160;
+    /// <summary>"1 ticket for 30,000 gold"</summary>
+    public const int BuyTicketHint = 161;
+    /// <summary>"Watch an ad: 1 ticket"</summary>
+    public const int AdTicket = 162;
+    /// <summary>"Watch an ad: bonus gold"</summary>
+    public const int AdGold = 163;
+    /// <summary>"You got a ticket!"</summary>
+    public const int TicketReceived = 164;
+    /// <summary>"Gold received!"</summary>
+    public const int GoldReceived = 165;
+    /// <summary>"Not enough tickets. Get more?"</summary>
+    public const int GetMoreTickets = 166;
+    /// <summary>"The ad is getting ready."</summary>
+    public const int AdPreparing = 167;
+    /// <summary>"Enjoying the game?"</summary>
+    public const int ReviewTitle = 170;
+    /// <summary>"Leave a review and get 100,000 gold!"</summary>
+    public const int ReviewText = 171;
+    /// <summary>"Write a review"</summary>
+    public const int ReviewYes = 172;
+    /// <summary>"Maybe later"</summary>
+    public const int ReviewNo = 173;
+    /// <summary>"Thank you! 100,000 gold has been added."</summary>
+    public const int ReviewThanks = 174;
+    /// <summary>"Welcome to the camp!"</summary>
+    public const int WelcomeTitle = 175;
+    /// <summary>"Pick a stage and survive as long as you can. The gold you bring back makes you stronger."</summary>
+    public const int WelcomeText = 176;
+    /// <summary>"A new version is available."</summary>
+    public const int UpdateAvailable = 177;
+    /// <summary>"Update"</summary>
+    public const int UpdateButton = 178;
+    /// <summary>"Version"</summary>
+    public const int VersionLabel = 179;
+    /// <summary>"Wave"</summary>
+    public const int Wave = 200;
+    /// <summary>"Level up!"</summary>
+    public const int LevelUp = 201;
+    /// <summary>"Choose a card"</summary>
+    public const int ChooseCard = 202;
+    /// <summary>"Ammo"</summary>
+    public const int Ammo = 203;
+    /// <summary>"Reloading"</summary>
+    public const int Reloading = 204;
+    /// <summary>"Kills"</summary>
+    public const int Kills = 205;
+    /// <summary>"Enemies"</summary>
+    public const int Enemies = 206;
+    /// <summary>"Dodge!"</summary>
+    public const int Dodge = 207;
+    /// <summary>"Paused"</summary>
+    public const int Paused = 208;
+    /// <summary>"Resume"</summary>
+    public const int Resume = 209;
+    /// <summary>"Back to camp"</summary>
+    public const int BackToCamp = 210;
+    /// <summary>"Game over"</summary>
+    public const int GameOver = 211;
+    /// <summary>"Revive (watch an ad)"</summary>
+    public const int ReviveWithAd = 212;
+    /// <summary>"New best!"</summary>
+    public const int NewBest = 213;
+    /// <summary>"Stage clear!"</summary>
+    public const int StageClear = 214;
+    /// <summary>"Damage meter"</summary>
+    public const int DamageMeter = 215;
+    /// <summary>"Damage"</summary>
+    public const int DamageLabel = 216;
+    /// <summary>"DPS"</summary>
+    public const int DpsLabel = 217;
+    /// <summary>"Too many enemies! The clock has stopped."</summary>
+    public const int TooManyEnemies = 218;
+    /// <summary>"The energy tank has appeared!"</summary>
+    public const int EnergyTankAppeared = 219;
+    /// <summary>"+10 seconds!"</summary>
+    public const int EnergyTankReward = 220;
+    /// <summary>"Energy"</summary>
+    public const int Energy = 221;
+    /// <summary>"Pet"</summary>
+    public const int PetButton = 222;
+    /// <summary>"Survival time"</summary>
+    public const int SurvivalTime = 223;
+    /// <summary>"Skills"</summary>
+    public const int Skills = 224;
+    /// <summary>"Boss incoming!"</summary>
+    public const int BossIncoming = 225;
+    /// <summary>"Score upload"</summary>
+    public const int ScoreUpload = 226;
+    /// <summary>"Gold earned"</summary>
+    public const int GoldEarned = 227;
+    /// <summary>"Weapon"</summary>
+    public const int WeaponLabel = 228;
+    /// <summary>"Quit the game?"</summary>
+    public const int QuitQuestion = 229;
+    /// <summary>"Leave the stage? This run ends here."</summary>
+    public const int LeaveStageQuestion = 230;
+    /// <summary>"Stage ranking"</summary>
+    public const int RankingTitle = 300;
+    /// <summary>"My rank"</summary>
+    public const int MyRank = 301;
+    /// <summary>"Rank"</summary>
+    public const int Rank = 302;
+    /// <summary>"Name"</summary>
+    public const int NameLabel = 303;
+    /// <summary>"Time"</summary>
+    public const int TimeLabel = 304;
+    /// <summary>"Build"</summary>
+    public const int BuildLabel = 305;
+    /// <summary>"Next stage"</summary>
+    public const int NextStage = 306;
+    /// <summary>"All time"</summary>
+    public const int RankingAllTime = 307;
+    /// <summary>"This week"</summary>
+    public const int RankingThisWeek = 308;
+    /// <summary>"Mailbox"</summary>
+    public const int MailboxTitle = 310;
+    /// <summary>"No mail"</summary>
+    public const int NoMail = 311;
+    /// <summary>"Receive"</summary>
+    public const int Receive = 312;
+    /// <summary>"Mail received!"</summary>
+    public const int MailReceived = 313;
+    /// <summary>"Couldn't receive the mail. Please try again."</summary>
+    public const int MailFailed = 314;
+    /// <summary>"Update the game to use the mailbox."</summary>
+    public const int MailOldVersion = 315;
+    /// <summary>"You have new mail!"</summary>
+    public const int NewMail = 316;
+    /// <summary>"Server notice"</summary>
+    public const int ServerNoticeTitle = 320;
+    /// <summary>"Event reward! You got a special MP5K skin."</summary>
+    public const int EventReward = 321;
+    /// <summary>"Export save"</summary>
+    public const int ExportSave = 330;
+    /// <summary>"Import save"</summary>
+    public const int ImportSave = 331;
+    /// <summary>"Move your progress to another device with a restore code."</summary>
+    public const int TransferHint = 332;
+    /// <summary>"Exporting starts this device over with a new save."</summary>
+    public const int ExportWarning = 333;
+    /// <summary>"Export complete! Write down your restore code."</summary>
+    public const int ExportDone = 334;
+    /// <summary>"Export failed. Please try again later."</summary>
+    public const int ExportFailed = 335;
+    /// <summary>"Import failed. Check the code and try again."</summary>
+    public const int ImportFailed = 336;
+    /// <summary>"Enter restore code"</summary>
+    public const int EnterRestoreCode = 337;
+    /// <summary>"Restore code"</summary>
+    public const int RestoreCode = 338;
+    /// <summary>"Nickname"</summary>
+    public const int Nickname = 340;
+    /// <summary>"3 to 12 letters, no numbers or spaces (up to 8 Korean or Japanese letters)."</summary>
+    public const int NicknameRule = 341;
+    /// <summary>"Change"</summary>
+    public const int ChangeName = 342;
+    /// <summary>"Under maintenance"</summary>
+    public const int Maintenance = 350;
+    /// <summary>"Can't reach the server. Check your connection."</summary>
+    public const int NoConnection = 351;
+    /// <summary>"Please update to the latest version."</summary>
+    public const int PleaseUpdate = 352;
+    /// <summary>"Sound effects"</summary>
+    public const int SoundEffects = 400;
+    /// <summary>"Music"</summary>
+    public const int Music = 401;
+    /// <summary>"Language"</summary>
+    public const int Language = 402;
+    /// <summary>"English"</summary>
+    public const int LanguageEnglish = 403;
+    /// <summary>"한국어"</summary>
+    public const int LanguageKorean = 404;
+    /// <summary>"日本語"</summary>
+    public const int LanguageJapanese = 405;
+    /// <summary>"Resolution"</summary>
+    public const int Resolution = 406;
+    /// <summary>"720p"</summary>
+    public const int Resolution720 = 407;
+    /// <summary>"1080p"</summary>
+    public const int Resolution1080 = 408;
+    /// <summary>"The new language applies the next time you start the game."</summary>
+    public const int LanguageNotice = 409;
+    /// <summary>"Credits"</summary>
+    public const int Credits = 410;
+    /// <summary>"Fonts: NanumGothic (SIL OFL 1.1), Droid Sans Fallback (Apache 2.0)"</summary>
+    public const int FontCredits = 411;
+    /// <summary>"Save"</summary>
+    public const int Save = 412;
+    /// <summary>"Saved."</summary>
+    public const int Saved = 413;
+    /// <summary>"Save data"</summary>
+    public const int SaveData = 414;
+    /// <summary>"To chest"</summary>
+    public const int ToChest = 508;
+    /// <summary>"Take out"</summary>
+    public const int TakeOut = 509;
+    /// <summary>"The ad isn't ready yet. Please try again in a moment."</summary>
+    public const int AdNotReady = 620;
+    /// <summary>"You can revive only once per run."</summary>
+    public const int ReviveUsed = 621;
+    /// <summary>"Heals 10 seconds sooner"</summary>
+    public const int CardEffectHealSooner = 638;
+    /// <summary>"Amount"</summary>
+    public const int MailAmountLabel = 717;
+    /// <summary>"· Expires in"</summary>
+    public const int MailRemainLabel = 718;
+    /// <summary>"One more projectile"</summary>
+    public const int CardEffectMoreProjectiles = 719;
+    /// <summary>"Also swings behind you"</summary>
+    public const int CardEffectBackSwing = 720;
+    /// <summary>"Damage up"</summary>
+    public const int CardEffectDamageUp = 721;
+    /// <summary>"Snowballs +4"</summary>
+    public const int CardEffectMoreSnowballs = 722;
+    /// <summary>"Giant shurikens that pierce everything"</summary>
+    public const int CardEffectShurikenPower = 723;
+    /// <summary>"Explosive knives"</summary>
+    public const int CardEffectKnifePower = 724;
+    /// <summary>"Big snowballs that burst into frost"</summary>
+    public const int CardEffectSnowballPower = 725;
+    /// <summary>"Giant boomerangs"</summary>
+    public const int CardEffectBoomerangPower = 726;
+    /// <summary>"A heavy bat: bigger, harder swings"</summary>
+    public const int CardEffectBatPower = 727;
+    /// <summary>"One more trap"</summary>
+    public const int CardEffectMoreTraps = 728;
+    /// <summary>"Explosive traps"</summary>
+    public const int CardEffectTrapPower = 729;
+    /// <summary>"Molotovs rain down around you"</summary>
+    public const int CardEffectMolotovPower = 730;
+    /// <summary>"Defeat ;va1; enemies with the Pistol"</summary>
+    public const int AchievementPistolKills = 768;
+    /// <summary>"Defeat ;va1; enemies with the UZI or MP5K"</summary>
+    public const int AchievementUziMp5kKills = 769;
+    /// <summary>"Defeat ;va1; enemies with the Shotgun"</summary>
+    public const int AchievementShotgunKills = 770;
+    /// <summary>"Defeat ;va1; enemies with the Sniper"</summary>
+    public const int AchievementSniperKills = 771;
+    /// <summary>"Defeat ;va1; enemies with skills"</summary>
+    public const int AchievementSkillKills = 772;
+    /// <summary>"Defeat ;va1; enemies by charging"</summary>
+    public const int AchievementChargeKills = 773;
+    /// <summary>"Defeat ;va1; Walkers"</summary>
+    public const int AchievementWalkerKills = 774;
+    /// <summary>"Defeat ;va1; Runners"</summary>
+    public const int AchievementRunnerKills = 775;
+    /// <summary>"Defeat ;va1; charging beasts"</summary>
+    public const int AchievementChargerKills = 776;
+    /// <summary>"Defeat ;va1; Brutes"</summary>
+    public const int AchievementBruteKills = 777;
+    /// <summary>"Defeat ;va1; ranged creatures"</summary>
+    public const int AchievementRangedKills = 778;
+    /// <summary>"Defeat ;va1; bosses"</summary>
+    public const int AchievementBossKills = 779;
+    /// <summary>"Survive 5 minutes in the Suburb ;va1; times"</summary>
+    public const int AchievementSurvive0 = 780;
+    /// <summary>"Survive 5 minutes in the Old Town ;va1; times"</summary>
+    public const int AchievementSurvive1 = 781;
+    /// <summary>"Survive 5 minutes in the Harbour ;va1; times"</summary>
+    public const int AchievementSurvive2 = 782;
+    /// <summary>"Set your nickname"</summary>
+    public const int AchievementNickname = 832;
+    /// <summary>"Raise your merit rank to ;va1;"</summary>
+    public const int AchievementMeritRank = 833;
+    /// <summary>"Choose ;va1; level-up cards"</summary>
+    public const int AchievementCardsChosen = 834;
+    /// <summary>"Survive 5 minutes in the Research Site ;va1; times"</summary>
+    public const int AchievementSurvive3 = 835;
+    /// <summary>"The swarm grows larger"</summary>
+    public const int CardEffectBiggerSwarm = 857;
+    /// <summary>"Volleyballs +5"</summary>
+    public const int CardEffectMoreVolleyballs = 858;
+    /// <summary>"One more atom"</summary>
+    public const int CardEffectMoreAtoms = 859;
+    /// <summary>"A huge swarm"</summary>
+    public const int CardEffectSwarmPower = 860;
+    /// <summary>"Big atoms"</summary>
+    public const int CardEffectAtomPower = 861;
+    /// <summary>"Giant volleyballs"</summary>
+    public const int CardEffectVolleyballPower = 862;
+    /// <summary>"Giant yoyos"</summary>
+    public const int CardEffectYoyoPower = 863;
+    /// <summary>"Survive 5 minutes in the Snowfield ;va1; times"</summary>
+    public const int AchievementSurvive4 = 872;
+}
