@@ -496,7 +496,7 @@ public partial class Player : Behaviour
         }
         if (Rng.Range(0, 100) < a)
         {
-            im?.InstantiateDamageText(2, Translation(207), transform.position);
+            im?.InstantiateDamageText(2, Texts.Get(207), transform.position);
             PlaySound(7);
             Invincible = 1f;
             return;
@@ -521,7 +521,6 @@ public partial class Player : Behaviour
         EquipmentApply();
     }
 
-    private static string Translation(int n) => n >= 0 && n < Global.translations.Count ? Global.translations[n] : "";
 
     /// <summary>Wears the iron-heart equipment: the first iron-heart effect with something left loses one.</summary>
     public void DecreaseIronHeart()

@@ -378,10 +378,10 @@ public partial class IngameManager : Behaviour
     {
         if (ResurrectionCount > 0)
         {
-            SetAdText(Translation(621));
+            SetAdText(Texts.Get(621));
             return;
         }
-        if (!ShowRewardAd()) SetAdText(Translation(620));
+        if (!ShowRewardAd()) SetAdText(Texts.Get(620));
         if (DevMode)
         {
             canResume = true;
@@ -431,7 +431,6 @@ public partial class IngameManager : Behaviour
 
     public void SaveData() => SaveAccess.Save();
 
-    private static string Translation(int n) => n >= 0 && n < Global.translations.Count ? Global.translations[n] : "";
 
     // ---------------------------------------------------------------- screens and sounds
 

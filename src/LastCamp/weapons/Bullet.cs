@@ -238,7 +238,7 @@ public class Bullet : Behaviour
     }
 
     /// <summary>Deals with the hits of one cast in order; returns early where the bullet is spent or stops.</summary>
-    protected void WalkHits(List<QueryHit> hits)
+    protected internal void WalkHits(List<QueryHit> hits)
     {
         for (int i = 0; i < hits.Count; i++)
         {
