@@ -46,6 +46,8 @@ public sealed class Engine
     public Scene? activeScene { get; private set; }
     public PhysicsWorld physics { get; }
     public AnimationSystem animation { get; }
+    /// <summary>The live renderers and cameras the desktop program draws after each frame.</summary>
+    public RenderList render { get; }
     public UiSystem ui { get; }
     public Services Services => services;
     public InputState Input => input;
@@ -63,6 +65,7 @@ public sealed class Engine
         PlayerPrefs.Store = services.Preferences;
         physics = new PhysicsWorld(this);
         animation = new AnimationSystem(this);
+        render = new RenderList();
         ui = new UiSystem(this);
     }
 

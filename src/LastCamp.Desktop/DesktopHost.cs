@@ -1,0 +1,134 @@
+using System.Numerics;
+using System.Text;
+using LastCamp.Host;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using KeyCode = LastCamp.Host.KeyCode;
+
+namespace LastCamp.Desktop;
+
+/// <summary>
+/// The desktop host: a portrait window, the engine stepped once per frame at up to 60 frames per
+/// second, input fed in, the scene drawn letterboxed, and the sponsor break drawn over everything.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopOptions options;
+    private readonly DesktopPlatform platform;
+    private readonly PlaceholderAds? ads;
+    private readonly NetHttpClient http = new();
+    private readonly StringBuilder typed = new();
+    public Engine Engine { get; }
+    public DesktopPlatform Platform => platform;
+
+    public DesktopHost(DesktopOptions options, IAudioService audio, IAdService adService)
+    {
+        this.options = options;
+        platform = new DesktopPlatform(options.DataDir ?? DesktopPlatform.DefaultDataDir());
+        ads = adService as PlaceholderAds;
+        Engine = new Engine(new Services
+        {
+            Platform = platform,
+            Preferences = new FilePreferences(Path.Combine(platform.PersistentDataPath, "settings.json")),
+            Random = new SeededRandom(),
+            Log = new ConsoleLog(echo: true),
+            Http = http,
+            Ads = adService,
+            Audio = audio,
+        });
+    }
+
+    /// <summary>Opens the window sized to fit the monitor (the audio device needs it first).</summary>
+    public static void OpenWindow()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(540, 960, "LastCamp");
+        int monitor = Raylib.GetCurrentMonitor();
+        int mh = Raylib.GetMonitorHeight(monitor);
+        if (mh > 0)
+        {
+            int h = Math.Max(480, (int)(mh * 0.88f));
+            int w = (int)(h * Letterbox.Aspect);
+            Raylib.SetWindowSize(w, h);
+            Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - w) / 2), Math.Max(0, (mh - h) / 2));
+        }
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not "close the window"
+        Raylib.SetTargetFPS(60);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or the screenshot is taken.</summary>
+    public int Run(Action<Letterbox> draw)
+    {
+        double start = Raylib.GetTime();
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
+        {
+            float dt = Raylib.GetFrameTime();
+            frames++;
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ToggleFullScreenKeys();
+            if (ads?.Showing != null)
+            {
+                ads.Tick(dt);
+                if (ads.CanClose && (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsKeyPressed(KeyboardKey.Escape))) ads.Close();
+                Engine.Input.pointerHeld = false;
+            }
+            else KeyMap.Read(Engine.Input, box, typed);
+            if (Engine.Input.GetKeyDown(KeyCode.F11)) { } // handled above; kept out of the game's keys
+            Engine.Step(frames == 1 ? 1f / 60f : dt);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(10, 10, 14, 255));
+            draw(box);
+            if (ads?.Showing != null) DrawSponsorBreak(box);
+            Raylib.EndDrawing();
+
+            if (options.Screenshot != null && Raylib.GetTime() - start >= options.After)
+            {
+                SaveScreenshot(options.Screenshot);
+                break;
+            }
+        }
+        return 0;
+    }
+
+    private static void ToggleFullScreenKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void DrawSponsorBreak(Letterbox box)
+    {
+        Raylib.DrawRectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, new Color(12, 16, 28, 245));
+        float s = box.Scale;
+        var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        Raylib.DrawCircleV(centre - new Vector2(0, 220 * s), 120 * s, new Color(255, 170, 60, 255));
+        Raylib.DrawCircleV(centre - new Vector2(0, 220 * s), 80 * s, new Color(255, 230, 150, 255));
+        DrawCentred("SPONSOR BREAK", centre.Y, 64 * s, new Color(255, 255, 255, 255));
+        DrawCentred("Thanks for supporting LastCamp", centre.Y + 90 * s, 36 * s, new Color(200, 210, 230, 255));
+        string tail = ads!.CanClose ? "Click to close" : $"{Math.Ceiling(PlaceholderAds.BreakSeconds - ads.Elapsed):0}";
+        DrawCentred(tail, centre.Y + 220 * s, 44 * s, new Color(255, 200, 90, 255));
+
+        void DrawCentred(string text, float y, float size, Color c)
+        {
+            int fs = Math.Max(10, (int)size);
+            int w = Raylib.MeasureText(text, fs);
+            Raylib.DrawText(text, (int)(centre.X - w / 2f), (int)y, fs, c);
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var img = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+    }
+
+    public void Dispose() => http.Dispose();
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace LastCamp.Host;
+
+/// <summary>
+/// Draws a <see cref="Sprite"/> at its object, tinted by <see cref="Renderer.color"/>. Characters
+/// usually mirror by turning half about the vertical axis; <see cref="flipX"/> and
+/// <see cref="flipY"/> mirror the picture alone, without turning the children.
+/// </summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? sprite { get; set; }
+    public bool flipX { get; set; }
+    public bool flipY { get; set; }
+
+    internal override Vector2 contentFlip => new(flipX ? -1f : 1f, flipY ? -1f : 1f);
+}
