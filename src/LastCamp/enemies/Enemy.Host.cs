@@ -1,17 +1,22 @@
 using System.Numerics;
+using LastCamp.Host;
 
 namespace LastCamp.Enemies;
 
-// The enemy's body and animation. Interim stand-ins until the physics and animation layers land:
+// The enemy's body and animation. The body is an interim stand-in until the physics layer lands:
 // the velocity is held here and a move places the object directly.
 public partial class Enemy
 {
+    /// <summary>The enemy's animation ("Attack0".., "Hit1", "Hit2", "Die"; "State", "AttackSpeed"); found on the object.</summary>
+    protected Animator? selfAnimator;
     private Vector2 bodyVelocity;
     private bool bodyStatic;
-    internal string lastPlayedState = "";
-    internal int stateParameter;
 
-    private void CacheBodyAndAnimator() { }
+    private void CacheBodyAndAnimator()
+    {
+        selfAnimator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
+        if (selfAnimator != null) selfAnimator.keepStateOnDisable = true;
+    }
 
     protected Vector2 BodyVelocity
     {
@@ -29,7 +34,7 @@ public partial class Enemy
 
     protected void SetBodyStatic(bool value) => bodyStatic = value;
 
-    protected void AnimPlay(string state) => lastPlayedState = state;
-    protected void AnimSetInt(string parameter, int value) { if (parameter == "State") stateParameter = value; }
-    protected void AnimSetFloat(string parameter, float value) { _ = parameter; _ = value; }
+    protected void AnimPlay(string state) { if (selfAnimator.IsAlive()) selfAnimator.Play(state); }
+    protected void AnimSetInt(string parameter, int value) { if (selfAnimator.IsAlive()) selfAnimator.SetInteger(parameter, value); }
+    protected void AnimSetFloat(string parameter, float value) { if (selfAnimator.IsAlive()) selfAnimator.SetFloat(parameter, value); }
 }

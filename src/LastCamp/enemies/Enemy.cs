@@ -42,6 +42,8 @@ public partial class Enemy : Behaviour
     public bool lastEnemy;
     public Sprite? bossImage;
     public float lifeTime = 30f;
+    /// <summary>Seconds the body lies after death before it is removed; 0 or less keeps it.</summary>
+    public float corpseTime = 3f;
 
     private int hp;
     private float attackTimer;
@@ -370,6 +372,8 @@ public partial class Enemy : Behaviour
         }
         for (int i = 0; i < selfCollider.Length; i++) Destroy(selfCollider[i]);
         Destroy(this);
+        // Bodies are cleared after their fall, or a long run would pile up thousands of them.
+        if (corpseTime > 0f) Destroy(gameObject, corpseTime);
     }
 
     private void DropItem()

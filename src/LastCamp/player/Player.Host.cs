@@ -5,38 +5,51 @@ using LastCamp.Weapons;
 
 namespace LastCamp.Characters;
 
-// The character's body, animation, labels and interface nodes. Interim stand-ins until the
-// physics, animation and interface layers land: the velocity is held here, a move places the
-// object directly, labels keep their text here and interface nodes use their local position.
+// The character's body, animation, labels and interface nodes. The body and the interface
+// labels are interim stand-ins until the physics and interface layers land: the velocity is held
+// here, a move places the object directly, labels keep their text here and interface nodes use
+// their local position.
 public partial class Player
 {
-    private Vector2 bodyVelocity;
-    internal int stateParameter;
-    internal string lastPlayedState = "";
-    internal bool animUnscaled;
-    internal string levelLabel = "", ammoLabel = "", petCooldownLabel = "";
-    internal bool ammoLabelShown = true;
-    internal Color[] heartTints = Array.Empty<Color>();
-    internal int[] heartSprites = Array.Empty<int>();
+    /// <summary>The character's animation ("State", "AttackSpeed"; states "Die", "Idle"); found on the object when not set.</summary>
+    public Animator? selfAnimator;
+    /// <summary>The camera's animation (shakes).</summary>
+    public Animator? gameCameraAnimator;
+    /// <summary>World text over the character with the magazine count.</summary>
+    public TextMesh? ammoText;
     public Color[] bulletColors = Array.Empty<Color>();
     public Sprite?[] bulletImages = Array.Empty<Sprite?>();
+    /// <summary>Heart images: 0 plain, 1 iron, 4 additional.</summary>
     public Sprite?[] heartImages = Array.Empty<Sprite?>();
 
-    private void CacheHostParts() { }
+    private Vector2 bodyVelocity;
+    internal string levelLabel = "", petCooldownLabel = "";
+    internal Color[] heartTints = Array.Empty<Color>();
+    internal int[] heartSprites = Array.Empty<int>();
+
+    private void CacheHostParts()
+    {
+        if (!selfAnimator.IsAlive()) selfAnimator = GetComponent<Animator>();
+    }
 
     internal Vector2 BodyVelocity { get => bodyVelocity; set => bodyVelocity = value; }
 
     private void BodyMoveTo(Vector2 p) => transform.position = new Vector3(p.X, p.Y, transform.position.Z);
 
-    private void AnimSetInt(string parameter, int value) { if (parameter == "State") stateParameter = value; }
-    private void AnimSetFloat(string parameter, float value) { _ = parameter; _ = value; }
-    private void AnimPlay(string state) => lastPlayedState = state;
-    private void AnimUnscaled(bool unscaled) => animUnscaled = unscaled;
-    private void CameraAnimPlay(string state) { _ = state; }
+    private void AnimSetInt(string parameter, int value) { if (selfAnimator.IsAlive()) selfAnimator.SetInteger(parameter, value); }
+    private void AnimSetFloat(string parameter, float value) { if (selfAnimator.IsAlive()) selfAnimator.SetFloat(parameter, value); }
+    private void AnimPlay(string state) { if (selfAnimator.IsAlive()) selfAnimator.Play(state); }
+
+    private void AnimUnscaled(bool unscaled)
+    {
+        if (selfAnimator.IsAlive()) selfAnimator.updateMode = unscaled ? AnimatorUpdateMode.UnscaledTime : AnimatorUpdateMode.Normal;
+    }
+
+    private void CameraAnimPlay(string state) { if (gameCameraAnimator.IsAlive()) gameCameraAnimator.Play(state); }
 
     private void SetLevelLabel(int value) => levelLabel = "Lv" + NumberText.Of(value);
-    private void SetAmmoLabel(int value) => ammoLabel = NumberText.Of(value);
-    private void SetAmmoLabelShown(bool shown) => ammoLabelShown = shown;
+    private void SetAmmoLabel(int value) { if (ammoText.IsAlive()) ammoText.text = NumberText.Of(value); }
+    private void SetAmmoLabelShown(bool shown) { if (ammoText.IsAlive()) ammoText.enabled = shown; }
     private void SetPetCooldownLabel(int value) => petCooldownLabel = NumberText.Of(value);
 
     private void ApplyHeart(int i, Color tint, int image)
@@ -50,7 +63,13 @@ public partial class Player
         heartSprites[i] = image;
     }
 
-    private void TintBullet(Bullet b, int effect, bool sniper) { _ = b; _ = effect; _ = sniper; }
+    private void TintBullet(Bullet b, int effect, bool sniper)
+    {
+        var sr = b.GetComponent<SpriteRenderer>() ?? b.GetComponentInChildren<SpriteRenderer>(true);
+        if (sr == null) return;
+        if (effect >= 0 && effect < bulletColors.Length) sr.color = bulletColors[effect];
+        if (sniper && bulletImages.Length > 3) sr.sprite = bulletImages[3];
+    }
 
     private static Vector2 GetAnchored(Transform t) => new(t.localPosition.X, t.localPosition.Y);
     private static void SetAnchored(Transform t, Vector2 p) => t.localPosition = new Vector3(p.X, p.Y, t.localPosition.Z);

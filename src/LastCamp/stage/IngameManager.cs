@@ -44,6 +44,8 @@ public partial class IngameManager : Behaviour
     /// <summary>One stage template per stage index; its second child is the start point.</summary>
     public Template?[] levels = Array.Empty<Template?>();
     public Transform? spawnSpots;
+    /// <summary>The scene camera; its pixels per unit follow the resolution scale.</summary>
+    public Camera? gameCamera;
     public GameObject? gameMenuUI;
     /// <summary>Game-over screen: children 2 and 3 are the new-best markers.</summary>
     public GameObject? gameOverUI;
@@ -128,6 +130,7 @@ public partial class IngameManager : Behaviour
         // A raw 0 in Global means the camp chose nothing: fall back to the scene's own stage.
         stage = Global.stage != 0 ? Global.stage : Mask.Plain(stage - 1);
 
+        if (gameCamera.IsAlive()) gameCamera.pixelsPerUnit = (int)(Global.ppu * 200f);
         BindAds();
         AddGold(0);
 
