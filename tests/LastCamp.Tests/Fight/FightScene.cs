@@ -22,6 +22,7 @@ internal sealed class FightScene
     public RandomCard Cards = null!;
     public Transform Spots = null!;
     public Scene Scene = null!;
+    public readonly string DataPath;
 
     public FightScene(Action<FightScene>? configure = null, bool runSpawner = false, int spots = 8, bool linkPlayer = true,
         LevelDesign[]? designs = null, bool hard = false, bool cards = true, int seed = 12345)
@@ -29,7 +30,9 @@ internal sealed class FightScene
         Global.ResetForTests();
         SaveAccess.ResetForTests();
         TamperCheck.ResetForTests();
-        Host = new HeadlessHost(seed);
+        DataPath = Path.Combine(Path.GetTempPath(), "lastcamp-fight-tests", Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(seed, DataPath);
+        Global.data = LastCamp.Save.Data.NewData();
         // Posted events are process-wide: let those of earlier tests land before this scene exists.
         Host.Frame();
         Host.Engine.RegisterScene("Camp", s => s.Add(new GameObject("CampRoot")));

@@ -84,6 +84,7 @@ public class StageListTests
         f.Frame();
         SaveAccess.SetCharacter(0, 77);
         SaveAccess.SetPet(0, 5);
+        SaveAccess.SetWeapon(0, 0);
         f.Manager.CheckStartButton();
         Assert.True(missing.ActiveSelf);
         Assert.False(ok.ActiveSelf);
