@@ -5,10 +5,8 @@ using LastCamp.Weapons;
 
 namespace LastCamp.Characters;
 
-// The character's body, animation, labels and interface nodes. The body and the interface
-// labels are interim stand-ins until the physics and interface layers land: the velocity is held
-// here, a move places the object directly, labels keep their text here and interface nodes use
-// their local position.
+// The character's body, animation, labels and interface nodes. A character without a body (the
+// camp's display, a test) keeps its velocity here and moves its transform directly.
 public partial class Player
 {
     /// <summary>The character's animation ("State", "AttackSpeed"; states "Die", "Idle"); found on the object when not set.</summary>
@@ -22,6 +20,8 @@ public partial class Player
     /// <summary>Heart images: 0 plain, 1 iron, 4 additional.</summary>
     public Sprite?[] heartImages = Array.Empty<Sprite?>();
 
+    /// <summary>The character's 2D body; found on the object when not set.</summary>
+    public Rigidbody2D? selfRigidbody;
     private Vector2 bodyVelocity;
     internal string levelLabel = "", petCooldownLabel = "";
     internal Color[] heartTints = Array.Empty<Color>();
@@ -30,11 +30,24 @@ public partial class Player
     private void CacheHostParts()
     {
         if (!selfAnimator.IsAlive()) selfAnimator = GetComponent<Animator>();
+        if (!selfRigidbody.IsAlive()) selfRigidbody = GetComponent<Rigidbody2D>();
     }
 
-    internal Vector2 BodyVelocity { get => bodyVelocity; set => bodyVelocity = value; }
+    internal Vector2 BodyVelocity
+    {
+        get => selfRigidbody.IsAlive() ? selfRigidbody.velocity : bodyVelocity;
+        set
+        {
+            if (selfRigidbody.IsAlive()) selfRigidbody.velocity = value;
+            else bodyVelocity = value;
+        }
+    }
 
-    private void BodyMoveTo(Vector2 p) => transform.position = new Vector3(p.X, p.Y, transform.position.Z);
+    private void BodyMoveTo(Vector2 p)
+    {
+        if (selfRigidbody.IsAlive()) selfRigidbody.MovePosition(p);
+        else transform.position = new Vector3(p.X, p.Y, transform.position.Z);
+    }
 
     private void AnimSetInt(string parameter, int value) { if (selfAnimator.IsAlive()) selfAnimator.SetInteger(parameter, value); }
     private void AnimSetFloat(string parameter, float value) { if (selfAnimator.IsAlive()) selfAnimator.SetFloat(parameter, value); }
