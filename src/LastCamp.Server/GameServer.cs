@@ -140,8 +140,18 @@ public sealed class GameServer : IAsyncDisposable
     private static async Task AnswerFailuresWithE(HttpContext context, RequestDelegate next, ILogger log, long maxUploadBytes)
     {
         long limit = context.Request.Path.StartsWithSegments("/MainServer/tul_data_export.jsp") ? maxUploadBytes : MaxPlainBodyBytes;
-        if (context.Request.ContentLength > limit)
+        if (context.Request.ContentLength is long length && length > limit)
         {
+            // Read a moderately oversized body to its end before refusing: a connection closed
+            // while the client is still sending often loses the answer on the client's side.
+            long drainCap = Math.Max(1024 * 1024, 2 * limit);
+            var sizeLimit = context.Features.Get<IHttpMaxRequestBodySizeFeature>();
+            if (length <= drainCap && sizeLimit is { IsReadOnly: false })
+            {
+                sizeLimit.MaxRequestBodySize = drainCap;
+                try { await context.Request.Body.CopyToAsync(Stream.Null, context.RequestAborted); }
+                catch (Exception ex) when (ex is IOException or OperationCanceledException or BadHttpRequestException) { return; }
+            }
             await WriteE(context, StatusCodes.Status413PayloadTooLarge);
             return;
         }
