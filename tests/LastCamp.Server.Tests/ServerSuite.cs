@@ -218,6 +218,35 @@ public abstract class ServerSuite : IAsyncLifetime
     }
 
     [SkippableFact]
+    public async Task Own_ranks_agree_with_the_list_for_close_equal_and_raised_times()
+    {
+        var s = await StartServer(o => o.RankingListSize = 100);
+        float[] times = [10f, 10.25f, 10.5f, 10.99f, 11f, 11.5f, 12f, 0.5f];
+        var rng = new Random(7);
+        for (int p = 1; p <= 40; p++)
+            await Submit(s, (p, "Player", times[rng.Next(times.Length)]));
+        // Raise some bests within their second and some into another second; lower runs change nothing.
+        for (int p = 1; p <= 40; p += 3)
+            await Submit(s, (p, "Player", times[rng.Next(times.Length)]));
+
+        var list = TestServer.Lists(await s.Body("tul_ranking_list.jsp", "stage=0"));
+        Assert.Equal(40, list["score"].Length);
+        var scores = list["score"].Select(t => float.Parse(t, CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(scores.OrderByDescending(x => x).ToArray(), scores);
+
+        var ranks = new HashSet<int>();
+        for (int p = 1; p <= 40; p++)
+        {
+            var own = TestServer.Lists(await s.Body("tul_ranking_my.jsp", $"guid={G(p)}&stage=0"));
+            int rank = int.Parse(own["rank"][0], CultureInfo.InvariantCulture);
+            Assert.Equal(list["score"][rank - 1], own["score"][0]);
+            Assert.Equal(list["card"][rank - 1], own["card"][0]);
+            ranks.Add(rank);
+        }
+        Assert.Equal(40, ranks.Count);
+    }
+
+    [SkippableFact]
     public async Task Own_ranking_answers_the_players_best_and_place()
     {
         var s = await StartServer();

@@ -16,6 +16,9 @@ internal abstract class SqlGameStore : IGameStore
     /// <summary>Runs <paramref name="work"/> in one committed write transaction.</summary>
     protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work);
 
+    /// <summary>A read-only transaction whose statements all see one state of the database.</summary>
+    protected abstract ValueTask<DbTransaction> BeginSnapshotAsync(DbConnection connection);
+
     public abstract Task InitializeAsync();
 
     public abstract ValueTask DisposeAsync();
@@ -36,25 +39,50 @@ internal abstract class SqlGameStore : IGameStore
         return await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM users WHERE guid = @guid", new { guid }) > 0;
     }
 
+    /// <summary>Own ranks count the players ahead through per-second tallies of best scores, so
+    /// a rank costs a sum over the occupied seconds above and a count within one second, not a walk
+    /// over every better entry.</summary>
+    internal static long Bucket(double score) => (long)Math.Floor(score);
+
     public Task<ScoreOutcome> SubmitScoreAsync(ScoreSubmission s) =>
         WriteAsync(async (c, t) =>
         {
+            // The user row comes first: its lock (PostgreSQL locks it even when the name is
+            // unchanged) makes one player's registrations take turns, so the old best read below
+            // stays the old best until this transaction ends.
             bool renamed = await c.ExecuteAsync(UpsertUser, new { guid = s.Guid, nick = s.Nick, at = s.AtMs }, t) > 0;
             await c.ExecuteAsync("""
                 INSERT INTO runs (guid, stage, score, card, nick, created_at)
                 VALUES (@guid, @stage, @score, @card, @nick, @at)
                 """, new { guid = s.Guid, stage = s.Stage, score = (double)s.Score, card = s.Card, nick = s.Nick, at = s.AtMs }, t);
             var improved = new List<int>();
+            double score = s.Score;
             foreach (int period in s.Periods)
             {
-                int changed = await c.ExecuteAsync("""
+                double? old = await c.QueryFirstOrDefaultAsync<double?>("""
+                    SELECT score FROM best_scores WHERE stage = @stage AND period = @period AND guid = @guid
+                    """, new { stage = s.Stage, period, guid = s.Guid }, t);
+                if (old is { } o && score <= o) continue;
+                await c.ExecuteAsync("""
                     INSERT INTO best_scores (stage, period, guid, score, card, achieved_at)
                     VALUES (@stage, @period, @guid, @score, @card, @at)
                     ON CONFLICT (stage, period, guid) DO UPDATE
                     SET score = excluded.score, card = excluded.card, achieved_at = excluded.achieved_at
-                    WHERE excluded.score > best_scores.score
-                    """, new { stage = s.Stage, period, guid = s.Guid, score = (double)s.Score, card = s.Card, at = s.AtMs }, t);
-                if (changed > 0) improved.Add(period);
+                    """, new { stage = s.Stage, period, guid = s.Guid, score, card = s.Card, at = s.AtMs }, t);
+                long to = Bucket(score);
+                long? from = old is { } prior ? Bucket(prior) : null;
+                if (from != to)
+                {
+                    // Lower second first, in every transaction alike: two registrations crossing
+                    // the same pair of seconds can then never wait on each other in a circle.
+                    var changes = from is { } f ? new[] { (Bucket: f, Delta: -1), (Bucket: to, Delta: 1) } : new[] { (Bucket: to, Delta: 1) };
+                    foreach (var (bucket, delta) in changes.OrderBy(x => x.Bucket))
+                        await c.ExecuteAsync("""
+                            INSERT INTO score_buckets (stage, period, bucket, players) VALUES (@stage, @period, @bucket, @delta)
+                            ON CONFLICT (stage, period, bucket) DO UPDATE SET players = score_buckets.players + excluded.players
+                            """, new { stage = s.Stage, period, bucket, delta }, t);
+                }
+                improved.Add(period);
             }
             return new ScoreOutcome(improved, renamed);
         });
@@ -77,18 +105,37 @@ internal abstract class SqlGameStore : IGameStore
     public async Task<RankingEntry?> GetOwnAsync(string guid, int stage, int period)
     {
         await using var c = await OpenReadAsync();
-        // Ahead of a player: every higher score, and equal scores reached earlier (or, in the same
-        // millisecond, by a smaller id). Both counts are ranges of the ranking index.
-        return await c.QueryFirstOrDefaultAsync<RankingEntry>("""
-            SELECT b.score AS Score, u.nick AS Nick, b.card AS Card,
-                1 + (SELECT COUNT(*) FROM best_scores o
-                     WHERE o.stage = b.stage AND o.period = b.period AND o.score > b.score)
-                  + (SELECT COUNT(*) FROM best_scores o
-                     WHERE o.stage = b.stage AND o.period = b.period AND o.score = b.score
-                       AND (o.achieved_at < b.achieved_at OR (o.achieved_at = b.achieved_at AND o.guid < b.guid))) AS Rank
+        // Both reads see one state of the tables: without it a best raised in between could be
+        // counted in neither or in both.
+        await using var tx = await BeginSnapshotAsync(c);
+        var own = await c.QueryFirstOrDefaultAsync<OwnRow>("""
+            SELECT b.score AS Score, u.nick AS Nick, b.card AS Card, b.achieved_at AS AchievedAt
             FROM best_scores b JOIN users u ON u.guid = b.guid
             WHERE b.stage = @stage AND b.period = @period AND b.guid = @guid
-            """, new { guid, stage, period });
+            """, new { guid, stage, period }, tx);
+        if (own is null) return null;
+        long bucket = Bucket(own.Score);
+        // Ahead of a player: everyone in a higher second; in the same second, every higher score
+        // and equal scores reached earlier (or, in the same millisecond, by a smaller id).
+        long ahead = await c.ExecuteScalarAsync<long>("""
+            SELECT COALESCE((SELECT SUM(players) FROM score_buckets
+                             WHERE stage = @stage AND period = @period AND bucket > @bucket), 0)
+                 + (SELECT COUNT(*) FROM best_scores
+                    WHERE stage = @stage AND period = @period AND score > @score AND score < @next)
+                 + (SELECT COUNT(*) FROM best_scores
+                    WHERE stage = @stage AND period = @period AND score = @score
+                      AND (achieved_at < @at OR (achieved_at = @at AND guid < @guid)))
+            """, new { stage, period, bucket, score = own.Score, next = (double)(bucket + 1), at = own.AchievedAt, guid }, tx);
+        await tx.CommitAsync();
+        return new RankingEntry { Score = own.Score, Nick = own.Nick, Card = own.Card, Rank = ahead + 1 };
+    }
+
+    private sealed class OwnRow
+    {
+        public double Score { get; init; }
+        public string Nick { get; init; } = "";
+        public string Card { get; init; } = "";
+        public long AchievedAt { get; init; }
     }
 
     public async Task<long> CountRunsAsync(int stage)

@@ -45,6 +45,10 @@ internal sealed class SqliteGameStore : SqlGameStore
         return c;
     }
 
+    // Deferred: a reader must not take the write lock; its snapshot starts at its first read.
+    protected override ValueTask<DbTransaction> BeginSnapshotAsync(DbConnection connection) =>
+        ValueTask.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: true));
+
     protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
     {
         SqliteConnection writer = _writer ?? throw new InvalidOperationException("The store is not initialised.");
@@ -93,6 +97,9 @@ internal sealed class SqliteGameStore : SqlGameStore
             score REAL NOT NULL, card TEXT NOT NULL, achieved_at INTEGER NOT NULL,
             PRIMARY KEY (stage, period, guid));
         CREATE INDEX IF NOT EXISTS best_scores_by_rank ON best_scores (stage, period, score DESC, achieved_at, guid);
+        CREATE TABLE IF NOT EXISTS score_buckets (
+            stage INTEGER NOT NULL, period INTEGER NOT NULL, bucket INTEGER NOT NULL, players INTEGER NOT NULL,
+            PRIMARY KEY (stage, period, bucket));
         CREATE TABLE IF NOT EXISTS mails (
             id INTEGER PRIMARY KEY AUTOINCREMENT, recipient TEXT NULL, kind INTEGER NOT NULL,
             amount INTEGER NOT NULL, message TEXT NOT NULL,
