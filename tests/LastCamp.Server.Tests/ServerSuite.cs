@@ -568,6 +568,27 @@ public abstract class ServerSuite : IAsyncLifetime
         Assert.Equal("Kept", await second.Body("tul_notice.jsp"));
     }
 
+    [SkippableFact]
+    public async Task A_failing_write_leaves_the_writes_around_it_intact()
+    {
+        var s = await StartServer();
+        var export = new Storage.SaveExport
+        {
+            CodeHash = new byte[32], Guid = G(1), Nick = "Ann", SaveText = SaveSamples.Save(), CreatedAtMs = 0, ExpiresAtMs = long.MaxValue,
+        };
+        await s.Server.Store.StoreExportAsync(export);
+
+        // A write that breaks a unique key amid registrations (queued together, they are committed
+        // together on SQLite): only that write fails.
+        var registrations = Enumerable.Range(10, 25).Select(n => s.Server.Store.RegisterUserAsync(G(n), "Player", 0)).ToList();
+        Task duplicate = s.Server.Store.StoreExportAsync(export);
+        registrations.AddRange(Enumerable.Range(35, 25).Select(n => s.Server.Store.RegisterUserAsync(G(n), "Player", 0)));
+        await Assert.ThrowsAnyAsync<Exception>(() => duplicate);
+        Assert.All(await Task.WhenAll(registrations), Assert.True);
+        foreach (int n in Enumerable.Range(10, 50)) Assert.True(await s.Server.Store.UserExistsAsync(G(n)));
+        Assert.Equal(export.SaveText, await s.Server.Store.TakeExportAsync(new byte[32], 1));
+    }
+
     // ---- operator commands ----
 
     public static TheoryData<string[]> BadMailCommands() => new()
