@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -53,6 +54,7 @@ public sealed class GameServer : IAsyncDisposable
             });
             // Configured through ServerOptions only: nothing from the host process's environment.
             builder.Configuration.Sources.Clear();
+            builder.Configuration.AddInMemoryCollection();
             builder.Logging.ClearProviders();
             if (options.ConfigureLogging is { } configure) configure(builder.Logging);
             else builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
