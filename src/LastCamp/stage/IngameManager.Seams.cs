@@ -1,0 +1,68 @@
+using System.Numerics;
+using LastCamp.Characters;
+using LastCamp.Host;
+
+namespace LastCamp.Stage;
+
+// Entry points the fight calls whose work lives with other screens and services: the run HUD,
+// the equipment computation, the character's look, the skill loops, the fire areas and the
+// online calls. Each does the least that keeps a run correct until that work fills it in.
+public partial class IngameManager
+{
+    /// <summary>Run HUD: a floating number (kind 0 hit, 1 critical, 3 damage taken) at a world position.</summary>
+    public void InstantiateDamageText(int kind, int value, Vector3 position) { _ = kind; _ = value; _ = position; }
+
+    /// <summary>Run HUD: a floating text (kind 2: the dodge message).</summary>
+    public void InstantiateDamageText(int kind, string text, Vector3 position) { _ = kind; _ = text; _ = position; }
+
+    /// <summary>Run HUD: redraws one ammunition counter.</summary>
+    public void RefreshAmmoText(int index) { _ = index; }
+
+    /// <summary>Run HUD: the character touched the energy tank.</summary>
+    public void ActiveEnergyTank() { }
+
+    /// <summary>Run HUD: shows the energy display and prepares the tank on stages that have one.</summary>
+    private void PrepareEnergyTank() { }
+
+    /// <summary>Run HUD: the damage meter dialog of the game-over screen.</summary>
+    private void ShowDamageMeter() { }
+
+    private void RefreshDamageMeter() { }
+
+    /// <summary>Run HUD: hides the damage meter after a resurrection.</summary>
+    public void HideDamageMeter() { }
+
+    /// <summary>Equipment effects: recomputes the character's stats from equipment, masteries, cards and buffs.</summary>
+    public void ApplyEquipmentTo(Player p) { _ = p; }
+
+    /// <summary>Character look: base skin, skins and passives of the chosen character.</summary>
+    private void ApplyCharacterLook(Player p) { _ = p; }
+
+    /// <summary>Skill loops: started once per character; <paramref name="withCards"/> is false in the camp.</summary>
+    public void StartSkillLoops(Player p, bool withCards) { _ = p; _ = withCards; }
+
+    /// <summary>
+    /// Fire areas: hands a fire (fire bottle, acid pool) its owner, attack and statistics slot.
+    /// Returns whether the object itself is a fire area; until fire areas exist a fire is only a look.
+    /// </summary>
+    public bool HandOverToFireArea(GameObject fire, Player? owner, int atk, int index, bool fromEnemy)
+    {
+        _ = fire; _ = owner; _ = atk; _ = index; _ = fromEnemy;
+        return false;
+    }
+
+    /// <summary>Online: version check and user registration at every camp and stage start.</summary>
+    private void StartOnlineChecks() { }
+
+    /// <summary>Online: registers this run's score with the ranking server.</summary>
+    private void StartRegistScore() { }
+
+    /// <summary>Camp advertisement reward (ticket or gold).</summary>
+    private void OnCampAdReward() { }
+
+    /// <summary>Camp advertisement loaded (the button becomes usable).</summary>
+    private void OnCampAdLoaded() { }
+
+    /// <summary>How many level images the market shows for a part kind (no limit until the market screen exists).</summary>
+    private int MarketImageCount(int kind) { _ = kind; return int.MaxValue; }
+}

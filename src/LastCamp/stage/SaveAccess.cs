@@ -1,0 +1,52 @@
+using LastCamp.Foundation;
+using LastCamp.Save;
+
+namespace LastCamp.Stage;
+
+/// <summary>
+/// The fight's reads and writes of the save record, null-safe and bounds-safe: without a loaded
+/// record (tools, a scene started on its own) masteries read 0, counters stay 0 and saving does
+/// nothing; an index outside a table reads 0 and writes nothing.
+/// </summary>
+internal static class SaveAccess
+{
+    private static Data? D => Global.data;
+
+    /// <summary>How many saves the fight asked for (tests and diagnostics).</summary>
+    public static int Saves { get; private set; }
+
+    private static bool In(int i, int count) => i >= 0 && i < count;
+
+    public static int Mastery(int n) => D is { } d && In(n, Data.MasteryCount) ? d.GetMastery(n) : 0;
+    public static void SetMastery(int n, int v) { if (D is { } d && In(n, Data.MasteryCount)) d.SetMastery(n, v); }
+    public static int GetAchievement(int n) => D is { } d && In(n, Data.AchievementCount) ? d.GetAchievement(n) : 0;
+    public static void SetAchievement(int n, int v) { if (D is { } d && In(n, Data.AchievementCount)) d.SetAchievement(n, v); }
+    public static void AddAchievement(int n) => SetAchievement(n, GetAchievement(n) + 1);
+    public static float HighScore(int s) => D is { } d && In(s, Data.StageCount) ? d.GetHighScore(s) : 0f;
+    public static void SetHighScore(int s, float v) { if (D is { } d && In(s, Data.StageCount)) d.SetHighScore(s, v); }
+
+    public static int Weapon { get => D?.Weapon ?? 0; set { if (D is { } d) d.Weapon = value; } }
+    public static int Character { get => D?.Character ?? 0; set { if (D is { } d) d.Character = value; } }
+    public static int Pet { get => D?.Pet ?? 0; set { if (D is { } d) d.Pet = value; } }
+    public static int RecordStage { get => D?.Stage ?? 0; set { if (D is { } d) d.Stage = value; } }
+    public static int Gold { get => D?.Gold ?? 0; set { if (D is { } d) d.Gold = value; } }
+
+    public static int GetWeapon(int t) => D is { } d && In(t, Data.WeaponCount) ? d.GetWeapon(t) : 0;
+    public static void SetWeapon(int t, int v) { if (D is { } d && In(t, Data.WeaponCount)) d.SetWeapon(t, v); }
+    public static int GetCharacter(int c) => D is { } d && In(c, Data.CharacterCount) ? d.GetCharacter(c) : 0;
+    public static void SetCharacter(int c, int v) { if (D is { } d && In(c, Data.CharacterCount)) d.SetCharacter(c, v); }
+    public static int GetPet(int p) => D is { } d && In(p, Data.PetCount) ? d.GetPet(p) : 0;
+    public static void SetPet(int p, int v) { if (D is { } d && In(p, Data.PetCount)) d.SetPet(p, v); }
+    public static int GetEquipedCharacterSkin(int c) => D is { } d && In(c, Data.CharacterCount) ? d.GetEquipedCharacterSkin(c) : 0;
+
+    public static void AddUserExp(int v) => D?.AddExp(v);
+    public static void CheckMastery() => D?.CheckMastery();
+
+    public static void Save()
+    {
+        Saves++;
+        D?.SaveData();
+    }
+
+    internal static void ResetForTests() => Saves = 0;
+}
