@@ -21,13 +21,15 @@ public sealed class CanvasPainter
 
     private readonly TextPainter text;
     private readonly ISpriteAtlas sprites;
+    private readonly PanelSkin panel;
     private readonly List<TextSpan> spans = new(8);
     private readonly Vector2[] fan = new Vector2[12];
 
-    public CanvasPainter(TextPainter text, ISpriteAtlas sprites)
+    public CanvasPainter(TextPainter text, ISpriteAtlas sprites, PanelSkin panel)
     {
         this.text = text;
         this.sprites = sprites;
+        this.panel = panel;
     }
 
     /// <summary>Graphics drawn last frame.</summary>
@@ -130,14 +132,8 @@ public sealed class CanvasPainter
     }
 
     /// <summary>The panel look: a rounded rectangle whose corners keep their radius at any size.</summary>
-    private static void DrawPanel(Image image, Rect rect, Letterbox box, RlColor colour)
-    {
-        var w = Window(rect, box);
-        float radius = Math.Min(image.cornerRadius * box.Scale, Math.Min(w.Width, w.Height) / 2);
-        if (radius < 0.5f) { Raylib.DrawRectangleRec(w, colour); return; }
-        float roundness = 2f * radius / Math.Min(w.Width, w.Height);
-        Raylib.DrawRectangleRounded(w, roundness, Math.Clamp((int)(radius / 3), 3, 12), colour);
-    }
+    private void DrawPanel(Image image, Rect rect, Letterbox box, RlColor colour)
+        => panel.Draw(Window(rect, box), image.cornerRadius * box.Scale, colour);
 
     /// <summary>A clockwise (or anticlockwise) sweep about the centre, starting at the origin side.</summary>
     private void DrawRadial(Image image, Rect rect, Letterbox box, Texture2D texture, Rectangle source, RlColor colour)

@@ -38,10 +38,14 @@ public sealed class DesktopHost : IDisposable
         });
     }
 
-    /// <summary>Opens the window sized to fit the monitor (the audio device needs it first).</summary>
+    /// <summary>
+    /// Opens the window sized to fit the monitor (the audio device needs it first). No
+    /// multisampling: sprites, glyphs and panels all bring their own smooth edges, and a software
+    /// renderer would pay four times the fill for nothing.
+    /// </summary>
     public static void OpenWindow()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "LastCamp");
         int monitor = Raylib.GetCurrentMonitor();

@@ -41,7 +41,8 @@ public static class Program
         var sprites = new BakedSpriteAtlas(new SpriteBaker());
         sprites.Baker.Bake(SpriteCatalog.All);
         LastCamp.Host.Debug.Log($"sprites: {sprites.Baker.Count} baked in {Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds:0} ms");
-        var renderer = new SceneRenderer(font, sprites);
+        var panel = new PanelSkin();
+        var renderer = new SceneRenderer(font, sprites, panel);
 
         string start = StartScene(host.Engine, demo);
         host.Engine.StartWith(start);
@@ -63,6 +64,7 @@ public static class Program
             if (afterFrame != null) drawTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }, afterFrame);
         // Textures and the audio device go before the window takes the GL context with it.
+        panel.Dispose();
         sprites.Dispose();
         font.Dispose();
         device?.Dispose();

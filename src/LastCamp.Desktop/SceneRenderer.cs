@@ -18,12 +18,12 @@ public sealed class SceneRenderer
     private readonly CanvasPainter canvases;
     private readonly List<Renderer> visible = new(1024);
 
-    public SceneRenderer(FontAtlas font, ISpriteAtlas sprites)
+    public SceneRenderer(FontAtlas font, ISpriteAtlas sprites, PanelSkin panel)
     {
         this.font = font;
         this.sprites = sprites;
         text = new TextPainter(font);
-        canvases = new CanvasPainter(text, sprites);
+        canvases = new CanvasPainter(text, sprites, panel);
     }
 
     /// <summary>Renderers drawn last frame (for the benchmark and the log).</summary>
