@@ -19,6 +19,8 @@ public sealed class DesktopHost : IDisposable
     private readonly NetHttpClient http = new();
     private readonly StringBuilder typed = new();
     public Engine Engine { get; }
+    /// <summary>The game's font for the host's own overlays; raylib's built-in font until it is set.</summary>
+    public TextPainter? Text { get; set; }
     public DesktopPlatform Platform => platform;
 
     public DesktopHost(DesktopOptions options, IAudioService audio, IAdService adService)
@@ -72,7 +74,8 @@ public sealed class DesktopHost : IDisposable
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
         {
-            float dt = Raylib.GetFrameTime();
+            // The first frame's time includes the start-up (font, sprite baking): count it as one frame.
+            float dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), Engine.MaxFrameDelta);
             frames++;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ToggleFullScreenKeys();
@@ -84,7 +87,7 @@ public sealed class DesktopHost : IDisposable
             }
             else KeyMap.Read(Engine.Input, box, typed);
             if (Engine.Input.GetKeyDown(KeyCode.F11)) { } // handled above; kept out of the game's keys
-            Engine.Step(frames == 1 ? 1f / 60f : dt);
+            Engine.Step(dt);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(10, 10, 14, 255));
@@ -123,6 +126,12 @@ public sealed class DesktopHost : IDisposable
 
         void DrawCentred(string text, float y, float size, Color c)
         {
+            if (Text != null)
+            {
+                Text.DrawCentred(text, new Vector2(centre.X, y + size / 2), size, LastCamp.Host.Color.Rgb(c.R, c.G, c.B, c.A));
+                Rlgl.SetTexture(0);
+                return;
+            }
             int fs = Math.Max(10, (int)size);
             int w = Raylib.MeasureText(text, fs);
             Raylib.DrawText(text, (int)(centre.X - w / 2f), (int)y, fs, c);

@@ -43,6 +43,7 @@ public static class Program
         LastCamp.Host.Debug.Log($"sprites: {sprites.Baker.Count} baked in {Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds:0} ms");
         var panel = new PanelSkin();
         var renderer = new SceneRenderer(font, sprites, panel);
+        host.Text = renderer.Text;
 
         string start = StartScene(host.Engine, demo);
         host.Engine.StartWith(start);

@@ -26,6 +26,9 @@ public sealed class SceneRenderer
         canvases = new CanvasPainter(text, sprites, panel);
     }
 
+    /// <summary>The text painter, for overlays drawn outside the scene.</summary>
+    public TextPainter Text => text;
+
     /// <summary>Renderers drawn last frame (for the benchmark and the log).</summary>
     public int LastDrawn { get; private set; }
 

@@ -38,6 +38,15 @@ public sealed class TextPainter
         Draw(layout, tm.fontSize, block * tm.worldMatrix * view, tm.color, null);
     }
 
+    /// <summary>One line centred on a window point, <paramref name="size"/> pixels tall (overlays, the sponsor break).</summary>
+    public void DrawCentred(string line, Vector2 centre, float size, LastCamp.Host.Color color)
+    {
+        var layout = Layout;
+        layout.Build(line, null, false, size, 1f, float.PositiveInfinity, 0, 0, advance);
+        var at = Matrix3x2.CreateTranslation(centre.X - layout.Width / 2, centre.Y - layout.Height / 2);
+        Draw(layout, size, at, color, null);
+    }
+
     /// <summary>
     /// Draws a laid-out text. <paramref name="blockToWindow"/> maps the block's own space (x right,
     /// y down, from its top left, in the layout's units) to window pixels.
