@@ -4,9 +4,9 @@ using LastCamp.Host;
 namespace LastCamp.Stage;
 
 /// <summary>
-/// Writes texts and pictures into the run HUD's nodes and reads them back. A node shows its text
-/// through its world text when it has one; the interface widgets take the rest once they land, and
-/// until then the last written value is kept per node so the HUD's logic can be checked headless.
+/// Writes texts and pictures into the run HUD's nodes and reads them back: an interface text or
+/// image when the node has one, a world text or sprite renderer otherwise. The last value written
+/// is also kept per node, so what the HUD shows can be checked on nodes without any widget.
 /// </summary>
 internal static class HudLabels
 {
@@ -17,7 +17,10 @@ internal static class HudLabels
     {
         if (!node.IsAlive()) return;
         texts.AddOrUpdate(node, text);
-        var mesh = node.gameObject.GetComponent<TextMesh>();
+        var go = node.gameObject;
+        var ui = go.GetComponent<Text>();
+        if (ui != null) { ui.text = text; return; }
+        var mesh = go.GetComponent<TextMesh>();
         if (mesh != null) mesh.text = text;
     }
 
@@ -28,7 +31,10 @@ internal static class HudLabels
         if (!node.IsAlive()) return;
         if (sprite == null) sprites.Remove(node);
         else sprites.AddOrUpdate(node, sprite);
-        var sr = node.gameObject.GetComponent<SpriteRenderer>();
+        var go = node.gameObject;
+        var image = go.GetComponent<Image>();
+        if (image != null) { image.sprite = sprite; return; }
+        var sr = go.GetComponent<SpriteRenderer>();
         if (sr != null) sr.sprite = sprite;
     }
 
@@ -37,5 +43,10 @@ internal static class HudLabels
     public static void Show(Transform? node, bool shown)
     {
         if (node.IsAlive()) node.gameObject.SetActive(shown);
+    }
+
+    public static void SetHeight(Transform? node, float height)
+    {
+        if (node is RectTransform rt && rt.IsAlive()) rt.SetSizeWithCurrentAnchors(RectAxis.Vertical, height);
     }
 }

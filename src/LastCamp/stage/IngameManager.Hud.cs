@@ -196,7 +196,7 @@ public partial class IngameManager
         for (int i = filled; i < rows.childCount; i++) rows.GetChild(i).gameObject.SetActive(false);
 
         dpsHeight = filled * MeterRowHeight;
-        SetMeterHeight(rows, dpsHeight);
+        HudLabels.SetHeight(rows, dpsHeight);
     }
 
     private static void FillMeterRow(Transform row, Sprite? icon, int level, int deal, float time, int kills)
@@ -209,6 +209,4 @@ public partial class IngameManager
         HudLabels.SetText(row.GetChild(3), DPSSchema.PerSecond(deal, time).ToString("#,##0.00", Invariant));
         HudLabels.SetText(row.GetChild(4), kills.ToString("#,##0", Invariant));
     }
-
-    private static void SetMeterHeight(Transform rows, float height) { _ = rows; _ = height; }
 }
