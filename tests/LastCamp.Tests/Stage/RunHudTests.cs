@@ -240,6 +240,6 @@ public class RunHudTests
         f.Manager.AddGold(5);
         Assert.Equal(1030, Global.data.Gold);
         Assert.Equal(30, f.Manager.eanredGold);
-        Assert.Equal("30", f.Manager.goldLabel);
+        Assert.Equal("30", f.Manager.goldText!.text);
     }
 }
