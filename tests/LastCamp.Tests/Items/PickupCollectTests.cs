@@ -245,4 +245,23 @@ public class PickupCollectTests
         Assert.Equal(0, f.Manager.eanredGold);
         Assert.Equal(0, f.Player.Exp);
     }
+
+    [Fact]
+    public void A_pickup_dropped_on_blank_ground_is_pushed_towards_the_character_until_it_is_off()
+    {
+        var f = Scene();
+        f.Frame();
+        f.Player.transform.position = new Vector3(-10f, 0f, 0f);
+        var blank = new GameObject("Blank");
+        blank.Add(new BoxCollider2D { size = new Vector2(2f, 2f), isTrigger = true });
+        f.Scene.Add(blank);
+        f.Frame();
+        var heal = Drop(Pickup(Kind.소모품, 0, effects: new ItemEffect(Effect.회복, 1)), Vector3.Zero);
+        Assert.True(f.Host.RunUntil(() => !heal.needRay, 60));
+        float x = heal.transform.position.X;
+        Assert.InRange(x, -1.2f, -0.95f); // just past the area's edge, towards the character
+        f.RunFor(0.5f);
+        Assert.Equal(x, heal.transform.position.X); // standing pickups stay put once off
+        f.AssertNoErrors();
+    }
 }
