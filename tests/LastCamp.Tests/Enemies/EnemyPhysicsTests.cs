@@ -39,12 +39,13 @@ public class EnemyPhysicsTests
         f.Player.transform.position = new Vector3(0.5f, 0, 0);
         var neighbour = f.SpawnEnemy(new Vector3(-0.5f, 0, 0), x => x.maxHp = 100);
         neighbour.gameObject.Add(new CircleCollider2D { radius = 0.2f, isTrigger = true });
+        neighbour.gameObject.Add(new CircleCollider2D { radius = 0.15f }); // a second collider must not double the burn
         var torch = f.SpawnEnemy(Vector3.Zero, x => { x.maxHp = 100; x.isFire = true; x.fireSize = 1f; });
         torch.gameObject.Add(new CircleCollider2D { radius = 0.2f, isTrigger = true });
         f.Frame();
         f.RunFor(1.05f);
         Assert.Equal(100, torch.HP);
-        Assert.InRange(neighbour.HP, 98, 99);
+        Assert.Equal(98, neighbour.HP); // the first pulse at once, the second a second later
         Assert.True(f.Player.HP < 5);
     }
 
