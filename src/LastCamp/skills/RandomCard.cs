@@ -11,7 +11,7 @@ namespace LastCamp.Skills;
 /// pick, the owned-card strip of the HUD, and the per-card damage, kill and time totals of the
 /// damage meter (the last entry of each total is the main weapon).
 /// </summary>
-public partial class RandomCard : Behaviour
+public class RandomCard : Behaviour
 {
     public const int CardCount = 33;
     public const int SkillSlots = 7;
