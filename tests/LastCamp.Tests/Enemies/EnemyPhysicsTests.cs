@@ -69,4 +69,30 @@ public class EnemyPhysicsTests
         Assert.True(f.Host.RunUntil(() => e.transform.position.Y > 0.05f, 300));
         Assert.Equal(Vector2.Zero, e.Velocity);
     }
+
+    [Fact]
+    public void The_attack_animation_lands_the_melee_hit_at_its_event()
+    {
+        var f = Stage();
+        var controller = new AnimatorController("biter").AddInteger("State").AddFloat("AttackSpeed");
+        controller.AddState("Walk", new AnimationClip("walk", 1f, true));
+        controller.AddState("Attack0", new AnimationClip("bite", 0.4f)
+            .Event(0f, "AttackStart").Event(0.2f, "Attack").Event(0.2f, "PlaySound", 33).Event(0.4f, "AttackEnd"));
+        var t = new Template("biter", () =>
+        {
+            var go = FightScene.EnemyTemplate("e", x => { x.range = 0.6f; x.atk = 2; x.attackCooldown = 5f; }).Build();
+            go.Add(new Animator { runtimeAnimatorController = controller });
+            return go;
+        });
+        GameObject.Instantiate(t, new Vector3(0.4f, 0, 0), LastCamp.Foundation.Global.zeroRotation);
+        f.Host.Audio.Record = true;
+        f.RunFor(1.9f);
+        Assert.Equal(5, f.Player.HP); // the first attack waits two seconds
+        f.RunFor(0.5f);
+        Assert.Equal(3, f.Player.HP);
+        Assert.Contains(33, f.Host.Audio.Played);
+        f.Player.Invincible = 0f;
+        f.RunFor(3f);
+        Assert.Equal(3, f.Player.HP); // the cooldown holds the next bite back
+    }
 }
