@@ -105,7 +105,7 @@ public static class RunHudContent
     {
         var display = HudNodes.Node("Energy", canvas, new Vector2(1f, 1f), new Vector2(-32f, -250f), new Vector2(230f, 84f));
         HudNodes.Panel(display, HudNodes.PanelColor, 20f);
-        HudNodes.Picture(HudNodes.Node("Cell", display.transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(72f, 72f)), LootSprites.EnergyCell);
+        HudNodes.Picture(HudNodes.Node("Cell", display.transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(72f, 72f)), IconArt.Energy);
         var text = HudNodes.Node("Value", display.transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(130f, 70f));
         HudNodes.Label(text, 44f, TextAnchor.MiddleRight, "0/10", bold: true);
         display.SetActive(false);
@@ -137,7 +137,7 @@ public static class RunHudContent
         go.transform.SetParent(parent, false);
         var body = new GameObject("Body");
         body.transform.SetParent(go.transform, false);
-        body.Add(new SpriteRenderer { sprite = TankSprite, sortingLayerName = SortingLayers.Default });
+        body.Add(new SpriteRenderer { sprite = StageArt.EnergyTank, sortingLayerName = SortingLayers.Default });
         go.Add(new CircleCollider2D { radius = 0.6f, isTrigger = true });
         var c = new AnimatorController("energy-tank");
         c.AddState("Idle", new AnimationClip("idle", 1.6f, loop: true)
@@ -149,14 +149,4 @@ public static class RunHudContent
         go.SetActive(false);
         return go;
     }
-
-    private static readonly Sprite TankSprite = new("hud/energy-tank", new Vector2(120f, 140f), new Shape[]
-    {
-        new EllipseShape(new Vector2(0f, -52f), new Vector2(46f, 14f)) { fill = Color.black.WithAlpha(0.3f) },
-        new EllipseShape(Vector2.Zero, new Vector2(60f, 60f)) { fill = Color.Hex("#39e0ff").WithAlpha(0.18f) },
-        new RectShape(new Vector2(0f, -4f), new Vector2(64f, 96f), 16f) { fill = Color.Hex("#2a3a4a"), outline = Color.Hex("#1a1a22"), outlineWidth = 3f },
-        new RectShape(new Vector2(0f, -4f), new Vector2(44f, 76f), 10f) { fill = Color.Hex("#39e0ff") },
-        new RectShape(new Vector2(0f, 50f), new Vector2(36f, 14f), 4f) { fill = Color.Hex("#8a95a5"), outline = Color.Hex("#1a1a22"), outlineWidth = 2f },
-        new PolygonShape(new[] { new Vector2(6f, 24f), new Vector2(-12f, -4f), new Vector2(-1f, -4f), new Vector2(-6f, -30f), new Vector2(12f, 2f), new Vector2(1f, 2f) }) { fill = Color.white },
-    });
 }

@@ -44,13 +44,13 @@ public static class LootContent
     public static readonly Template Grenade = PowerUp("grenade", GrenadePower, 0, LootSprites.Grenade);
     public static readonly Template PuppetGrenade = PowerUp("grenade-puppet", DecoyPower, 0, LootSprites.PuppetGrenade);
     public static readonly Template EnergyCell = PowerUp("energycell", EnergyPower, 0, LootSprites.EnergyCell);
-    public static readonly Template Magnet = PowerUp("magnet", MagnetPower, 10, LootSprites.Magnet);
-    public static readonly Template Frenzy = PowerUp("frenzy", FrenzyPower, 8, LootSprites.Frenzy);
-    public static readonly Template Charge = PowerUp("charge", ChargePower, 8, LootSprites.Charge);
+    public static readonly Template Magnet = PowerUp("magnet", MagnetPower, 10, LootSprites.PowerUp(MagnetPower));
+    public static readonly Template Frenzy = PowerUp("frenzy", FrenzyPower, 8, LootSprites.PowerUp(FrenzyPower));
+    public static readonly Template Charge = PowerUp("charge", ChargePower, 8, LootSprites.PowerUp(ChargePower));
 
     public static readonly Template Bandage = Healing("bandage", 0, LootSprites.Heart, new ItemEffect(Effect.회복, 1, EffectLabel(Effect.회복)));
     public static readonly Template FirstAid = Healing("firstaid", 1, LootSprites.Heart, new ItemEffect(Effect.회복, 2, EffectLabel(Effect.회복)));
-    public static readonly Template Medkit = Healing("medkit", 2, LootSprites.BigHeart, new ItemEffect(Effect.회복, 3, EffectLabel(Effect.회복)));
+    public static readonly Template Medkit = Healing("medkit", 2, LootSprites.Heart, new ItemEffect(Effect.회복, 3, EffectLabel(Effect.회복)), 1.35f);
     public static readonly Template HappyHeart = Healing("happyheart", 3, LootSprites.AdditionalHeart, new ItemEffect(Effect.해피하트, 1, EffectLabel(Effect.해피하트)));
 
     /// <summary>Pickups for existing items by tier (the item and its icon are set when one is dropped).</summary>
@@ -122,45 +122,43 @@ public static class LootContent
         maxDurability = seconds,
     });
 
-    private static Template Healing(string name, int n, Sprite sprite, ItemEffect effect) => Pickup("pickup/" + name, sprite, () => new Item
+    private static Template Healing(string name, int n, Sprite sprite, ItemEffect effect, float scale = 1f) => Pickup("pickup/" + name, sprite, () => new Item
     {
         kind = Kind.소모품,
         index = n,
         nameIndex = TextIds.ItemName(TextIds.ConsumableItemOffset + n),
         contextIndex = TextIds.ItemDesc(TextIds.ConsumableItemOffset + n),
         effects = new[] { new ItemEffect(effect.effect, effect.amount, effect.effectIndex) },
-    });
+    }, scale: scale);
 
     private static Template TierDrop(int tier) => new("pickup/tier" + tier, () =>
     {
         var go = Root("pickup/tier" + tier, out var icon);
         var frame = new GameObject("Frame");
         frame.transform.SetParent(go.transform, false);
-        frame.Add(new SpriteRenderer { sprite = LootSprites.TierFrames[tier], sortingLayerName = PickupLayer, sortingOrder = 4 });
+        frame.Add(new SpriteRenderer { sprite = LootSprites.TierFrame(tier), sortingLayerName = PickupLayer, sortingOrder = 4 });
         go.Add(new DropItems { item = new Item { kind = Kind.무기, tier = tier } });
         _ = icon;
         return go;
     });
 
-    private static Template Pickup(string name, Sprite sprite, Func<Item> item, bool exp = false, bool money = false) => new(name, () =>
+    private static Template Pickup(string name, Sprite sprite, Func<Item> item, bool exp = false, bool money = false, float scale = 1f) => new(name, () =>
     {
         var go = Root(name, out var icon);
         icon.GetComponent<SpriteRenderer>()!.sprite = sprite;
+        // The bob moves the icon's position only, so its scale can tell sizes of one look apart.
+        icon.transform.localScale = new Vector3(scale, scale, 1f);
         go.Add(new DropItems { item = item(), exp = exp, money = money });
         return go;
     });
 
-    /// <summary>A pickup's body: child 0 is the icon (dropped items get theirs set), bobbing over a shadow.</summary>
+    /// <summary>A pickup's body: child 0 is the icon (dropped items get theirs set), bobbing gently.</summary>
     private static GameObject Root(string name, out GameObject icon)
     {
         var go = new GameObject(name);
         icon = new GameObject("Icon");
         icon.transform.SetParent(go.transform, false);
         icon.Add(new SpriteRenderer { sortingLayerName = PickupLayer, sortingOrder = 5 });
-        var shadow = new GameObject("Shadow");
-        shadow.transform.SetParent(go.transform, false);
-        shadow.transform.localPosition = new Vector3(0f, -0.12f, 0f);
-        shadow.Add(new SpriteRenderer { sprite = LootSprites.Shadow, sortingLayerName = PickupLayer, sortingOrder = 3 });
         go.Add(new Animator { runtimeAnimatorController = BobController });
         return go;
     }
