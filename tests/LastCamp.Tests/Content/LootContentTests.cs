@@ -176,4 +176,18 @@ public class LootContentTests
         Assert.Equal(2 * IngameManager.MeterRowHeight, ((RectTransform)rows).sizeDelta.Y, 2);
         Time.timeScale = 1f;
     }
+
+    [Fact]
+    public void A_dropped_item_lies_in_its_tier_frame_with_its_own_icon()
+    {
+        var (f, _) = Stage();
+        var icon = new Sprite("item/test", Vector2.One, Array.Empty<Shape>());
+        f.Manager.itemImages = new Sprite?[] { null, icon };
+        var item = new Item { kind = Kind.머리, id = 1, tier = 3 }.BuildFromTemplate();
+        var go = f.Manager.SpawnItem(3, item, new Vector3(2, 2, 0))!;
+        Assert.Same(LootContent.TierDrops[3], go.sourceTemplate);
+        Assert.Same(item, go.GetComponent<DropItems>()!.item);
+        Assert.Same(icon, go.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Empty(f.Manager.exps);
+    }
 }
