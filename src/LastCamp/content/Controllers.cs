@@ -1,0 +1,149 @@
+using System.Numerics;
+using LastCamp.Host;
+
+namespace LastCamp.Content;
+
+/// <summary>
+/// The animation controllers of the scenes: the character (idle, walk, attack standing and
+/// moving at the "AttackSpeed" rate with the firing event, reload, hit, death), every plain enemy
+/// (walk, attack with its events, two hit flashes, fall and fade), the camera shakes and the
+/// floating numbers. Each is built once and shared.
+/// </summary>
+public static class Controllers
+{
+    /// <summary>One attack cycle lasts this long at "AttackSpeed" 1, so shots per second = AttackSpeed / 10.</summary>
+    public const float AttackCycle = 1f;
+    /// <summary>The firing frame inside the attack cycle.</summary>
+    public const float FireTime = 0.1f;
+
+    private static AnimatorController? player, enemy, camera, floating, pickup, tank;
+
+    public static AnimatorController Player => player ??= BuildPlayer();
+    public static AnimatorController Enemy => enemy ??= BuildEnemy();
+    public static AnimatorController Camera => camera ??= BuildCamera();
+    public static AnimatorController Floating => floating ??= BuildFloating();
+    public static AnimatorController Pickup => pickup ??= BuildPickup();
+
+    private static Vector3 V(float x, float y) => new(x, y, 0);
+
+    private static AnimatorController BuildPlayer()
+    {
+        var c = new AnimatorController("character");
+        c.AddInteger("State").AddFloat("AttackSpeed", 1f).AddFloat("StopSpeed", 1f);
+        // Idle breathes, walking bobs; the body's parts live under "Body".
+        c.AddState("Idle", new AnimationClip("idle", 1.2f, loop: true)
+            .Position("Body", (0, V(0, 0)), (0.6f, V(0, 0.012f)), (1.2f, V(0, 0))));
+        c.AddState("Walk", Walk(new AnimationClip("walk", 0.4f, loop: true)));
+        c.AddState("Attack", Recoil(new AnimationClip("attack", AttackCycle, loop: true)))
+            .WithSpeedParameter("AttackSpeed");
+        c.AddState("AttackMove", Recoil(Walk(new AnimationClip("attack-move", AttackCycle, loop: true))))
+            .WithSpeedParameter("AttackSpeed");
+        c.AddState("Reload", new AnimationClip("reload", 0.6f)
+            .RotationZ("Body/Torso/FrontArm", (0, 0), (0.3f, -35), (0.6f, 0))).Then("Idle");
+        c.AddState("Hit", new AnimationClip("hit", 0.2f)
+            .Tint("Body/Torso/Top", (0, new Color(1, 0.4f, 0.4f)), (0.2f, Color.white))).Then("Idle");
+        c.AddState("Die", new AnimationClip("die", 0.8f)
+            .RotationZ("Body", (0, 0), (0.5f, 90))
+            .Position("Body", (0, V(0, 0)), (0.5f, V(0, -0.12f)))).IgnoringState();
+        c.MapState(0, "Idle").MapState(1, "Walk").MapState(2, "Attack").MapState(3, "AttackMove");
+        return c;
+    }
+
+    private static AnimationClip Walk(AnimationClip clip)
+    {
+        // Legs swing in turn and the body bobs twice per cycle.
+        float l = clip.length, q = l / 4;
+        return clip
+            .Position("Body", (0, V(0, 0)), (q, V(0, 0.03f)), (2 * q, V(0, 0)), (3 * q, V(0, 0.03f)), (l, V(0, 0)))
+            .RotationZ("Body/Torso/FrontLeg", (0, 20), (2 * q, -20), (l, 20))
+            .RotationZ("Body/Torso/BackLeg", (0, -20), (2 * q, 20), (l, -20));
+    }
+
+    private static AnimationClip Recoil(AnimationClip clip) => clip
+        .Event(FireTime, "Attack", 1)
+        .RotationZ("Body/Torso/FrontArm", (0, 0), (FireTime, 0), (FireTime + 0.05f, 8), (FireTime + 0.25f, 0), (clip.length, 0));
+
+    private static AnimatorController BuildEnemy()
+    {
+        var c = new AnimatorController("creature");
+        c.AddInteger("State").AddFloat("AttackSpeed", 1f);
+        c.AddState("Walk", new AnimationClip("walk", 0.5f, loop: true)
+            .Position("Body/Sprite", (0, V(0, 0)), (0.25f, V(0, 0.035f)), (0.5f, V(0, 0)))
+            .RotationZ("Body/Sprite", (0, -4), (0.25f, 4), (0.5f, -4)));
+        // The swing: wind up, strike (the hit itself), recover.
+        c.AddState("Attack0", new AnimationClip("attack", 0.8f)
+            .Event(0f, "AttackStart")
+            .Event(0.4f, "Attack")
+            .Event(0.75f, "AttackEnd")
+            .Position("Body/Sprite", (0, V(0, 0)), (0.3f, V(-0.05f, 0.02f)), (0.4f, V(0.09f, 0)), (0.8f, V(0, 0)))
+            .RotationZ("Body/Sprite", (0, 0), (0.3f, 12), (0.4f, -15), (0.8f, 0)))
+            .WithSpeedParameter("AttackSpeed").Then("Walk");
+        c.AddState("Hit1", Hit(new AnimationClip("hit1", 0.2f), 1)).Then("Walk");
+        c.AddState("Hit2", Hit(new AnimationClip("hit2", 0.2f), -1)).Then("Walk");
+        // Death: the flash, then the body topples and fades; the corpse is removed later by the enemy.
+        c.AddState("Die", new AnimationClip("die", 1.2f)
+            .Alpha("Body/Flash", (0, 0.9f), (0.12f, 0f))
+            .RotationZ("Body/Sprite", (0, 0), (0.35f, 90))
+            .Position("Body/Sprite", (0, V(0, 0)), (0.35f, V(0, -0.1f)))
+            .Alpha("Body/Sprite", (0, 1f), (0.6f, 1f), (1.2f, 0f))
+            .Alpha("Body/Shadow", (0, 1f), (1.2f, 0f))
+            .Active("HpBar", (0, false))).IgnoringState();
+        return c;
+    }
+
+    private static AnimationClip Hit(AnimationClip clip, float lean) => clip
+        .Alpha("Body/Flash", (0, 0.9f), (0.1f, 0f), (0.2f, 0f))
+        .RotationZ("Body/Sprite", (0, 0), (0.05f, 10 * lean), (0.2f, 0));
+
+    private static AnimatorController BuildCamera()
+    {
+        var c = new AnimatorController("camera");
+        c.AddState("Idle", new AnimationClip("idle", 1f, loop: true));
+        // Shakes move the lens (a child of the followed rig), kept gentle.
+        c.AddState("Shake", Shake(new AnimationClip("shake", 0.25f), 0.06f)).Then("Idle");
+        c.AddState("BigShake", Shake(new AnimationClip("big-shake", 0.45f), 0.14f)).Then("Idle");
+        return c;
+    }
+
+    private static AnimationClip Shake(AnimationClip clip, float a)
+    {
+        float l = clip.length;
+        return clip.Position("Lens",
+            (0, V(0, 0)), (l * 0.15f, V(a, -a * 0.6f)), (l * 0.3f, V(-a * 0.8f, a * 0.5f)),
+            (l * 0.5f, V(a * 0.5f, a * 0.4f)), (l * 0.7f, V(-a * 0.3f, -a * 0.2f)), (l, V(0, 0)));
+    }
+
+    private static AnimatorController BuildFloating()
+    {
+        var c = new AnimatorController("floating-text");
+        c.AddState("Rise", new AnimationClip("rise", 0.8f)
+            .Position("Label", (0, V(0, 0)), (0.8f, V(0, 0.5f)))
+            .Scale("Label", (0, new Vector3(0.6f, 0.6f, 1)), (0.1f, new Vector3(1.25f, 1.25f, 1)), (0.2f, Vector3.One), (0.8f, Vector3.One))
+            .Alpha("Label", (0, 1f), (0.5f, 1f), (0.8f, 0f)));
+        return c;
+    }
+
+    private static AnimatorController BuildPickup()
+    {
+        var c = new AnimatorController("pickup");
+        c.AddState("Bob", new AnimationClip("bob", 1f, loop: true)
+            .Position("Icon", (0, V(0, 0)), (0.5f, V(0, 0.05f)), (1f, V(0, 0))));
+        return c;
+    }
+
+    /// <summary>The energy tank: idle glow and the collapse when it pays out.</summary>
+    public static AnimatorController Tank => tank ??= BuildTank();
+
+    private static AnimatorController BuildTank()
+    {
+        var c = new AnimatorController("tank");
+        c.AddState("Idle", new AnimationClip("idle", 1f, loop: true)
+            .Active("Body", (0, true))
+            .Scale("Glow", (0, new Vector3(1, 1, 1)), (0.5f, new Vector3(1.2f, 1.2f, 1)), (1f, new Vector3(1, 1, 1))));
+        c.AddState("Die", new AnimationClip("die", 0.5f)
+            .Scale("Glow", (0, new Vector3(1, 1, 1)), (0.5f, new Vector3(3, 3, 1)))
+            .Alpha("Glow", (0, 1f), (0.5f, 0f))
+            .Active("Body", (0.5f, false)));
+        return c;
+    }
+}
