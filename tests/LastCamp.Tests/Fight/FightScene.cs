@@ -162,9 +162,7 @@ internal sealed class FightScene
     /// <summary>A hit as a cast reports it: the object, a collider on it (added when missing) and the trigger flag.</summary>
     public static QueryHit Hit(GameObject go, bool trigger = true)
     {
-        var c = go.GetComponent<Collider2D>() ?? go.Add(new TestCollider());
+        var c = go.GetComponent<Collider2D>() ?? go.Add(new CircleCollider2D { radius = 0.01f, isTrigger = trigger });
         return new QueryHit(go, c, trigger);
     }
-
-    private sealed class TestCollider : Collider2D { }
 }
