@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -53,6 +54,7 @@ public sealed class GameServer : IAsyncDisposable
             });
             // Configured through ServerOptions only: nothing from the host process's environment.
             builder.Configuration.Sources.Clear();
+            builder.Configuration.AddInMemoryCollection();
             builder.Logging.ClearProviders();
             if (options.ConfigureLogging is { } configure) configure(builder.Logging);
             else builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
@@ -113,13 +115,15 @@ public sealed class GameServer : IAsyncDisposable
 
     private static void Validate(ServerOptions o)
     {
-        if (o.Port is < 0 or > 65535) throw new ArgumentException("Port must be 0 to 65535.", nameof(o));
-        if (o.RankingListSize is < 1 or > 100) throw new ArgumentException("RankingListSize must be 1 to 100.", nameof(o));
-        if (o.MaxSaveTextLength is < 1024 or > 16 * 1024 * 1024) throw new ArgumentException("MaxSaveTextLength must be 1 KiB to 16 MiB.", nameof(o));
-        if (o.ImportGuessLimit < 1) throw new ArgumentException("ImportGuessLimit must be at least 1.", nameof(o));
-        if (o.RestoreCodeLifetime <= TimeSpan.Zero) throw new ArgumentException("RestoreCodeLifetime must be positive.", nameof(o));
-        if (!FieldRules.IsVersion(o.Version)) throw new ArgumentException("Version must be digits and dots, such as 1.0.0.", nameof(o));
-        if (!FieldRules.IsNotice(o.Notice)) throw new ArgumentException("Notice is too long or has control characters.", nameof(o));
+        if (o.Port is < 0 or > 65535) throw new ArgumentException("Port must be 0 to 65535.");
+        if (o.RankingListSize is < 1 or > 100) throw new ArgumentException("RankingListSize must be 1 to 100.");
+        if (o.MaxSaveTextLength is < 1024 or > 16 * 1024 * 1024) throw new ArgumentException("MaxSaveTextLength must be 1 KiB to 16 MiB.");
+        if (o.ImportGuessLimit < 1) throw new ArgumentException("ImportGuessLimit must be at least 1.");
+        if (o.RestoreCodeLifetime <= TimeSpan.Zero) throw new ArgumentException("RestoreCodeLifetime must be positive.");
+        if (!FieldRules.IsVersion(o.Version)) throw new ArgumentException("Version must be digits and dots, such as 1.0.0.");
+        if (!FieldRules.IsNotice(o.Notice)) throw new ArgumentException("Notice is too long or has control characters.");
+        foreach (string proxy in o.TrustedProxies)
+            if (!IPAddress.TryParse(proxy, out _)) throw new ArgumentException($"Trusted proxy {proxy} is not an IP address.");
     }
 
     private static ForwardedHeadersOptions ForwardedFor(IReadOnlyList<string> proxies)

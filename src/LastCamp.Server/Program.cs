@@ -40,3 +40,15 @@ catch (UsageException ex)
     Console.Error.WriteLine(OperatorCommands.Usage);
     return 2;
 }
+catch (ArgumentException ex)
+{
+    // A setting out of range.
+    Console.Error.WriteLine(ex.Message);
+    return 2;
+}
+catch (IOException ex)
+{
+    // Most often the port is taken, or the data folder cannot be written.
+    Console.Error.WriteLine(ex.Message);
+    return 1;
+}

@@ -23,6 +23,14 @@ public sealed class SqliteServerTests : ServerSuite, IClassFixture<SqliteBackend
         Assert.Equal("OK", await http.GetStringAsync(s.Server.BaseUrl + "/health"));
     }
 
+    [Fact]
+    public async Task Explicit_listen_addresses_replace_the_loopback_port()
+    {
+        var s = await StartServer(o => o.Urls = ["http://127.0.0.1:0"]);
+        Assert.NotEqual(0, new Uri(s.Server.BaseUrl).Port);
+        Assert.Equal("1.0.0", await s.Body("tul_version.jsp"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

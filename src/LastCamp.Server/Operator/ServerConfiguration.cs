@@ -46,7 +46,8 @@ internal static class ServerConfiguration
         if (c["TrustedProxies"] is { Length: > 0 } proxies) o.TrustedProxies = List(proxies);
         if (c["Version"] is { Length: > 0 } version) o.Version = version;
         if (c["Notice"] is { } notice) o.Notice = notice;
-        if (c["EventEnabled"] is { Length: > 0 } on) o.EventEnabled = bool.Parse(on);
+        if (c["EventEnabled"] is { Length: > 0 } on)
+            o.EventEnabled = bool.TryParse(on, out bool enabled) ? enabled : throw new UsageException("EventEnabled must be true or false.");
         if (c["RequestKeys:Rk1"] is { Length: > 0 } rk1) o.Rk1 = Key(rk1, "Rk1");
         if (c["RequestKeys:Rk2"] is { Length: > 0 } rk2) o.Rk2 = Key(rk2, "Rk2");
         if (c["RequestKeys:Rk3"] is { Length: > 0 } rk3) o.Rk3 = Key(rk3, "Rk3");
