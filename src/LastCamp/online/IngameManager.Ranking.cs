@@ -9,7 +9,7 @@ namespace LastCamp.Stage;
 // The camp's ranking screen: the list of a stage's best runs and the player's own entry, both
 // showing name, time and build. Every entry has the same children: 2 name, 3 time, 4 weapon,
 // 5-7 market parts (each: icon at child 0 of child 0, text at child 1), 8 the card slots (same
-// layout each), 9 the character picture; the own entry has its rank text at child 0 of child 1.
+// layout each), 9 the character picture; the own entry has its rank text at child 0 of its child 1.
 public partial class IngameManager
 {
     public const int RankingCardSlots = 18;
@@ -75,7 +75,7 @@ public partial class IngameManager
                 }
             }
         }
-        SetText(Child(Child(myRankings, 1), 0), "-");
+        SetText(Child(Child(MyEntry(), 1), 0), "-");
     }
 
     /// <summary>One ranked run as the views show it, read before anything on screen changes.</summary>
@@ -206,7 +206,7 @@ public partial class IngameManager
         if (RankingDataMy.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs) yield break;
         if (!BracketList.TryInts(data.rank, out var ranks) || ranks.Length < runs.Length) yield break;
         if (MyEntry() is not { } own) yield break;
-        var rankText = Child(Child(myRankings, 1), 0);
+        var rankText = Child(Child(MyEntry(), 1), 0);
         for (int i = 0; i < runs.Length; i++)
         {
             FillEntry(own, runs[i]);
