@@ -434,6 +434,23 @@ public abstract class ServerSuite : IAsyncLifetime
         Assert.Equal((HttpStatusCode.BadRequest, "E"), await s.Post("tul_mail_receive.jsp", query));
     }
 
+    [SkippableTheory]
+    [InlineData("tul_mail_my.jsp", "")]
+    [InlineData("tul_mail_my.jsp", "guid=00000000000000g1")]
+    [InlineData("tul_ranking_my.jsp", "stage=0")]
+    [InlineData("tul_ranking_my.jsp", "guid=0000000000000001")]
+    [InlineData("tul_ranking_my.jsp", "guid=0000000000000001&stage=0&target=day")]
+    [InlineData("tul_event.jsp", "")]
+    [InlineData("tul_data_import.jsp", "")]
+    [InlineData("tul_data_import.jsp", "id=AAAA-BBBB-CCCC-DDDD-EEEE&id=AAAA-BBBB-CCCC-DDDD-EEEF")]
+    public async Task Player_queries_without_a_proper_id_are_refused(string endpoint, string query)
+    {
+        var s = await StartServer();
+        await s.Register("0000000000000001", "Ann");
+        await s.Submit(new Run("0000000000000001", "Ann", 10f));
+        Assert.Equal((HttpStatusCode.BadRequest, "E"), await s.Post(endpoint, query));
+    }
+
     // ---- save export and import ----
 
     [SkippableFact]

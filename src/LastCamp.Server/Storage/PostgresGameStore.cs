@@ -31,9 +31,6 @@ internal sealed class PostgresGameStore : SqlGameStore
 
     protected override async Task<DbConnection> OpenReadAsync() => await _source.OpenConnectionAsync();
 
-    protected override ValueTask<DbTransaction> BeginSnapshotAsync(DbConnection connection) =>
-        connection.BeginTransactionAsync(System.Data.IsolationLevel.RepeatableRead);
-
     protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
     {
         await using var c = await _source.OpenConnectionAsync();
@@ -55,7 +52,7 @@ internal sealed class PostgresGameStore : SqlGameStore
         CREATE INDEX IF NOT EXISTS runs_by_stage ON runs (stage);
         CREATE TABLE IF NOT EXISTS best_scores (
             stage BIGINT NOT NULL, period BIGINT NOT NULL, guid TEXT NOT NULL,
-            score DOUBLE PRECISION NOT NULL, card TEXT NOT NULL, achieved_at BIGINT NOT NULL,
+            score DOUBLE PRECISION NOT NULL, bucket BIGINT NOT NULL, card TEXT NOT NULL, achieved_at BIGINT NOT NULL,
             PRIMARY KEY (stage, period, guid));
         CREATE INDEX IF NOT EXISTS best_scores_by_rank ON best_scores (stage, period, score DESC, achieved_at, guid);
         CREATE TABLE IF NOT EXISTS score_buckets (

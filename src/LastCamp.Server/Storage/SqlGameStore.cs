@@ -16,9 +16,6 @@ internal abstract class SqlGameStore : IGameStore
     /// <summary>Runs <paramref name="work"/> in one committed write transaction.</summary>
     protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work);
 
-    /// <summary>A read-only transaction whose statements all see one state of the database.</summary>
-    protected abstract ValueTask<DbTransaction> BeginSnapshotAsync(DbConnection connection);
-
     public abstract Task InitializeAsync();
 
     public abstract ValueTask DisposeAsync();
@@ -63,13 +60,13 @@ internal abstract class SqlGameStore : IGameStore
                     SELECT score FROM best_scores WHERE stage = @stage AND period = @period AND guid = @guid
                     """, new { stage = s.Stage, period, guid = s.Guid }, t);
                 if (old is { } o && score <= o) continue;
-                await c.ExecuteAsync("""
-                    INSERT INTO best_scores (stage, period, guid, score, card, achieved_at)
-                    VALUES (@stage, @period, @guid, @score, @card, @at)
-                    ON CONFLICT (stage, period, guid) DO UPDATE
-                    SET score = excluded.score, card = excluded.card, achieved_at = excluded.achieved_at
-                    """, new { stage = s.Stage, period, guid = s.Guid, score, card = s.Card, at = s.AtMs }, t);
                 long to = Bucket(score);
+                await c.ExecuteAsync("""
+                    INSERT INTO best_scores (stage, period, guid, score, bucket, card, achieved_at)
+                    VALUES (@stage, @period, @guid, @score, @bucket, @card, @at)
+                    ON CONFLICT (stage, period, guid) DO UPDATE
+                    SET score = excluded.score, bucket = excluded.bucket, card = excluded.card, achieved_at = excluded.achieved_at
+                    """, new { stage = s.Stage, period, guid = s.Guid, score, bucket = to, card = s.Card, at = s.AtMs }, t);
                 long? from = old is { } prior ? Bucket(prior) : null;
                 if (from != to)
                 {
@@ -105,37 +102,25 @@ internal abstract class SqlGameStore : IGameStore
     public async Task<RankingEntry?> GetOwnAsync(string guid, int stage, int period)
     {
         await using var c = await OpenReadAsync();
-        // Both reads see one state of the tables: without it a best raised in between could be
-        // counted in neither or in both.
-        await using var tx = await BeginSnapshotAsync(c);
-        var own = await c.QueryFirstOrDefaultAsync<OwnRow>("""
-            SELECT b.score AS Score, u.nick AS Nick, b.card AS Card, b.achieved_at AS AchievedAt
-            FROM best_scores b JOIN users u ON u.guid = b.guid
-            WHERE b.stage = @stage AND b.period = @period AND b.guid = @guid
-            """, new { guid, stage, period }, tx);
-        if (own is null) return null;
-        long bucket = Bucket(own.Score);
-        // Ahead of a player: everyone in a higher second; in the same second, every higher score
-        // and equal scores reached earlier (or, in the same millisecond, by a smaller id).
-        long ahead = await c.ExecuteScalarAsync<long>("""
-            SELECT COALESCE((SELECT SUM(players) FROM score_buckets
-                             WHERE stage = @stage AND period = @period AND bucket > @bucket), 0)
-                 + (SELECT COUNT(*) FROM best_scores
-                    WHERE stage = @stage AND period = @period AND score > @score AND score < @next)
-                 + (SELECT COUNT(*) FROM best_scores
-                    WHERE stage = @stage AND period = @period AND score = @score
-                      AND (achieved_at < @at OR (achieved_at = @at AND guid < @guid)))
-            """, new { stage, period, bucket, score = own.Score, next = (double)(bucket + 1), at = own.AchievedAt, guid }, tx);
-        await tx.CommitAsync();
-        return new RankingEntry { Score = own.Score, Nick = own.Nick, Card = own.Card, Rank = ahead + 1 };
-    }
-
-    private sealed class OwnRow
-    {
-        public double Score { get; init; }
-        public string Nick { get; init; } = "";
-        public string Card { get; init; } = "";
-        public long AchievedAt { get; init; }
+        // One statement, so one consistent state of the tables. Ahead of a player: everyone in a
+        // higher second; in the same second, every higher score and equal scores reached earlier
+        // (or, in the same millisecond, by a smaller id).
+        return await c.QueryFirstOrDefaultAsync<RankingEntry>("""
+            WITH own AS (
+                SELECT b.score, b.bucket, b.achieved_at, b.card, u.nick
+                FROM best_scores b JOIN users u ON u.guid = b.guid
+                WHERE b.stage = @stage AND b.period = @period AND b.guid = @guid)
+            SELECT own.score AS Score, own.nick AS Nick, own.card AS Card, CAST(1
+                + COALESCE((SELECT SUM(t.players) FROM score_buckets t
+                            WHERE t.stage = @stage AND t.period = @period AND t.bucket > own.bucket), 0)
+                + (SELECT COUNT(*) FROM best_scores o
+                   WHERE o.stage = @stage AND o.period = @period AND o.score > own.score AND o.score < own.bucket + 1)
+                + (SELECT COUNT(*) FROM best_scores o
+                   WHERE o.stage = @stage AND o.period = @period AND o.score = own.score
+                     AND (o.achieved_at < own.achieved_at OR (o.achieved_at = own.achieved_at AND o.guid < @guid)))
+                AS BIGINT) AS Rank
+            FROM own
+            """, new { guid, stage, period });
     }
 
     public async Task<long> CountRunsAsync(int stage)

@@ -21,6 +21,17 @@ internal sealed class SqliteGameStore : SqlGameStore
     private SqliteConnection? _writer;
     private Task? _writerLoop;
 
+    private const int ConfigMemStatus = 9;
+
+    static SqliteGameStore()
+    {
+        // By default SQLite counts every allocation under one process-wide lock, and readers on many
+        // threads queue on it (six times fewer own-rank queries per second). Must come before the
+        // first connection; if SQLite is already running in this process the call is refused, harmlessly.
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_config(ConfigMemStatus, 0);
+    }
+
     public SqliteGameStore(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
@@ -51,10 +62,6 @@ internal sealed class SqliteGameStore : SqlGameStore
         await c.OpenAsync();
         return c;
     }
-
-    // Deferred: a reader must not take the write lock; its snapshot starts at its first read.
-    protected override ValueTask<DbTransaction> BeginSnapshotAsync(DbConnection connection) =>
-        ValueTask.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: true));
 
     protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
     {
@@ -148,7 +155,7 @@ internal sealed class SqliteGameStore : SqlGameStore
         CREATE INDEX IF NOT EXISTS runs_by_stage ON runs (stage);
         CREATE TABLE IF NOT EXISTS best_scores (
             stage INTEGER NOT NULL, period INTEGER NOT NULL, guid TEXT NOT NULL,
-            score REAL NOT NULL, card TEXT NOT NULL, achieved_at INTEGER NOT NULL,
+            score REAL NOT NULL, bucket INTEGER NOT NULL, card TEXT NOT NULL, achieved_at INTEGER NOT NULL,
             PRIMARY KEY (stage, period, guid));
         CREATE INDEX IF NOT EXISTS best_scores_by_rank ON best_scores (stage, period, score DESC, achieved_at, guid);
         CREATE TABLE IF NOT EXISTS score_buckets (
