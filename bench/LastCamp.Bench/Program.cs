@@ -2,10 +2,25 @@ namespace LastCamp.Bench;
 
 public static class Program
 {
+    // Scenario name → runner (given the arguments after the name). None named runs them all.
+    private static readonly (string name, Func<string[], int> run)[] Scenarios =
+    {
+        ("physics", a => { PhysicsBench.Run(a); return 0; }),
+        ("save-fuzz", SaveFuzzScenario.Run),
+    };
+
     public static int Main(string[] args)
     {
         Console.WriteLine("LastCamp benchmarks");
-        if (args.Length > 0 && args[0] == "save-fuzz") return SaveFuzzScenario.Run(args[1..]);
-        return 0;
+        if (args.Length > 0 && !args[0].StartsWith("--"))
+        {
+            foreach (var (name, run) in Scenarios)
+                if (name == args[0]) return run(args[1..]);
+            Console.Error.WriteLine($"unknown scenario '{args[0]}'; scenarios: {string.Join(", ", Scenarios.Select(s => s.name))}");
+            return 2;
+        }
+        int rc = 0;
+        foreach (var (_, run) in Scenarios) rc |= run(args);
+        return rc;
     }
 }

@@ -31,11 +31,18 @@ public sealed class InputState
     public bool GetKey(KeyCode key) => held.Contains(key);
     public bool GetKeyDown(KeyCode key) => pressed.Contains(key);
 
+    /// <summary>Takes a key press away from the rest of the frame (a focused text field used it).</summary>
+    internal void ConsumeKeyDown(KeyCode key) => pressed.Remove(key);
+
+    /// <summary>A text field has the keyboard: letters are being typed, not steering.</summary>
+    internal bool textEditing;
+
     /// <summary>The keyboard's move vector from WASD and the arrow keys, each axis in -1..1, normalised.</summary>
     public Vector2 KeyboardMove
     {
         get
         {
+            if (textEditing) return Vector2.Zero;
             float x = 0, y = 0;
             if (GetKey(KeyCode.A) || GetKey(KeyCode.Left)) x -= 1;
             if (GetKey(KeyCode.D) || GetKey(KeyCode.Right)) x += 1;

@@ -67,7 +67,8 @@ public class Transform : Component
         return false;
     }
 
-    public Vector3 localPosition { get => localPos; set { localPos = value; Touch(); } }
+    /// <summary>Virtual so that interface nodes can derive it from their anchors and parent rectangle.</summary>
+    public virtual Vector3 localPosition { get => localPos; set { localPos = value; Touch(); } }
     public Quaternion localRotation { get => localRot; set { localRot = value; Touch(); } }
     public Vector3 localScale { get => localScl; set { localScl = value; Touch(); } }
 
@@ -85,7 +86,7 @@ public class Transform : Component
 
     public Vector3 position
     {
-        get => parentT == null ? localPos : parentT.TransformPoint(localPos);
+        get => parentT == null ? localPosition : parentT.TransformPoint(localPosition);
         set => localPosition = parentT == null ? value : parentT.InverseTransformPoint(value);
     }
 
