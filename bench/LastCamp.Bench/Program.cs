@@ -7,6 +7,7 @@ public static class Program
     {
         ("physics", a => { PhysicsBench.Run(a); return 0; }),
         ("save-fuzz", SaveFuzzScenario.Run),
+        ("fight", FightScenario.Run),
     };
 
     public static int Main(string[] args)

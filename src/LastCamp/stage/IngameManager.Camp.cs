@@ -133,4 +133,30 @@ public partial class IngameManager
         var map = t.Prototype.GetComponentInChildren<MapInfo>(true);
         return map != null && map.hard;
     }
+
+    // ---------------------------------------------------------------- review request and pages
+
+    public const string StoreAddress = "https://lastcamp.example/store";
+    public const string CommunityAddress = "https://lastcamp.example/community";
+    public const string ChatAddress = "https://lastcamp.example/chat";
+
+    public void ReviewOK()
+    {
+        if (Application.platform is PlatformKind.Android or PlatformKind.IPhone) Application.OpenURL(StoreAddress);
+        SaveAccess.SetAchievement(27, 6_663_322);
+        AddGold(100_000);
+        SaveData();
+        if (reviewDialog.IsAlive()) reviewDialog.SetActive(false);
+        if (reviewDoneDialog.IsAlive()) reviewDoneDialog.SetActive(true);
+    }
+
+    public void ReviewNO()
+    {
+        SaveAccess.SetAchievement(27, 1_099_491);
+        SaveData();
+        if (reviewDialog.IsAlive()) reviewDialog.SetActive(false);
+    }
+
+    public void GoCafe() => Application.OpenURL(CommunityAddress);
+    public void GoDiscord() => Application.OpenURL(ChatAddress);
 }

@@ -22,6 +22,10 @@ public partial class IngameManager
     private void SetMarketText(string s, bool affordable) { marketLabel = s; marketAffordable = affordable; }
     private void SetChildText(Transform t, string s) => childTexts[t] = s;
     private void SetButtonUsable(Transform t, bool usable) { if (usable) usableButtons.Add(t); else usableButtons.Remove(t); }
-    private static void SetSprite(Transform t, Sprite? sprite) { _ = t; _ = sprite; }
+    private static void SetSprite(Transform t, Sprite? sprite)
+    {
+        var sr = t.gameObject.GetComponent<SpriteRenderer>();
+        if (sr != null) sr.sprite = sprite;
+    }
     private static void MoveAnchored(Transform t, Vector2 by) => t.localPosition += new Vector3(by.X, by.Y, 0f);
 }

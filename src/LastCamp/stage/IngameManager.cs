@@ -201,6 +201,7 @@ public partial class IngameManager : Behaviour
     {
         if (PlayerPrefs.GetString("Language", Application.systemLanguage) == "Korean" && cafeButton.IsAlive()) cafeButton.SetActive(true);
         OpenStage();
+        prename = Global.data?.nickname ?? "";
         if (SaveAccess.GetAchievement(27) == 0 && SaveAccess.HighScore(0) >= 600f && reviewDialog.IsAlive()) reviewDialog.SetActive(true);
         AddExp(0);
     }

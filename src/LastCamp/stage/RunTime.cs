@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace LastCamp.Stage;
 
 /// <summary>
@@ -18,8 +16,28 @@ public static class RunTime
         // 59.996 s read "00:60:00" instead of rolling over to the next minute.
         long centis = (long)Math.Round(Math.Min(seconds, 9e15) * 100.0, MidpointRounding.AwayFromZero);
         long minutes = centis / 6000;
-        long rest = centis % 6000;
-        var inv = CultureInfo.InvariantCulture;
-        return minutes.ToString("00", inv) + ":" + (rest / 100).ToString("00", inv) + ":" + (rest % 100).ToString("00", inv);
+        int rest = (int)(centis % 6000);
+        int minuteDigits = Math.Max(2, Digits(minutes));
+        // The live clock formats every frame: build the text in one allocation.
+        return string.Create(minuteDigits + 6, (minutes, rest), static (span, s) =>
+        {
+            long m = s.minutes;
+            int end = span.Length - 6;
+            for (int i = end - 1; i >= 0; i--) { span[i] = (char)('0' + m % 10); m /= 10; }
+            int sec = s.rest / 100, cs = s.rest % 100;
+            span[end] = ':';
+            span[end + 1] = (char)('0' + sec / 10);
+            span[end + 2] = (char)('0' + sec % 10);
+            span[end + 3] = ':';
+            span[end + 4] = (char)('0' + cs / 10);
+            span[end + 5] = (char)('0' + cs % 10);
+        });
+    }
+
+    private static int Digits(long v)
+    {
+        int d = 1;
+        while (v >= 10) { v /= 10; d++; }
+        return d;
     }
 }
