@@ -54,11 +54,10 @@ public static class PlayerRig
         return go;
     }
 
-    /// <summary>Builds the character tree with its parts and wiring; the scene sets the camera and interface references.</summary>
-    public static Player BuildPlayer(Scene scene, int weaponType)
+    /// <summary>The body (child 0 of the character) with its parts; also the camp's and the loading screen's figure.</summary>
+    public static GameObject BuildBody(Transform? parent, int weaponType, out Transform fire, out Transform fire2)
     {
-        var root = new GameObject("Player");
-        var body = Node("Body", root.transform, 0, 0);
+        var body = Node("Body", parent, 0, 0);
 
         var head = Node("Head", body.transform, 0.01f, 0.2f);
         var hair = Part("Hair", head.transform, HairSprite, 24, 0, 0.03f);
@@ -78,8 +77,8 @@ public static class PlayerRig
         var (mx, my) = WeaponTable.MuzzlePoint(weaponType);
         Part("Muzzle", weapon.transform, MuzzleSprite, 17, mx, my, shown: true).GetComponent<SpriteRenderer>()!.enabled = false;
         Part("Scope", weapon.transform, ScopeSprite, 17, 0.02f, 0.08f).GetComponent<SpriteRenderer>()!.enabled = false;
-        var fire = Node("FirePoint", weapon.transform, mx, my);
-        var fire2 = Node("FirePoint2", weapon.transform, mx + 0.06f, my);
+        var fireNode = Node("FirePoint", weapon.transform, mx, my);
+        var fire2Node = Node("FirePoint2", weapon.transform, mx + 0.06f, my);
         Part("Hand", front.transform, HandSprite, 17, 0.08f, -0.08f);
         Part("ChargeFist", front.transform, FistSprite, 18, 0.08f, -0.08f, shown: false);
         var back = Node("BackArm", torso.transform, -0.07f, 0.03f);
@@ -94,6 +93,27 @@ public static class PlayerRig
         Part("Bag", torso.transform, BagSprite, 7, -0.12f, 0.03f);
         Part("ChargeShield", torso.transform, ShieldSprite, 30, 0, 0.05f, shown: false);
 
+        fire = fireNode.transform;
+        fire2 = fire2Node.transform;
+        _ = hair; _ = top;
+        return body;
+    }
+
+    /// <summary>A standing figure without logic: body and shadow.</summary>
+    public static GameObject BuildFigure(string name, Transform? parent, int weaponType)
+    {
+        var root = Node(name, parent);
+        var body = BuildBody(root.transform, weaponType, out _, out _);
+        body.Add(new Animator { runtimeAnimatorController = Controllers.Player });
+        SpriteNode("Shadow", root.transform, Sketch.Shadow(44), ContentLayers.Shadows, 0, 0, -0.26f);
+        return root;
+    }
+
+    /// <summary>Builds the character tree with its parts and wiring; the scene sets the camera and interface references.</summary>
+    public static Player BuildPlayer(Scene scene, int weaponType)
+    {
+        var root = new GameObject("Player");
+        BuildBody(root.transform, weaponType, out var fire, out var fire2);
         SpriteNode("Shadow", root.transform, Sketch.Shadow(44), ContentLayers.Shadows, 0, 0, -0.26f);
         var ammo = Node("AmmoLabel", root.transform, 0, 0.5f);
         var ammoText = ammo.Add(new TextMesh { fontSize = 0.2f, color = Color.Hex("#fff2a0") }).On(ContentLayers.Overhead, 5);
@@ -116,8 +136,8 @@ public static class PlayerRig
             selfAnimator = animator,
             ammoText = ammoText,
             targeting = target.transform,
-            weaponPosition = fire.transform,
-            weaponPosition2 = fire2.transform,
+            weaponPosition = fire,
+            weaponPosition2 = fire2,
             petPosition = pet.transform,
             reloadBarTransform = reloadFill.transform,
             bullets = new Template?[] { WeaponTable.Bullet },
@@ -126,7 +146,6 @@ public static class PlayerRig
             bulletColors = WeaponTable.BulletColors,
             bulletImages = WeaponTable.BulletImages,
         };
-        _ = hair; _ = top;
         root.Add(p);
         Bodies.Player(root, 0.15f);
         scene.Add(root);
