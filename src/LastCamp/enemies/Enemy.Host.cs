@@ -3,12 +3,14 @@ using LastCamp.Host;
 
 namespace LastCamp.Enemies;
 
-// The enemy's body and animation. The body is an interim stand-in until the physics layer lands:
-// the velocity is held here and a move places the object directly.
+// The enemy's body and animation, found on its object at creation. An enemy without a body (a
+// decoration, a test) keeps its velocity here and moves its transform directly.
 public partial class Enemy
 {
-    /// <summary>The enemy's animation ("Attack0".., "Hit1", "Hit2", "Die"; "State", "AttackSpeed"); found on the object.</summary>
+    /// <summary>The enemy's animation ("Attack0".., "Hit1", "Hit2", "Die"; "State", "AttackSpeed").</summary>
     protected Animator? selfAnimator;
+    /// <summary>The enemy's 2D body; its linear drag decides how fast a knockback dies out.</summary>
+    protected Rigidbody2D? selfRigidbody;
     private Vector2 bodyVelocity;
     private bool bodyStatic;
 
@@ -16,23 +18,34 @@ public partial class Enemy
     {
         selfAnimator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
         if (selfAnimator != null) selfAnimator.keepStateOnDisable = true;
+        selfRigidbody = GetComponent<Rigidbody2D>();
     }
 
     protected Vector2 BodyVelocity
     {
-        get => bodyVelocity;
-        set => bodyVelocity = bodyStatic ? Vector2.Zero : value;
+        get => selfRigidbody.IsAlive() ? selfRigidbody.velocity : bodyVelocity;
+        set
+        {
+            if (selfRigidbody.IsAlive()) selfRigidbody.velocity = value;
+            else bodyVelocity = bodyStatic ? Vector2.Zero : value;
+        }
     }
 
     public Vector2 Velocity { get => BodyVelocity; set => BodyVelocity = value; }
 
     protected void BodyMoveTo(Vector2 p)
     {
+        if (selfRigidbody.IsAlive()) { selfRigidbody.MovePosition(p); return; }
         if (bodyStatic) return;
         transform.position = new Vector3(p.X, p.Y, transform.position.Z);
     }
 
-    protected void SetBodyStatic(bool value) => bodyStatic = value;
+    /// <summary>A boss stands fast while it attacks.</summary>
+    protected void SetBodyStatic(bool value)
+    {
+        bodyStatic = value;
+        if (selfRigidbody.IsAlive()) selfRigidbody.bodyType = value ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
+    }
 
     protected void AnimPlay(string state) { if (selfAnimator.IsAlive()) selfAnimator.Play(state); }
     protected void AnimSetInt(string parameter, int value) { if (selfAnimator.IsAlive()) selfAnimator.SetInteger(parameter, value); }

@@ -5,10 +5,8 @@ using LastCamp.Weapons;
 
 namespace LastCamp.Characters;
 
-// The character's body, animation, labels and interface nodes. The body and the interface
-// labels are interim stand-ins until the physics and interface layers land: the velocity is held
-// here, a move places the object directly, labels keep their text here and interface nodes use
-// their local position.
+// The character's body, animation, labels, hearts and interface nodes. A character without a body (the
+// camp's display, a test) keeps its velocity here and moves its transform directly.
 public partial class Player
 {
     /// <summary>The character's animation ("State", "AttackSpeed"; states "Die", "Idle"); found on the object when not set.</summary>
@@ -22,19 +20,45 @@ public partial class Player
     /// <summary>Heart images: 0 plain, 1 iron, 4 additional.</summary>
     public Sprite?[] heartImages = Array.Empty<Sprite?>();
 
+    /// <summary>The character's 2D body; found on the object when not set.</summary>
+    public Rigidbody2D? selfRigidbody;
     private Vector2 bodyVelocity;
-    internal string levelLabel = "", petCooldownLabel = "";
-    internal Color[] heartTints = Array.Empty<Color>();
-    internal int[] heartSprites = Array.Empty<int>();
+    public Text? levelText;
+    public Text? petCooldownText;
+    /// <summary>The heart icons and their heal labels, collected from <see cref="hearts"/> at creation.</summary>
+    public readonly List<Image?> heartsImages = new();
+    public readonly List<Text?> healTextList = new();
 
     private void CacheHostParts()
     {
         if (!selfAnimator.IsAlive()) selfAnimator = GetComponent<Animator>();
+        if (!selfRigidbody.IsAlive()) selfRigidbody = GetComponent<Rigidbody2D>();
+        heartsImages.Clear();
+        healTextList.Clear();
+        if (!hearts.IsAlive()) return;
+        for (int i = 0; i < hearts.childCount; i++)
+        {
+            var icon = hearts.GetChild(i);
+            heartsImages.Add(icon.gameObject.GetComponent<Image>());
+            healTextList.Add(icon.childCount > 0 ? icon.GetChild(0).gameObject.GetComponent<Text>() : null);
+        }
     }
 
-    internal Vector2 BodyVelocity { get => bodyVelocity; set => bodyVelocity = value; }
+    internal Vector2 BodyVelocity
+    {
+        get => selfRigidbody.IsAlive() ? selfRigidbody.velocity : bodyVelocity;
+        set
+        {
+            if (selfRigidbody.IsAlive()) selfRigidbody.velocity = value;
+            else bodyVelocity = value;
+        }
+    }
 
-    private void BodyMoveTo(Vector2 p) => transform.position = new Vector3(p.X, p.Y, transform.position.Z);
+    private void BodyMoveTo(Vector2 p)
+    {
+        if (selfRigidbody.IsAlive()) selfRigidbody.MovePosition(p);
+        else transform.position = new Vector3(p.X, p.Y, transform.position.Z);
+    }
 
     private void AnimSetInt(string parameter, int value) { if (selfAnimator.IsAlive()) selfAnimator.SetInteger(parameter, value); }
     private void AnimSetFloat(string parameter, float value) { if (selfAnimator.IsAlive()) selfAnimator.SetFloat(parameter, value); }
@@ -47,20 +71,17 @@ public partial class Player
 
     private void CameraAnimPlay(string state) { if (gameCameraAnimator.IsAlive()) gameCameraAnimator.Play(state); }
 
-    private void SetLevelLabel(int value) => levelLabel = "Lv" + NumberText.Of(value);
+    private void SetLevelLabel(int value) { if (levelText.IsAlive()) levelText.text = "Lv" + NumberText.Of(value); }
     private void SetAmmoLabel(int value) { if (ammoText.IsAlive()) ammoText.text = NumberText.Of(value); }
     private void SetAmmoLabelShown(bool shown) { if (ammoText.IsAlive()) ammoText.enabled = shown; }
-    private void SetPetCooldownLabel(int value) => petCooldownLabel = NumberText.Of(value);
+    private void SetPetCooldownLabel(int value) { if (petCooldownText.IsAlive()) petCooldownText.text = NumberText.Of(value); }
 
     private void ApplyHeart(int i, Color tint, int image)
     {
-        if (heartTints.Length != heartNormal.Length)
-        {
-            heartTints = new Color[heartNormal.Length];
-            heartSprites = new int[heartNormal.Length];
-        }
-        heartTints[i] = tint;
-        heartSprites[i] = image;
+        var icon = i < heartsImages.Count ? heartsImages[i] : null;
+        if (!icon.IsAlive()) return;
+        icon.color = tint;
+        if (image >= 0 && image < heartImages.Length) icon.sprite = heartImages[image];
     }
 
     private void TintBullet(Bullet b, int effect, bool sniper)
@@ -71,6 +92,17 @@ public partial class Player
         if (sniper && bulletImages.Length > 3) sr.sprite = bulletImages[3];
     }
 
-    private static Vector2 GetAnchored(Transform t) => new(t.localPosition.X, t.localPosition.Y);
-    private static void SetAnchored(Transform t, Vector2 p) => t.localPosition = new Vector3(p.X, p.Y, t.localPosition.Z);
+    private static Vector2 GetAnchored(Transform t) => t is RectTransform rt ? rt.anchoredPosition : new Vector2(t.localPosition.X, t.localPosition.Y);
+
+    private static void SetAnchored(Transform t, Vector2 p)
+    {
+        if (t is RectTransform rt) rt.anchoredPosition = p;
+        else t.localPosition = new Vector3(p.X, p.Y, t.localPosition.Z);
+    }
+
+    // The joystick's screen control hands its pointer events over with their positions.
+    public void OnJoystickPointerDown(PointerEventData e) => OnJoystickPointerDown(e.position);
+    public void OnJoystickDrag(PointerEventData e) => OnJoystickDrag(e.position);
+    public void OnJoystickDragEnd(PointerEventData e) => OnJoystickDragEnd(e.position);
+    public void OnJoystickPointerUp(PointerEventData e) => OnJoystickPointerUp(e.position);
 }

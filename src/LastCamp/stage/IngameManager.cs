@@ -141,6 +141,7 @@ public partial class IngameManager : Behaviour
         PlayerPrefs.SetInt("Our", 1);
         if (PlayerPrefs.GetInt("Card", 0) != 0 && cardTechNoticeObject.IsAlive()) cardTechNoticeObject.SetActive(false);
         PlayerPrefs.Save();
+        Set(restoreCodeText, PlayerPrefs.GetString("CODE", ""));
     }
 
     private void BindAds()

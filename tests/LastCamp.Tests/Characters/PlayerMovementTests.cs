@@ -118,6 +118,28 @@ public class PlayerMovementTests
     }
 
     [Fact]
+    public void Joystick_nodes_on_the_canvas_use_their_anchored_positions()
+    {
+        var bg = new GameObject("JoystickBG", new RectTransform());
+        var knob = new GameObject("Knob", new RectTransform());
+        var f = new FightScene(c =>
+        {
+            ((RectTransform)knob.transform).anchoredPosition = new Vector2(5, 5);
+            c.Player.joystickBG = bg.transform;
+            c.Player.joystick = knob.transform;
+            c.Scene.Add(bg); c.Scene.Add(knob);
+        });
+        f.Frame();
+        f.Player.OnJoystickPointerDown(new Vector2(300, 300));
+        f.Player.OnJoystickDrag(new Vector2(300, 0));
+        Assert.Equal(new Vector2(300, 300), ((RectTransform)bg.transform).anchoredPosition);
+        Assert.Equal(new Vector2(0, -250), ((RectTransform)knob.transform).anchoredPosition);
+        Assert.Equal(new Vector2(0, -1), f.Player.moveVector);
+        f.Player.OnJoystickDragEnd(Vector2.Zero);
+        Assert.Equal(new Vector2(5, 5), ((RectTransform)knob.transform).anchoredPosition);
+    }
+
+    [Fact]
     public void The_camera_follows_a_tenth_of_the_way_and_stays_inside_the_map()
     {
         var cam = new GameObject("Camera");

@@ -22,7 +22,7 @@ public class PlayerStatsTests
         p.ReloadTime = 4;
         Assert.Equal(10, p.ReloadTime);
         p.Level = 7;
-        Assert.Equal("Lv7", p.levelLabel);
+        Assert.Equal("Lv7", p.levelText!.text);
     }
 
     [Fact]
@@ -71,7 +71,10 @@ public class PlayerStatsTests
         Assert.Equal(new[] { true, true, true, true, true, false }, Enumerable.Range(0, 6).Select(i => icons.GetChild(i).gameObject.ActiveSelf));
         Assert.Equal(new[] { true, true, true, false, false, false }, p.heartNormal);
         Assert.Equal(new[] { 0, 1, 4, 0, 0, 0 }, p.heartImage);
-        Assert.Equal(Player.heartDamagedColor, p.heartTints[3]);
+        Assert.Equal(Player.heartDamagedColor, p.heartsImages[3]!.color);
+        Assert.Equal(Player.heartNormalColor, p.heartsImages[2]!.color);
+        Assert.Same(p.heartImages[4], p.heartsImages[2]!.sprite);
+        Assert.Same(p.heartImages[1], p.heartsImages[1]!.sprite);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class EnemyTests
         Assert.Equal(2f, e.AttackTimer);
         Assert.Contains(e, f.Map.enemys);
         Assert.Equal(1, f.Manager.SpawnZombies);
-        Assert.Equal("1", f.Manager.zombieLabel);
+        Assert.Equal("1", f.Manager.zombieText!.text);
     }
 
     [Fact]

@@ -42,6 +42,20 @@ internal sealed class FightScene
             Scene = scene;
             var imGo = new GameObject("IngameManager");
             Manager = imGo.Add(new IngameManager());
+            Text Label(string n)
+            {
+                var l = new GameObject(n);
+                l.transform.SetParent(imGo.transform, false);
+                return l.Add(new Text());
+            }
+            Manager.levelText = Label("Level");
+            Manager.waveText = Label("Wave");
+            Manager.scoreText = Label("Score");
+            Manager.zombieText = Label("Zombies");
+            Manager.adText = Label("Ad");
+            Manager.gameOverText = Label("GameOver");
+            Manager.goldText = Label("Gold");
+            Manager.marketText = Label("Market");
             var spotsGo = new GameObject("SpawnSpots");
             for (int i = 0; i < spots; i++)
             {
@@ -60,7 +74,14 @@ internal sealed class FightScene
             }
 
             var playerGo = BuildPlayerObject();
-            Player = playerGo.Add(new Player { hearts = playerGo.transform.Find("Hearts") });
+            var levelLabel = new GameObject("LevelLabel");
+            levelLabel.transform.SetParent(playerGo.transform, false);
+            Player = playerGo.Add(new Player
+            {
+                hearts = playerGo.transform.Find("Hearts"),
+                levelText = levelLabel.Add(new Text()),
+                heartImages = Enumerable.Range(0, 5).Select(i => new Sprite("heart" + i, new Vector2(8, 8), Array.Empty<Shape>())).ToArray(),
+            });
             if (linkPlayer) Manager.player = Player;
 
             var mapGo = new GameObject("Map");
@@ -100,8 +121,10 @@ internal sealed class FightScene
         {
             var h = new GameObject("Heart" + i);
             h.transform.SetParent(hearts.transform, false);
+            h.Add(new Image());
             var label = new GameObject("Heal");
             label.transform.SetParent(h.transform, false);
+            label.Add(new Text());
         }
         return go;
     }
@@ -162,9 +185,7 @@ internal sealed class FightScene
     /// <summary>A hit as a cast reports it: the object, a collider on it (added when missing) and the trigger flag.</summary>
     public static QueryHit Hit(GameObject go, bool trigger = true)
     {
-        var c = go.GetComponent<Collider2D>() ?? go.Add(new TestCollider());
+        var c = go.GetComponent<Collider2D>() ?? go.Add(new CircleCollider2D { radius = 0.01f, isTrigger = trigger });
         return new QueryHit(go, c, trigger);
     }
-
-    private sealed class TestCollider : Collider2D { }
 }

@@ -49,7 +49,7 @@ public class IngameManagerTests
         SaveAccess.SetHighScore(f.Manager.Stage, 0f);
         f.Manager.AddScore(125.5f);
         f.Manager.GameOver();
-        Assert.Equal("<SCORE>\n\nNow - 02:05:50\nBest - 02:05:50", f.Manager.gameOverLabel);
+        Assert.Equal("<SCORE>\n\nNow - 02:05:50\nBest - 02:05:50", f.Manager.gameOverText!.text);
         Assert.Equal(0f, Time.timeScale);
     }
 
@@ -103,9 +103,9 @@ public class IngameManagerTests
         var f = new FightScene(c => c.Manager.level = 3);
         f.Frame();
         Assert.Equal(3, f.Manager.Level);
-        Assert.Equal("Wave-3", f.Manager.levelLabel);
+        Assert.Equal("Wave-3", f.Manager.levelText!.text);
         f.Manager.NextLevel();
-        Assert.Equal("Wave4", f.Manager.waveLabel);
+        Assert.Equal("Wave4", f.Manager.waveText!.text);
         f.Manager.lastEnemy = true;
         f.Manager.NextLevel();
         Assert.Equal(4, f.Manager.Level);
@@ -134,7 +134,7 @@ public class IngameManagerTests
         f.Player.HP = 1;
         f.Player.HitPlayer(1, false);
         f.Manager.TryResume();
-        Assert.Equal("T621", f.Manager.adLabel);
+        Assert.Equal("T621", f.Manager.adText!.text);
         Assert.Single(f.Host.Ads.Shown, IngameManager.ResumeAdUnit);
         f.Frame();
         Assert.True(f.Player.isDead);
@@ -161,7 +161,7 @@ public class IngameManagerTests
         Global.translations.AddRange(Enumerable.Range(0, 700).Select(i => "T" + i));
         f.Frames(2);
         f.Manager.TryResume();
-        Assert.Equal("T620", f.Manager.adLabel);
+        Assert.Equal("T620", f.Manager.adText!.text);
         Assert.Empty(f.Host.Ads.Shown);
     }
 

@@ -30,7 +30,7 @@ public class MarketTests
         f.Manager.marketItems = new[] { 1, -1, 0 };
         f.Manager.ApplyMarket();
         Assert.Equal(2000, SaveAccess.Gold);
-        Assert.Equal("-8,000", f.Manager.marketLabel);
+        Assert.Equal("-8,000", f.Manager.marketText!.text);
         Assert.Equal(1, Global.GetMarketPart(0));
         Assert.Equal(-1, Global.GetMarketPart(1));
         Assert.Equal(0, Global.GetMarketPart(2));
@@ -47,7 +47,7 @@ public class MarketTests
         f.Manager.ApplyMarket();
         Assert.Equal(100, SaveAccess.Gold);
         Assert.Equal(0, Global.GetMarketPart(1));
-        Assert.False(f.Manager.marketAffordable);
+        Assert.Equal(IngameManager.warningColor, f.Manager.marketText!.color);
     }
 
     [Fact]

@@ -15,10 +15,12 @@ public class StageListTests
         {
             var e = new GameObject("Entry" + i);
             e.transform.SetParent(list.transform, false);
+            e.Add(new Button { interactable = i < 2 });
             foreach (var n in new[] { "Icon", "Lock", "Best", "Open" })
             {
                 var c = new GameObject(n);
                 c.transform.SetParent(e.transform, false);
+                if (n == "Best") c.Add(new Text());
             }
             e.transform.GetChild(3).gameObject.SetActive(false);
         }
@@ -46,7 +48,9 @@ public class StageListTests
         SaveAccess.SetHighScore(0, 600f);
         SaveAccess.SetHighScore(1, 125.5f);
         f.Manager.OpenStage();
-        Assert.Equal("Best : 02:05:50", f.Manager.childTexts[list.GetChild(1).GetChild(2)]);
+        Assert.Equal("Best : 02:05:50", list.GetChild(1).GetChild(2).gameObject.GetComponent<Text>()!.text);
+        Assert.True(list.GetChild(2).gameObject.GetComponent<Button>()!.interactable);
+        Assert.False(list.GetChild(3).gameObject.GetComponent<Button>()!.interactable);
         Assert.False(list.GetChild(2).GetChild(1).gameObject.ActiveSelf);
         Assert.True(list.GetChild(2).GetChild(3).gameObject.ActiveSelf);
         Assert.True(list.GetChild(3).GetChild(1).gameObject.ActiveSelf); // stage 2 has no time yet
