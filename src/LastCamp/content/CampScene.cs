@@ -31,11 +31,11 @@ public static class CampScene
         var managerGo = Content.Build.Node("IngameManager");
         var im = new IngameManager { isCamp = true, levels = Stages.Templates, weapons = WeaponTable.Table, gameCamera = cam };
         var canvas = UiKit.Canvas("CampCanvas");
-        var view = managerGo.Add(new RunHudView { manager = im });
+        var view = managerGo.Add(new RunHudView());
 
         var top = Panel("TopBar", canvas.transform, Top, new Vector2(0, -40), new Vector2(1020, 130));
         Icon(top.transform, HudArt.Coin, TopLeft, new Vector2(30, -25), 80);
-        view.goldText = Label(top.transform, "0", 52, Accent, TextAnchor.MiddleLeft, TopLeft, new Vector2(130, -25), new Vector2(420, 80), bold: true, name: "GoldText");
+        im.goldText = Label(top.transform, "0", 52, Accent, TextAnchor.MiddleLeft, TopLeft, new Vector2(130, -25), new Vector2(420, 80), bold: true, name: "GoldText");
         view.userLevelText = Label(top.transform, "Lv 1", 48, TextColor, TextAnchor.MiddleRight, TopRight, new Vector2(-30, -25), new Vector2(360, 80), bold: true, name: "UserLevelText");
 
         BuildStageList(canvas.transform, im);

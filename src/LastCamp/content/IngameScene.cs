@@ -62,13 +62,13 @@ public static class IngameScene
         im.player = player;
 
         var canvas = UiKit.Canvas("HudCanvas", 10);
-        var view = managerGo.Add(new RunHudView { manager = im, player = player, heartImages = player.heartImages });
+        var view = managerGo.Add(new RunHudView { player = player });
         BuildJoystick(canvas.transform, player);
-        BuildTopBar(canvas.transform, im, player, view);
+        BuildTopBar(canvas.transform, im, player);
         BuildAmmo(canvas.transform, view);
         im.warning = BuildWarning(canvas.transform);
         im.gameMenuUI = BuildGameMenu(canvas.transform, im);
-        im.gameOverUI = BuildGameOver(canvas.transform, im, view);
+        im.gameOverUI = BuildGameOver(canvas.transform, im);
         im.gameClearUI = BuildClear(canvas.transform, im);
 
         if (Autopilot.Enabled)
@@ -121,31 +121,29 @@ public static class IngameScene
         bg.SetActive(false);
         player.joystickBG = bg.transform;
         player.joystick = knob.transform;
-        trigger.onPointerDown.AddListener(e => player.OnJoystickPointerDown(e.position));
-        trigger.onDrag.AddListener(e => player.OnJoystickDrag(e.position));
-        trigger.onEndDrag.AddListener(e => player.OnJoystickDragEnd(e.position));
-        trigger.onPointerUp.AddListener(e => player.OnJoystickPointerUp(e.position));
+        trigger.onPointerDown.AddListener(player.OnJoystickPointerDown);
+        trigger.onDrag.AddListener(player.OnJoystickDrag);
+        trigger.onEndDrag.AddListener(player.OnJoystickDragEnd);
+        trigger.onPointerUp.AddListener(player.OnJoystickPointerUp);
     }
 
-    private static void BuildTopBar(Transform canvas, IngameManager im, Player player, RunHudView view)
+    private static void BuildTopBar(Transform canvas, IngameManager im, Player player)
     {
         var bar = Panel("TopBar", canvas, Top, new Vector2(0, -40), new Vector2(1020, 230));
         var hearts = Rect("Hearts", bar.transform, TopLeft, new Vector2(30, -24), new Vector2(480, 80));
-        var icons = new Image?[6];
-        for (int i = 0; i < icons.Length; i++)
+        for (int i = 0; i < 6; i++)
         {
             var h = Rect("Heart" + i, hearts.transform, TopLeft, new Vector2(i * 78, 0), new Vector2(72, 72));
-            icons[i] = h.Add(new Image { sprite = HudArt.Heart, cornerRadius = 0, preserveAspect = true, raycastTarget = false });
+            h.Add(new Image { sprite = HudArt.Heart, cornerRadius = 0, preserveAspect = true, raycastTarget = false });
             Label(h.transform, "+", SmallSize, Good, name: "Heal").gameObject.SetActive(false);
         }
         player.hearts = hearts.transform;
-        view.hearts = icons;
 
-        view.waveText = Label(bar.transform, "Wave1", TitleSize, Accent, TextAnchor.MiddleRight, TopRight, new Vector2(-170, -20), new Vector2(420, 90), bold: true, name: "WaveText");
+        im.waveText = Label(bar.transform, "Wave1", TitleSize, Accent, TextAnchor.MiddleRight, TopRight, new Vector2(-170, -20), new Vector2(420, 90), bold: true, name: "WaveText");
         Icon(bar.transform, HudArt.Clock, BottomLeft, new Vector2(40, 24), 64);
-        view.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 14), new Vector2(340, 80), bold: true, name: "ScoreText");
+        im.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 14), new Vector2(340, 80), bold: true, name: "ScoreText");
         Icon(bar.transform, HudArt.Skull, BottomLeft, new Vector2(520, 24), 60);
-        view.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 14), new Vector2(260, 80), name: "ZombieText");
+        im.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 14), new Vector2(260, 80), name: "ZombieText");
         IconButton(bar.transform, HudArt.Pause, () => im.OpenUI(im.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
         _ = player;
     }
@@ -179,12 +177,12 @@ public static class IngameScene
     }
 
     /// <summary>Children: 0 the panel, 1 the result text, 2 and 3 the new-best markers, then the buttons and the advertisement note.</summary>
-    private static GameObject BuildGameOver(Transform canvas, IngameManager im, RunHudView view)
+    private static GameObject BuildGameOver(Transform canvas, IngameManager im)
     {
         var screen = Dim("GameOver", canvas);
         var panel = Panel("Panel", screen.transform, Center, new Vector2(0, 60), new Vector2(900, 1100));
         Label(panel.transform, Texts.Get(TextIds.GameOver), HugeSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -60), box: new Vector2(860, 130), bold: true, name: "Title");
-        view.gameOverText = Label(screen.transform, "", 52, TextColor, anchor: Center, position: new Vector2(0, 220), box: new Vector2(820, 360), name: "ResultText");
+        im.gameOverText = Label(screen.transform, "", 52, TextColor, anchor: Center, position: new Vector2(0, 220), box: new Vector2(820, 360), name: "ResultText");
         var best1 = Panel("NewBest", screen.transform, Center, new Vector2(-230, 460), new Vector2(300, 80), Accent);
         Label(best1.transform, Texts.Get(TextIds.NewBest), SmallSize + 4, Ink, bold: true);
         best1.SetActive(false);
@@ -192,7 +190,7 @@ public static class IngameScene
         best2.SetActive(false);
         Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -180), new Vector2(760, 150), primary: true, name: "ReviveButton");
         Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -360), new Vector2(760, 150), name: "LeaveButton");
-        view.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -500), box: new Vector2(800, 80), name: "AdText");
+        im.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -500), box: new Vector2(800, 80), name: "AdText");
         screen.SetActive(false);
         return screen;
     }

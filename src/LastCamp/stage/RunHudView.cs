@@ -1,71 +1,39 @@
 using LastCamp.Characters;
 using LastCamp.Foundation;
+using LastCamp.Content;
 using LastCamp.Host;
 
 namespace LastCamp.Stage;
 
 /// <summary>
-/// Shows what the game manager and the character keep as label texts (wave, run time, enemy
-/// count, gold, game-over and advertisement texts, child texts such as best times, usable stage
-/// buttons) and the heart row on the interface widgets of the scene. The manager and the
-/// character hold these texts themselves; this view only copies them out once per frame, and
-/// only when they changed.
+/// The parts of the screens that read state nobody writes to a label: the magazine and reload
+/// bar on the stage's HUD and the account level in the camp. Texts change only when their
+/// value does.
 /// </summary>
 public sealed class RunHudView : Behaviour
 {
-    public IngameManager? manager;
     public Player? player;
-    public Text? levelText, waveText, scoreText, zombieText, adText, gameOverText, goldText, userLevelText, ammoText;
-    /// <summary>Heart icons in the order of the character's heart row.</summary>
-    public Image?[] hearts = Array.Empty<Image?>();
-    public Sprite?[] heartImages = Array.Empty<Sprite?>();
-    /// <summary>Fill of the reload bar on the HUD (grows while a reload runs).</summary>
+    public Text? ammoText, userLevelText;
     public Image? reloadFill;
-
-    private readonly List<KeyValuePair<Transform, string>> pending = new();
+    private int shownAmmo = int.MinValue, shownCap = int.MinValue, shownLevel = int.MinValue;
+    private bool shownReload;
 
     protected internal override void Update()
     {
-        var im = manager;
-        if (im.IsAlive())
+        if (userLevelText.IsAlive() && Global.data != null && Global.data.Level != shownLevel)
         {
-            Set(levelText, im.levelLabel);
-            Set(waveText, im.waveLabel);
-            Set(scoreText, im.scoreLabel);
-            Set(zombieText, im.zombieLabel);
-            Set(adText, im.adLabel);
-            Set(gameOverText, im.gameOverLabel);
-            Set(goldText, im.goldLabel);
-            if (im.childTexts.Count > 0)
-            {
-                pending.Clear();
-                pending.AddRange(im.childTexts);
-                foreach (var (t, s) in pending)
-                    if (t.IsAlive() && t.gameObject.GetComponent<Text>() is { } label) label.text = s;
-            }
-            foreach (var t in im.usableButtons)
-                if (t.IsAlive() && t.gameObject.GetComponent<Button>() is { } b) b.interactable = true;
+            shownLevel = Global.data.Level;
+            userLevelText.text = "Lv " + NumberText.Of(shownLevel);
         }
-        if (userLevelText.IsAlive() && Global.data != null) Set(userLevelText, "Lv " + NumberText.Of(Global.data.Level));
-
         var p = player;
         if (!p.IsAlive()) return;
-        if (ammoText.IsAlive()) Set(ammoText, p.reload ? "..." : NumberText.Of(p.Ammo) + " / " + NumberText.Of(p.AmmoCap));
-        var tints = p.heartTints;
-        var images = p.heartSprites;
-        for (int i = 0; i < hearts.Length && i < tints.Length; i++)
+        if (ammoText.IsAlive() && (p.Ammo != shownAmmo || p.AmmoCap != shownCap || p.reload != shownReload))
         {
-            var h = hearts[i];
-            if (!h.IsAlive()) continue;
-            h.color = tints[i];
-            int k = images[i];
-            if (k >= 0 && k < heartImages.Length && heartImages[k] != null) h.sprite = heartImages[k];
+            shownAmmo = p.Ammo;
+            shownCap = p.AmmoCap;
+            shownReload = p.reload;
+            ammoText.text = p.reload ? Texts.Get(TextIds.Reloading) : NumberText.Of(shownAmmo) + " / " + NumberText.Of(shownCap);
         }
-        if (reloadFill.IsAlive()) reloadFill.fillAmount = p.reloadGoal > 0f ? p.reloadProgress / p.reloadGoal : 0f;
-    }
-
-    private static void Set(Text? t, string s)
-    {
-        if (t.IsAlive() && t.text != s) t.text = s;
+        if (reloadFill.IsAlive()) reloadFill.fillAmount = p.reload && p.reloadGoal > 0f ? p.reloadProgress / p.reloadGoal : p.reload ? 0f : 1f;
     }
 }
