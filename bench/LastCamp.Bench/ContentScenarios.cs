@@ -28,6 +28,7 @@ public static class ContentScenarios
         GameScenes.Register(host.Engine, GameScenes.Ingame, 0);
         Global.data = LastCamp.Save.Data.NewData();
         host.Engine.StartWith(GameScenes.Ingame);
+        host.Frame();
         return host;
     }
 

@@ -17,26 +17,26 @@ public static class Bestiary
     public static EnemySpec Walker(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Walker, Skin = skin, Cloth = cloth,
-        Speed = 0.7f + 0.05f * tier, MaxHp = Hp(12, tier), Atk = 1, Range = 0.42f, AttackCooldown = 1.2f, Radius = 0.16f,
+        Speed = 0.7f + 0.05f * tier, MaxHp = Hp(10, tier), Atk = 1, Range = 0.42f, AttackCooldown = 1.2f, Radius = 0.16f,
     };
 
     public static EnemySpec Runner(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Runner, Skin = skin, Cloth = cloth, Scale = 0.95f,
-        Speed = 1.25f + 0.05f * tier, MaxHp = Hp(6, tier), Atk = 1, Range = 0.4f, AttackSpeed = 1.4f, AttackCooldown = 1f, Radius = 0.14f,
+        Speed = 1.25f + 0.05f * tier, MaxHp = Hp(5, tier), Atk = 1, Range = 0.4f, AttackSpeed = 1.4f, AttackCooldown = 1f, Radius = 0.14f,
     };
 
     public static EnemySpec Heavy(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Heavy, Skin = skin, Cloth = cloth, Scale = 1.35f,
-        Speed = 0.5f + 0.04f * tier, MaxHp = Hp(70, tier), Atk = 2, Def = 1 + (int)tier, Range = 0.6f, AttackSpeed = 0.8f,
+        Speed = 0.5f + 0.04f * tier, MaxHp = Hp(50, tier), Atk = 2, Def = 1 + (int)tier, Range = 0.6f, AttackSpeed = 0.8f,
         AttackCooldown = 1.8f, NoPenetrate = true, Radius = 0.3f, DieSound = SoundHeavyDie, IsSpecial = true,
     };
 
     public static EnemySpec Crawler(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Crawler, Skin = skin, Cloth = cloth, Scale = 0.9f,
-        Speed = 1.1f + 0.06f * tier, MaxHp = Hp(5, tier), Atk = 1, Range = 0.36f, AttackSpeed = 1.6f, AttackCooldown = 0.9f, Radius = 0.12f,
+        Speed = 1.1f + 0.06f * tier, MaxHp = Hp(4, tier), Atk = 1, Range = 0.36f, AttackSpeed = 1.6f, AttackCooldown = 0.9f, Radius = 0.12f,
     };
 
     public static EnemySpec Boss(string name, Color skin, Color cloth, float tier) => new()

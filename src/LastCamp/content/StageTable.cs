@@ -35,7 +35,7 @@ public static class StageTable
         new StageSpec
         {
             Name = "suburb", Ground = C("#5f9a4a"), GroundAlt = C("#6aa852"), Detail = C("#86c26a"),
-            ExpMultiplier = 1f, Pressure = 0.85f, Quick = 0.25f,
+            ExpMultiplier = 1f, Pressure = 0.6f, Quick = 0.25f,
             Roster = Roster("suburb", 0, C("#9bbf8a"), C("#6d7fa3"), C("#b0554a"), C("#5a5a6a"), C("#7d6a4f"), C("#3f4d6e")),
             Blocks = new Obstacle[]
             {

@@ -67,8 +67,8 @@ public static class WeaponTable
                 if (level >= 20) Add(Effect.관통1, 1);
                 break;
             default:
-                Add(Effect.최소공격력, 4 + 0.6f * g); Add(Effect.최대공격력, 6 + 0.8f * g);
-                Add(Effect.공격속도, 25 + 0.5f * g); Add(Effect.사거리, 22); Add(Effect.탄창, 12 + g / 5);
+                Add(Effect.최소공격력, 6 + 0.6f * g); Add(Effect.최대공격력, 9 + 0.8f * g);
+                Add(Effect.공격속도, 30 + 0.5f * g); Add(Effect.사거리, 22); Add(Effect.탄창, 12 + g / 5);
                 Add(Effect.재장전시간, 12); Add(Effect.정확도, 90);
                 if (level >= 15) Add(Effect.관통1, 1);
                 break;
