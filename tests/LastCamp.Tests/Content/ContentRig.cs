@@ -10,9 +10,14 @@ internal sealed class ContentRig
 {
     public readonly HeadlessHost Host;
 
-    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242)
+    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null)
     {
         Global.ResetForTests();
+        if (record != null)
+        {
+            Global.data = LastCamp.Save.Data.NewData();
+            record(Global.data);
+        }
         Autopilot.Enabled = autopilot;
         var dir = Path.Combine(Path.GetTempPath(), "lastcamp-content-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed, dir);
