@@ -16,6 +16,7 @@ public static class Program
                 case "--screenshot" when i + 1 < args.Length: screenshot = args[++i]; break;
                 case "--after" when i + 1 < args.Length: after = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--data-dir" when i + 1 < args.Length: i++; break;
+                case "--art-sheet" when i + 1 < args.Length: return ArtSheet.Write(args[++i], LastCamp.Content.SpriteCatalog.All);
                 default: break;
             }
         }

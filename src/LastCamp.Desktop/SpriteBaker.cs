@@ -1,0 +1,228 @@
+using System.Numerics;
+using LastCamp.Host;
+using Raylib_cs;
+using HostColor = LastCamp.Host.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace LastCamp.Desktop;
+
+/// <summary>
+/// Rasterises vector sprite recipes once into one shared atlas render texture and hands out each
+/// sprite's place in it. Shapes are drawn as triangles at four times the final size into a scratch
+/// page, which is then box-filtered down (through its mipmaps) into the atlas: that gives smooth
+/// edges on every shape kind without a shader. The atlas ends up with straight (not premultiplied)
+/// alpha, so callers draw with the ordinary alpha blend and tints behave as expected.
+/// Needs a live raylib window (a GL context); bake before the first frame.
+/// </summary>
+public sealed class SpriteBaker : IDisposable
+{
+    private const int Super = 4;          // supersampling factor per axis
+    private const int Page = 1024;        // atlas page edge, final pixels
+    private const int Pad = 2;            // empty pixels around each sprite so filtering never bleeds
+    private const int PagesAcross = 4;
+
+    private readonly float pixelScale;
+    private readonly Dictionary<Sprite, Rectangle> places = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, Sprite> byName = new();
+    private RenderTexture2D atlas;
+    private RenderTexture2D scratch;
+    private int pages;
+    // shelf packer state for the page being filled
+    private int shelfX, shelfY, shelfH;
+
+    /// <param name="pixelScale">Atlas pixels per design pixel (1 for the 100-per-unit design size).</param>
+    public SpriteBaker(float pixelScale = 1f, int maxPages = 16)
+    {
+        this.pixelScale = pixelScale;
+        int rows = (maxPages + PagesAcross - 1) / PagesAcross;
+        atlas = Raylib.LoadRenderTexture(Page * PagesAcross, Page * rows);
+        scratch = Raylib.LoadRenderTexture(Page * Super, Page * Super);
+        Raylib.BeginTextureMode(atlas);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        Raylib.EndTextureMode();
+        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+        MaxPages = maxPages;
+    }
+
+    public int MaxPages { get; }
+    public RenderTexture2D Atlas => atlas;
+    public Texture2D Texture => atlas.Texture;
+    public float PixelScale => pixelScale;
+    public int Count => places.Count;
+    /// <summary>Atlas pages (1024 pixels square) in use.</summary>
+    public int Pages => pages;
+
+    /// <summary>Bakes every sprite not baked yet. Sprites are placed tallest first so shelves pack tightly.</summary>
+    public void Bake(IEnumerable<Sprite> sprites)
+    {
+        var todo = sprites.Where(s => !places.ContainsKey(s)).Distinct(ReferenceEqualityComparer.Instance).Cast<Sprite>()
+            .OrderByDescending(s => Cell(s).h).ThenByDescending(s => Cell(s).w).ToList();
+        if (todo.Count == 0) return;
+
+        var batch = new List<(Sprite sprite, int x, int y)>();
+        var cells = new List<Rectangle>();
+        int page = pages == 0 ? 0 : pages - 1;
+        if (pages == 0) { pages = 1; shelfX = shelfY = shelfH = 0; }
+        foreach (var s in todo)
+        {
+            var (w, h) = Cell(s);
+            if (shelfX + w > Page) { shelfX = 0; shelfY += shelfH; shelfH = 0; }
+            if (shelfY + h > Page)
+            {
+                Flush(page, batch);
+                batch.Clear();
+                if (pages >= MaxPages) throw new InvalidOperationException("sprite atlas is full");
+                page = pages++;
+                shelfX = shelfY = shelfH = 0;
+            }
+            batch.Add((s, shelfX, shelfY));
+            var px = (page % PagesAcross) * Page + shelfX;
+            var py = (page / PagesAcross) * Page + shelfY;
+            places[s] = new Rectangle(px + Pad, py + Pad, w - 2 * Pad, h - 2 * Pad);
+            cells.Add(new Rectangle(px, py, w, h));
+            byName.TryAdd(s.name, s);
+            shelfX += w;
+            shelfH = Math.Max(shelfH, h);
+        }
+        Flush(page, batch);
+        StraightenAlpha(cells);
+    }
+
+    /// <summary>The sprite's rectangle in atlas pixels (top-left origin, as drawn), baking it on first use.</summary>
+    public Rectangle Place(Sprite sprite)
+    {
+        if (!places.TryGetValue(sprite, out var r)) { Bake([sprite]); r = places[sprite]; }
+        return r;
+    }
+
+    public bool TryGetPlace(Sprite sprite, out Rectangle rect) => places.TryGetValue(sprite, out rect);
+
+    public Sprite? Find(string name) => byName.GetValueOrDefault(name);
+
+    /// <summary>
+    /// The source rectangle to give DrawTexturePro for this sprite: render textures are stored
+    /// bottom-up, so the rectangle is mirrored in y and given a negative height.
+    /// </summary>
+    public Rectangle Source(Sprite sprite)
+    {
+        var r = Place(sprite);
+        return new Rectangle(r.X, atlas.Texture.Height - r.Y - r.Height, r.Width, -r.Height);
+    }
+
+    /// <summary>
+    /// Draws a sprite with its pivot at <paramref name="screen"/>. <paramref name="pixelsPerDesignPixel"/>
+    /// is the on-screen size of one design pixel; rotation in degrees clockwise on screen.
+    /// </summary>
+    public void Draw(Sprite sprite, Vector2 screen, float pixelsPerDesignPixel, float rotation, bool mirror, RlColor tint)
+    {
+        var src = Source(sprite);
+        if (mirror) src.Width = -src.Width;
+        var size = sprite.size * pixelsPerDesignPixel;
+        var dst = new Rectangle(screen.X, screen.Y, size.X, size.Y);
+        var pivot = new Vector2((mirror ? 1 - sprite.pivot.X : sprite.pivot.X) * size.X, (1 - sprite.pivot.Y) * size.Y);
+        Raylib.DrawTexturePro(atlas.Texture, src, dst, pivot, rotation, tint);
+    }
+
+    private (int w, int h) Cell(Sprite s)
+    {
+        int w = (int)MathF.Ceiling(s.size.X * pixelScale) + 2 * Pad;
+        int h = (int)MathF.Ceiling(s.size.Y * pixelScale) + 2 * Pad;
+        return (Math.Min(w, Page), Math.Min(h, Page));
+    }
+
+    /// <summary>Renders one page's sprites at the supersampled size, then filters the page down into the atlas.</summary>
+    private void Flush(int page, List<(Sprite sprite, int x, int y)> batch)
+    {
+        if (batch.Count == 0) return;
+        Raylib.BeginTextureMode(scratch);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        Rlgl.DisableBackfaceCulling();
+        // Colour blends normally, alpha accumulates as coverage: the page comes out premultiplied,
+        // which is what averaging down needs to keep edges free of dark halos.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (var (sprite, x, y) in batch)
+        {
+            var (w, h) = Cell(sprite);
+            float k = pixelScale;
+            // Oversized recipes are scaled down to fit the page rather than cut off.
+            float fit = MathF.Min(1f, MathF.Min((w - 2 * Pad) / (sprite.size.X * k), (h - 2 * Pad) / (sprite.size.Y * k)));
+            k *= fit;
+            var origin = new Vector2(x + Pad + sprite.pivot.X * sprite.size.X * k, y + Pad + (1 - sprite.pivot.Y) * sprite.size.Y * k);
+            var paint = new ShapePainter(origin * Super, k * Super);
+            // Each recipe is clipped to its own cell, so a stray shape can never paint a neighbour.
+            Raylib.BeginScissorMode(x * Super, y * Super, w * Super, h * Super);
+            foreach (var shape in sprite.shapes) paint.Draw(shape);
+            Raylib.EndScissorMode();
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        var tex = scratch.Texture;
+        Raylib.GenTextureMipmaps(ref tex);
+        scratch.Texture = tex;
+        Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Trilinear);
+
+        Raylib.BeginTextureMode(atlas);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var dst = new Rectangle((page % PagesAcross) * Page, (page / PagesAcross) * Page, Page, Page);
+        // Composited over the page, not copied: an on-demand bake adds to a page that already holds sprites.
+        Raylib.DrawTexturePro(scratch.Texture, new Rectangle(0, 0, Page * Super, -Page * Super), dst, Vector2.Zero, 0, RlColor.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Turns the freshly baked cells from premultiplied into straight alpha and bleeds edge colours
+    /// into their empty pixels, so bilinear sampling at sprite edges does not darken them.
+    /// </summary>
+    private unsafe void StraightenAlpha(List<Rectangle> cells)
+    {
+        var img = Raylib.LoadImageFromTexture(atlas.Texture);
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        int w = img.Width, h = img.Height;
+        byte* p = (byte*)img.Data;
+        foreach (var c in cells)
+        {
+            // Render textures keep their rows bottom-up: drawn row y lives at buffer row h - 1 - y.
+            int x0 = (int)c.X, x1 = Math.Min(w, (int)(c.X + c.Width));
+            int y0 = Math.Max(0, h - (int)(c.Y + c.Height)), y1 = Math.Min(h, h - (int)c.Y);
+            for (int y = y0; y < y1; y++)
+            {
+                for (int x = x0; x < x1; x++)
+                {
+                    byte* q = p + ((long)y * w + x) * 4;
+                    int a = q[3];
+                    if (a == 0 || a == 255) continue;
+                    q[0] = (byte)Math.Min(255, q[0] * 255 / a);
+                    q[1] = (byte)Math.Min(255, q[1] * 255 / a);
+                    q[2] = (byte)Math.Min(255, q[2] * 255 / a);
+                }
+            }
+            for (int y = Math.Max(1, y0); y < Math.Min(h - 1, y1); y++)
+            {
+                for (int x = Math.Max(1, x0); x < Math.Min(w - 1, x1); x++)
+                {
+                    byte* q = p + ((long)y * w + x) * 4;
+                    if (q[3] != 0) continue;
+                    byte* n = q + 4;
+                    if (n[3] == 0) n = q - 4;
+                    if (n[3] == 0) n = q + w * 4;
+                    if (n[3] == 0) n = q - w * 4;
+                    if (n[3] == 0) continue;
+                    q[0] = n[0]; q[1] = n[1]; q[2] = n[2];
+                }
+            }
+        }
+        Raylib.UpdateTexture(atlas.Texture, img.Data);
+        Raylib.UnloadImage(img);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(scratch);
+        Raylib.UnloadRenderTexture(atlas);
+    }
+
+    internal static RlColor Rl(HostColor c) => new(c.R8, c.G8, c.B8, c.A8);
+}

@@ -1,0 +1,9 @@
+using LastCamp.Host;
+
+namespace LastCamp.Content;
+
+/// <summary>One stage's look: ground tiles (128 design pixels square, seamless at the edges), obstacles and out-of-bounds tiles, plus its ambient colour for the camera background.</summary>
+public sealed record StageSet(int stage, string theme, IReadOnlyList<Sprite> ground, IReadOnlyList<Sprite> obstacles, IReadOnlyList<Sprite> outOfBounds, Color backdrop)
+{
+    public IEnumerable<Sprite> Sprites => ground.Concat(obstacles).Concat(outOfBounds);
+}
