@@ -10,7 +10,7 @@ using LastCamp.Weapons;
 namespace LastCamp.Bench;
 
 /// <summary>
-/// "fight [seconds] [--no-fire]": a stage held at the 300-enemy cap with the character firing a three-bullet
+/// "fight [seconds] [--no-fire] [--no-bodies]": a stage held at the 300-enemy cap with the character firing a three-bullet
 /// spread ten times a second, run headless. Prints the mean and worst frame time and the bytes
 /// allocated per frame once the field is full (steady state).
 /// </summary>
@@ -20,6 +20,8 @@ public static class FightScenario
     {
         float seconds = args.Length > 0 ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 30f;
         bool fire = !args.Contains("--no-fire");
+        // Without bodies only the fight logic runs (no contacts, casts find nothing).
+        bool bodies = !args.Contains("--no-bodies");
         Global.ResetForTests();
         var host = new HeadlessHost(7, Path.Combine(Path.GetTempPath(), "lastcamp-bench-fight"));
         Global.data = LastCamp.Save.Data.NewData();
@@ -40,13 +42,24 @@ public static class FightScenario
             im.spawnSpots = spots.transform;
             var pgo = new GameObject("Player");
             for (int i = 0; i < 8; i++) new GameObject("c" + i).transform.SetParent(pgo.transform, false);
+            if (bodies)
+            {
+                pgo.Add(new Rigidbody2D { bodyType = RigidbodyType2D.Dynamic, linearDrag = 6f });
+                pgo.Add(new CircleCollider2D { radius = 0.2f });
+            }
             player = pgo.Add(new Player { bullets = new Template?[] { Shot() } });
             im.player = player;
             var walker = new Template("walker", () =>
             {
-                var go = new GameObject("walker");
+                var go = new GameObject("walker") { layer = 8 };
                 for (int i = 0; i < 3; i++) new GameObject("c" + i).transform.SetParent(go.transform, false);
                 new GameObject("fill").transform.SetParent(go.transform.GetChild(1), false);
+                if (bodies)
+                {
+                    go.Add(new Rigidbody2D { bodyType = RigidbodyType2D.Dynamic, linearDrag = 6f });
+                    go.Add(new CircleCollider2D { radius = 0.25f });
+                    go.Add(new CircleCollider2D { radius = 0.3f, isTrigger = true });
+                }
                 go.Add(new Enemy { speed = 1f, maxHp = 1_000_000, range = 0.3f });
                 return go;
             });
@@ -56,6 +69,8 @@ public static class FightScenario
             im.mapInfo = map;
             scene.Add(imGo); scene.Add(spots); scene.Add(pgo); scene.Add(mapGo);
         });
+        // Enemies never pair with each other; they meet the character and the bullets' casts.
+        Physics2D.IgnoreLayerCollision(8, 8);
         host.Frame();
         player.Range = 60f;
         player.Scatter = 3;
@@ -85,7 +100,7 @@ public static class FightScenario
             if (ms > worst) worst = ms;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        Console.WriteLine($"fight{(fire ? "" : " (no firing)")}: {map.enemys.Count} enemies, {frames} frames, mean {total / frames:0.000} ms, worst {worst:0.000} ms, " +
+        Console.WriteLine($"fight{(fire ? "" : " (no firing)")}{(bodies ? "" : " (no bodies)")}: {map.enemys.Count} enemies, {frames} frames, mean {total / frames:0.000} ms, worst {worst:0.000} ms, " +
                           $"{bytes / (double)frames:0} bytes/frame, gen0 collections {GC.CollectionCount(0) - gc0}");
         return 0;
     }

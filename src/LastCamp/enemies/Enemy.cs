@@ -58,7 +58,7 @@ public partial class Enemy : Behaviour
     public bool isDead;
 
     private static readonly string[] attackStates = BuildAttackStates();
-    private static readonly List<QueryHit> hitBuffer = new(64);
+    private static readonly List<Enemy> singed = new(16);
     private static readonly List<Collider2D> colliderBuffer = new(4);
 
     private static string[] BuildAttackStates()
@@ -268,14 +268,19 @@ public partial class Enemy : Behaviour
     /// <summary>The melee hit: everything named "Player" within reach takes the attack.</summary>
     public virtual void Attack()
     {
-        PhysicsQuery.OverlapCircle(Position2D, Range, hitBuffer);
-        for (int i = 0; i < hitBuffer.Count; i++)
+        var hits = PhysicsQueryBuffers.Rent();
+        try
         {
-            var h = hitBuffer[i];
-            if (h.name != "Player") continue;
-            var p = h.GetComponent<Player>();
-            if (p != null) p.HitPlayer(Atk, false);
+            PhysicsQuery.OverlapCircle(Position2D, Range, hits);
+            for (int i = 0; i < hits.Count; i++)
+            {
+                var h = hits[i];
+                if (h.name != "Player") continue;
+                var p = h.GetComponent<Player>();
+                if (p != null) p.HitPlayer(Atk, false);
+            }
         }
+        finally { PhysicsQueryBuffers.Return(hits); }
         if (attackSound != -1) PlaySound(attackSound);
     }
 
@@ -434,21 +439,39 @@ public partial class Enemy : Behaviour
     {
         while (true)
         {
-            PhysicsQuery.OverlapCircle(Position2D, FireSize, hitBuffer);
-            for (int i = 0; i < hitBuffer.Count; i++)
+            Singe();
+            yield return Global.oneSec;
+        }
+    }
+
+    /// <summary>One pulse of the burning aura: each neighbour once (an enemy may have several colliders) and the character.</summary>
+    private void Singe()
+    {
+        var hits = PhysicsQueryBuffers.Rent();
+        int from = singed.Count;
+        try
+        {
+            PhysicsQuery.OverlapCircle(Position2D, FireSize, hits);
+            for (int i = 0; i < hits.Count; i++)
             {
-                var h = hitBuffer[i];
+                var h = hits[i];
                 if (h.name == "Enemy")
                 {
                     var e = h.GetComponent<Enemy>();
-                    if (e != null && e != this) e.HitEnemy(1, false, e.transform.position, -1, -1, false);
+                    if (e == null || e == this || singed.IndexOf(e, from) >= 0) continue;
+                    singed.Add(e);
+                    e.HitEnemy(1, false, e.transform.position, -1, -1, false);
                 }
                 else if (h.name == "Player")
                 {
                     h.GetComponent<Player>()?.HitPlayer(1, false);
                 }
             }
-            yield return Global.oneSec;
+        }
+        finally
+        {
+            PhysicsQueryBuffers.Return(hits);
+            singed.RemoveRange(from, singed.Count - from);
         }
     }
 

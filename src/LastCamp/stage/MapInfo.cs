@@ -49,6 +49,8 @@ public class MapInfo : Behaviour
         delayWaits = new WaitForSeconds?[levels.Length][];
         for (int i = 0; i < levels.Length; i++)
         {
+            // A missing design in the scene data plays as an empty wave.
+            levels[i] ??= new LevelDesign();
             levels[i].MaskInPlace();
             delayWaits[i] = new WaitForSeconds?[levels[i].Count];
         }

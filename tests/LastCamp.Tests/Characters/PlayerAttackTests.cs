@@ -229,4 +229,27 @@ public class PlayerAttackTests
         f.Player.AttackSpeed = 25f;
         Assert.Equal(2.5f, anim.GetFloat("AttackSpeed"));
     }
+
+    [Fact]
+    public void The_attack_animation_fires_while_a_target_is_in_reach()
+    {
+        var f = new FightScene(c =>
+        {
+            c.Player.bullets = new Template?[] { FightScene.BulletTemplate() };
+            var controller = new AnimatorController("gunner").AddInteger("State").AddFloat("AttackSpeed");
+            controller.AddState("Idle", new AnimationClip("idle", 1f, true));
+            controller.AddState("Shoot", new AnimationClip("shoot", 0.25f, true).Event(0.1f, "Attack", 1));
+            controller.MapState(0, "Idle").MapState(1, "Idle").MapState(2, "Shoot").MapState(3, "Shoot");
+            c.Player.gameObject.Add(new Animator { runtimeAnimatorController = controller });
+        });
+        f.Frame();
+        var p = f.Player;
+        p.Range = 40f; p.Scatter = 1; p.Accuracy = 100; p.AmmoCap = 100; p.Ammo = 100;
+        f.RunFor(1f);
+        Assert.Empty(f.LiveBullets());
+        f.SpawnEnemy(new Vector3(2, 0, 0));
+        f.RunFor(1.05f);
+        Assert.InRange(f.LiveBullets().Count, 3, 5); // four cycles a second
+        Assert.Equal(100 - f.LiveBullets().Count, p.Ammo);
+    }
 }

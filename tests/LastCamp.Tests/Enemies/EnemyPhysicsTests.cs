@@ -39,12 +39,13 @@ public class EnemyPhysicsTests
         f.Player.transform.position = new Vector3(0.5f, 0, 0);
         var neighbour = f.SpawnEnemy(new Vector3(-0.5f, 0, 0), x => x.maxHp = 100);
         neighbour.gameObject.Add(new CircleCollider2D { radius = 0.2f, isTrigger = true });
+        neighbour.gameObject.Add(new CircleCollider2D { radius = 0.15f }); // a second collider must not double the burn
         var torch = f.SpawnEnemy(Vector3.Zero, x => { x.maxHp = 100; x.isFire = true; x.fireSize = 1f; });
         torch.gameObject.Add(new CircleCollider2D { radius = 0.2f, isTrigger = true });
         f.Frame();
         f.RunFor(1.05f);
         Assert.Equal(100, torch.HP);
-        Assert.InRange(neighbour.HP, 98, 99);
+        Assert.Equal(98, neighbour.HP); // the first pulse at once, the second a second later
         Assert.True(f.Player.HP < 5);
     }
 
@@ -67,5 +68,31 @@ public class EnemyPhysicsTests
         Assert.Equal(0f, e.transform.position.Y, 3);
         Assert.True(f.Host.RunUntil(() => e.transform.position.Y > 0.05f, 300));
         Assert.Equal(Vector2.Zero, e.Velocity);
+    }
+
+    [Fact]
+    public void The_attack_animation_lands_the_melee_hit_at_its_event()
+    {
+        var f = Stage();
+        var controller = new AnimatorController("biter").AddInteger("State").AddFloat("AttackSpeed");
+        controller.AddState("Walk", new AnimationClip("walk", 1f, true));
+        controller.AddState("Attack0", new AnimationClip("bite", 0.4f)
+            .Event(0f, "AttackStart").Event(0.2f, "Attack").Event(0.2f, "PlaySound", 33).Event(0.4f, "AttackEnd"));
+        var t = new Template("biter", () =>
+        {
+            var go = FightScene.EnemyTemplate("e", x => { x.range = 0.6f; x.atk = 2; x.attackCooldown = 5f; }).Build();
+            go.Add(new Animator { runtimeAnimatorController = controller });
+            return go;
+        });
+        GameObject.Instantiate(t, new Vector3(0.4f, 0, 0), LastCamp.Foundation.Global.zeroRotation);
+        f.Host.Audio.Record = true;
+        f.RunFor(1.9f);
+        Assert.Equal(5, f.Player.HP); // the first attack waits two seconds
+        f.RunFor(0.5f);
+        Assert.Equal(3, f.Player.HP);
+        Assert.Contains(33, f.Host.Audio.Played);
+        f.Player.Invincible = 0f;
+        f.RunFor(3f);
+        Assert.Equal(3, f.Player.HP); // the cooldown holds the next bite back
     }
 }

@@ -345,4 +345,46 @@ public class EnemyTests
         f.Frame();
         Assert.True(f.InCamp);
     }
+
+    [Theory]
+    [InlineData(2, 1, 1, 1, 0, 0)]   // mastery 27: a second rare drop
+    [InlineData(1, 2, 1, 0, 1, 0)]   // mastery 28 at 2: exp gem size 2
+    [InlineData(1, 3, 1, 0, 0, 1)]   // at 3: size 3
+    public void Boss_loot_by_mastery(int m27, int m28, int m29, int rare, int gem2, int gem3)
+    {
+        var f = Stage();
+        SaveAccess.SetMastery(27, m27);
+        SaveAccess.SetMastery(28, m28);
+        SaveAccess.SetMastery(29, m29);
+        Template T(string n) => new(n, () => new GameObject(n));
+        f.Manager.lootItemObjects = new Template?[] { null, null, T("Rare") };
+        f.Manager.expObjects = new Template?[] { null, null, T("Gem2"), T("Gem3") };
+        var boss = f.SpawnEnemy(Vector3.Zero, x => { x.maxHp = 1; x.isBoss = true; });
+        Rng.Source = new FixedRandom(999); // no chance drop comes out
+        boss.HitEnemy(5, false, Vector3.Zero, -1, -1, false);
+        Assert.Equal(rare, f.Scene.RootObjects.Count(r => r.name == "Rare"));
+        Assert.Equal(gem2, f.Scene.RootObjects.Count(r => r.name == "Gem2"));
+        Assert.Equal(gem3, f.Scene.RootObjects.Count(r => r.name == "Gem3"));
+    }
+
+    [Fact]
+    public void A_boss_stands_fast_while_it_attacks_and_has_no_health_bar()
+    {
+        var f = Stage();
+        var t = new Template("boss", () =>
+        {
+            var go = FightScene.EnemyTemplate("b", x => { x.isBoss = true; x.maxHp = 100; }).Build();
+            go.Add(new Rigidbody2D { bodyType = RigidbodyType2D.Dynamic });
+            go.Add(new CircleCollider2D { radius = 0.5f });
+            return go;
+        });
+        var boss = GameObject.Instantiate(t, Vector3.Zero, Global.zeroRotation).GetComponent<Enemy>()!;
+        var body = boss.GetComponent<Rigidbody2D>()!;
+        boss.AttackStart();
+        Assert.Equal(RigidbodyType2D.Static, body.bodyType);
+        boss.AttackEnd();
+        Assert.Equal(RigidbodyType2D.Dynamic, body.bodyType);
+        boss.HitEnemy(50, false, Vector3.Zero, -1, -1, false);
+        Assert.Equal(1f, boss.transform.GetChild(1).GetChild(0).localScale.X);
+    }
 }
