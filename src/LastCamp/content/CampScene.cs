@@ -22,8 +22,10 @@ public static class CampScene
 
         var camp = Content.Build.Node("Campfire", null, 0, 3.2f);
         Content.Build.SpriteNode("Glow", camp.transform, Sketch.Glow("campfire", 140, Color.Hex("#ff9a2a")), ContentLayers.Ground, 1, 0.5f, -0.3f);
-        Content.Build.SpriteNode("Tent", camp.transform, TitleArt.Tent, ContentLayers.Decor, 0, -1.6f, 0.6f).Scaled(0.9f);
-        Content.Build.SpriteNode("Fire", camp.transform, TitleArt.Fire, ContentLayers.Units, 2, 0.9f, -0.4f).Scaled(0.6f);
+        Content.Build.SpriteNode("Ground", camp.transform, StageArt.Camp.ground[0], ContentLayers.Ground, 0, 0, 0).Scaled(3f);
+        Content.Build.SpriteNode("Fire", camp.transform, TitleArt.FlameMark, ContentLayers.Units, 2, 0.9f, -0.4f).Scaled(1.4f);
+        for (int i = 0; i < StageArt.Camp.obstacles.Count && i < 3; i++)
+            Content.Build.SpriteNode("Prop", camp.transform, StageArt.Camp.obstacles[i], ContentLayers.Decor, 1, -2.4f + i * 2.4f, 1.6f - (i % 2) * 0.5f);
         var figure = PlayerRig.BuildFigure("Survivor", camp.transform, weapon).Scaled(2.2f);
         figure.transform.localPosition = new Vector3(-0.5f, -0.5f, 0);
         scene.Add(camp);
@@ -34,7 +36,7 @@ public static class CampScene
         var view = managerGo.Add(new RunHudView());
 
         var top = Panel("TopBar", canvas.transform, Top, new Vector2(0, -40), new Vector2(1020, 130));
-        Icon(top.transform, HudArt.Coin, TopLeft, new Vector2(30, -25), 80);
+        Icon(top.transform, IconArt.Gold, TopLeft, new Vector2(30, -25), 80);
         im.goldText = Label(top.transform, "0", 52, Accent, TextAnchor.MiddleLeft, TopLeft, new Vector2(130, -25), new Vector2(420, 80), bold: true, name: "GoldText");
         view.userLevelText = Label(top.transform, "Lv 1", 48, TextColor, TextAnchor.MiddleRight, TopRight, new Vector2(-30, -25), new Vector2(360, 80), bold: true, name: "UserLevelText");
 
@@ -78,7 +80,7 @@ public static class CampScene
         Label(entry.transform, name, 50, TextColor, TextAnchor.MiddleLeft, TopLeft, new Vector2(40, -20), new Vector2(860, 80), bold: true, name: "Name");
         var lockGo = Rect("Lock", entry.transform, Center, Vector2.Zero, new Vector2(960, EntryHeight - 24));
         Paint(lockGo, new Color(0, 0, 0, 0.55f), Corner);
-        Icon(lockGo.transform, HudArt.Lock, TopRight, new Vector2(-40, -30), 90);
+        Icon(lockGo.transform, IconArt.Lock, TopRight, new Vector2(-40, -30), 90);
         Label(lockGo.transform, Texts.Get(TextIds.StageLockedHint), SmallSize, TextDim, TextAnchor.MiddleLeft, BottomLeft, new Vector2(40, 20), new Vector2(760, 70), name: "Hint");
         Label(entry.transform, "Best : 00:00:00", 42, Accent, TextAnchor.MiddleLeft, BottomLeft, new Vector2(40, 24), new Vector2(600, 70), name: "BestTime");
         var open = Icon(entry.transform, Sketch.Glow("open", 20, Good), TopRight, new Vector2(-40, -40), 60, name: "Open").gameObject;

@@ -58,7 +58,7 @@ public static class IngameScene
         var player = PlayerRig.BuildPlayer(scene, weapon);
         player.gameCamera = rig.transform;
         player.gameCameraAnimator = rigAnimator;
-        player.heartImages = new Sprite?[] { HudArt.Heart, HudArt.IronHeart, HudArt.Heart, HudArt.Heart, HudArt.ExtraHeart };
+        player.heartImages = new Sprite?[] { IconArt.Heart, IconArt.HeartIron, IconArt.Heart, IconArt.Heart, IconArt.HeartAdditional };
         im.player = player;
 
         var canvas = UiKit.Canvas("HudCanvas", 10);
@@ -95,7 +95,7 @@ public static class IngameScene
         for (int i = 0; i < 90; i++)
         {
             float x = (float)(rnd.NextDouble() * 12 - 6), y = (float)(rnd.NextDouble() * 32 - 8);
-            Content.Build.SpriteNode("Drop", drops.transform, HudArt.RainDrop, ContentLayers.Overhead, 20, x, y);
+            Content.Build.SpriteNode("Drop", drops.transform, EffectArt.RainDrop, ContentLayers.Overhead, 20, x, y);
         }
         var c = new AnimatorController("rain");
         c.AddState("Fall", new AnimationClip("fall", 1.2f, loop: true)
@@ -134,17 +134,17 @@ public static class IngameScene
         for (int i = 0; i < 6; i++)
         {
             var h = Rect("Heart" + i, hearts.transform, TopLeft, new Vector2(i * 78, 0), new Vector2(72, 72));
-            h.Add(new Image { sprite = HudArt.Heart, cornerRadius = 0, preserveAspect = true, raycastTarget = false });
+            h.Add(new Image { sprite = IconArt.Heart, cornerRadius = 0, preserveAspect = true, raycastTarget = false });
             Label(h.transform, "+", SmallSize, Good, name: "Heal").gameObject.SetActive(false);
         }
         player.hearts = hearts.transform;
 
         im.waveText = Label(bar.transform, "Wave1", TitleSize, Accent, TextAnchor.MiddleRight, TopRight, new Vector2(-170, -20), new Vector2(420, 90), bold: true, name: "WaveText");
-        Icon(bar.transform, HudArt.Clock, BottomLeft, new Vector2(40, 24), 64);
+        Icon(bar.transform, IconArt.Clock, BottomLeft, new Vector2(40, 24), 64);
         im.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 14), new Vector2(340, 80), bold: true, name: "ScoreText");
-        Icon(bar.transform, HudArt.Skull, BottomLeft, new Vector2(520, 24), 60);
+        Icon(bar.transform, IconArt.Kills, BottomLeft, new Vector2(520, 24), 60);
         im.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 14), new Vector2(260, 80), name: "ZombieText");
-        IconButton(bar.transform, HudArt.Pause, () => im.OpenUI(im.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
+        IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
         _ = player;
     }
 

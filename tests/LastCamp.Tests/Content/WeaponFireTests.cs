@@ -10,13 +10,15 @@ namespace LastCamp.Tests.Content;
 public class WeaponFireTests
 {
     [Theory]
-    [InlineData(WeaponTable.Pistol, 1, "bullet")]
-    [InlineData(WeaponTable.Uzi, 1, "bullet")]
-    [InlineData(WeaponTable.Shotgun, 5, "bullet")]
-    [InlineData(WeaponTable.Sniper, 1, "bullet-sniper")]
-    [InlineData(WeaponTable.Mp5k, 1, "bullet")]
-    public void Every_weapon_fires_as_itself_and_hurts_the_enemy_in_front(int weapon, int bulletsPerShot, string sprite)
+    [InlineData(WeaponTable.Pistol, 1)]
+    [InlineData(WeaponTable.Uzi, 1)]
+    [InlineData(WeaponTable.Shotgun, 5)]
+    [InlineData(WeaponTable.Sniper, 1)]
+    [InlineData(WeaponTable.Mp5k, 1)]
+    public void Every_weapon_fires_as_itself_and_hurts_the_enemy_in_front(int weapon, int bulletsPerShot)
     {
+        // Only the sniper has its own bullet image; the others share the weapon bullet's.
+        string sprite = weapon == WeaponTable.Sniper ? ProjectileArt.SniperBullet.name : ProjectileArt.WeaponBullets[0].name;
         var rig = new ContentRig("Ingame", stage: 0, record: d => { d.Weapon = weapon; d.SetWeapon(weapon, 1); });
         rig.Host.Frame();
         var im = rig.Manager!;
@@ -43,7 +45,8 @@ public class WeaponFireTests
             }
             mostAtOnce = Math.Max(mostAtOnce, live);
         }
-        Assert.True(enemy.HP < 100_000, "the enemy in range took no damage");
+        using var around = Physics2D.OverlapCircleAll(new Vector2(at.X, at.Y), 0.4f);
+        Assert.True(enemy.HP < 100_000, $"the enemy in range took no damage (around {around.Count}: {string.Join(",", Enumerable.Range(0, around.Count).Select(i => around[i].name))}, bullets {mostAtOnce}, ammo {player.Ammo}/{player.AmmoCap}, range {player.Range}, target {player.target != null}, enemy at {enemy.transform.position} player at {player.transform.position})");
         Assert.True(mostAtOnce >= bulletsPerShot, $"at most {mostAtOnce} bullets at once");
         Assert.Equal(new[] { sprite }, sprites.ToArray());
         rig.AssertNoErrors();
