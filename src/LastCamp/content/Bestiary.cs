@@ -12,31 +12,31 @@ namespace LastCamp.Content;
 /// </summary>
 public static class Bestiary
 {
-    public const int SoundEnemyHit = 9, SoundEnemyDie = 10, SoundEnemyAttack = 11, SoundBossDie = 12, SoundHeavyDie = 13;
+    public const int SoundEnemyHit = SoundBank.EnemyHit, SoundEnemyDie = SoundBank.EnemyDeath, SoundEnemyAttack = SoundBank.ZombieGroan, SoundBossDie = SoundBank.BigExplosion, SoundHeavyDie = SoundBank.BigEnemyDeath;
 
     public static EnemySpec Walker(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Walker, Skin = skin, Cloth = cloth,
-        Speed = 0.7f + 0.05f * tier, MaxHp = Hp(12, tier), Atk = 1, Range = 0.42f, AttackCooldown = 1.2f, Radius = 0.16f,
+        Speed = 0.7f + 0.05f * tier, MaxHp = Hp(10, tier), Atk = 1, Range = 0.42f, AttackCooldown = 1.2f, Radius = 0.16f,
     };
 
     public static EnemySpec Runner(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Runner, Skin = skin, Cloth = cloth, Scale = 0.95f,
-        Speed = 1.25f + 0.05f * tier, MaxHp = Hp(6, tier), Atk = 1, Range = 0.4f, AttackSpeed = 1.4f, AttackCooldown = 1f, Radius = 0.14f,
+        Speed = 1.25f + 0.05f * tier, MaxHp = Hp(5, tier), Atk = 1, Range = 0.4f, AttackSpeed = 1.4f, AttackCooldown = 1f, Radius = 0.14f,
     };
 
     public static EnemySpec Heavy(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Heavy, Skin = skin, Cloth = cloth, Scale = 1.35f,
-        Speed = 0.5f + 0.04f * tier, MaxHp = Hp(70, tier), Atk = 2, Def = 1 + (int)tier, Range = 0.6f, AttackSpeed = 0.8f,
+        Speed = 0.5f + 0.04f * tier, MaxHp = Hp(50, tier), Atk = 2, Def = 1 + (int)tier, Range = 0.6f, AttackSpeed = 0.8f,
         AttackCooldown = 1.8f, NoPenetrate = true, Radius = 0.3f, DieSound = SoundHeavyDie, IsSpecial = true,
     };
 
     public static EnemySpec Crawler(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Crawler, Skin = skin, Cloth = cloth, Scale = 0.9f,
-        Speed = 1.1f + 0.06f * tier, MaxHp = Hp(5, tier), Atk = 1, Range = 0.36f, AttackSpeed = 1.6f, AttackCooldown = 0.9f, Radius = 0.12f,
+        Speed = 1.1f + 0.06f * tier, MaxHp = Hp(4, tier), Atk = 1, Range = 0.36f, AttackSpeed = 1.6f, AttackCooldown = 0.9f, Radius = 0.12f,
     };
 
     public static EnemySpec Boss(string name, Color skin, Color cloth, float tier) => new()
@@ -59,13 +59,21 @@ public static class Bestiary
     public static GameObject BuildEnemy(EnemySpec s)
     {
         var root = new GameObject("Enemy") { layer = ContentLayers.PhysicsEnemy };
-        var body = Node("Body", root.transform);
-        float shadowW = 40 * s.Scale * (s.Shape == CreatureShape.Crawler ? 1.3f : 1f);
-        SpriteNode("Shadow", body.transform, Sketch.Shadow(shadowW), ContentLayers.Shadows, 0, 0, -0.24f * s.Scale);
-        var sprite = SpriteNode("Sprite", body.transform, CreatureArt.Body(s), ContentLayers.Units, 0, 0, 0.02f);
-        _ = sprite;
-        var flash = SpriteNode("Flash", body.transform, CreatureArt.Flash(s), ContentLayers.Units, 1, 0, 0.02f);
+        var frames = FramesOf(s.Shape);
+        // The art stands on its own shadow, feet about 0.37 below the centre; bodies are scaled to the kind.
+        var body = Node("Body", root.transform, 0, 0.37f * s.Scale * ArtScale - 0.25f * s.Scale);
+        body.transform.localScale = new Vector3(s.Scale * ArtScale, s.Scale * ArtScale, 1);
+        Node("Shadow", body.transform);
+        var sprite = SpriteNode("Sprite", body.transform, frames.walk[0], ContentLayers.Units, 0);
+        // Each stage dresses the shared kinds in its own colours.
+        sprite.GetComponent<SpriteRenderer>()!.color = Color.Lerp(Color.white, s.Cloth, 0.3f);
+        var flash = SpriteNode("Flash", body.transform, frames.flash, ContentLayers.Units, 1);
         flash.GetComponent<SpriteRenderer>()!.color = Color.white.WithAlpha(0f);
+        if (s.IsBoss)
+        {
+            SpriteNode("Aura", body.transform, EffectArt.BossAura, ContentLayers.Shadows, 1, 0, -0.3f);
+            SpriteNode("Crown", body.transform, EffectArt.BossCrown, ContentLayers.Overhead, 2, 0, 0.45f);
+        }
 
         var bar = Node("HpBar", root.transform, -0.2f, 0.34f * s.Scale + 0.06f);
         bar.Add(new SpriteRenderer { sprite = HudArt.BarBack }).On(ContentLayers.Overhead, 0);
@@ -73,7 +81,7 @@ public static class Bestiary
         if (s.IsBoss) bar.SetActive(false);
         Node("AcidPoint", root.transform, 0, -0.15f * s.Scale);
 
-        root.Add(new Animator { runtimeAnimatorController = Controllers.Enemy });
+        root.Add(new Animator { runtimeAnimatorController = Controllers.EnemyFor(frames) });
         root.Add(new Enemy
         {
             speed = s.Speed, maxHp = s.MaxHp, atk = s.Atk, def = s.Def, range = s.Range,
@@ -85,6 +93,18 @@ public static class Bestiary
         Bodies.Enemy(root, s.Radius);
         return root;
     }
+
+    /// <summary>The art's creatures are drawn a little larger than a walker's world size.</summary>
+    public const float ArtScale = 0.75f;
+
+    public static CreatureFrames FramesOf(CreatureShape shape) => shape switch
+    {
+        CreatureShape.Runner => EnemyArt.Runner,
+        CreatureShape.Heavy => EnemyArt.Heavy,
+        CreatureShape.Crawler => EnemyArt.Crawler,
+        CreatureShape.Boss => EnemyArt.Brute,
+        _ => EnemyArt.Walker,
+    };
 
     /// <summary>A group: several enemies spawned together around one spawn point.</summary>
     public static Template Group(string name, params (Template t, Vector2 at)[] members) => new("group-" + name, () =>

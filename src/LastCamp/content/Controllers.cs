@@ -19,7 +19,23 @@ public static class Controllers
     private static AnimatorController? player, enemy, camera, floating, pickup, tank;
 
     public static AnimatorController Player => player ??= BuildPlayer();
-    public static AnimatorController Enemy => enemy ??= BuildEnemy();
+    public static AnimatorController Enemy => enemy ??= BuildEnemy(null);
+
+    private static readonly Dictionary<string, AnimatorController> creatures = new();
+
+    /// <summary>A creature's controller with its own walk, attack and death frames.</summary>
+    public static AnimatorController EnemyFor(CreatureFrames frames)
+    {
+        if (!creatures.TryGetValue(frames.kind, out var c)) creatures[frames.kind] = c = BuildEnemy(frames);
+        return c;
+    }
+
+    private static (float, Sprite?)[] Frames(IReadOnlyList<Sprite> sprites, float length)
+    {
+        var keys = new (float, Sprite?)[sprites.Count];
+        for (int i = 0; i < keys.Length; i++) keys[i] = (length * i / keys.Length, sprites[i]);
+        return keys;
+    }
     public static AnimatorController Camera => camera ??= BuildCamera();
     public static AnimatorController Floating => floating ??= BuildFloating();
     public static AnimatorController Pickup => pickup ??= BuildPickup();
@@ -63,15 +79,21 @@ public static class Controllers
         .Event(FireTime, "Attack", 1)
         .RotationZ("Body/Torso/FrontArm", (0, 0), (FireTime, 0), (FireTime + 0.05f, 8), (FireTime + 0.25f, 0), (clip.length, 0));
 
-    private static AnimatorController BuildEnemy()
+    private static AnimatorController BuildEnemy(CreatureFrames? f)
     {
-        var c = new AnimatorController("creature");
+        var c = new AnimatorController("creature-" + (f?.kind ?? "plain"));
         c.AddInteger("State").AddFloat("AttackSpeed", 1f);
-        c.AddState("Walk", new AnimationClip("walk", 0.5f, loop: true)
+        var walk = new AnimationClip("walk", 0.5f, loop: true);
+        if (f != null && f.walk.Count > 0) walk.Sprites("Body/Sprite", Frames(f.walk, 0.5f));
+        var attack = new AnimationClip("attack", 0.8f);
+        if (f != null && f.attack.Count > 0) attack.Sprites("Body/Sprite", Frames(f.attack, 0.8f));
+        var die = new AnimationClip("die", 1.2f);
+        if (f != null) die.Sprites("Body/Sprite", (0f, f.death));
+        c.AddState("Walk", walk
             .Position("Body/Sprite", (0, V(0, 0)), (0.25f, V(0, 0.035f)), (0.5f, V(0, 0)))
             .RotationZ("Body/Sprite", (0, -4), (0.25f, 4), (0.5f, -4)));
         // The swing: wind up, strike (the hit itself), recover.
-        c.AddState("Attack0", new AnimationClip("attack", 0.8f)
+        c.AddState("Attack0", attack
             .Event(0f, "AttackStart")
             .Event(0.4f, "Attack")
             .Event(0.75f, "AttackEnd")
@@ -81,7 +103,7 @@ public static class Controllers
         c.AddState("Hit1", Hit(new AnimationClip("hit1", 0.2f), 1)).Then("Walk");
         c.AddState("Hit2", Hit(new AnimationClip("hit2", 0.2f), -1)).Then("Walk");
         // Death: the flash, then the body topples and fades; the corpse is removed later by the enemy.
-        c.AddState("Die", new AnimationClip("die", 1.2f)
+        c.AddState("Die", die
             .Alpha("Body/Flash", (0, 0.9f), (0.12f, 0f))
             .RotationZ("Body/Sprite", (0, 0), (0.35f, 90))
             .Position("Body/Sprite", (0, V(0, 0)), (0.35f, V(0, -0.1f)))

@@ -16,13 +16,12 @@ public static class Effects
 
     public static Template?[] MuzzleFlashes => muzzle ??= new Template?[]
     {
-        Flash("flash-a", Star(0, 0, 22, 8, 5, 0, Color.Hex("#fff3a0"), 0), Dot(0, 0, 9, Color.white, 0)),
-        Flash("flash-b", Star(0, 0, 18, 7, 4, 45, Color.Hex("#ffd24a"), 0), Dot(0, 0, 8, Color.white, 0)),
+        Flash("flash-a", EffectArt.MuzzleFlashes[0]),
+        Flash("flash-b", EffectArt.MuzzleFlashes[Math.Min(1, EffectArt.MuzzleFlashes.Count - 1)]),
     };
 
-    private static Template Flash(string name, params Shape[] shapes)
+    private static Template Flash(string name, Sprite sprite)
     {
-        var sprite = Cached(name, () => shapes);
         return new Template(name, () =>
         {
             var go = SpriteNode("MuzzleFlash", null, sprite, ContentLayers.Effects, 5);
@@ -34,11 +33,7 @@ public static class Effects
     /// <summary>The spark where the character's shots strike.</summary>
     public static Template HitSpark => spark ??= new Template("hit-spark", () =>
     {
-        var go = SpriteNode("Spark", null, Cached("spark", () => new Shape[]
-        {
-            Star(0, 0, 14, 4, 4, 20, Color.Hex("#fff7c2"), 0),
-            Dot(0, 0, 4, Color.white, 0),
-        }), ContentLayers.Effects, 4);
+        var go = SpriteNode("Spark", null, EffectArt.HitSpark, ContentLayers.Effects, 4);
         go.Add(new Animator { runtimeAnimatorController = SparkController });
         go.Add(new TimedRemoval { seconds = 0.15f });
         return go;
@@ -70,19 +65,14 @@ public static class Effects
 
     public static Template?[] BloodEffects => blood ??= new Template?[]
     {
-        Blood("blood-a", Color.Hex("#8f1d2c"), 0),
-        Blood("blood-b", Color.Hex("#7a1a26"), 1),
-        Blood("blood-c", Color.Hex("#9c2a1f"), 2),
+        Blood("blood-a", 0),
+        Blood("blood-b", 1),
+        Blood("blood-c", 2),
     };
 
-    private static Template Blood(string name, Color c, int variant)
+    private static Template Blood(string name, int variant)
     {
-        var sprite = Cached(name, () => variant switch
-        {
-            0 => new Shape[] { Oval(0, 0, 16, 9, c, 0), Dot(14, 5, 4, c, 0), Dot(-13, -4, 3, c, 0) },
-            1 => new Shape[] { Oval(2, 0, 12, 8, c, 0), Dot(-10, 6, 5, c, 0), Dot(12, -6, 3, c, 0), Dot(0, 9, 2, c, 0) },
-            _ => new Shape[] { Oval(0, 0, 10, 10, c, 0), Dot(10, 8, 3, c, 0), Dot(-12, 2, 4, c, 0) },
-        });
+        var sprite = EffectArt.Blood[variant % EffectArt.Blood.Count];
         return new Template(name, () =>
         {
             var go = SpriteNode("Blood", null, sprite, ContentLayers.Decor, 5);

@@ -26,7 +26,7 @@ public sealed record EnemySpec
     /// <summary>Radius of the body against other bodies, in world units.</summary>
     public float Radius { get; init; } = 0.16f;
     public int HitSound { get; init; } = -1;
-    public int DieSound { get; init; } = 10;
-    public int AttackSound { get; init; } = 11;
+    public int DieSound { get; init; } = SoundBank.EnemyDeath;
+    public int AttackSound { get; init; } = SoundBank.ZombieGroan;
     public int EnemyKind { get; init; } = -1;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LastCamp.Characters;
+using LastCamp.Foundation;
 using LastCamp.Host;
 using static LastCamp.Content.Build;
 using static LastCamp.Content.Sketch;
@@ -54,50 +55,77 @@ public static class PlayerRig
         return go;
     }
 
+    /// <summary>The body (child 0 of the character) with its parts; also the camp's and the loading screen's figure.</summary>
+    public static GameObject BuildBody(Transform? parent, int weaponType, out Transform fire, out Transform fire2)
+    {
+        var body = Node("Body", parent, 0, 0);
+        var look = CharacterArt.Look(Global.data?.Character ?? 0, Global.data is { } d ? d.GetEquipedCharacterSkin(d.Character) : 0);
+        var A = CharacterArt.HeadAnchor;
+
+        var head = Node("Head", body.transform, A.X, A.Y);
+        Part("Hair", head.transform, look.hair, 24, 0, 0);
+        Part("Face", head.transform, look.head, 22, 0, 0);
+        Part("Eyes", head.transform, null, 23, 0, 0);
+        Part("Mouth", head.transform, null, 23, 0, 0);
+        var helmet = Node("HelmetSlot", head.transform);
+        Part("ChargeHelmet", helmet.transform, CharacterArt.ChargeHelmet, 26, 0, 0, shown: false);
+        Part("Band", head.transform, null, 25, 0, 0);
+        Part("Visor", head.transform, null, 27, 0, 0, shown: false);
+
+        var torso = Node("Torso", body.transform, 0, 0);
+        Part("Top", torso.transform, look.top, 12, CharacterArt.TopAnchor.X, CharacterArt.TopAnchor.Y);
+        Part("Bottom", torso.transform, look.bottom, 11, CharacterArt.BottomAnchor.X, CharacterArt.BottomAnchor.Y);
+        var fh = CharacterArt.FrontHandAnchor;
+        var front = Part("FrontArm", torso.transform, null, 14, fh.X, fh.Y);
+        var weapon = Part("Weapon", front.transform, WeaponArt.Skin(weaponType, 0), 16, 0, 0);
+        // The weapon art gives its points in design pixels; the sprites draw at 100 to a unit.
+        var mp = WeaponArt.MuzzlePoint(weaponType) / 100f;
+        var sp = WeaponArt.ScopePoint(weaponType) / 100f;
+        Part("Muzzle", weapon.transform, WeaponArt.Muzzles[0], 17, mp.X, mp.Y).GetComponent<SpriteRenderer>()!.enabled = false;
+        Part("Scope", weapon.transform, WeaponArt.Scopes[0], 17, sp.X, sp.Y).GetComponent<SpriteRenderer>()!.enabled = false;
+        var fireNode = Node("FirePoint", weapon.transform, mp.X, mp.Y);
+        var fire2Node = Node("FirePoint2", weapon.transform, mp.X + 0.06f, mp.Y);
+        Part("Hand", front.transform, look.hands, 17, 0, 0);
+        Part("ChargeFist", front.transform, CharacterArt.ChargeFist, 18, 0, 0, shown: false);
+        var bh = CharacterArt.BackHandAnchor;
+        var back = Node("BackArm", torso.transform, bh.X, bh.Y);
+        Part("Hand", back.transform, look.hands, 9, 0, 0);
+        Part("ChargeFist", back.transform, CharacterArt.ChargeFist, 9, 0, 0, shown: false);
+        var ff = CharacterArt.FrontFootAnchor;
+        var frontLeg = Part("FrontLeg", torso.transform, null, 10, ff.X, -0.22f);
+        Part("Foot", frontLeg.transform, look.feet, 10, 0, ff.Y + 0.22f);
+        Part("ChargeBoot", frontLeg.transform, CharacterArt.ChargeBoot, 10, 0, ff.Y + 0.22f, shown: false);
+        var bf = CharacterArt.BackFootAnchor;
+        var backLeg = Part("BackLeg", torso.transform, null, 8, bf.X, -0.22f);
+        Part("Foot", backLeg.transform, look.feet, 8, 0, bf.Y + 0.22f);
+        Part("ChargeBoot", backLeg.transform, CharacterArt.ChargeBoot, 8, 0, bf.Y + 0.22f, shown: false);
+        Part("Bag", torso.transform, look.bag, 7, CharacterArt.BagAnchor.X, CharacterArt.BagAnchor.Y);
+        Part("ChargeShield", torso.transform, CharacterArt.ChargeShield, 30, 0, 0, shown: false);
+
+        fire = fireNode.transform;
+        fire2 = fire2Node.transform;
+        return body;
+    }
+
+    /// <summary>A standing figure without logic: body and shadow.</summary>
+    public static GameObject BuildFigure(string name, Transform? parent, int weaponType)
+    {
+        var root = Node(name, parent);
+        var body = BuildBody(root.transform, weaponType, out _, out _);
+        body.Add(new Animator { runtimeAnimatorController = Controllers.Player });
+        SpriteNode("Shadow", root.transform, CharacterArt.Shadow, ContentLayers.Shadows, 0, CharacterArt.ShadowAnchor.X, CharacterArt.ShadowAnchor.Y);
+        return root;
+    }
+
     /// <summary>Builds the character tree with its parts and wiring; the scene sets the camera and interface references.</summary>
     public static Player BuildPlayer(Scene scene, int weaponType)
     {
         var root = new GameObject("Player");
-        var body = Node("Body", root.transform, 0, 0);
-
-        var head = Node("Head", body.transform, 0.01f, 0.2f);
-        var hair = Part("Hair", head.transform, HairSprite, 24, 0, 0.03f);
-        Part("Face", head.transform, FaceSprite, 22, 0, 0);
-        Part("Eyes", head.transform, EyesSprite, 23, 0, 0.01f);
-        Part("Mouth", head.transform, MouthSprite, 23, 0, -0.06f);
-        var helmet = Node("HelmetSlot", head.transform);
-        Part("ChargeHelmet", helmet.transform, HelmetSprite, 26, 0, 0.02f, shown: false);
-        Part("Band", head.transform, BandSprite, 25, 0, 0.06f);
-        Part("Visor", head.transform, VisorSprite, 27, 0, 0.01f, shown: false);
-
-        var torso = Node("Torso", body.transform, 0, 0);
-        var top = Part("Top", torso.transform, TopSprite, 12, 0, 0.02f);
-        Part("Bottom", torso.transform, BottomSprite, 11, 0, -0.1f);
-        var front = Part("FrontArm", torso.transform, ArmSprite, 14, 0.06f, 0.04f);
-        var weapon = Part("Weapon", front.transform, WeaponTable.Gun(weaponType), 16, 0.1f, -0.07f);
-        var (mx, my) = WeaponTable.MuzzlePoint(weaponType);
-        Part("Muzzle", weapon.transform, MuzzleSprite, 17, mx, my, shown: true).GetComponent<SpriteRenderer>()!.enabled = false;
-        Part("Scope", weapon.transform, ScopeSprite, 17, 0.02f, 0.08f).GetComponent<SpriteRenderer>()!.enabled = false;
-        var fire = Node("FirePoint", weapon.transform, mx, my);
-        var fire2 = Node("FirePoint2", weapon.transform, mx + 0.06f, my);
-        Part("Hand", front.transform, HandSprite, 17, 0.08f, -0.08f);
-        Part("ChargeFist", front.transform, FistSprite, 18, 0.08f, -0.08f, shown: false);
-        var back = Node("BackArm", torso.transform, -0.07f, 0.03f);
-        Part("Hand", back.transform, HandSprite, 9, -0.02f, -0.08f);
-        Part("ChargeFist", back.transform, FistSprite, 9, -0.02f, -0.08f, shown: false);
-        var frontLeg = Part("FrontLeg", torso.transform, LegSprite, 10, 0.04f, -0.12f);
-        Part("Foot", frontLeg.transform, FootSprite, 10, 0.01f, -0.11f);
-        Part("ChargeBoot", frontLeg.transform, BootSprite, 10, 0.01f, -0.11f, shown: false);
-        var backLeg = Part("BackLeg", torso.transform, LegSprite, 8, -0.04f, -0.12f);
-        Part("Foot", backLeg.transform, FootSprite, 8, 0.01f, -0.11f);
-        Part("ChargeBoot", backLeg.transform, BootSprite, 8, 0.01f, -0.11f, shown: false);
-        Part("Bag", torso.transform, BagSprite, 7, -0.12f, 0.03f);
-        Part("ChargeShield", torso.transform, ShieldSprite, 30, 0, 0.05f, shown: false);
-
-        SpriteNode("Shadow", root.transform, Sketch.Shadow(44), ContentLayers.Shadows, 0, 0, -0.26f);
+        BuildBody(root.transform, weaponType, out var fire, out var fire2);
+        SpriteNode("Shadow", root.transform, CharacterArt.Shadow, ContentLayers.Shadows, 0, CharacterArt.ShadowAnchor.X, CharacterArt.ShadowAnchor.Y);
         var ammo = Node("AmmoLabel", root.transform, 0, 0.5f);
         var ammoText = ammo.Add(new TextMesh { fontSize = 0.2f, color = Color.Hex("#fff2a0") }).On(ContentLayers.Overhead, 5);
-        var target = SpriteNode("Target", root.transform, HudArt.Target, ContentLayers.Overhead, 1).Inactive();
+        var target = SpriteNode("Target", root.transform, CharacterArt.TargetMarker, ContentLayers.Overhead, 1).Inactive();
         var tools = Node("Tools", root.transform);
         Node("Tool0", tools.transform);
         Node("Tool1", tools.transform);
@@ -116,8 +144,8 @@ public static class PlayerRig
             selfAnimator = animator,
             ammoText = ammoText,
             targeting = target.transform,
-            weaponPosition = fire.transform,
-            weaponPosition2 = fire2.transform,
+            weaponPosition = fire,
+            weaponPosition2 = fire2,
             petPosition = pet.transform,
             reloadBarTransform = reloadFill.transform,
             bullets = new Template?[] { WeaponTable.Bullet },
@@ -126,7 +154,6 @@ public static class PlayerRig
             bulletColors = WeaponTable.BulletColors,
             bulletImages = WeaponTable.BulletImages,
         };
-        _ = hair; _ = top;
         root.Add(p);
         Bodies.Player(root, 0.15f);
         scene.Add(root);

@@ -67,8 +67,8 @@ public static class WeaponTable
                 if (level >= 20) Add(Effect.관통1, 1);
                 break;
             default:
-                Add(Effect.최소공격력, 4 + 0.6f * g); Add(Effect.최대공격력, 6 + 0.8f * g);
-                Add(Effect.공격속도, 25 + 0.5f * g); Add(Effect.사거리, 22); Add(Effect.탄창, 12 + g / 5);
+                Add(Effect.최소공격력, 6 + 0.6f * g); Add(Effect.최대공격력, 9 + 0.8f * g);
+                Add(Effect.공격속도, 30 + 0.5f * g); Add(Effect.사거리, 22); Add(Effect.탄창, 12 + g / 5);
                 Add(Effect.재장전시간, 12); Add(Effect.정확도, 90);
                 if (level >= 15) Add(Effect.관통1, 1);
                 break;
@@ -113,7 +113,7 @@ public static class WeaponTable
     /// <summary>The weapon's bullet (element 0 of the character's projectiles): warm, fast, short-lived.</summary>
     public static Template Bullet => bullet ??= new Template("weapon-bullet", () =>
     {
-        var go = SpriteNode("Bullet", null, BulletSprite, ContentLayers.Shots, 0);
+        var go = SpriteNode("Bullet", null, ProjectileArt.WeaponBullets[Pistol], ContentLayers.Shots, 0);
         go.Add(new Bullet { speed = 64f, lifeTime = 0.7f, size = 0.07f, type = 0 });
         return go;
     });
@@ -139,7 +139,7 @@ public static class WeaponTable
     public static readonly Color[] BulletColors = { Color.white, Color.Hex("#8fe8ff"), Color.Hex("#5ab8ff") };
 
     /// <summary>Special bullet images by weapon: the sniper (3) has its own.</summary>
-    public static Sprite?[] BulletImages => new Sprite?[] { BulletSprite, BulletSprite, PelletSprite, SniperBulletSprite, BulletSprite };
+    public static Sprite?[] BulletImages => ProjectileArt.WeaponBullets.Select(b => (Sprite?)b).ToArray();
 
     /// <summary>Side views of the guns, muzzle to the right.</summary>
     public static Sprite Gun(int type) => Cached("gun-" + type, () => type switch

@@ -33,7 +33,7 @@ public partial class IngameManager
     public void HideDamageMeter() { }
 
     /// <summary>Equipment effects: recomputes the character's stats from equipment, masteries, cards and buffs.</summary>
-    public void ApplyEquipmentTo(Player p) { _ = p; }
+    public void ApplyEquipmentTo(Player p) => Items.EquipmentEffects.Apply(p, this);
 
     /// <summary>Character look: base skin, skins and passives of the chosen character.</summary>
     private void ApplyCharacterLook(Player p) { _ = p; }

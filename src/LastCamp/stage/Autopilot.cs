@@ -1,0 +1,152 @@
+using System.Numerics;
+using LastCamp.Characters;
+using LastCamp.Foundation;
+using LastCamp.Host;
+
+namespace LastCamp.Stage;
+
+/// <summary>
+/// Steers the character for checks and demos (the desktop's --autoplay): every few frames it tries
+/// sixteen directions and takes the one whose next stretch of ground is farthest from the enemies,
+/// clear of obstacles ("Block") and out-of-bounds areas ("Blank"), inside the field, near pickups
+/// when it is safe, and close to where it was going. It writes the input's scripted move vector,
+/// which the character reads like the keyboard.
+/// </summary>
+public sealed class Autopilot : Behaviour
+{
+    /// <summary>Set by the desktop program for --autoplay; scenes add the behaviour while it is on.</summary>
+    public static bool Enabled;
+
+    public Player? player;
+    /// <summary>Half size of the playing field (the camera bounds widened by half the view).</summary>
+    public Vector2 fieldHalf = new(12, 18);
+    public float lookAhead = 1.6f;
+    public int replanFrames = 3;
+
+    private const int Directions = 16;
+    private static readonly Vector2[] dirs = BuildDirs();
+    private Vector2 current;
+    private int frame;
+
+    private static Vector2[] BuildDirs()
+    {
+        var d = new Vector2[Directions];
+        for (int i = 0; i < Directions; i++)
+        {
+            float a = i * MathF.Tau / Directions;
+            d[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return d;
+    }
+
+    protected internal override void Update()
+    {
+        if (!Engine.HasCurrent) return;
+        var input = Engine.Current.Input;
+        var p = player;
+        if (!p.IsAlive() || p.isDead || Time.timeScale <= 0f)
+        {
+            input.scriptedMove = Vector2.Zero;
+            return;
+        }
+        if (++frame % Math.Max(1, replanFrames) != 0 && current != Vector2.Zero)
+        {
+            input.scriptedMove = current;
+            return;
+        }
+        current = Plan(p);
+        // A tiny nudge instead of zero keeps the scripted vector in charge of the keyboard's place.
+        input.scriptedMove = current == Vector2.Zero ? new Vector2(0, 1e-4f) : current;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (Engine.HasCurrent) Engine.Current.Input.scriptedMove = Vector2.Zero;
+    }
+
+    private Vector2 Plan(Player p)
+    {
+        var pos = new Vector2(p.transform.position.X, p.transform.position.Y);
+        var map = Global.ingameManager?.mapInfo;
+        var enemies = map.IsAlive() ? map.enemys : null;
+
+        float bestScore = float.NegativeInfinity;
+        Vector2 best = Vector2.Zero;
+        float nearestEnemy = float.PositiveInfinity;
+        if (enemies != null)
+            foreach (var e in enemies)
+            {
+                if (!e.IsAlive()) continue;
+                var ep = e.transform.position;
+                nearestEnemy = MathF.Min(nearestEnemy, Vector2.Distance(pos, new Vector2(ep.X, ep.Y)));
+            }
+
+        for (int i = 0; i < Directions; i++)
+        {
+            var d = dirs[i];
+            float score = 0f;
+            for (int step = 1; step <= 2; step++)
+            {
+                var q = pos + d * lookAhead * step * 0.5f;
+                score += Danger(q, enemies) * (step == 1 ? 1.5f : 1f);
+                score += Terrain(q);
+            }
+            // Keep well inside the field: the edges are where crowds corner you.
+            var far = pos + d * lookAhead;
+            float mx = fieldHalf.X - 1.5f, my = fieldHalf.Y - 1.5f;
+            if (MathF.Abs(far.X) > mx) score -= 30f * (MathF.Abs(far.X) - mx);
+            if (MathF.Abs(far.Y) > my) score -= 30f * (MathF.Abs(far.Y) - my);
+            score -= 0.05f * far.Length();
+            score += 0.8f * Vector2.Dot(d, current);
+            if (nearestEnemy > 2.5f) score += Pickups(pos, d);
+            if (score > bestScore) { bestScore = score; best = d; }
+        }
+        // Nobody near and nothing to fetch: drift slowly toward the middle rather than stand still.
+        return best;
+    }
+
+    private static float Danger(Vector2 q, List<Enemies.Enemy>? enemies)
+    {
+        if (enemies == null) return 0f;
+        float s = 0f;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            if (!e.IsAlive()) continue;
+            var ep = e.transform.position;
+            float dx = ep.X - q.X, dy = ep.Y - q.Y;
+            float d2 = dx * dx + dy * dy;
+            if (d2 > 36f) continue;
+            float w = e.isBoss ? 4f : e.noPenetrate ? 2f : 1f;
+            s -= w / (d2 + 0.15f);
+        }
+        return s;
+    }
+
+    private static float Terrain(Vector2 q)
+    {
+        float s = 0f;
+        using var hits = Physics2D.OverlapCircleAll(q, 0.35f);
+        foreach (var h in hits)
+        {
+            var n = h.name;
+            if (n == "Block" || n == "Blank") s -= 25f;
+        }
+        return s;
+    }
+
+    private static float Pickups(Vector2 pos, Vector2 d)
+    {
+        float s = 0f;
+        using var hits = Physics2D.OverlapCircleAll(pos, 3f);
+        foreach (var h in hits)
+        {
+            if (h.name != "DropItem") continue;
+            var to = new Vector2(h.transform.position.X, h.transform.position.Y) - pos;
+            float len = to.Length();
+            if (len < 1e-3f) continue;
+            s += 0.6f * Vector2.Dot(d, to / len) / (1f + len);
+        }
+        return s;
+    }
+}
