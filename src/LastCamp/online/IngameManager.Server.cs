@@ -20,8 +20,6 @@ public partial class IngameManager
     public GameObject? warningDialog;
     /// <summary>The maintenance panel's version line ("ver " + the application version).</summary>
     public Text? maintenanceVersionText;
-    /// <summary>Shows the stored "CODE": the last restore code this device was given.</summary>
-    public Text? restoreCodeText;
 
     public const int EventWeapon = 4, EventSkin = 15;
 

@@ -15,13 +15,18 @@ public static class OnlineScreens
     public const int RankingRows = 30;
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopLeft = new(0f, 1f);
 
-    /// <summary>Every online screen of the camp, under the camp's canvas; all but the maintenance panel start hidden.</summary>
+    /// <summary>
+    /// Every online screen of the camp under the camp's canvas, with a column of buttons at the right
+    /// edge that opens them; all but the maintenance panel start hidden.
+    /// </summary>
     public static OnlineScreenSet BuildCamp(Transform canvas, IngameManager m, int stageCount)
     {
+        UseDefaultPictures(m);
         var ranking = RankingScreen(canvas, m, stageCount);
         var mailbox = Mailbox(canvas, m, out var marker);
         var notice = NoticeScreen(canvas, m);
         var transfer = TransferScreen(canvas, m);
+        BuildRail(canvas, m, ranking, mailbox, notice, transfer, marker);
         var eventDialog = OnlineStyle.MessageDialog("EventDialog", canvas, 321);
         m.warningDialog = eventDialog;
         var maintenance = MaintenancePanel(canvas, m);
@@ -30,6 +35,34 @@ public static class OnlineScreens
             Ranking = ranking, Mailbox = mailbox, MailMarker = marker, Notice = notice, Transfer = transfer,
             Maintenance = maintenance, EventDialog = eventDialog,
         };
+    }
+
+    /// <summary>Pictures the rankings and the mailbox show, unless the scene gave its own.</summary>
+    private static void UseDefaultPictures(IngameManager m)
+    {
+        if (m.characterThumbnailSprites.Length == 0)
+            m.characterThumbnailSprites = CharacterArt.Looks.Select(skins => (Sprite?)skins[0].preview).ToArray();
+        if (m.mailItemSprites.Length == 0)
+            m.mailItemSprites = new Sprite?[] { IconArt.Gold, IconArt.Ticket, IconArt.Exp };
+        if (m.rankingCardIcons.Length == 0)
+            m.rankingCardIcons = IconArt.Cards.Select(icon => new Sprite?[] { icon }).ToArray();
+    }
+
+    private static void BuildRail(Transform canvas, IngameManager m, GameObject ranking, GameObject mailbox, GameObject notice, GameObject transfer,
+        GameObject marker)
+    {
+        var rail = OnlineStyle.Node("OnlineRail", canvas, UiKit.TopRight, new Vector2(-30f, -200f), new Vector2(120f, 3 * 135f)).transform;
+        UiKit.IconButton(rail, IconArt.Ranking, () => m.OpenDialog(ranking), UiKit.TopRight, Vector2.Zero, 120f, "RankingButton");
+        var mail = UiKit.IconButton(rail, IconArt.Mail, () => m.OpenDialog(mailbox), UiKit.TopRight, new Vector2(0f, -135f), 120f, "MailButton");
+        UiKit.IconButton(rail, IconArt.Star, () => m.OpenDialog(notice), UiKit.TopRight, new Vector2(0f, -270f), 120f, "NoticeButton");
+        // The new-mail marker sits on the mailbox button, where the player sees it without opening anything.
+        var markerRect = (RectTransform)marker.transform;
+        marker.transform.SetParent(mail.transform, false);
+        markerRect.SetAnchors(UiKit.TopRight, UiKit.TopRight);
+        markerRect.pivot = UiKit.TopRight;
+        markerRect.anchoredPosition = new Vector2(6f, 6f);
+        var left = OnlineStyle.Node("TransferRail", canvas, UiKit.TopLeft, new Vector2(30f, -200f), new Vector2(120f, 120f)).transform;
+        UiKit.IconButton(left, IconArt.Play, () => m.OpenDialog(transfer), UiKit.TopLeft, Vector2.Zero, 120f, "TransferButton", 90f);
     }
 
     /// <summary>The score upload line of the game-over and clear screens.</summary>
@@ -55,7 +88,7 @@ public static class OnlineScreens
         for (int s = 0; s < stageCount; s++)
         {
             var t = OnlineStyle.TextAt("Stage" + s, titles, TopLeft, new Vector2(20f, -60f), new Vector2(960f, 70f), TextIds.StageName(s), OnlineStyle.TitleSize);
-            t.gameObject!.SetActive(s == 0);
+            t.gameObject.SetActive(s == 0);
         }
 
         // No viewport: the rows' holder must be the list's first child.

@@ -5,54 +5,32 @@ using LastCamp.Host;
 namespace LastCamp.Content;
 
 /// <summary>
-/// The look of the online screens and the few node makers they share: dark translucent rounded
-/// panels, one warm accent, large buttons. Kept small so the camp's common style can take its place.
+/// The online screens' shorthand over the game's interface look (<see cref="UiKit"/>): the same
+/// palette, panels and buttons, plus the dense rows the rankings and the mailbox need.
 /// </summary>
 public static class OnlineStyle
 {
-    public static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
-    public static readonly Color Panel = new(0.09f, 0.10f, 0.12f, 0.94f);
-    public static readonly Color Row = new(0.16f, 0.17f, 0.20f, 0.95f);
-    public static readonly Color OwnRow = new(0.22f, 0.19f, 0.12f, 0.95f);
-    public static readonly Color Slot = new(0.05f, 0.05f, 0.06f, 1f);
-    public static readonly Color Accent = Color.Hex("#ffb347");
-    public static readonly Color AccentText = new(0.12f, 0.08f, 0.02f, 1f);
-    public static readonly Color Body = new(0.93f, 0.93f, 0.95f, 1f);
-    public static readonly Color Dim = new(0.62f, 0.64f, 0.68f, 1f);
-    public static readonly Color Marker = Color.Hex("#ff4d4d");
+    public static Color Backdrop => UiKit.Shade;
+    public static Color Panel => UiKit.PanelColor;
+    public static Color Row => UiKit.PanelLight;
+    public static readonly Color OwnRow = Color.Lerp(UiKit.PanelLight, UiKit.Accent, 0.18f);
+    public static readonly Color Slot = new(0.04f, 0.045f, 0.06f, 0.95f);
+    public static Color Accent => UiKit.Accent;
+    public static Color AccentText => UiKit.Ink;
+    public static Color Body => UiKit.TextColor;
+    public static Color Dim => UiKit.TextDim;
+    public static Color Marker => UiKit.Danger;
 
-    public const float TitleSize = 56f, BodySize = 38f, SmallSize = 28f;
+    public const float TitleSize = UiKit.TitleSize * 0.85f, BodySize = UiKit.BodySize, SmallSize = UiKit.SmallSize * 0.85f;
 
     /// <summary>An interface node inside <paramref name="parent"/>, anchored and pivoted at <paramref name="anchor"/>.</summary>
     public static GameObject Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, new RectTransform());
-        var rt = (RectTransform)go.transform;
-        rt.SetAnchors(anchor, anchor);
-        rt.pivot = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        go.transform.SetParent(parent, false);
-        return go;
-    }
+        => UiKit.Rect(name, parent, anchor, position, size);
 
     /// <summary>A node covering its parent, inset by <paramref name="inset"/> on every side.</summary>
-    public static GameObject Fill(string name, Transform parent, float inset = 0f)
-    {
-        var go = new GameObject(name, new RectTransform());
-        var rt = (RectTransform)go.transform;
-        go.transform.SetParent(parent, false);
-        rt.Stretch();
-        rt.offsetMin = new Vector2(inset, inset);
-        rt.offsetMax = new Vector2(-inset, -inset);
-        return go;
-    }
+    public static GameObject Fill(string name, Transform parent, float inset = 0f) => UiKit.Fill(name, parent, inset);
 
-    public static Image PanelLook(GameObject go, Color color, float radius = 24f)
-    {
-        var img = go.Add(new Image { color = color, type = ImageType.Sliced, cornerRadius = radius });
-        return img;
-    }
+    public static Image PanelLook(GameObject go, Color color, float radius = UiKit.Corner) => UiKit.Paint(go, color, radius);
 
     public static Text Label(GameObject go, string text, float size = BodySize, TextAnchor align = TextAnchor.MiddleLeft, Color? color = null)
     {
@@ -65,6 +43,8 @@ public static class OnlineStyle
             raycastTarget = false,
             bestFit = true,
             minFontSize = 16f,
+            outlineColor = new Color(0, 0, 0, 0.6f),
+            outlineWidth = 2f,
         });
     }
 
@@ -78,28 +58,17 @@ public static class OnlineStyle
         float fontSize = BodySize, TextAnchor align = TextAnchor.MiddleLeft, Color? color = null)
         => LabelAt(name, parent, anchor, position, size, Texts.Get(textNumber), fontSize, align, color);
 
-    /// <summary>A large accent button with a caption.</summary>
+    /// <summary>A button of the game's look; the accent one is the screen's main action.</summary>
     public static Button ButtonAt(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Action onClick,
         bool accent = true)
-    {
-        var go = Node(name, parent, anchor, position, size);
-        var bg = PanelLook(go, accent ? Accent : Row, 28f);
-        var b = go.Add(new Button { targetGraphic = bg });
-        b.onClick.AddListener(onClick);
-        var cap = Fill("Caption", go.transform, 8f);
-        Label(cap, caption, BodySize, TextAnchor.MiddleCenter, accent ? AccentText : Body);
-        return b;
-    }
+        => UiKit.Button(parent, caption, onClick, anchor, position, size, primary: accent, name: name, textSize: BodySize);
 
     /// <summary>A dimmed full-screen layer with a centred panel: dialogs and screens open over the camp.</summary>
     public static GameObject Modal(string name, Transform parent, Vector2 panelSize, out Transform panel)
     {
-        var root = Fill(name, parent);
-        // The backdrop takes every press, so nothing behind the dialog reacts.
-        root.Add(new Image { color = Backdrop });
-        var p = Node("Panel", root.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, panelSize);
-        PanelLook(p, Panel, 36f);
-        panel = p.transform;
+        // The dim takes every press, so nothing behind the dialog reacts.
+        var root = UiKit.Dim(name, parent);
+        panel = UiKit.Panel("Panel", root.transform, UiKit.Center, Vector2.Zero, panelSize, Panel).transform;
         return root;
     }
 
