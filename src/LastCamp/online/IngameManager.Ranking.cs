@@ -112,11 +112,7 @@ public partial class IngameManager
 
         var weapon = Child(entry, 4);
         SetText(Child(weapon, 1), build.WeaponLevel);
-        if (build.WeaponIndex >= 0 && build.WeaponIndex < weapons.Length && IconOf(weapon) is { } wIcon)
-        {
-            wIcon.sprite = ItemSprite(weapons, build.WeaponIndex, 0);
-            wIcon.color = normalColor;
-        }
+        if (build.WeaponIndex >= 0 && build.WeaponIndex < weapons.Length) ShowIcon(IconOf(weapon), ItemSprite(weapons, build.WeaponIndex, 0));
 
         var cardSlots = Child(entry, 8);
         for (int s = 0; s < RankingCardSlots; s++) SetText(Child(Child(cardSlots, s), 1), "");
@@ -126,11 +122,8 @@ public partial class IngameManager
             var slot = Child(cardSlots, s);
             int card = shown[s];
             SetText(Child(slot, 1), build.CardTexts[card]);
-            if (IconOf(slot) is { } icon && card < rankingCardIcons.Length && rankingCardIcons[card] is { Length: > 0 } set)
-            {
-                icon.sprite = set[Math.Min(build.CardLevels[card], set.Length - 1)];
-                icon.color = normalColor;
-            }
+            if (card < rankingCardIcons.Length && rankingCardIcons[card] is { Length: > 0 } set)
+                ShowIcon(IconOf(slot), set[Math.Min(build.CardLevels[card], set.Length - 1)]);
         }
 
         for (int k = 0; k < 3; k++)
@@ -143,12 +136,16 @@ public partial class IngameManager
                 continue;
             }
             SetText(Child(slot, 1), (part + 1).ToString(CultureInfo.InvariantCulture));
-            if (IconOf(slot) is { } icon)
-            {
-                icon.sprite = ItemSprite(parts, k, part);
-                icon.color = normalColor;
-            }
+            ShowIcon(IconOf(slot), ItemSprite(parts, k, part));
         }
+    }
+
+    /// <summary>A filled icon in the normal colour; without a picture the slot keeps its empty look.</summary>
+    private static void ShowIcon(Image? icon, Sprite? picture)
+    {
+        if (icon == null || picture == null) return;
+        icon.sprite = picture;
+        icon.color = normalColor;
     }
 
     /// <summary>The picture of item <paramref name="level"/> of a weapon or part table, null if there is none.</summary>

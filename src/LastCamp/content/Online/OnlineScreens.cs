@@ -26,7 +26,11 @@ public static class OnlineScreens
         var mailbox = Mailbox(canvas, m, out var marker);
         var notice = NoticeScreen(canvas, m);
         var transfer = TransferScreen(canvas, m);
-        BuildRail(canvas, m, ranking, mailbox, notice, transfer, marker);
+        var (right, left) = BuildRail(canvas, m, ranking, mailbox, notice, transfer, marker);
+        // The buttons sit under the screens they open.
+        int under = ranking.transform.GetSiblingIndex();
+        left.SetSiblingIndex(under);
+        right.SetSiblingIndex(under);
         var eventDialog = OnlineStyle.MessageDialog("EventDialog", canvas, 321);
         m.warningDialog = eventDialog;
         var maintenance = MaintenancePanel(canvas, m);
@@ -48,7 +52,7 @@ public static class OnlineScreens
             m.rankingCardIcons = IconArt.Cards.Select(icon => new Sprite?[] { icon }).ToArray();
     }
 
-    private static void BuildRail(Transform canvas, IngameManager m, GameObject ranking, GameObject mailbox, GameObject notice, GameObject transfer,
+    private static (Transform right, Transform left) BuildRail(Transform canvas, IngameManager m, GameObject ranking, GameObject mailbox, GameObject notice, GameObject transfer,
         GameObject marker)
     {
         var rail = OnlineStyle.Node("OnlineRail", canvas, UiKit.TopRight, new Vector2(-30f, -200f), new Vector2(120f, 3 * 135f)).transform;
@@ -63,6 +67,7 @@ public static class OnlineScreens
         markerRect.anchoredPosition = new Vector2(6f, 6f);
         var left = OnlineStyle.Node("TransferRail", canvas, UiKit.TopLeft, new Vector2(30f, -200f), new Vector2(120f, 120f)).transform;
         UiKit.IconButton(left, IconArt.Play, () => m.OpenDialog(transfer), UiKit.TopLeft, Vector2.Zero, 120f, "TransferButton", 90f);
+        return (rail, left);
     }
 
     /// <summary>The score upload line of the game-over and clear screens.</summary>
@@ -132,9 +137,9 @@ public static class OnlineScreens
         if (own) OnlineStyle.LabelAt("RankText", rank.transform, Center, Vector2.Zero, new Vector2(130f, 80f), "-", OnlineStyle.BodySize, TextAnchor.MiddleCenter, OnlineStyle.Accent);
         OnlineStyle.LabelAt("Name", t, TopLeft, new Vector2(260f, -14f), new Vector2(440f, 56f), "");
         OnlineStyle.LabelAt("Time", t, TopLeft, new Vector2(710f, -14f), new Vector2(270f, 56f), "", OnlineStyle.BodySize, TextAnchor.MiddleRight, OnlineStyle.Accent);
-        IconSlot("Weapon", t, new Vector2(260f, -80f), 64f);
-        for (int k = 0; k < 3; k++) IconSlot("Part" + k, t, new Vector2(360f + 90f * k, -80f), 64f);
-        var cards = OnlineStyle.Node("Cards", t, TopLeft, new Vector2(260f, -150f), new Vector2(720f, 64f)).transform;
+        IconSlot("Weapon", t, new Vector2(260f, -72f), 52f);
+        for (int k = 0; k < 3; k++) IconSlot("Part" + k, t, new Vector2(350f + 80f * k, -72f), 52f);
+        var cards = OnlineStyle.Node("Cards", t, TopLeft, new Vector2(260f, -152f), new Vector2(720f, 56f)).transform;
         for (int s = 0; s < IngameManager.RankingCardSlots; s++)
             IconSlot("Card" + s, cards, new Vector2(40f * s, 0f), 38f);
         var picture = OnlineStyle.Node("Character", t, TopLeft, new Vector2(135f, -40f), new Vector2(115f, 150f));
