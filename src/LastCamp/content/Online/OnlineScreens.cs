@@ -181,12 +181,13 @@ public static class OnlineScreens
             var text = OnlineStyle.LabelAt("Text", s, new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(540f, 124f), "", OnlineStyle.SmallSize);
             text.bestFit = true;
             OnlineStyle.ButtonAt("Receive", s, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(210f, 100f), Texts.Get(312), () => m.MailButton(index));
+            // Both covers take the press, so the receive button under them cannot be reached.
             var taken = OnlineStyle.Fill("Received", s);
-            OnlineStyle.PanelLook(taken, new Color(0f, 0f, 0f, 0.7f), 20f);
+            OnlineStyle.PanelLook(taken, new Color(0.03f, 0.035f, 0.05f, 0.92f), 20f).raycastTarget = true;
             OnlineStyle.TextAt("Label", taken.transform, Center, Vector2.Zero, new Vector2(600f, 80f), 313, OnlineStyle.BodySize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
             taken.SetActive(false);
             var empty = OnlineStyle.Fill("Empty", s);
-            OnlineStyle.PanelLook(empty, OnlineStyle.Row, 20f);
+            OnlineStyle.PanelLook(empty, OnlineStyle.Row with { a = 1f }, 20f).raycastTarget = true;
             OnlineStyle.TextAt("Label", empty.transform, Center, Vector2.Zero, new Vector2(600f, 80f), 311, OnlineStyle.BodySize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
         }
 
