@@ -24,6 +24,7 @@ public sealed class Autopilot : Behaviour
     public int replanFrames = 3;
 
     private const int Directions = 16;
+    private const float EdgeMargin = 4f;
     private static readonly Vector2[] dirs = BuildDirs();
     private Vector2 current;
     private int frame;
@@ -91,12 +92,12 @@ public sealed class Autopilot : Behaviour
                 score += Danger(q, enemies) * (step == 1 ? 1.5f : 1f);
                 score += Terrain(q);
             }
-            // Keep well inside the field: the edges are where crowds corner you.
+            // Keep well inside the field: enemies come in at the edges, and walls corner you.
             var far = pos + d * lookAhead;
-            float mx = fieldHalf.X - 1.5f, my = fieldHalf.Y - 1.5f;
-            if (MathF.Abs(far.X) > mx) score -= 30f * (MathF.Abs(far.X) - mx);
-            if (MathF.Abs(far.Y) > my) score -= 30f * (MathF.Abs(far.Y) - my);
-            score -= 0.05f * far.Length();
+            float mx = fieldHalf.X - EdgeMargin, my = fieldHalf.Y - EdgeMargin;
+            if (MathF.Abs(far.X) > mx) score -= 6f * (MathF.Abs(far.X) - mx);
+            if (MathF.Abs(far.Y) > my) score -= 6f * (MathF.Abs(far.Y) - my);
+            score -= 0.12f * far.Length();
             score += 0.8f * Vector2.Dot(d, current);
             if (nearestEnemy > 2.5f) score += Pickups(pos, d);
             if (score > bestScore) { bestScore = score; best = d; }
@@ -108,7 +109,7 @@ public sealed class Autopilot : Behaviour
     private static float Danger(Vector2 q, List<Enemies.Enemy>? enemies)
     {
         if (enemies == null) return 0f;
-        float s = 0f;
+        float s = 0f, nearest = 9f;
         for (int i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i];
@@ -119,8 +120,10 @@ public sealed class Autopilot : Behaviour
             if (d2 > 36f) continue;
             float w = e.isBoss ? 4f : e.noPenetrate ? 2f : 1f;
             s -= w / (d2 + 0.15f);
+            if (d2 < nearest) nearest = d2;
         }
-        return s;
+        // The gap to the closest enemy matters more than the crowd's sum: never walk into a hand.
+        return s + 3f * MathF.Sqrt(nearest);
     }
 
     private static float Terrain(Vector2 q)
