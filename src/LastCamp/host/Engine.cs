@@ -23,7 +23,8 @@ public sealed class Engine
     internal readonly Services services;
     internal readonly InputState input = new();
     private readonly Dictionary<string, Action<Scene>> sceneBuilders = new();
-    private static readonly ConcurrentQueue<Action> posted = new();
+    // Per engine, so a test's leftover events never reach the next test's engine.
+    private readonly ConcurrentQueue<Action> posted = new();
 
     private readonly List<Behaviour> behaviours = new(1024);
     private bool behavioursDirty;
@@ -79,7 +80,7 @@ public sealed class Engine
     }
 
     /// <summary>Runs an action on the game thread at the start of the next frame (safe from any thread).</summary>
-    public static void Post(Action action) => posted.Enqueue(action);
+    public static void Post(Action action) => (current ?? throw new InvalidOperationException("no engine is running")).posted.Enqueue(action);
 
     public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = build;
     public bool HasScene(string name) => sceneBuilders.ContainsKey(name);

@@ -1,0 +1,54 @@
+using System.Runtime.InteropServices;
+using LastCamp.Server;
+using LastCamp.Server.Operator;
+
+// With a command word the program is the operator's tool; without one it serves until Ctrl+C.
+try
+{
+    CommandLine line = CommandLine.Parse(args);
+    ServerOptions options = ServerConfiguration.ToOptions(ServerConfiguration.Build(line.Options));
+
+    if (line.Words.Count > 0)
+    {
+        if (!OperatorCommands.Names.Contains(line.Words[0]))
+            throw new UsageException($"Unknown command: {line.Words[0]}");
+        return await OperatorCommands.RunAsync(line, options, Console.Out, Console.Error);
+    }
+    foreach (string name in line.Options.Keys)
+        if (!ServerConfiguration.GlobalOptions.Contains(name))
+            throw new UsageException($"Unknown option: --{name}");
+
+    options.ConfigureLogging = logging => logging.AddSimpleConsoleLogging();
+    await using GameServer server = await GameServer.StartAsync(options);
+    Console.WriteLine($"LastCamp server on {server.BaseUrl}/MainServer/ ({(options.PostgresConnectionString is null ? "SQLite in " + options.DataDir : "PostgreSQL")}); Ctrl+C stops it.");
+
+    var stop = new TaskCompletionSource();
+    void Stop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stop.TrySetResult();
+    }
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+    await stop.Task;
+    await server.StopAsync();
+    return 0;
+}
+catch (UsageException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    Console.Error.WriteLine(OperatorCommands.Usage);
+    return 2;
+}
+catch (ArgumentException ex)
+{
+    // A setting out of range.
+    Console.Error.WriteLine(ex.Message);
+    return 2;
+}
+catch (IOException ex)
+{
+    // Most often the port is taken, or the data folder cannot be written.
+    Console.Error.WriteLine(ex.Message);
+    return 1;
+}

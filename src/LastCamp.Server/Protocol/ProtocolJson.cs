@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Unicode;
+using LastCamp.Server.Storage;
+
+namespace LastCamp.Server.Protocol;
+
+/// <summary>
+/// The response objects the clients read: every member a JSON string holding a bracket list
+/// ("[" item "," item "]"). Items never contain ",", "[" or "]": the field rules keep them out.
+/// </summary>
+internal static class ProtocolJson
+{
+    private static readonly JsonWriterOptions Options = new()
+    {
+        // Korean and Japanese names stay readable; quotes and markup are still escaped.
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+    };
+
+    public static byte[] Ranking(IReadOnlyList<RankingEntry> entries, bool withRank)
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, Options))
+        {
+            json.WriteStartObject();
+            json.WriteString("score", List(entries, e => ScoreText(e.Score)));
+            json.WriteString("name", List(entries, e => e.Nick));
+            json.WriteString("card", List(entries, e => e.Card));
+            if (withRank) json.WriteString("rank", List(entries, e => e.Rank.ToString(CultureInfo.InvariantCulture)));
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    public static byte[] Mail(IReadOnlyList<MailItem> mails, DateTimeOffset now)
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, Options))
+        {
+            json.WriteStartObject();
+            json.WriteString("id", List(mails, m => m.Id.ToString(CultureInfo.InvariantCulture)));
+            json.WriteString("kind", List(mails, m => m.Kind.ToString(CultureInfo.InvariantCulture)));
+            json.WriteString("amount", List(mails, m => m.Amount.ToString(CultureInfo.InvariantCulture)));
+            json.WriteString("remain", List(mails, m => HoursLeft(m.ExpiresAt, now).ToString(CultureInfo.InvariantCulture)));
+            json.WriteString("message", List(mails, m => m.Message));
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    public static byte[] MailReceive(MailItem mail)
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, Options))
+        {
+            json.WriteStartObject();
+            json.WriteString("kind", "[" + mail.Kind.ToString(CultureInfo.InvariantCulture) + "]");
+            json.WriteString("amount", "[" + mail.Amount.ToString(CultureInfo.InvariantCulture) + "]");
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>A stored score goes back as the shortest text that reads as the same float.</summary>
+    public static string ScoreText(double score) => ((float)score).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Whole hours left, rounded up so a mail about to expire still shows 1.</summary>
+    public static long HoursLeft(long expiresAtMs, DateTimeOffset now)
+    {
+        long left = expiresAtMs - now.ToUnixTimeMilliseconds();
+        return left <= 0 ? 0 : (left + 3_599_999) / 3_600_000;
+    }
+
+    private static string List<T>(IReadOnlyList<T> items, Func<T, string> item) =>
+        "[" + string.Join(",", items.Select(item)) + "]";
+}
