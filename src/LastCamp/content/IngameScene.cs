@@ -161,6 +161,12 @@ public static class IngameScene
         var w = Panel("Warning", canvas, Top, new Vector2(0, -300), new Vector2(980, 110), new Color(0.5f, 0.05f, 0.1f, 0.85f));
         Icon(w.transform, HudArt.Warning, TopLeft, new Vector2(24, -15), 80);
         Label(w.transform, Texts.Get(TextIds.TooManyEnemies), SmallSize, TextColor, TextAnchor.MiddleLeft, TopLeft, new Vector2(120, -10), new Vector2(840, 90), name: "WarningText");
+        // The banner blinks for a few seconds and folds away; the spawner shows it again while the field stays full.
+        var c = new AnimatorController("warning");
+        c.AddState("Blink", new AnimationClip("blink", 3f)
+            .Scale("", (0, new Vector3(1, 1, 1)), (0.15f, new Vector3(1.05f, 1.05f, 1)), (0.3f, new Vector3(1, 1, 1)))
+            .Active("", (0, true), (3f, false)));
+        w.Add(new Animator { runtimeAnimatorController = c });
         w.SetActive(false);
         return w;
     }

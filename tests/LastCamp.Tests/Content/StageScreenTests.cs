@@ -66,4 +66,21 @@ public class StageScreenTests
             Assert.Equal(c == 2, preview.GetChild(c).gameObject.activeSelfFlag);
         Assert.True(preview.GetChild(2).GetChild(0).gameObject.activeSelfFlag);
     }
+
+    [Fact]
+    public void The_crowd_warning_folds_away_after_a_few_seconds()
+    {
+        var rig = new ContentRig("Ingame", 0);
+        rig.Host.RunFor(0.5f);
+        var w = rig.Manager!.warning!;
+        w.SetActive(true);
+        rig.Host.RunFor(1f);
+        Assert.True(w.activeSelfFlag);
+        rig.Host.RunFor(2.5f);
+        Assert.False(w.activeSelfFlag);
+        w.SetActive(true);
+        rig.Host.RunFor(1f);
+        Assert.True(w.activeSelfFlag);
+        rig.AssertNoErrors();
+    }
 }
