@@ -9,29 +9,6 @@ namespace LastCamp.Stage;
 // online calls. Each does the least that keeps a run correct until that work fills it in.
 public partial class IngameManager
 {
-    /// <summary>Run HUD: a floating number (kind 0 hit, 1 critical, 3 damage taken) at a world position.</summary>
-    public void InstantiateDamageText(int kind, int value, Vector3 position) { _ = kind; _ = value; _ = position; }
-
-    /// <summary>Run HUD: a floating text (kind 2: the dodge message).</summary>
-    public void InstantiateDamageText(int kind, string text, Vector3 position) { _ = kind; _ = text; _ = position; }
-
-    /// <summary>Run HUD: redraws one ammunition counter.</summary>
-    public void RefreshAmmoText(int index) { _ = index; }
-
-    /// <summary>Run HUD: the character touched the energy tank.</summary>
-    public void ActiveEnergyTank() { }
-
-    /// <summary>Run HUD: shows the energy display and prepares the tank on stages that have one.</summary>
-    private void PrepareEnergyTank() { }
-
-    /// <summary>Run HUD: the damage meter dialog of the game-over screen.</summary>
-    private void ShowDamageMeter() { }
-
-    private void RefreshDamageMeter() { }
-
-    /// <summary>Run HUD: hides the damage meter after a resurrection.</summary>
-    public void HideDamageMeter() { }
-
     /// <summary>Equipment effects: recomputes the character's stats from equipment, masteries, cards and buffs.</summary>
     public void ApplyEquipmentTo(Player p) => Items.EquipmentEffects.Apply(p, this);
 

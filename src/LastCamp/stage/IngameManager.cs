@@ -108,7 +108,6 @@ public partial class IngameManager : Behaviour
     public int TotalExp { get => totalExp.Value; set => totalExp.Value = value; }
     public int ResurrectionCount { get => resurrectionCount.Value; set => resurrectionCount.Value = value; }
     public int ExpSum { get => expSum.Value; set => expSum.Value = value; }
-    public int Energy { get => energy.Value; set => energy.Value = value; }
     public int EnergyCount { get => energyCount.Value; set => energyCount.Value = value; }
 
     private static IAdService? Ads => Engine.HasCurrent && Engine.Current.Services.Ads is { Supported: true } a ? a : null;

@@ -1,0 +1,114 @@
+using System.Numerics;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Skills;
+using LastCamp.Stage;
+
+namespace LastCamp.Content;
+
+/// <summary>
+/// The level-up panel (three cards, each with its icon, name, effect line and level line) and the
+/// HUD strip of owned cards, with the stage's <see cref="RandomCard"/> that drives them.
+/// </summary>
+public static class CardPanelContent
+{
+    public const int StripEntries = 18;
+    private const int StripColumns = 9;
+    private const float StripCell = 88f;
+
+    /// <summary>Builds the panel and the strip under the stage's canvas and hands them to the game manager.</summary>
+    public static RandomCard Build(Transform canvas, IngameManager im)
+    {
+        var panel = BuildPanel(canvas);
+
+        var holder = new GameObject("RandomCard");
+        holder.transform.SetParent(canvas, false);
+        var rc = new RandomCard
+        {
+            panel = panel,
+            nameIndexes = Enumerable.Range(0, RandomCard.CardCount).Select(TextIds.CardName).ToArray(),
+            infoIndexes = Enumerable.Range(0, RandomCard.CardCount).Select(TextIds.CardDesc).ToArray(),
+            iconimages = CardIcons.All,
+        };
+        holder.Add(rc);
+        // Added to a live tree the card object is already awake; otherwise it wakes with the scene.
+        if (holder.activeInHierarchy) rc.Initialize();
+        im.randomCard = rc;
+
+        for (int i = 0; i < RandomCard.SlotCount; i++)
+        {
+            int slot = i;
+            panel.transform.GetChild(1 + i).gameObject.GetComponent<Button>()!.onClick.AddListener(() => rc.SelectCard(slot));
+        }
+
+        BuildStrip(canvas, im);
+        panel.SetActive(false);
+        return rc;
+    }
+
+    private static GameObject BuildPanel(Transform canvas)
+    {
+        var panel = HudNodes.Fill("LevelUpPanel", canvas);
+        // The dim backdrop takes every touch, so nothing under the panel reacts while it is open.
+        HudNodes.Panel(panel, HudNodes.Dim, 0f, raycast: true);
+
+        var header = HudNodes.Node("Header", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 740f), new Vector2(900f, 200f));
+        var title = HudNodes.Node("Title", header.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 110f));
+        HudNodes.Label(title, 84f, TextAnchor.MiddleCenter, bold: true).color = HudNodes.Accent;
+        title.Add(new TextTranslation { textIndex = TextIds.LevelUp });
+        var hint = HudNodes.Node("Hint", header.transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(900f, 70f));
+        HudNodes.Label(hint, 44f, TextAnchor.MiddleCenter);
+        hint.Add(new TextTranslation { textIndex = TextIds.ChooseCard });
+
+        for (int i = 0; i < RandomCard.SlotCount; i++) BuildSlot(panel.transform, i);
+        return panel;
+    }
+
+    /// <summary>One offered card: 0 icon frame (0 back, 0 icon), 1 name, 2 effect line, 3 level box (0 its text).</summary>
+    private static void BuildSlot(Transform panel, int i)
+    {
+        var slot = HudNodes.Node("Card" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 380f - i * 420f), new Vector2(940f, 380f));
+        HudNodes.Panel(slot, HudNodes.SlotColor, 32f, raycast: true);
+        var button = slot.Add(new Button());
+        button.targetGraphic = slot.GetComponent<Image>();
+
+        var frame = HudNodes.Node("IconFrame", slot.transform, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(250f, 250f));
+        HudNodes.Panel(frame, HudNodes.Accent, 28f);
+        var back = HudNodes.Fill("IconBack", frame.transform);
+        var backRt = (RectTransform)back.transform;
+        backRt.offsetMin = new Vector2(8f, 8f);
+        backRt.offsetMax = new Vector2(-8f, -8f);
+        HudNodes.Panel(back, HudNodes.PanelColor, 22f);
+        HudNodes.Picture(HudNodes.Fill("Icon", back.transform));
+
+        var name = HudNodes.Node("Name", slot.transform, new Vector2(0f, 1f), new Vector2(320f, -36f), new Vector2(580f, 80f));
+        HudNodes.Label(name, 56f, TextAnchor.MiddleLeft, bold: true);
+        var effect = HudNodes.Node("Effect", slot.transform, new Vector2(0f, 1f), new Vector2(320f, -124f), new Vector2(580f, 150f));
+        HudNodes.Label(effect, 40f, TextAnchor.UpperLeft).lineSpacing = 1.1f;
+        var pick = HudNodes.Node("Level", slot.transform, new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(260f, 64f));
+        HudNodes.Panel(pick, HudNodes.Accent.WithAlpha(0.25f), 20f);
+        HudNodes.Label(HudNodes.Fill("Text", pick.transform), 40f, TextAnchor.MiddleCenter, bold: true).color = HudNodes.Accent;
+    }
+
+    /// <summary>The owned cards along the top left, two rows of nine; each entry's child 0 is its icon, child 1 its level.</summary>
+    private static void BuildStrip(Transform canvas, IngameManager im)
+    {
+        var strip = HudNodes.Node("CardStrip", canvas, new Vector2(0f, 1f), new Vector2(24f, -250f), new Vector2(StripColumns * StripCell, 2 * StripCell));
+        var items = new Transform?[StripEntries];
+        var texts = new Transform?[StripEntries];
+        for (int i = 0; i < StripEntries; i++)
+        {
+            var entry = HudNodes.Node("Card" + i, strip.transform, new Vector2(0f, 1f),
+                new Vector2(i % StripColumns * StripCell, -(i / StripColumns) * StripCell), new Vector2(StripCell - 8f, StripCell - 8f));
+            HudNodes.Panel(entry, HudNodes.PanelColor, 14f);
+            HudNodes.Picture(HudNodes.Fill("Icon", entry.transform));
+            var level = HudNodes.Node("Level", entry.transform, new Vector2(1f, 0f), new Vector2(-2f, 2f), new Vector2(48f, 34f));
+            HudNodes.Label(level, 28f, TextAnchor.LowerRight, bold: true);
+            items[i] = entry.transform;
+            texts[i] = level.transform;
+            entry.SetActive(false);
+        }
+        im.cardItems = items;
+        im.cardTexts = texts;
+    }
+}

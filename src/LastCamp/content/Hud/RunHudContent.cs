@@ -1,0 +1,152 @@
+using System.Numerics;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Stage;
+
+namespace LastCamp.Content;
+
+/// <summary>
+/// The parts of the stage HUD the fight feeds: floating numbers, the ammunition counters, the
+/// damage meter, and the energy display, alarms and tank of the energy stage.
+/// </summary>
+public static class RunHudContent
+{
+    public const int AmmoSlots = 5;
+    public const int MeterRowCount = 1 + IngameManager.MeterRows;
+    private const float AlarmSeconds = 2.5f;
+
+    private static readonly Color HitColor = Color.white;
+    private static readonly Color CriticalColor = Color.Hex("#ffb030");
+    private static readonly Color WordColor = Color.Hex("#5af0ff");
+    private static readonly Color HurtColor = Color.Hex("#ff4a5a");
+
+    /// <summary>Floating texts by kind: 0 hit, 1 critical, 2 a word over the character, 3 damage taken.</summary>
+    public static readonly Template[] DamageTexts =
+    {
+        FloatingTextTemplate("hud/hit", HitColor, 0.32f, 0.45f),
+        FloatingTextTemplate("hud/critical", CriticalColor, 0.46f, 0.6f),
+        FloatingTextTemplate("hud/word", WordColor, 0.36f, 0.7f),
+        FloatingTextTemplate("hud/hurt", HurtColor, 0.42f, 0.6f),
+    };
+
+    /// <summary>Builds the HUD parts under the stage's canvas and the energy tank beside the game manager.</summary>
+    public static void Build(Transform canvas, IngameManager im)
+    {
+        im.damageTexts = DamageTexts.ToArray<Template?>();
+        im.ammoTexts = BuildAmmo(canvas);
+        BuildMeter(canvas, im);
+        BuildEnergy(canvas, im);
+        im.energyTankObject = BuildTank(im.transform);
+        canvas.gameObject.Add(new DamageMeterKey());
+    }
+
+    private static Template FloatingTextTemplate(string name, Color color, float size, float life) => new(name, () =>
+    {
+        var go = new GameObject(name);
+        var label = new GameObject("Label");
+        label.transform.SetParent(go.transform, false);
+        label.Add(new TextMesh { fontSize = size, color = color, sortingLayerName = "Overhead", sortingOrder = 20 });
+        go.Add(new FloatingText { lifeTime = life, rise = 0.45f });
+        return go;
+    });
+
+    /// <summary>The ammunition counters, one per weapon slot, along the bottom left; slot 0's magazine shows over the character instead.</summary>
+    private static Transform BuildAmmo(Transform canvas)
+    {
+        var root = HudNodes.Node("AmmoTexts", canvas, new Vector2(0f, 0f), new Vector2(32f, 320f), new Vector2(220f, AmmoSlots * 56f));
+        for (int i = 0; i < AmmoSlots; i++)
+        {
+            var counter = HudNodes.Node("Ammo" + i, root.transform, new Vector2(0f, 1f), new Vector2(0f, -i * 56f), new Vector2(220f, 52f));
+            HudNodes.Label(counter, 38f, TextAnchor.MiddleLeft, "0", bold: true);
+            if (i == 0) counter.SetActive(false);
+        }
+        return root.transform;
+    }
+
+    /// <summary>The damage meter of the game-over screen: a header, then rows of icon, level, total, per second and kills.</summary>
+    private static void BuildMeter(Transform canvas, IngameManager im)
+    {
+        var meter = HudNodes.Node("DamageMeter", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(1000f, 150f + MeterRowCount * IngameManager.MeterRowHeight));
+        HudNodes.Panel(meter, HudNodes.PanelColor, 28f);
+        var title = HudNodes.Node("Title", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(960f, 70f));
+        HudNodes.Label(title, 48f, TextAnchor.MiddleCenter, bold: true).color = HudNodes.Accent;
+        title.Add(new TextTranslation { textIndex = TextIds.DamageMeter });
+        var heads = HudNodes.Node("Columns", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(960f, 50f));
+        Column(heads.transform, 200f, 240f, TextIds.DamageLabel);
+        Column(heads.transform, 470f, 240f, TextIds.DpsLabel);
+        Column(heads.transform, 730f, 200f, TextIds.Kills);
+
+        var rows = HudNodes.Node("Rows", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(960f, IngameManager.MeterRowHeight));
+        for (int r = 0; r < MeterRowCount; r++)
+        {
+            var row = HudNodes.Node("Row" + r, rows.transform, new Vector2(0.5f, 1f), new Vector2(0f, -r * IngameManager.MeterRowHeight), new Vector2(960f, IngameManager.MeterRowHeight - 10f));
+            HudNodes.Panel(row, r == 0 ? HudNodes.Accent.WithAlpha(0.18f) : HudNodes.SlotColor, 18f);
+            HudNodes.Picture(HudNodes.Node("Icon", row.transform, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(92f, 92f)));
+            HudNodes.Label(HudNodes.Node("Level", row.transform, new Vector2(0f, 0f), new Vector2(70f, 4f), new Vector2(60f, 36f)), 28f, TextAnchor.LowerRight, bold: true);
+            HudNodes.Label(HudNodes.Node("Total", row.transform, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(240f, 60f)), 38f, TextAnchor.MiddleLeft);
+            HudNodes.Label(HudNodes.Node("PerSecond", row.transform, new Vector2(0f, 0.5f), new Vector2(470f, 0f), new Vector2(240f, 60f)), 38f, TextAnchor.MiddleLeft);
+            HudNodes.Label(HudNodes.Node("Kills", row.transform, new Vector2(0f, 0.5f), new Vector2(730f, 0f), new Vector2(200f, 60f)), 38f, TextAnchor.MiddleLeft);
+            row.SetActive(false);
+        }
+        im.DPSsTransform = rows.transform;
+        im.dpsObject = meter;
+        meter.SetActive(false);
+    }
+
+    private static void Column(Transform parent, float x, float width, int text)
+    {
+        var go = HudNodes.Node("Column" + text, parent, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(width, 50f));
+        HudNodes.Label(go, 32f, TextAnchor.MiddleLeft);
+        go.Add(new TextTranslation { textIndex = text });
+    }
+
+    /// <summary>The energy display (cell and "n/10"), shown only on the energy stage, and its two alarms.</summary>
+    private static void BuildEnergy(Transform canvas, IngameManager im)
+    {
+        var display = HudNodes.Node("Energy", canvas, new Vector2(1f, 1f), new Vector2(-32f, -250f), new Vector2(230f, 84f));
+        HudNodes.Panel(display, HudNodes.PanelColor, 20f);
+        HudNodes.Picture(HudNodes.Node("Cell", display.transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(72f, 72f)), IconArt.Energy);
+        var text = HudNodes.Node("Value", display.transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(130f, 70f));
+        HudNodes.Label(text, 44f, TextAnchor.MiddleRight, "0/10", bold: true);
+        display.SetActive(false);
+        im.energyObject = display;
+        im.energyText = text.transform;
+        im.energyAlarmObject = Alarm(canvas, "EnergyAlarm", TextIds.EnergyTankAppeared, new Color(0.35f, 0.9f, 1f));
+        im.energyRewardAlarmObject = Alarm(canvas, "EnergyReward", TextIds.EnergyTankReward, HudNodes.Accent);
+    }
+
+    /// <summary>A banner that shows for a moment each time it is shown, then hides itself.</summary>
+    private static GameObject Alarm(Transform canvas, string name, int text, Color color)
+    {
+        var go = HudNodes.Node(name, canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(1000f, 120f));
+        HudNodes.Panel(go, HudNodes.PanelColor, 30f);
+        var label = HudNodes.Fill("Text", go.transform);
+        HudNodes.Label(label, 52f, TextAnchor.MiddleCenter, bold: true).color = color;
+        label.Add(new TextTranslation { textIndex = text });
+        var c = new AnimatorController(name);
+        c.AddState("Show", new AnimationClip("show", AlarmSeconds).Active("", (0f, true), (AlarmSeconds, false)));
+        go.Add(new Animator { runtimeAnimatorController = c });
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>The energy tank: touched with a full tank it pays out, then sinks away.</summary>
+    private static GameObject BuildTank(Transform parent)
+    {
+        var go = new GameObject("EnergyTank");
+        go.transform.SetParent(parent, false);
+        var body = new GameObject("Body");
+        body.transform.SetParent(go.transform, false);
+        body.Add(new SpriteRenderer { sprite = StageArt.EnergyTank, sortingLayerName = SortingLayers.Default });
+        go.Add(new CircleCollider2D { radius = 0.6f, isTrigger = true });
+        var c = new AnimatorController("energy-tank");
+        c.AddState("Idle", new AnimationClip("idle", 1.6f, loop: true)
+            .Scale("Body", (0f, Vector3.One), (0.8f, new Vector3(1.06f, 1.06f, 1f)), (1.6f, Vector3.One)));
+        c.AddState("Die", new AnimationClip("die", 0.6f)
+            .Scale("Body", (0f, Vector3.One), (0.6f, new Vector3(0.2f, 0.2f, 1f)))
+            .Active("", (0f, true), (0.6f, false)));
+        go.Add(new Animator { runtimeAnimatorController = c, keepStateOnDisable = true });
+        go.SetActive(false);
+        return go;
+    }
+}

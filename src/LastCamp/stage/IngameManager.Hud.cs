@@ -1,0 +1,212 @@
+using System.Globalization;
+using System.Numerics;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Items;
+
+namespace LastCamp.Stage;
+
+// The run HUD that other objects feed: floating numbers, the ammunition counters, the damage
+// meter and the energy tank of the energy stage.
+public partial class IngameManager
+{
+    public const int MaxEnergy = 10;
+    public const int MeterRows = 10;
+    public const float MeterRowHeight = 115f;
+
+    /// <summary>Floating texts by kind: 0 hit, 1 critical, 2 a word over the character, 3 damage taken. Child 0 carries the text.</summary>
+    public Template?[] damageTexts = Array.Empty<Template?>();
+    /// <summary>The damage meter's rows: row 0 the weapon, then the cards. Each row: 0 icon, 1 level, 2 total, 3 per second, 4 kills.</summary>
+    public Transform? DPSsTransform;
+    /// <summary>The damage meter as a whole (shown at game over).</summary>
+    public GameObject? dpsObject;
+    /// <summary>The energy display of the energy stage, and its "n/10" text.</summary>
+    public GameObject? energyObject;
+    public Transform? energyText;
+    public GameObject? energyTankObject;
+    public GameObject? energyAlarmObject;
+    public GameObject? energyRewardAlarmObject;
+
+    /// <summary>The meter's height after the last refresh (rows shown x 115).</summary>
+    public float dpsHeight;
+
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    public int Energy
+    {
+        get => energy.Value;
+        set
+        {
+            int v = Math.Clamp(value, 0, MaxEnergy);
+            energy.Value = v;
+            HudLabels.SetText(energyText, NumberText.Of(v) + "/10");
+        }
+    }
+
+    // ---------------------------------------------------------------- floating texts
+
+    /// <summary>A floating number (kind 0 hit, 1 critical, 3 damage taken) near a world position.</summary>
+    public void InstantiateDamageText(int kind, int value, Vector3 position) => FloatText(kind, NumberText.Of(value), position);
+
+    /// <summary>A floating text (kind 2: a word over the character, such as the dodge).</summary>
+    public void InstantiateDamageText(int kind, string text, Vector3 position) => FloatText(kind, text, position);
+
+    private void FloatText(int kind, string text, Vector3 position)
+    {
+        if (kind < 0 || kind >= damageTexts.Length || damageTexts[kind] == null) return;
+        var at = new Vector3(position.X + Rng.Range(-0.2f, 0.2f), position.Y + Rng.Range(-0.2f, 0.2f), position.Z);
+        var go = GameObject.Instantiate(damageTexts[kind]!, at, Global.zeroRotation);
+        if (go.transform.childCount > 0) HudLabels.SetText(go.transform.GetChild(0), text);
+    }
+
+    // ---------------------------------------------------------------- ammunition
+
+    /// <summary>Redraws one ammunition counter; slot 0 (the magazine, shown over the character) has none here.</summary>
+    public void RefreshAmmoText(int index)
+    {
+        if (index <= 0 || !ammoTexts.IsAlive() || index >= ammoTexts.childCount) return;
+        int ammo = player.IsAlive() ? player.GetAmmo(index) : 0;
+        HudLabels.SetText(ammoTexts.GetChild(index), ammo.ToString("#,##0", Invariant));
+    }
+
+    // ---------------------------------------------------------------- energy tank
+
+    /// <summary>Shows the energy display and readies the tank on stages that have one.</summary>
+    private void PrepareEnergyTank()
+    {
+        if (energyObject.IsAlive()) energyObject.SetActive(true);
+        else if (energyText.IsAlive()) energyText.gameObject.SetActive(true);
+        if (energyTankObject.IsAlive() && energyTankObject.GetComponent<Animator>() is { } a) a.keepStateOnDisable = true;
+        Energy = Energy;
+    }
+
+    /// <summary>Brings the tank out at one of the stage's tank spots once ten cells are in.</summary>
+    public void SpawnEnergyTank()
+    {
+        if (!mapInfo.IsAlive() || !energyTankObject.IsAlive() || energyTankObject.activeSelfFlag) return;
+        var spots = TankSpots();
+        if (spots != null && spots.childCount > 0)
+            energyTankObject.transform.position = spots.GetChild(Rng.Range(0, spots.childCount)).position;
+        energyTankObject.SetActive(true);
+        energyTankObject.GetComponent<Animator>()?.Play("Idle");
+        if (energyAlarmObject.IsAlive()) energyAlarmObject.SetActive(true);
+        SoundPlay(126);
+    }
+
+    /// <summary>The character touched the tank: a full tank buys ten seconds of run time.</summary>
+    public void ActiveEnergyTank()
+    {
+        if (Energy != MaxEnergy) return;
+        // Written straight to the score; the best time catches up on the next frame's clock.
+        Score = Score + 10f;
+        Energy = 0;
+        if (energyTankObject.IsAlive())
+        {
+            var a = energyTankObject.GetComponent<Animator>();
+            if (a != null && a.HasState("Die")) a.Play("Die");
+            else energyTankObject.SetActive(false);
+        }
+        if (energyRewardAlarmObject.IsAlive()) energyRewardAlarmObject.SetActive(true);
+        SoundPlay(124);
+    }
+
+    /// <summary>The tank's spots: the children of the stage object's third child.</summary>
+    private Transform? TankSpots()
+    {
+        if (!mapInfo.IsAlive()) return null;
+        var root = mapInfo.transform.root;
+        return root.childCount > 2 ? root.GetChild(2) : null;
+    }
+
+    // ---------------------------------------------------------------- damage meter
+
+    private void ShowDamageMeter()
+    {
+        if (dpsObject.IsAlive()) dpsObject.SetActive(true);
+    }
+
+    private void RefreshDamageMeter() => RefreshDPS();
+
+    /// <summary>Hides the damage meter after a resurrection.</summary>
+    public void HideDamageMeter()
+    {
+        if (dpsObject.IsAlive()) dpsObject.SetActive(false);
+    }
+
+    /// <summary>The developer's D key: shows or hides the meter.</summary>
+    public void ToggleDamageMeter()
+    {
+        if (!dpsObject.IsAlive()) return;
+        dpsObject.SetActive(!dpsObject.activeSelfFlag);
+        if (dpsObject.activeSelfFlag) RefreshDPS();
+    }
+
+    /// <summary>The card kinds that dealt damage this run, most damage first (equal totals keep card order), at most ten.</summary>
+    public List<DPSSchema> DamageRanking()
+    {
+        var result = new List<DPSSchema>();
+        var rc = randomCard;
+        if (!rc.IsAlive()) return result;
+        int n = rc.totalDamages.Length - 1;
+        for (int i = 0; i < n; i++)
+        {
+            result.Add(new DPSSchema
+            {
+                index = i,
+                totalDeal = rc.totalDamages[i],
+                totalTime = i < rc.totalTime.Length ? rc.totalTime[i] : 0f,
+                totalKill = i < rc.totalKills.Length ? rc.totalKills[i] : 0,
+            });
+        }
+        // OrderByDescending is stable, which the equal-total rule needs.
+        var ranked = result.OrderByDescending(r => r.totalDeal).Where(r => r.totalDeal > 0).Take(MeterRows).ToList();
+        return ranked;
+    }
+
+    /// <summary>Fills the meter: the weapon on top, then the cards by damage dealt.</summary>
+    public void RefreshDPS()
+    {
+        var rc = randomCard;
+        if (!DPSsTransform.IsAlive() || !rc.IsAlive()) return;
+        var rows = DPSsTransform;
+        int last = rc.totalDamages.Length - 1;
+
+        int w = SaveAccess.Weapon;
+        Sprite? weaponIcon = null;
+        if (w >= 0 && w < weapons.Length && weapons[w].weapons.Length > 0 && weapons[w].weapons[0] is { } first)
+        {
+            int id = first.item.id;
+            if (id >= 0 && id < itemImages.Length) weaponIcon = itemImages[id];
+        }
+        int filled = 0;
+        if (rows.childCount > 0)
+        {
+            FillMeterRow(rows.GetChild(0), weaponIcon, SaveAccess.GetWeapon(w), rc.totalDamages[last], rc.totalTime[last], rc.totalKills[last]);
+            filled = 1;
+        }
+
+        foreach (var r in DamageRanking())
+        {
+            if (filled >= rows.childCount) break;
+            int lv = rc.GetCard(r.index);
+            if (lv == -1) lv = 0;
+            FillMeterRow(rows.GetChild(filled), rc.Icon(r.index, lv), lv, r.totalDeal, r.totalTime, r.totalKill);
+            filled++;
+        }
+        for (int i = filled; i < rows.childCount; i++) rows.GetChild(i).gameObject.SetActive(false);
+
+        dpsHeight = filled * MeterRowHeight;
+        HudLabels.SetHeight(rows, dpsHeight);
+    }
+
+    private static void FillMeterRow(Transform row, Sprite? icon, int level, int deal, float time, int kills)
+    {
+        row.gameObject.SetActive(true);
+        if (row.childCount < 5) return;
+        HudLabels.SetSprite(row.GetChild(0), icon);
+        HudLabels.SetText(row.GetChild(1), NumberText.Of(level));
+        HudLabels.SetText(row.GetChild(2), deal.ToString("#,##0", Invariant));
+        HudLabels.SetText(row.GetChild(3), DPSSchema.PerSecond(deal, time).ToString("#,##0.00", Invariant));
+        HudLabels.SetText(row.GetChild(4), kills.ToString("#,##0", Invariant));
+    }
+}
