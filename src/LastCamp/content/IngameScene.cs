@@ -3,7 +3,6 @@ using LastCamp.Characters;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
-using LastCamp.Skills;
 using LastCamp.Stage;
 using static LastCamp.Content.UiKit;
 
@@ -32,18 +31,14 @@ public static class IngameScene
             stage = stage + 1,
             levels = Stages.Templates,
             weapons = WeaponTable.Table,
-            dropItems = Pickups.DropItemsByTier,
             bloodEffects = Effects.BloodEffects,
-            lootItemObjects = Pickups.LootItemObjects,
-            expObjects = Pickups.ExpObjects,
-            moneyObjects = Pickups.MoneyObjects,
         };
+        managerGo.Add(im);
+        LootContent.Fill(im);
         var spots = Stages.SpawnSpots(stage);
         im.spawnSpots = spots.transform;
         var equipmentGo = Content.Build.Node("Equipment");
         im.equipment = equipmentGo.Add(new Equipment());
-        var cardsGo = Content.Build.Node("Cards");
-        im.randomCard = cardsGo.Add(new RandomCard());
 
         // The rig follows the character; shakes move the lens inside it.
         var rig = Content.Build.Node("CameraRig");
@@ -70,6 +65,8 @@ public static class IngameScene
         im.gameMenuUI = BuildGameMenu(canvas.transform, im);
         im.gameOverUI = BuildGameOver(canvas.transform, im);
         im.gameClearUI = BuildClear(canvas.transform, im);
+        RunHudContent.Build(canvas.transform, im);
+        CardPanelContent.Build(canvas.transform, im);
 
         if (Autopilot.Enabled)
         {
@@ -77,11 +74,9 @@ public static class IngameScene
             player.gameObject.Add(new Autopilot { player = player, fieldHalf = new Vector2(s.Width / 2, s.Height / 2) });
         }
 
-        managerGo.Add(im);
         scene.Add(managerGo);
         scene.Add(spots);
         scene.Add(equipmentGo);
-        scene.Add(cardsGo);
         scene.Add(rig);
         scene.Add(canvas);
     }

@@ -44,6 +44,9 @@ public sealed class Autopilot : Behaviour
     {
         if (!Engine.HasCurrent) return;
         var input = Engine.Current.Input;
+        // A level-up offers three cards and pauses the run: take the first one.
+        var cards = Global.ingameManager?.randomCard;
+        if (cards.IsAlive() && cards.isOpen) cards.SelectCard(0);
         var p = player;
         if (!p.IsAlive() || p.isDead || Time.timeScale <= 0f)
         {

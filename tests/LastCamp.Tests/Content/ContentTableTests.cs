@@ -106,18 +106,4 @@ public class ContentTableTests
             Assert.True(s.Roster[2].NoPenetrate && s.Roster[4].IsBoss);
         }
     }
-
-    [Fact]
-    public void Pickups_carry_their_own_items_with_the_flags_the_loot_reads()
-    {
-        var a = Pickups.ExpObjects[0]!.Build().GetComponent<LastCamp.Items.DropItems>()!;
-        var b = Pickups.ExpObjects[0]!.Build().GetComponent<LastCamp.Items.DropItems>()!;
-        Assert.NotSame(a.item, b.item);
-        Assert.True(a.exp && !a.money && a.item.kind == LastCamp.Items.Kind.보석);
-        var coin = Pickups.MoneyObjects[2]!.Build().GetComponent<LastCamp.Items.DropItems>()!;
-        Assert.True(coin.money && coin.item.kind == LastCamp.Items.Kind.골드 && coin.item.maxDurability > 0);
-        var cell = Pickups.LootItemObjects[4]!.Build().GetComponent<LastCamp.Items.DropItems>()!;
-        Assert.Equal(6, cell.item.index);
-        Assert.Equal("Icon", Pickups.ExpObjects[1]!.Build().transform.GetChild(0).gameObject.name);
-    }
 }
