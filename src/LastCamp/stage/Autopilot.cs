@@ -8,8 +8,8 @@ namespace LastCamp.Stage;
 /// <summary>
 /// Steers the character for checks and demos (the desktop's --autoplay): every few frames it tries
 /// sixteen directions and takes the one whose next stretch of ground is farthest from the enemies,
-/// clear of obstacles ("Block") and out-of-bounds areas ("Blank"), inside the field, near pickups
-/// when it is safe, and close to where it was going. It writes the input's scripted move vector,
+/// clear of obstacles ("Block") and out-of-bounds areas ("Blank"), inside the field, toward gems
+/// and coins when no enemy is close, and close to where it was going. It writes the input's scripted move vector,
 /// which the character reads like the keyboard.
 /// </summary>
 public sealed class Autopilot : Behaviour
@@ -141,17 +141,26 @@ public sealed class Autopilot : Behaviour
         return s;
     }
 
+    /// <summary>Pull toward the gems and coins lying within reach (the game manager lists the live ones).</summary>
     private static float Pickups(Vector2 pos, Vector2 d)
     {
+        var im = Global.ingameManager;
+        if (im == null) return 0f;
+        return Pull(im.exps, pos, d) + 0.5f * Pull(im.moneys, pos, d);
+    }
+
+    private static float Pull(List<Items.DropItems> list, Vector2 pos, Vector2 d)
+    {
         float s = 0f;
-        using var hits = Physics2D.OverlapCircleAll(pos, 3f);
-        foreach (var h in hits)
+        for (int i = 0; i < list.Count; i++)
         {
-            if (h.name != "DropItem") continue;
-            var to = new Vector2(h.transform.position.X, h.transform.position.Y) - pos;
-            float len = to.Length();
-            if (len < 1e-3f) continue;
-            s += 0.6f * Vector2.Dot(d, to / len) / (1f + len);
+            var it = list[i];
+            if (!it.IsAlive()) continue;
+            var to = new Vector2(it.transform.position.X, it.transform.position.Y) - pos;
+            float len2 = to.LengthSquared();
+            if (len2 > 25f || len2 < 1e-6f) continue;
+            float len = MathF.Sqrt(len2);
+            s += 1.2f * Vector2.Dot(d, to / len) / (1f + len);
         }
         return s;
     }
