@@ -124,7 +124,8 @@ public static class IngameScene
 
     private static void BuildTopBar(Transform canvas, IngameManager im, Player player)
     {
-        var bar = Panel("TopBar", canvas, Top, new Vector2(0, -40), new Vector2(1020, 230));
+        // The bar ends above the card strip and the energy display, which sit below it.
+        var bar = Panel("TopBar", canvas, Top, new Vector2(0, -36), new Vector2(1020, 200));
         var hearts = Rect("Hearts", bar.transform, TopLeft, new Vector2(30, -24), new Vector2(480, 80));
         for (int i = 0; i < 6; i++)
         {
@@ -134,11 +135,11 @@ public static class IngameScene
         }
         player.hearts = hearts.transform;
 
-        im.waveText = Label(bar.transform, "Wave1", TitleSize, Accent, TextAnchor.MiddleRight, TopRight, new Vector2(-170, -20), new Vector2(420, 90), bold: true, name: "WaveText");
-        Icon(bar.transform, IconArt.Clock, BottomLeft, new Vector2(40, 24), 64);
-        im.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 14), new Vector2(340, 80), bold: true, name: "ScoreText");
-        Icon(bar.transform, IconArt.Kills, BottomLeft, new Vector2(520, 24), 60);
-        im.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 14), new Vector2(260, 80), name: "ZombieText");
+        im.waveText = Label(bar.transform, "Wave1", TitleSize, Accent, TextAnchor.MiddleRight, TopRight, new Vector2(-160, -16), new Vector2(340, 90), bold: true, name: "WaveText");
+        Icon(bar.transform, IconArt.Clock, BottomLeft, new Vector2(40, 18), 64);
+        im.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 10), new Vector2(340, 80), bold: true, name: "ScoreText");
+        Icon(bar.transform, IconArt.Kills, BottomLeft, new Vector2(520, 18), 60);
+        im.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 10), new Vector2(260, 80), name: "ZombieText");
         IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
         _ = player;
     }
@@ -153,7 +154,7 @@ public static class IngameScene
 
     private static GameObject BuildWarning(Transform canvas)
     {
-        var w = Panel("Warning", canvas, Top, new Vector2(0, -300), new Vector2(980, 110), new Color(0.5f, 0.05f, 0.1f, 0.85f));
+        var w = Panel("Warning", canvas, Top, new Vector2(0, -440), new Vector2(980, 110), new Color(0.5f, 0.05f, 0.1f, 0.85f));
         Icon(w.transform, HudArt.Warning, TopLeft, new Vector2(24, -15), 80);
         Label(w.transform, Texts.Get(TextIds.TooManyEnemies), SmallSize, TextColor, TextAnchor.MiddleLeft, TopLeft, new Vector2(120, -10), new Vector2(840, 90), name: "WarningText");
         // The banner blinks for a few seconds and folds away; the spawner shows it again while the field stays full.
