@@ -34,7 +34,7 @@ public static class ContentScenarios
 
     public static int Stage0Autoplay(string[] args)
     {
-        float seconds = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 600f;
+        float seconds = args.Length > 0 && !args[0].StartsWith("--") ? float.Parse(args[0], CultureInfo.InvariantCulture) : 600f;
         var host = Start(autopilot: true, seed: 99);
         var im = Global.ingameManager!;
         int frames = (int)(seconds * 60f);
@@ -42,7 +42,14 @@ public static class ContentScenarios
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
+            int hpBefore = im.player!.HP;
             host.Frame();
+            if (im.player!.HP < hpBefore && args.Contains("--trace"))
+            {
+                var pp = im.player.transform.position;
+                int near = im.mapInfo!.enemys.Count(e => Vector2.Distance(new Vector2(e.transform.position.X, e.transform.position.Y), new Vector2(pp.X, pp.Y)) < 1.5f);
+                Console.WriteLine($"  hit at {i / 60f:0.0} s, hearts {im.player.HP}, at ({pp.X:0.0}, {pp.Y:0.0}), {near} enemies within 1.5, {im.mapInfo.enemys.Count} alive");
+            }
             if (diedAt < 0 && im.player!.isDead) diedAt = i / 60f;
         }
         sw.Stop();

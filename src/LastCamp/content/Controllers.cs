@@ -6,8 +6,7 @@ namespace LastCamp.Content;
 /// <summary>
 /// The animation controllers of the scenes: the character (idle, walk, attack standing and
 /// moving at the "AttackSpeed" rate with the firing event, reload, hit, death), every plain enemy
-/// (walk, attack with its events, two hit flashes, fall and fade), the camera shakes and the
-/// floating numbers. Each is built once and shared.
+/// (walk, attack with its events, two hit flashes, fall and fade) and the camera shakes. Each is built once and shared.
 /// </summary>
 public static class Controllers
 {
@@ -16,7 +15,7 @@ public static class Controllers
     /// <summary>The firing frame inside the attack cycle.</summary>
     public const float FireTime = 0.1f;
 
-    private static AnimatorController? player, enemy, camera, floating, pickup, tank;
+    private static AnimatorController? player, enemy, camera;
 
     public static AnimatorController Player => player ??= BuildPlayer();
     public static AnimatorController Enemy => enemy ??= BuildEnemy(null);
@@ -37,8 +36,6 @@ public static class Controllers
         return keys;
     }
     public static AnimatorController Camera => camera ??= BuildCamera();
-    public static AnimatorController Floating => floating ??= BuildFloating();
-    public static AnimatorController Pickup => pickup ??= BuildPickup();
 
     private static Vector3 V(float x, float y) => new(x, y, 0);
 
@@ -135,37 +132,7 @@ public static class Controllers
             (l * 0.5f, V(a * 0.5f, a * 0.4f)), (l * 0.7f, V(-a * 0.3f, -a * 0.2f)), (l, V(0, 0)));
     }
 
-    private static AnimatorController BuildFloating()
-    {
-        var c = new AnimatorController("floating-text");
-        c.AddState("Rise", new AnimationClip("rise", 0.8f)
-            .Position("Label", (0, V(0, 0)), (0.8f, V(0, 0.5f)))
-            .Scale("Label", (0, new Vector3(0.6f, 0.6f, 1)), (0.1f, new Vector3(1.25f, 1.25f, 1)), (0.2f, Vector3.One), (0.8f, Vector3.One))
-            .Alpha("Label", (0, 1f), (0.5f, 1f), (0.8f, 0f)));
-        return c;
-    }
 
-    private static AnimatorController BuildPickup()
-    {
-        var c = new AnimatorController("pickup");
-        c.AddState("Bob", new AnimationClip("bob", 1f, loop: true)
-            .Position("Icon", (0, V(0, 0)), (0.5f, V(0, 0.05f)), (1f, V(0, 0))));
-        return c;
-    }
 
-    /// <summary>The energy tank: idle glow and the collapse when it pays out.</summary>
-    public static AnimatorController Tank => tank ??= BuildTank();
 
-    private static AnimatorController BuildTank()
-    {
-        var c = new AnimatorController("tank");
-        c.AddState("Idle", new AnimationClip("idle", 1f, loop: true)
-            .Active("Body", (0, true))
-            .Scale("Glow", (0, new Vector3(1, 1, 1)), (0.5f, new Vector3(1.2f, 1.2f, 1)), (1f, new Vector3(1, 1, 1))));
-        c.AddState("Die", new AnimationClip("die", 0.5f)
-            .Scale("Glow", (0, new Vector3(1, 1, 1)), (0.5f, new Vector3(3, 3, 1)))
-            .Alpha("Glow", (0, 1f), (0.5f, 0f))
-            .Active("Body", (0.5f, false)));
-        return c;
-    }
 }

@@ -6,12 +6,11 @@ using static LastCamp.Content.Sketch;
 namespace LastCamp.Content;
 
 /// <summary>
-/// Short-lived feedback: muzzle flashes, hit sparks, blood splats and the floating numbers
-/// (0 a hit, 1 a critical, 2 a text over the character, 3 damage taken).
+/// Short-lived feedback: muzzle flashes, hit sparks and blood splats.
 /// </summary>
 public static class Effects
 {
-    private static Template?[]? muzzle, blood, damageTexts;
+    private static Template?[]? muzzle, blood;
     private static Template? spark;
 
     public static Template?[] MuzzleFlashes => muzzle ??= new Template?[]
@@ -82,22 +81,4 @@ public static class Effects
         });
     }
 
-    /// <summary>The four floating-text templates; the logic writes the text of each one's first child.</summary>
-    public static Template?[] DamageTexts => damageTexts ??= new Template?[]
-    {
-        Floating("dmg-hit", Color.white, 0.22f),
-        Floating("dmg-crit", Color.Hex("#ffcc33"), 0.32f),
-        Floating("dmg-info", Color.Hex("#8ff0ff"), 0.26f),
-        Floating("dmg-taken", Color.Hex("#ff4d6a"), 0.3f),
-    };
-
-    private static Template Floating(string name, Color c, float size) => new(name, () =>
-    {
-        var go = Node("DamageText");
-        var label = Node("Label", go.transform);
-        label.Add(new TextMesh { fontSize = size, color = c }).On(ContentLayers.Overhead, 10);
-        go.Add(new Animator { runtimeAnimatorController = Controllers.Floating });
-        go.Add(new TimedRemoval { seconds = 0.8f });
-        return go;
-    });
 }

@@ -3,7 +3,6 @@ using LastCamp.Characters;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
-using LastCamp.Skills;
 using LastCamp.Stage;
 using static LastCamp.Content.UiKit;
 
@@ -32,18 +31,14 @@ public static class IngameScene
             stage = stage + 1,
             levels = Stages.Templates,
             weapons = WeaponTable.Table,
-            dropItems = Pickups.DropItemsByTier,
             bloodEffects = Effects.BloodEffects,
-            lootItemObjects = Pickups.LootItemObjects,
-            expObjects = Pickups.ExpObjects,
-            moneyObjects = Pickups.MoneyObjects,
         };
+        managerGo.Add(im);
+        LootContent.Fill(im);
         var spots = Stages.SpawnSpots(stage);
         im.spawnSpots = spots.transform;
         var equipmentGo = Content.Build.Node("Equipment");
         im.equipment = equipmentGo.Add(new Equipment());
-        var cardsGo = Content.Build.Node("Cards");
-        im.randomCard = cardsGo.Add(new RandomCard());
 
         // The rig follows the character; shakes move the lens inside it.
         var rig = Content.Build.Node("CameraRig");
@@ -70,6 +65,8 @@ public static class IngameScene
         im.gameMenuUI = BuildGameMenu(canvas.transform, im);
         im.gameOverUI = BuildGameOver(canvas.transform, im);
         im.gameClearUI = BuildClear(canvas.transform, im);
+        RunHudContent.Build(canvas.transform, im);
+        CardPanelContent.Build(canvas.transform, im);
 
         if (Autopilot.Enabled)
         {
@@ -77,11 +74,9 @@ public static class IngameScene
             player.gameObject.Add(new Autopilot { player = player, fieldHalf = new Vector2(s.Width / 2, s.Height / 2) });
         }
 
-        managerGo.Add(im);
         scene.Add(managerGo);
         scene.Add(spots);
         scene.Add(equipmentGo);
-        scene.Add(cardsGo);
         scene.Add(rig);
         scene.Add(canvas);
     }
@@ -129,7 +124,8 @@ public static class IngameScene
 
     private static void BuildTopBar(Transform canvas, IngameManager im, Player player)
     {
-        var bar = Panel("TopBar", canvas, Top, new Vector2(0, -40), new Vector2(1020, 230));
+        // The bar ends above the card strip and the energy display, which sit below it.
+        var bar = Panel("TopBar", canvas, Top, new Vector2(0, -36), new Vector2(1020, 200));
         var hearts = Rect("Hearts", bar.transform, TopLeft, new Vector2(30, -24), new Vector2(480, 80));
         for (int i = 0; i < 6; i++)
         {
@@ -139,11 +135,11 @@ public static class IngameScene
         }
         player.hearts = hearts.transform;
 
-        im.waveText = Label(bar.transform, "Wave1", TitleSize, Accent, TextAnchor.MiddleRight, TopRight, new Vector2(-170, -20), new Vector2(420, 90), bold: true, name: "WaveText");
-        Icon(bar.transform, IconArt.Clock, BottomLeft, new Vector2(40, 24), 64);
-        im.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 14), new Vector2(340, 80), bold: true, name: "ScoreText");
-        Icon(bar.transform, IconArt.Kills, BottomLeft, new Vector2(520, 24), 60);
-        im.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 14), new Vector2(260, 80), name: "ZombieText");
+        im.waveText = Label(bar.transform, "Wave1", TitleSize, Accent, TextAnchor.MiddleRight, TopRight, new Vector2(-160, -16), new Vector2(340, 90), bold: true, name: "WaveText");
+        Icon(bar.transform, IconArt.Clock, BottomLeft, new Vector2(40, 18), 64);
+        im.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 10), new Vector2(340, 80), bold: true, name: "ScoreText");
+        Icon(bar.transform, IconArt.Kills, BottomLeft, new Vector2(520, 18), 60);
+        im.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 10), new Vector2(260, 80), name: "ZombieText");
         IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
         _ = player;
     }
@@ -158,9 +154,15 @@ public static class IngameScene
 
     private static GameObject BuildWarning(Transform canvas)
     {
-        var w = Panel("Warning", canvas, Top, new Vector2(0, -300), new Vector2(980, 110), new Color(0.5f, 0.05f, 0.1f, 0.85f));
+        var w = Panel("Warning", canvas, Top, new Vector2(0, -440), new Vector2(980, 110), new Color(0.5f, 0.05f, 0.1f, 0.85f));
         Icon(w.transform, HudArt.Warning, TopLeft, new Vector2(24, -15), 80);
         Label(w.transform, Texts.Get(TextIds.TooManyEnemies), SmallSize, TextColor, TextAnchor.MiddleLeft, TopLeft, new Vector2(120, -10), new Vector2(840, 90), name: "WarningText");
+        // The banner blinks for a few seconds and folds away; the spawner shows it again while the field stays full.
+        var c = new AnimatorController("warning");
+        c.AddState("Blink", new AnimationClip("blink", 3f)
+            .Scale("", (0, new Vector3(1, 1, 1)), (0.15f, new Vector3(1.05f, 1.05f, 1)), (0.3f, new Vector3(1, 1, 1)))
+            .Active("", (0, true), (3f, false)));
+        w.Add(new Animator { runtimeAnimatorController = c });
         w.SetActive(false);
         return w;
     }

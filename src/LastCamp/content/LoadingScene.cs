@@ -8,8 +8,6 @@ namespace LastCamp.Content;
 /// <summary>The loading screen: the chosen survivor standing ready, the progress text and bar.</summary>
 public static class LoadingScene
 {
-    public const int Characters = 7;
-
     public static void Build(Scene scene)
     {
         var cam = SceneCamera.Still(scene, "LoadingCamera", Color.Hex("#14161f"));
@@ -17,10 +15,11 @@ public static class LoadingScene
 
         // One preview per character, one per skin below it; the loader shows the chosen one.
         var preview = Content.Build.Node("Preview", null, 0, 0.6f).Scaled(3f);
-        for (int c = 0; c < Characters; c++)
+        for (int c = 0; c < CharacterArt.Looks.Count; c++)
         {
             var ch = Content.Build.Node("Character" + c, preview.transform);
-            PlayerRig.BuildFigure("Skin0", ch.transform, weapon);
+            var skins = CharacterArt.Looks[c];
+            for (int k = 0; k < skins.Count; k++) PlayerRig.BuildFigure("Skin" + k, ch.transform, weapon, skins[k]).SetActive(false);
         }
         scene.Add(preview);
 

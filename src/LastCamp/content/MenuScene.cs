@@ -5,7 +5,7 @@ using static LastCamp.Content.UiKit;
 
 namespace LastCamp.Content;
 
-/// <summary>The title screen: the camp at night, the game's name and one big start button.</summary>
+/// <summary>The title screen: the campfire at night, the game's logo and one big start button.</summary>
 public static class MenuScene
 {
     public static void Build(Scene scene)
@@ -18,7 +18,6 @@ public static class MenuScene
         var bg = Fill("Backdrop", canvas.transform);
         Paint(bg, Color.white, 0, TitleArt.CampfireScene).preserveAspect = false;
         Icon(canvas.transform, TitleArt.Logo, Top, new Vector2(0, -260), 900, name: "Logo");
-        Label(canvas.transform, "LastCamp", TitleSize, Accent, anchor: Top, position: new Vector2(0, -1000), box: new Vector2(1000, 100), bold: true, name: "Title");
         var start = Button(canvas.transform, Texts.Get(TextIds.TapToStart), menu.GameStart, Bottom, new Vector2(0, 360), new Vector2(700, 170), primary: true, name: "StartButton", textSize: 58);
         _ = start;
         scene.Add(root);

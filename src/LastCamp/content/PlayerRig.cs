@@ -56,10 +56,10 @@ public static class PlayerRig
     }
 
     /// <summary>The body (child 0 of the character) with its parts; also the camp's and the loading screen's figure.</summary>
-    public static GameObject BuildBody(Transform? parent, int weaponType, out Transform fire, out Transform fire2)
+    public static GameObject BuildBody(Transform? parent, int weaponType, out Transform fire, out Transform fire2, CharacterLook? chosen = null)
     {
         var body = Node("Body", parent, 0, 0);
-        var look = CharacterArt.Look(Global.data?.Character ?? 0, Global.data is { } d ? d.GetEquipedCharacterSkin(d.Character) : 0);
+        var look = chosen ?? CharacterArt.Look(Global.data?.Character ?? 0, Global.data is { } d ? d.GetEquipedCharacterSkin(d.Character) : 0);
         var A = CharacterArt.HeadAnchor;
 
         var head = Node("Head", body.transform, A.X, A.Y);
@@ -108,10 +108,10 @@ public static class PlayerRig
     }
 
     /// <summary>A standing figure without logic: body and shadow.</summary>
-    public static GameObject BuildFigure(string name, Transform? parent, int weaponType)
+    public static GameObject BuildFigure(string name, Transform? parent, int weaponType, CharacterLook? look = null)
     {
         var root = Node(name, parent);
-        var body = BuildBody(root.transform, weaponType, out _, out _);
+        var body = BuildBody(root.transform, weaponType, out _, out _, look);
         body.Add(new Animator { runtimeAnimatorController = Controllers.Player });
         SpriteNode("Shadow", root.transform, CharacterArt.Shadow, ContentLayers.Shadows, 0, CharacterArt.ShadowAnchor.X, CharacterArt.ShadowAnchor.Y);
         return root;

@@ -8,8 +8,8 @@ namespace LastCamp.Stage;
 /// <summary>
 /// Steers the character for checks and demos (the desktop's --autoplay): every few frames it tries
 /// sixteen directions and takes the one whose next stretch of ground is farthest from the enemies,
-/// clear of obstacles ("Block") and out-of-bounds areas ("Blank"), inside the field, near pickups
-/// when it is safe, and close to where it was going. It writes the input's scripted move vector,
+/// clear of obstacles ("Block") and out-of-bounds areas ("Blank"), inside the field, toward gems
+/// and coins when no enemy is close, and close to where it was going. It writes the input's scripted move vector,
 /// which the character reads like the keyboard.
 /// </summary>
 public sealed class Autopilot : Behaviour
@@ -24,6 +24,7 @@ public sealed class Autopilot : Behaviour
     public int replanFrames = 3;
 
     private const int Directions = 16;
+    private const float EdgeMargin = 4f;
     private static readonly Vector2[] dirs = BuildDirs();
     private Vector2 current;
     private int frame;
@@ -43,6 +44,9 @@ public sealed class Autopilot : Behaviour
     {
         if (!Engine.HasCurrent) return;
         var input = Engine.Current.Input;
+        // A level-up offers three cards and pauses the run: take the first one.
+        var cards = Global.ingameManager?.randomCard;
+        if (cards.IsAlive() && cards.isOpen) cards.SelectCard(0);
         var p = player;
         if (!p.IsAlive() || p.isDead || Time.timeScale <= 0f)
         {
@@ -91,12 +95,12 @@ public sealed class Autopilot : Behaviour
                 score += Danger(q, enemies) * (step == 1 ? 1.5f : 1f);
                 score += Terrain(q);
             }
-            // Keep well inside the field: the edges are where crowds corner you.
+            // Keep well inside the field: enemies come in at the edges, and walls corner you.
             var far = pos + d * lookAhead;
-            float mx = fieldHalf.X - 1.5f, my = fieldHalf.Y - 1.5f;
-            if (MathF.Abs(far.X) > mx) score -= 30f * (MathF.Abs(far.X) - mx);
-            if (MathF.Abs(far.Y) > my) score -= 30f * (MathF.Abs(far.Y) - my);
-            score -= 0.05f * far.Length();
+            float mx = fieldHalf.X - EdgeMargin, my = fieldHalf.Y - EdgeMargin;
+            if (MathF.Abs(far.X) > mx) score -= 6f * (MathF.Abs(far.X) - mx);
+            if (MathF.Abs(far.Y) > my) score -= 6f * (MathF.Abs(far.Y) - my);
+            score -= 0.12f * far.Length();
             score += 0.8f * Vector2.Dot(d, current);
             if (nearestEnemy > 2.5f) score += Pickups(pos, d);
             if (score > bestScore) { bestScore = score; best = d; }
@@ -108,7 +112,7 @@ public sealed class Autopilot : Behaviour
     private static float Danger(Vector2 q, List<Enemies.Enemy>? enemies)
     {
         if (enemies == null) return 0f;
-        float s = 0f;
+        float s = 0f, nearest = 9f;
         for (int i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i];
@@ -119,8 +123,10 @@ public sealed class Autopilot : Behaviour
             if (d2 > 36f) continue;
             float w = e.isBoss ? 4f : e.noPenetrate ? 2f : 1f;
             s -= w / (d2 + 0.15f);
+            if (d2 < nearest) nearest = d2;
         }
-        return s;
+        // The gap to the closest enemy matters more than the crowd's sum: never walk into a hand.
+        return s + 3f * MathF.Sqrt(nearest);
     }
 
     private static float Terrain(Vector2 q)
@@ -135,17 +141,26 @@ public sealed class Autopilot : Behaviour
         return s;
     }
 
+    /// <summary>Pull toward the gems and coins lying within reach (the game manager lists the live ones).</summary>
     private static float Pickups(Vector2 pos, Vector2 d)
     {
+        var im = Global.ingameManager;
+        if (im == null) return 0f;
+        return Pull(im.exps, pos, d) + 0.5f * Pull(im.moneys, pos, d);
+    }
+
+    private static float Pull(List<Items.DropItems> list, Vector2 pos, Vector2 d)
+    {
         float s = 0f;
-        using var hits = Physics2D.OverlapCircleAll(pos, 3f);
-        foreach (var h in hits)
+        for (int i = 0; i < list.Count; i++)
         {
-            if (h.name != "DropItem") continue;
-            var to = new Vector2(h.transform.position.X, h.transform.position.Y) - pos;
-            float len = to.Length();
-            if (len < 1e-3f) continue;
-            s += 0.6f * Vector2.Dot(d, to / len) / (1f + len);
+            var it = list[i];
+            if (!it.IsAlive()) continue;
+            var to = new Vector2(it.transform.position.X, it.transform.position.Y) - pos;
+            float len2 = to.LengthSquared();
+            if (len2 > 25f || len2 < 1e-6f) continue;
+            float len = MathF.Sqrt(len2);
+            s += 1.2f * Vector2.Dot(d, to / len) / (1f + len);
         }
         return s;
     }

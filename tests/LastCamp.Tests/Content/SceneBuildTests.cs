@@ -46,4 +46,16 @@ public class SceneBuildTests
         Assert.Equal("Camp", rig.SceneName);
         rig.AssertNoErrors();
     }
+
+    [Fact]
+    public void The_energy_stage_has_its_tank_and_display()
+    {
+        var rig = new ContentRig("Ingame", 3);
+        rig.Host.RunFor(1f);
+        var im = rig.Manager!;
+        Assert.True(im.mapInfo!.energy);
+        Assert.NotNull(im.energyTankObject);
+        Assert.True(im.mapInfo.transform.GetChild(2).childCount > 0);
+        rig.AssertNoErrors();
+    }
 }
