@@ -49,7 +49,7 @@ public partial class IngameManager
     /// <summary>At the end of every scene start; in the camp the rankings, notice, mail and event load first.</summary>
     private void StartOnlineChecks()
     {
-        if (restoreCodeText.IsAlive()) restoreCodeText.text = PlayerPrefs.GetString("CODE", "");
+        if (restoreCodeText.IsAlive()) restoreCodeText.text = PlayerPrefs.GetString(RestoreCodePreference, "");
         if (maintenanceVersionText.IsAlive()) maintenanceVersionText.text = "ver " + Application.version;
         if (isCamp)
         {
