@@ -8,6 +8,8 @@ public static class Program
         ("physics", a => { PhysicsBench.Run(a); return 0; }),
         ("save-fuzz", SaveFuzzScenario.Run),
         ("fight", FightScenario.Run),
+        ("stage0-autoplay", ContentScenarios.Stage0Autoplay),
+        ("stage-busy", ContentScenarios.StageBusy),
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,118 @@
+using System.Numerics;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Stage;
+using static LastCamp.Content.UiKit;
+
+namespace LastCamp.Content;
+
+/// <summary>
+/// The camp: the survivor standing by the campfire, gold and account level at the top, the stage
+/// list (three stages per page, best times, locks), the start button with the stage and
+/// missing-item dialogs, and a bottom bar kept free for the camp's other screens.
+/// </summary>
+public static class CampScene
+{
+    public const float EntryHeight = 250f;
+
+    public static void Build(Scene scene)
+    {
+        var cam = SceneCamera.Still(scene, "CampCamera", Color.Hex("#1a1f2e"), 0, 0);
+        int weapon = Math.Clamp(Global.data?.Weapon ?? 0, 0, 4);
+
+        var camp = Content.Build.Node("Campfire", null, 0, 3.2f);
+        Content.Build.SpriteNode("Glow", camp.transform, Sketch.Glow("campfire", 140, Color.Hex("#ff9a2a")), ContentLayers.Ground, 1, 0.5f, -0.3f);
+        Content.Build.SpriteNode("Ground", camp.transform, StageArt.Camp.ground[0], ContentLayers.Ground, 0, 0, 0).Scaled(3f);
+        Content.Build.SpriteNode("Fire", camp.transform, TitleArt.FlameMark, ContentLayers.Units, 2, 0.9f, -0.4f).Scaled(1.4f);
+        for (int i = 0; i < StageArt.Camp.obstacles.Count && i < 3; i++)
+            Content.Build.SpriteNode("Prop", camp.transform, StageArt.Camp.obstacles[i], ContentLayers.Decor, 1, -2.4f + i * 2.4f, 1.6f - (i % 2) * 0.5f);
+        var figure = PlayerRig.BuildFigure("Survivor", camp.transform, weapon).Scaled(2.2f);
+        figure.transform.localPosition = new Vector3(-0.5f, -0.5f, 0);
+        scene.Add(camp);
+
+        var managerGo = Content.Build.Node("IngameManager");
+        var im = new IngameManager { isCamp = true, levels = Stages.Templates, weapons = WeaponTable.Table, gameCamera = cam };
+        var canvas = UiKit.Canvas("CampCanvas");
+        var view = managerGo.Add(new RunHudView());
+
+        var top = Panel("TopBar", canvas.transform, Top, new Vector2(0, -40), new Vector2(1020, 130));
+        Icon(top.transform, IconArt.Gold, TopLeft, new Vector2(30, -25), 80);
+        im.goldText = Label(top.transform, "0", 52, Accent, TextAnchor.MiddleLeft, TopLeft, new Vector2(130, -25), new Vector2(420, 80), bold: true, name: "GoldText");
+        view.userLevelText = Label(top.transform, "Lv 1", 48, TextColor, TextAnchor.MiddleRight, TopRight, new Vector2(-30, -25), new Vector2(360, 80), bold: true, name: "UserLevelText");
+
+        BuildStageList(canvas.transform, im);
+        im.stageSelectObject = BuildStageDialog(canvas.transform, im);
+        im.noWeaponObject = BuildMissingDialog(canvas.transform, im);
+
+        // The other camp screens will live in this bar.
+        Panel("BottomBar", canvas.transform, Bottom, new Vector2(0, 30), new Vector2(1020, 170));
+        OnlineScreens.BuildCamp(canvas.transform, im, StageTable.Count);
+
+        managerGo.Add(im);
+        scene.Add(managerGo);
+        scene.Add(canvas);
+    }
+
+    private static void BuildStageList(Transform canvas, IngameManager im)
+    {
+        var area = Panel("StagePanel", canvas, Bottom, new Vector2(0, 230), new Vector2(1020, 1060));
+        Label(area.transform, Texts.Get(TextIds.StageSelectTitle), TitleSize * 0.85f, TextColor, anchor: Top, position: new Vector2(0, -30), box: new Vector2(900, 90), bold: true, name: "Title");
+        // The list moves a page (1080 units) at a time; entries of other pages sit off screen.
+        var list = Rect("Stages", area.transform, TopLeft, new Vector2(30, -140), new Vector2(960, 3 * EntryHeight));
+        for (int i = 0; i < StageTable.Count; i++) BuildEntry(list.transform, im, i);
+        im.stages = list.transform;
+
+        IconButton(area.transform, HudArt.Arrow, im.PreviousStagePage, BottomLeft, new Vector2(40, 40), 130, "PreviousPage", 180);
+        IconButton(area.transform, HudArt.Arrow, im.NextStagePage, BottomRight, new Vector2(-40, 40), 130, "NextPage");
+        Button(area.transform, Texts.Get(TextIds.NavStart), im.CheckStartButton, Bottom, new Vector2(0, 40), new Vector2(520, 140), primary: true, name: "StartButton", textSize: 56);
+    }
+
+    /// <summary>Entry layout: the button on the entry, child 0 the name, 1 the lock, 2 the best time, 3 the open mark.</summary>
+    private static void BuildEntry(Transform list, IngameManager im, int i)
+    {
+        int page = i / 3, row = i % 3;
+        var entry = Rect("Stage" + i, list, TopLeft, new Vector2(page * IngameManager.pageVector.X, -row * EntryHeight), new Vector2(960, EntryHeight - 24));
+        var img = Paint(entry, PanelLight, Corner, raycast: true);
+        var b = entry.Add(new Button { targetGraphic = img, colors = ButtonColors(false) });
+        int index = i;
+        b.onClick.AddListener(() => { im.SelectStage(index); im.SoundPlay(0); });
+        var spec = StageTable.All[i];
+        string name = (i + 1) + ". " + Texts.Get(TextIds.StageName(i)) + (spec.Hard ? "  (" + Texts.Get(TextIds.Hard) + ")" : "");
+        Label(entry.transform, name, 50, TextColor, TextAnchor.MiddleLeft, TopLeft, new Vector2(40, -20), new Vector2(860, 80), bold: true, name: "Name");
+        var lockGo = Rect("Lock", entry.transform, Center, Vector2.Zero, new Vector2(960, EntryHeight - 24));
+        Paint(lockGo, new Color(0, 0, 0, 0.55f), Corner);
+        Icon(lockGo.transform, IconArt.Lock, TopRight, new Vector2(-40, -30), 90);
+        Label(lockGo.transform, Texts.Get(TextIds.StageLockedHint), SmallSize, TextDim, TextAnchor.MiddleLeft, BottomLeft, new Vector2(40, 20), new Vector2(760, 70), name: "Hint");
+        Label(entry.transform, "Best : 00:00:00", 42, Accent, TextAnchor.MiddleLeft, BottomLeft, new Vector2(40, 24), new Vector2(600, 70), name: "BestTime");
+        var open = Icon(entry.transform, Sketch.Glow("open", 20, Good), TopRight, new Vector2(-40, -40), 60, name: "Open").gameObject;
+        // Stages 0 and 1 are open from the start; the rest wait for the logic to open them.
+        bool startsOpen = i < 2;
+        b.interactable = startsOpen;
+        lockGo.SetActive(!startsOpen);
+        open.SetActive(startsOpen);
+        lockGo.transform.SetSiblingIndex(1);
+    }
+
+    private static GameObject BuildStageDialog(Transform canvas, IngameManager im)
+    {
+        var d = Dim("StageDialog", canvas);
+        var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(860, 640));
+        Label(panel.transform, Texts.Get(TextIds.StageSelectTitle), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -40), box: new Vector2(800, 100), bold: true, name: "Title");
+        Label(panel.transform, Texts.Get(TextIds.HardStageHint), SmallSize, TextDim, anchor: Center, position: new Vector2(0, 70), box: new Vector2(780, 120), name: "Hint");
+        Button(panel.transform, Texts.Get(TextIds.EnterStage), im.StartStage, Bottom, new Vector2(0, 190), new Vector2(600, 150), primary: true, name: "GoButton", textSize: 60);
+        Button(panel.transform, Texts.Get(TextIds.Cancel), () => im.CloseDialog(d), Bottom, new Vector2(0, 40), new Vector2(600, 120), name: "CancelButton");
+        d.SetActive(false);
+        return d;
+    }
+
+    private static GameObject BuildMissingDialog(Transform canvas, IngameManager im)
+    {
+        var d = Dim("MissingDialog", canvas);
+        var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(860, 560));
+        Label(panel.transform, Texts.Get(TextIds.MissingItemTitle), TitleSize, Danger, anchor: Top, position: new Vector2(0, -40), box: new Vector2(800, 100), bold: true, name: "Title");
+        Label(panel.transform, Texts.Get(TextIds.MissingItemText), BodySize, TextColor, anchor: Center, position: new Vector2(0, 30), box: new Vector2(780, 160), name: "Text");
+        Button(panel.transform, Texts.Get(TextIds.Ok), () => im.CloseDialog(d), Bottom, new Vector2(0, 50), new Vector2(560, 140), primary: true, name: "OkButton");
+        d.SetActive(false);
+        return d;
+    }
+}

@@ -1,0 +1,84 @@
+using LastCamp.Foundation;
+using LastCamp.Host;
+using static LastCamp.Content.Build;
+using static LastCamp.Content.Sketch;
+
+namespace LastCamp.Content;
+
+/// <summary>
+/// Short-lived feedback: muzzle flashes, hit sparks and blood splats.
+/// </summary>
+public static class Effects
+{
+    private static Template?[]? muzzle, blood;
+    private static Template? spark;
+
+    public static Template?[] MuzzleFlashes => muzzle ??= new Template?[]
+    {
+        Flash("flash-a", EffectArt.MuzzleFlashes[0]),
+        Flash("flash-b", EffectArt.MuzzleFlashes[Math.Min(1, EffectArt.MuzzleFlashes.Count - 1)]),
+    };
+
+    private static Template Flash(string name, Sprite sprite)
+    {
+        return new Template(name, () =>
+        {
+            var go = SpriteNode("MuzzleFlash", null, sprite, ContentLayers.Effects, 5);
+            go.Add(new TimedRemoval { seconds = 0.06f });
+            return go;
+        });
+    }
+
+    /// <summary>The spark where the character's shots strike.</summary>
+    public static Template HitSpark => spark ??= new Template("hit-spark", () =>
+    {
+        var go = SpriteNode("Spark", null, EffectArt.HitSpark, ContentLayers.Effects, 4);
+        go.Add(new Animator { runtimeAnimatorController = SparkController });
+        go.Add(new TimedRemoval { seconds = 0.15f });
+        return go;
+    });
+
+    private static AnimatorController? sparkController, bloodController;
+
+    private static AnimatorController SparkController => sparkController ??= BuildSparkController();
+
+    private static AnimatorController BuildSparkController()
+    {
+        var c = new AnimatorController("spark");
+        c.AddState("Pop", new AnimationClip("pop", 0.15f)
+            .Scale("", (0, new System.Numerics.Vector3(0.5f, 0.5f, 1)), (0.15f, new System.Numerics.Vector3(1.4f, 1.4f, 1)))
+            .Alpha("", (0, 1f), (0.15f, 0f)));
+        return c;
+    }
+
+    private static AnimatorController BloodController => bloodController ??= BuildBloodController();
+
+    private static AnimatorController BuildBloodController()
+    {
+        var c = new AnimatorController("blood");
+        c.AddState("Splat", new AnimationClip("splat", 2.5f)
+            .Scale("", (0, new System.Numerics.Vector3(0.4f, 0.4f, 1)), (0.12f, new System.Numerics.Vector3(1, 1, 1)))
+            .Alpha("", (0, 0.9f), (1.5f, 0.8f), (2.5f, 0f)));
+        return c;
+    }
+
+    public static Template?[] BloodEffects => blood ??= new Template?[]
+    {
+        Blood("blood-a", 0),
+        Blood("blood-b", 1),
+        Blood("blood-c", 2),
+    };
+
+    private static Template Blood(string name, int variant)
+    {
+        var sprite = EffectArt.Blood[variant % EffectArt.Blood.Count];
+        return new Template(name, () =>
+        {
+            var go = SpriteNode("Blood", null, sprite, ContentLayers.Decor, 5);
+            go.Add(new Animator { runtimeAnimatorController = BloodController });
+            go.Add(new TimedRemoval { seconds = 2.5f });
+            return go;
+        });
+    }
+
+}

@@ -1,0 +1,39 @@
+using LastCamp.Content;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Stage;
+
+namespace LastCamp.Tests.Content;
+
+/// <summary>A headless host with the game's scenes registered and a fresh save record.</summary>
+internal sealed class ContentRig
+{
+    public readonly HeadlessHost Host;
+
+    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null)
+    {
+        Global.ResetForTests();
+        if (record != null)
+        {
+            Global.data = LastCamp.Save.Data.NewData();
+            record(Global.data);
+        }
+        Autopilot.Enabled = autopilot;
+        var dir = Path.Combine(Path.GetTempPath(), "lastcamp-content-tests", Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(seed, dir);
+        Host.Frame();
+        GameScenes.Register(Host.Engine, start, stage);
+        Global.data ??= LastCamp.Save.Data.NewData();
+        Host.Engine.StartWith(GameScenes.StartScene);
+    }
+
+    public string SceneName => Host.Engine.activeScene?.name ?? "";
+
+    public IngameManager? Manager => Global.ingameManager;
+
+    public void AssertNoErrors()
+    {
+        foreach (var line in Host.Log.Recent)
+            Assert.False(line.StartsWith("[Error]"), line);
+    }
+}

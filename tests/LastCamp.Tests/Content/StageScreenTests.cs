@@ -1,0 +1,86 @@
+using LastCamp.Content;
+using LastCamp.Host;
+
+namespace LastCamp.Tests.Content;
+
+public class StageScreenTests
+{
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(5, 1)]
+    public void The_hud_shows_wave_run_time_enemies_and_the_hearts_of_the_stage(int stage, int hearts)
+    {
+        var rig = new ContentRig("Ingame", stage);
+        rig.Host.RunFor(6.5f);
+        var im = rig.Manager!;
+        Assert.Equal("Wave1", im.waveText!.text);
+        Assert.StartsWith("00:06", im.scoreText!.text);
+        Assert.Equal(im.mapInfo!.enemys.Count.ToString(), im.zombieText!.text);
+        var row = im.player!.hearts!;
+        Assert.Equal(hearts, Enumerable.Range(0, row.childCount).Count(i => row.GetChild(i).gameObject.activeSelfFlag));
+        rig.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Pause_menu_resume_and_leave()
+    {
+        var rig = new ContentRig("Ingame", 0);
+        rig.Host.RunFor(1f);
+        var im = rig.Manager!;
+        rig.Host.Input.Tap(KeyCode.Escape);
+        rig.Host.Frame();
+        Assert.True(im.gameMenuUI!.activeSelfFlag);
+        Assert.Equal(0f, Time.timeScale);
+        im.gameMenuUI.transform.Find("Panel/ResumeButton")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        Assert.False(im.gameMenuUI.activeSelfFlag);
+        Assert.Equal(1f, Time.timeScale);
+        im.OpenUI(im.gameMenuUI);
+        im.gameMenuUI.transform.Find("Panel/LeaveButton")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        rig.Host.Frame();
+        Assert.Equal("Camp", rig.SceneName);
+        rig.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Game_over_shows_the_result_and_the_new_best_markers_as_its_third_and_fourth_children()
+    {
+        var rig = new ContentRig("Ingame", 0);
+        rig.Host.RunFor(2f);
+        var im = rig.Manager!;
+        im.player!.Die();
+        var screen = im.gameOverUI!;
+        Assert.True(screen.activeSelfFlag);
+        Assert.Contains("Now - 00:0", im.gameOverText!.text);
+        Assert.True(screen.transform.GetChild(2).gameObject.activeSelfFlag && screen.transform.GetChild(3).gameObject.activeSelfFlag);
+        Assert.NotNull(screen.transform.Find("ReviveButton")!.gameObject.GetComponent<Button>());
+        rig.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_loading_screen_previews_the_chosen_character_and_skin()
+    {
+        var rig = new ContentRig("Loading", 0, record: d => { d.Character = 2; });
+        rig.Host.Frame();
+        var preview = rig.Host.Engine.activeScene!.Find("Preview")!.transform;
+        for (int c = 0; c < preview.childCount; c++)
+            Assert.Equal(c == 2, preview.GetChild(c).gameObject.activeSelfFlag);
+        Assert.True(preview.GetChild(2).GetChild(0).gameObject.activeSelfFlag);
+    }
+
+    [Fact]
+    public void The_crowd_warning_folds_away_after_a_few_seconds()
+    {
+        var rig = new ContentRig("Ingame", 0);
+        rig.Host.RunFor(0.5f);
+        var w = rig.Manager!.warning!;
+        w.SetActive(true);
+        rig.Host.RunFor(1f);
+        Assert.True(w.activeSelfFlag);
+        rig.Host.RunFor(2.5f);
+        Assert.False(w.activeSelfFlag);
+        w.SetActive(true);
+        rig.Host.RunFor(1f);
+        Assert.True(w.activeSelfFlag);
+        rig.AssertNoErrors();
+    }
+}
