@@ -30,7 +30,7 @@ public static class Program
         using var host = new DesktopHost(options, audio, ads);
 
         bool demo = options.Demo || options.BenchFrames != null;
-        var glyphs = GlyphSet.FromTexts(DemoScene.Texts.Concat(DemoCanvas.Texts));
+        var glyphs = GlyphSet.FromTexts(demo ? DemoScene.Texts.Concat(DemoCanvas.Texts) : Array.Empty<string>());
         glyphs.UnionWith(GlyphSet.ForGame());
         var font = FontAtlas.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), glyphs, GlyphSet.NicknameLetters());
         LastCamp.Host.Debug.Log($"font: {font.GlyphCount} glyphs on pages of {string.Join(", ", font.Pages.Select(p => $"{p.Width}x{p.Height}"))}");
@@ -45,7 +45,7 @@ public static class Program
         var renderer = new SceneRenderer(font, sprites, panel);
         host.Text = renderer.Text;
 
-        string start = StartScene(host.Engine, demo);
+        string start = StartScene(host.Engine, options, demo);
         host.Engine.StartWith(start);
 
         var drawTimes = new List<double>();
@@ -80,10 +80,21 @@ public static class Program
     public static readonly IReadOnlyList<MusicRecipe> MusicNumbers = MusicBank.Sources.Append(MusicBank.Camp).ToArray();
 
     /// <summary>Registers the scenes to run and names the first one.</summary>
-    private static string StartScene(Engine engine, bool demo)
+    private static string StartScene(Engine engine, DesktopOptions options, bool demo)
     {
-        DemoScene.Register(engine);
-        return DemoScene.Name;
+        if (demo)
+        {
+            DemoScene.Register(engine);
+            return DemoScene.Name;
+        }
+        // The language flag is stored like the setting, so the boot scene (and every later start) uses it.
+        if (options.Language != null)
+        {
+            PlayerPrefs.SetString("Language", options.Language);
+            PlayerPrefs.Save();
+        }
+        GameScenes.Register(engine, options.Scene ?? GameScenes.Boot, options.Stage);
+        return GameScenes.StartScene;
     }
 
     /// <summary>
