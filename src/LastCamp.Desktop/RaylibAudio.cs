@@ -22,6 +22,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     private readonly Voice[]?[] sounds;
     private readonly VoiceRing?[] rings;
+    private readonly Func<int, bool>?[] isPlaying; // one per sound, so a play allocates nothing
     private readonly int[] priorities;
     private double duckUntil;
     private int duckPriority;
@@ -51,13 +52,16 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         sounds = new Voice[]?[effects.Count];
         rings = new VoiceRing?[effects.Count];
         priorities = new int[effects.Count];
+        isPlaying = new Func<int, bool>?[effects.Count];
         for (int i = 0; i < effects.Count; i++)
         {
             if (effects[i] is not { } recipe) continue;
             var pcm = Synth.Render(recipe);
             if (pcm.Length == 0) continue;
             sounds[i] = MakeVoices(pcm, Math.Max(1, recipe.voices));
-            rings[i] = new VoiceRing(sounds[i]!.Length);
+            var voices = sounds[i]!;
+            rings[i] = new VoiceRing(voices.Length);
+            isPlaying[i] = v => Raylib.IsSoundPlaying(voices[v].sound);
             priorities[i] = recipe.priority;
         }
     }
@@ -105,7 +109,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
     public void PlaySound(int soundId, float volume = 1f)
     {
         if ((uint)soundId >= (uint)sounds.Length || sounds[soundId] is not { } voices || volume <= 0f) return;
-        var pick = voices[rings[soundId]!.Pick(i => Raylib.IsSoundPlaying(voices[i].sound))];
+        var pick = voices[rings[soundId]!.Pick(isPlaying[soundId]!)];
         double now = Raylib.GetTime();
         int priority = priorities[soundId];
         float gain = Math.Clamp(volume, 0f, 1f) * VoiceGain;
