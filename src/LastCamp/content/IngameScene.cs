@@ -44,7 +44,7 @@ public static class IngameScene
         var rig = Content.Build.Node("CameraRig");
         rig.transform.localPosition = new Vector3(0, 0, -10);
         var lens = Content.Build.Node("Lens", rig.transform);
-        var cam = lens.Add(new Camera { backgroundColor = Sketch.Shade(spec.Ground, 0.5f) });
+        var cam = lens.Add(new Camera { backgroundColor = StageArt.Stages[stage].backdrop });
         var rigAnimator = rig.Add(new Animator { runtimeAnimatorController = Controllers.Camera });
         im.gameCamera = cam;
         var rain = BuildRain(rig.transform);
