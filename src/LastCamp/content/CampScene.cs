@@ -75,8 +75,8 @@ public static class CampScene
         var b = entry.Add(new Button { targetGraphic = img, colors = ButtonColors(false) });
         int index = i;
         b.onClick.AddListener(() => { im.SelectStage(index); im.SoundPlay(0); });
-        var spec = StageTable.All[i];
-        string name = (i + 1) + ". " + Texts.Get(TextIds.StageName(i)) + (spec.Hard ? "  (" + Texts.Get(TextIds.Hard) + ")" : "");
+        var profile = StageTable.All[i];
+        string name = (i + 1) + ". " + Texts.Get(TextIds.StageName(i)) + (profile.Hard ? "  (" + Texts.Get(TextIds.Hard) + ")" : "");
         Label(entry.transform, name, 50, TextColor, TextAnchor.MiddleLeft, TopLeft, new Vector2(40, -20), new Vector2(860, 80), bold: true, name: "Name");
         var lockGo = Rect("Lock", entry.transform, Center, Vector2.Zero, new Vector2(960, EntryHeight - 24));
         Paint(lockGo, new Color(0, 0, 0, 0.55f), Corner);

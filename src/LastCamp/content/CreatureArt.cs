@@ -9,10 +9,10 @@ namespace LastCamp.Content;
 /// </summary>
 public static class CreatureArt
 {
-    public static Sprite Body(EnemySpec s) => Cached("creature-" + s.Name, () => Scaled(Shapes(s), s.Scale));
+    public static Sprite Body(EnemyProfile s) => Cached("creature-" + s.Name, () => Scaled(Shapes(s), s.Scale));
 
     /// <summary>A white silhouette drawn over the body for the hit flash.</summary>
-    public static Sprite Flash(EnemySpec s) => Cached("creature-flash-" + s.Name,
+    public static Sprite Flash(EnemyProfile s) => Cached("creature-flash-" + s.Name,
         () => Scaled(Shapes(s).Select(sh => sh with { fill = Color.white, outline = Color.white }), s.Scale));
 
     private static IEnumerable<Shape> Scaled(IEnumerable<Shape> shapes, float k) => shapes.Select(sh => Scale(sh, k));
@@ -27,7 +27,7 @@ public static class CreatureArt
         _ => s,
     };
 
-    private static IEnumerable<Shape> Shapes(EnemySpec s)
+    private static IEnumerable<Shape> Shapes(EnemyProfile s)
     {
         var skin = s.Skin;
         var cloth = s.Cloth;

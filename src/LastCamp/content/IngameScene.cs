@@ -20,7 +20,7 @@ public static class IngameScene
     {
         Bodies.SetLayerMatrix();
         int stage = GameScenes.ChosenStage;
-        var spec = StageTable.All[stage];
+        var profile = StageTable.All[stage];
         int weapon = Math.Clamp(Global.data?.Weapon ?? 0, 0, 4);
 
         var managerGo = Content.Build.Node("IngameManager");

@@ -41,7 +41,7 @@ public static class Stages
         return new Template("stage-" + s.Name, () => BuildStage(stage, s));
     }
 
-    private static GameObject BuildStage(int stage, StageSpec s)
+    private static GameObject BuildStage(int stage, StageProfile s)
     {
         var root = new GameObject("Stage");
         float hw = s.Width / 2, hh = s.Height / 2;
@@ -157,7 +157,7 @@ public static class Stages
     }
 
     /// <summary>The look of an obstacle on a child, so scaling the picture to the obstacle leaves its collider alone.</summary>
-    private static void Dress(Transform node, Sprite? art, Obstacle o, StageSpec s, string layer, int order)
+    private static void Dress(Transform node, Sprite? art, Obstacle o, StageProfile s, string layer, int order)
     {
         var sprite = art ?? WorldArt.For(o.Kind, o.Width, o.Height, s);
         var look = SpriteNode("Look", node, sprite, layer, order);
@@ -183,7 +183,7 @@ public static class Stages
             }
     }
 
-    private static ObstacleKind DecorOf(StageSpec s) => s.Name switch
+    private static ObstacleKind DecorOf(StageProfile s) => s.Name switch
     {
         "suburb" => ObstacleKind.Bush,
         "crimson-night" => ObstacleKind.BloodPool,
@@ -223,7 +223,7 @@ public static class Stages
         return spots;
     }
 
-    private static bool InBlank(StageSpec s, Vector2 p)
+    private static bool InBlank(StageProfile s, Vector2 p)
     {
         foreach (var o in s.Blanks)
             if (MathF.Abs(p.X - o.X) < o.Width / 2 + 0.5f && MathF.Abs(p.Y - o.Y) < o.Height / 2 + 0.5f) return true;

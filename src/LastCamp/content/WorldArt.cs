@@ -8,7 +8,7 @@ public static class WorldArt
 {
     private static Color Wood => Color.Hex("#8a5a32");
 
-    public static Sprite For(ObstacleKind k, float w, float h, StageSpec s)
+    public static Sprite For(ObstacleKind k, float w, float h, StageProfile s)
     {
         float pw = w * 100, ph = h * 100;
         string name = $"ob-{k}-{w:0.##}x{h:0.##}-{s.Name}";
