@@ -46,6 +46,7 @@ public static class CampScene
 
         // The other camp screens will live in this bar.
         Panel("BottomBar", canvas.transform, Bottom, new Vector2(0, 30), new Vector2(1020, 170));
+        OnlineScreens.BuildCamp(canvas.transform, im, StageTable.Count);
 
         managerGo.Add(im);
         scene.Add(managerGo);

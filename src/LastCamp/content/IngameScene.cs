@@ -193,6 +193,7 @@ public static class IngameScene
         Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -180), new Vector2(760, 150), primary: true, name: "ReviveButton");
         Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -360), new Vector2(760, 150), name: "LeaveButton");
         im.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -500), box: new Vector2(800, 80), name: "AdText");
+        OnlineScreens.ScoreUploadLabel(screen.transform, im, Center, new Vector2(0, -580));
         screen.SetActive(false);
         return screen;
     }

@@ -12,7 +12,8 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
 
     public NetHttpClient(TimeSpan? timeout = null)
     {
-        client = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(10) };
+        // The largest answer is a save text; nothing the server sends comes near this bound.
+        client = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(10), MaxResponseContentBufferSize = 16 * 1024 * 1024 };
     }
 
     public HttpRequest Post(string url, IReadOnlyList<KeyValuePair<string, string>>? form = null)
@@ -31,10 +32,9 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
                 : new ByteArrayContent(Array.Empty<byte>());
             using var response = await client.PostAsync(request.url, content).ConfigureAwait(false);
             var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
-                Engine.Post(() => request.Fail($"HTTP {(int)response.StatusCode}"));
-            else
-                Engine.Post(() => request.Complete(body));
+            // Any answer counts by its body: the server refuses with "E" under 4xx and 5xx statuses
+            // too, and the game tells that apart from no answer at all.
+            Engine.Post(() => request.Complete(body));
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException)
         {

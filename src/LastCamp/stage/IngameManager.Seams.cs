@@ -5,8 +5,8 @@ using LastCamp.Host;
 namespace LastCamp.Stage;
 
 // Entry points the fight calls whose work lives with other screens and services: the run HUD,
-// the equipment computation, the character's look, the skill loops, the fire areas and the
-// online calls. Each does the least that keeps a run correct until that work fills it in.
+// the equipment computation, the character's look, the skill loops and the fire areas. Each
+// does the least that keeps a run correct until that work fills it in.
 public partial class IngameManager
 {
     /// <summary>Equipment effects: recomputes the character's stats from equipment, masteries, cards and buffs.</summary>
@@ -27,12 +27,6 @@ public partial class IngameManager
         _ = fire; _ = owner; _ = atk; _ = index; _ = fromEnemy;
         return false;
     }
-
-    /// <summary>Online: version check and user registration at every camp and stage start.</summary>
-    private void StartOnlineChecks() { }
-
-    /// <summary>Online: registers this run's score with the ranking server.</summary>
-    private void StartRegistScore() { }
 
     /// <summary>Camp advertisement reward (ticket or gold).</summary>
     private void OnCampAdReward() { }

@@ -1,0 +1,73 @@
+using System.Reflection;
+using LastCamp.Foundation;
+using LastCamp.Online;
+using LastCamp.Server;
+using Microsoft.Extensions.Logging;
+
+namespace LastCamp.Desktop;
+
+/// <summary>
+/// The game server inside the desktop program: on a free loopback port with its SQLite database in
+/// the data folder, so rankings, mail, notice, event and save transfer work without any setup.
+/// With --server URL the program talks to that server instead and nothing is started here.
+/// </summary>
+public static class EmbeddedServer
+{
+    /// <summary>The database's folder inside the program's data folder.</summary>
+    public const string FolderName = "server";
+
+    /// <summary>
+    /// Starts the in-process server (or takes the --server address), points <see cref="ServerConfig.BaseUrl"/>
+    /// at it and returns the address and what stops it. A server that cannot start leaves the game
+    /// offline rather than stopping it: every request then fails as a lost connection would.
+    /// </summary>
+    public static (string BaseUrl, IAsyncDisposable Server) Start(DesktopOptions options, string dataDir)
+        => StartAsync(options, dataDir).GetAwaiter().GetResult();
+
+    public static async Task<(string BaseUrl, IAsyncDisposable Server)> StartAsync(DesktopOptions options, string dataDir)
+    {
+        if (options.Server is { } remote)
+        {
+            if (!Uri.TryCreate(remote.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                throw new ArgumentException($"--server needs an http or https address, not \"{remote}\"", nameof(options));
+            ServerConfig.BaseUrl = uri.GetLeftPart(UriPartial.Path);
+            return (ServerConfig.BaseUrl, Nothing.Instance);
+        }
+
+        try
+        {
+            var server = await GameServer.StartAsync(new ServerOptions
+            {
+                DataDir = Path.Combine(dataDir, FolderName),
+                Port = 0,
+                Version = AppVersion(),
+                // The client's keys: both sides of one program must agree.
+                Rk1 = Global.rk1,
+                Rk2 = Global.rk2,
+                Rk3 = Global.rk3,
+                ConfigureLogging = logging => logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning),
+            });
+            ServerConfig.BaseUrl = server.BaseUrl;
+            return (server.BaseUrl, server);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or Microsoft.Data.Sqlite.SqliteException
+                                   or UnauthorizedAccessException or System.Net.Sockets.SocketException)
+        {
+            Console.Error.WriteLine($"The built-in game server did not start ({e.Message}); playing offline.");
+            return (ServerConfig.BaseUrl, Nothing.Instance);
+        }
+    }
+
+    /// <summary>The program's version as the game reports it; the built-in server is always of the same version.</summary>
+    private static string AppVersion()
+    {
+        string? v = typeof(EmbeddedServer).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0];
+        return v != null && v.All(c => char.IsAsciiDigit(c) || c == '.') && VersionNumber.TryParse(v, out _) ? v : "1.0.0";
+    }
+
+    private sealed class Nothing : IAsyncDisposable
+    {
+        public static readonly Nothing Instance = new();
+        public ValueTask DisposeAsync() => ValueTask.CompletedTask;
+    }
+}

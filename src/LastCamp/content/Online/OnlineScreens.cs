@@ -1,0 +1,306 @@
+using System.Numerics;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Stage;
+
+namespace LastCamp.Content;
+
+/// <summary>
+/// Builds the camp's online screens and hands their widgets to the game manager: the ranking view,
+/// the mailbox, the server notice, save export and import with the name field, the maintenance
+/// and update panel and the event dialog. The child layouts are the ones the manager reads.
+/// </summary>
+public static class OnlineScreens
+{
+    public const int RankingRows = 30;
+    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopLeft = new(0f, 1f);
+
+    /// <summary>
+    /// Every online screen of the camp under the camp's canvas, with a column of buttons at the right
+    /// edge that opens them; all but the maintenance panel start hidden.
+    /// </summary>
+    public static OnlineScreenSet BuildCamp(Transform canvas, IngameManager m, int stageCount)
+    {
+        UseDefaultPictures(m);
+        var ranking = RankingScreen(canvas, m, stageCount);
+        var mailbox = Mailbox(canvas, m, out var marker);
+        var notice = NoticeScreen(canvas, m);
+        var transfer = TransferScreen(canvas, m);
+        var (right, left) = BuildRail(canvas, m, ranking, mailbox, notice, transfer, marker);
+        // The buttons sit under the screens they open.
+        int under = ranking.transform.GetSiblingIndex();
+        left.SetSiblingIndex(under);
+        right.SetSiblingIndex(under);
+        var eventDialog = OnlineStyle.MessageDialog("EventDialog", canvas, 321);
+        m.warningDialog = eventDialog;
+        var maintenance = MaintenancePanel(canvas, m);
+        return new OnlineScreenSet
+        {
+            Ranking = ranking, Mailbox = mailbox, MailMarker = marker, Notice = notice, Transfer = transfer,
+            Maintenance = maintenance, EventDialog = eventDialog,
+        };
+    }
+
+    /// <summary>Pictures the rankings and the mailbox show, unless the scene gave its own.</summary>
+    private static void UseDefaultPictures(IngameManager m)
+    {
+        if (m.characterThumbnailSprites.Length == 0)
+            m.characterThumbnailSprites = CharacterArt.Looks.Select(skins => (Sprite?)skins[0].preview).ToArray();
+        if (m.mailItemSprites.Length == 0)
+            m.mailItemSprites = new Sprite?[] { IconArt.Gold, IconArt.Ticket, IconArt.Exp };
+        if (m.rankingCardIcons.Length == 0)
+            m.rankingCardIcons = IconArt.Cards.Select(icon => new Sprite?[] { icon }).ToArray();
+    }
+
+    private static (Transform right, Transform left) BuildRail(Transform canvas, IngameManager m, GameObject ranking, GameObject mailbox, GameObject notice, GameObject transfer,
+        GameObject marker)
+    {
+        var rail = OnlineStyle.Node("OnlineRail", canvas, UiKit.TopRight, new Vector2(-30f, -200f), new Vector2(120f, 3 * 135f)).transform;
+        UiKit.IconButton(rail, IconArt.Ranking, () => m.OpenDialog(ranking), UiKit.TopRight, Vector2.Zero, 120f, "RankingButton");
+        var mail = UiKit.IconButton(rail, IconArt.Mail, () => m.OpenDialog(mailbox), UiKit.TopRight, new Vector2(0f, -135f), 120f, "MailButton");
+        UiKit.IconButton(rail, IconArt.Star, () => m.OpenDialog(notice), UiKit.TopRight, new Vector2(0f, -270f), 120f, "NoticeButton");
+        // The new-mail marker sits on the mailbox button, where the player sees it without opening anything.
+        var markerRect = (RectTransform)marker.transform;
+        marker.transform.SetParent(mail.transform, false);
+        markerRect.SetAnchors(UiKit.TopRight, UiKit.TopRight);
+        markerRect.pivot = UiKit.TopRight;
+        markerRect.anchoredPosition = new Vector2(6f, 6f);
+        var left = OnlineStyle.Node("TransferRail", canvas, UiKit.TopLeft, new Vector2(30f, -200f), new Vector2(120f, 120f)).transform;
+        UiKit.IconButton(left, IconArt.Play, () => m.OpenDialog(transfer), UiKit.TopLeft, Vector2.Zero, 120f, "TransferButton", 90f);
+        return (rail, left);
+    }
+
+    /// <summary>The score upload line of the game-over and clear screens.</summary>
+    public static Text ScoreUploadLabel(Transform parent, IngameManager m, Vector2 anchor, Vector2 position)
+    {
+        var t = OnlineStyle.LabelAt("RankingText", parent, anchor, position, new Vector2(600f, 60f), "", OnlineStyle.SmallSize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
+        m.rankingText = t;
+        return t;
+    }
+
+    // ---------------------------------------------------------------- ranking
+
+    /// <summary>
+    /// Children: 0 the titles (0 the heading, n the name of stage n - 1, only the current one shown),
+    /// 1 the list (its child 0 holds the rows), 2 the own entry's holder, 3 the controls.
+    /// </summary>
+    public static GameObject RankingScreen(Transform canvas, IngameManager m, int stageCount)
+    {
+        var root = OnlineStyle.Modal("Ranking", canvas, new Vector2(1040f, 1800f), out var panel);
+
+        var titles = OnlineStyle.Node("Titles", panel, Top, new Vector2(0f, -20f), new Vector2(1000f, 130f)).transform;
+        OnlineStyle.TextAt("Heading", titles, TopLeft, new Vector2(20f, 0f), new Vector2(960f, 60f), 300, OnlineStyle.SmallSize, TextAnchor.MiddleLeft, OnlineStyle.Dim);
+        for (int s = 0; s < stageCount; s++)
+        {
+            var t = OnlineStyle.TextAt("Stage" + s, titles, TopLeft, new Vector2(20f, -60f), new Vector2(960f, 70f), TextIds.StageName(s), OnlineStyle.TitleSize);
+            t.gameObject.SetActive(s == 0);
+        }
+
+        // No viewport: the rows' holder must be the list's first child.
+        var list = OnlineStyle.Node("List", panel, Top, new Vector2(0f, -160f), new Vector2(1000f, 1180f));
+        list.Add(new RectMask2D());
+        list.Add(new Image { color = Color.clear });
+        var rows = OnlineStyle.Node("Rows", list.transform, Top, Vector2.Zero, new Vector2(1000f, RankingRows * EntryHeight));
+        var scroll = list.Add(new ScrollRect { horizontal = false, vertical = true, content = (RectTransform)rows.transform });
+        _ = scroll;
+        for (int i = 0; i < RankingRows; i++)
+            RankingEntry("Row" + i, rows.transform, new Vector2(0f, -i * EntryHeight), (i + 1).ToString(), own: false);
+
+        var my = OnlineStyle.Node("My", panel, Top, new Vector2(0f, -1360f), new Vector2(1000f, EntryHeight)).transform;
+        RankingEntry("Entry", my, Vector2.Zero, "", own: true);
+
+        var controls = OnlineStyle.Node("Controls", panel, Bottom, new Vector2(0f, 30f), new Vector2(1000f, 130f)).transform;
+        OnlineStyle.ButtonAt("AllTime", controls, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(230f, 110f), Texts.Get(307), () => m.RankingSwitch(""), accent: false);
+        OnlineStyle.ButtonAt("ThisWeek", controls, new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(230f, 110f), Texts.Get(308), () => m.RankingSwitch("&target=week"), accent: false);
+        OnlineStyle.ButtonAt("Next", controls, new Vector2(0f, 0.5f), new Vector2(500f, 0f), new Vector2(260f, 110f), Texts.Get(306), m.NextRanking);
+        OnlineStyle.ButtonAt("Close", controls, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 110f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
+
+        m.rankings = list.transform;
+        m.myRankings = my;
+        root.SetActive(false);
+        return root;
+    }
+
+    private const float EntryHeight = 230f;
+
+    /// <summary>
+    /// One ranking entry: 0 the place (empty for the own entry), 1 the holder of the own rank text, 2 name, 3 time,
+    /// 4 weapon, 5-7 market parts, 8 eighteen card slots, 9 the character picture.
+    /// </summary>
+    private static void RankingEntry(string name, Transform parent, Vector2 position, string place, bool own)
+    {
+        var e = OnlineStyle.Node(name, parent, Top, position, new Vector2(1000f, EntryHeight - 10f));
+        OnlineStyle.PanelLook(e, own ? OnlineStyle.OwnRow : OnlineStyle.Row, 20f).raycastTarget = false;
+        var t = e.transform;
+        OnlineStyle.LabelAt("Place", t, TopLeft, new Vector2(0f, -60f), new Vector2(130f, 80f), place, OnlineStyle.BodySize, TextAnchor.MiddleCenter, OnlineStyle.Accent);
+        var rank = OnlineStyle.Node("RankHolder", t, TopLeft, new Vector2(0f, -60f), new Vector2(130f, 80f));
+        if (own) OnlineStyle.LabelAt("RankText", rank.transform, Center, Vector2.Zero, new Vector2(130f, 80f), "-", OnlineStyle.BodySize, TextAnchor.MiddleCenter, OnlineStyle.Accent);
+        OnlineStyle.LabelAt("Name", t, TopLeft, new Vector2(260f, -14f), new Vector2(440f, 56f), "");
+        OnlineStyle.LabelAt("Time", t, TopLeft, new Vector2(710f, -14f), new Vector2(270f, 56f), "", OnlineStyle.BodySize, TextAnchor.MiddleRight, OnlineStyle.Accent);
+        IconSlot("Weapon", t, new Vector2(260f, -72f), 52f);
+        for (int k = 0; k < 3; k++) IconSlot("Part" + k, t, new Vector2(350f + 80f * k, -72f), 52f);
+        var cards = OnlineStyle.Node("Cards", t, TopLeft, new Vector2(260f, -152f), new Vector2(720f, 56f)).transform;
+        for (int s = 0; s < IngameManager.RankingCardSlots; s++)
+            IconSlot("Card" + s, cards, new Vector2(40f * s, 0f), 38f);
+        var picture = OnlineStyle.Node("Character", t, TopLeft, new Vector2(135f, -40f), new Vector2(115f, 150f));
+        picture.Add(new Image { preserveAspect = true, raycastTarget = false });
+        picture.SetActive(false);
+    }
+
+    /// <summary>An icon slot: child 0 the frame with the icon at its child 0, child 1 the number under it.</summary>
+    private static void IconSlot(string name, Transform parent, Vector2 position, float size)
+    {
+        var slot = OnlineStyle.Node(name, parent, TopLeft, position, new Vector2(size, size + size * 0.45f)).transform;
+        var frame = OnlineStyle.Node("Frame", slot, TopLeft, Vector2.Zero, new Vector2(size, size));
+        OnlineStyle.PanelLook(frame, OnlineStyle.Slot, size * 0.2f).raycastTarget = false;
+        var icon = OnlineStyle.Fill("Icon", frame.transform, size * 0.08f);
+        icon.Add(new Image { color = IngameManager.rankingColor, preserveAspect = true, raycastTarget = false });
+        OnlineStyle.LabelAt("Number", slot, TopLeft, new Vector2(0f, -size), new Vector2(size, size * 0.45f), "", size * 0.4f, TextAnchor.MiddleCenter, OnlineStyle.Dim);
+    }
+
+    // ---------------------------------------------------------------- mail
+
+    /// <summary>Eight mail slots (0 icon, 1 text, 2 receive, 3 received mark, 4 empty cover), the old-version note and the result dialogs.</summary>
+    public static GameObject Mailbox(Transform canvas, IngameManager m, out GameObject marker)
+    {
+        var root = OnlineStyle.Modal("Mailbox", canvas, new Vector2(1000f, 1600f), out var panel);
+        var title = OnlineStyle.TextAt("Title", panel, Top, new Vector2(0f, -30f), new Vector2(900f, 80f), 310, OnlineStyle.TitleSize, TextAnchor.MiddleCenter);
+        marker = OnlineStyle.Node("NewMail", title.transform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(36f, 36f));
+        OnlineStyle.PanelLook(marker, OnlineStyle.Marker, 18f).raycastTarget = false;
+        marker.SetActive(false);
+
+        var slots = OnlineStyle.Node("Slots", panel, Top, new Vector2(0f, -130f), new Vector2(940f, 8 * 150f)).transform;
+        for (int i = 0; i < IngameManager.MailSlotCount; i++)
+        {
+            int index = i;
+            var slot = OnlineStyle.Node("Mail" + i, slots, Top, new Vector2(0f, -150f * i), new Vector2(940f, 140f));
+            OnlineStyle.PanelLook(slot, OnlineStyle.Row, 20f).raycastTarget = false;
+            var s = slot.transform;
+            var icon = OnlineStyle.Node("Icon", s, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(100f, 100f));
+            icon.Add(new Image { preserveAspect = true, raycastTarget = false });
+            var text = OnlineStyle.LabelAt("Text", s, new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(540f, 124f), "", OnlineStyle.SmallSize);
+            text.bestFit = true;
+            OnlineStyle.ButtonAt("Receive", s, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(210f, 100f), Texts.Get(312), () => m.MailButton(index));
+            // Both covers take the press, so the receive button under them cannot be reached.
+            var taken = OnlineStyle.Fill("Received", s);
+            OnlineStyle.PanelLook(taken, new Color(0.03f, 0.035f, 0.05f, 0.92f), 20f).raycastTarget = true;
+            OnlineStyle.TextAt("Label", taken.transform, Center, Vector2.Zero, new Vector2(600f, 80f), 313, OnlineStyle.BodySize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
+            taken.SetActive(false);
+            var empty = OnlineStyle.Fill("Empty", s);
+            OnlineStyle.PanelLook(empty, OnlineStyle.Row with { a = 1f }, 20f).raycastTarget = true;
+            OnlineStyle.TextAt("Label", empty.transform, Center, Vector2.Zero, new Vector2(600f, 80f), 311, OnlineStyle.BodySize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
+        }
+
+        var old = OnlineStyle.Node("OldVersion", panel, Bottom, new Vector2(0f, 190f), new Vector2(900f, 90f));
+        OnlineStyle.PanelLook(old, OnlineStyle.Slot, 20f).raycastTarget = false;
+        OnlineStyle.TextAt("Label", old.transform, Center, Vector2.Zero, new Vector2(860f, 80f), 315, OnlineStyle.SmallSize, TextAnchor.MiddleCenter, OnlineStyle.Accent);
+        OnlineStyle.ButtonAt("Close", panel, Bottom, new Vector2(0f, 40f), new Vector2(320f, 120f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
+
+        m.mailSlots = slots;
+        m.mailOldVersionObject = old;
+        m.mailOnObject = marker;
+        m.mailResultObjects = new GameObject?[]
+        {
+            OnlineStyle.MessageDialog("MailReceived", root.transform, 313),
+            OnlineStyle.MessageDialog("MailFailed", root.transform, 314),
+        };
+        root.SetActive(false);
+        return root;
+    }
+
+    // ---------------------------------------------------------------- notice
+
+    public static GameObject NoticeScreen(Transform canvas, IngameManager m)
+    {
+        var root = OnlineStyle.Modal("Notice", canvas, new Vector2(960f, 1300f), out var panel);
+        OnlineStyle.TextAt("Title", panel, Top, new Vector2(0f, -30f), new Vector2(860f, 80f), 320, OnlineStyle.TitleSize, TextAnchor.MiddleCenter);
+        var body = OnlineStyle.LabelAt("Body", panel, Top, new Vector2(0f, -140f), new Vector2(860f, 960f), "", OnlineStyle.BodySize, TextAnchor.UpperLeft);
+        body.bestFit = true;
+        OnlineStyle.ButtonAt("Close", panel, Bottom, new Vector2(0f, 40f), new Vector2(320f, 120f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
+        m.serverNotice = body;
+        root.SetActive(false);
+        return root;
+    }
+
+    // ---------------------------------------------------------------- export, import, name
+
+    public static GameObject TransferScreen(Transform canvas, IngameManager m)
+    {
+        var root = OnlineStyle.Modal("Transfer", canvas, new Vector2(1000f, 1560f), out var panel);
+        OnlineStyle.TextAt("Title", panel, Top, new Vector2(0f, -30f), new Vector2(900f, 80f), TextIds.SaveData, OnlineStyle.TitleSize, TextAnchor.MiddleCenter);
+
+        OnlineStyle.TextAt("NameLabel", panel, TopLeft, new Vector2(50f, -140f), new Vector2(900f, 56f), 340, OnlineStyle.SmallSize, TextAnchor.MiddleLeft, OnlineStyle.Dim);
+        var name = Field("Name", panel, new Vector2(50f, -200f), 12, 340);
+        name.onEndEdit.AddListener(_ => m.EditId(name));
+        OnlineStyle.TextAt("NameRule", panel, TopLeft, new Vector2(50f, -320f), new Vector2(900f, 50f), 341, OnlineStyle.SmallSize - 4f, TextAnchor.MiddleLeft, OnlineStyle.Dim);
+        m.nameField = name;
+
+        OnlineStyle.TextAt("Hint", panel, TopLeft, new Vector2(50f, -420f), new Vector2(900f, 110f), 332, OnlineStyle.SmallSize, TextAnchor.UpperLeft);
+        OnlineStyle.TextAt("Warning", panel, TopLeft, new Vector2(50f, -530f), new Vector2(900f, 80f), 333, OnlineStyle.SmallSize, TextAnchor.UpperLeft, OnlineStyle.Accent);
+        OnlineStyle.ButtonAt("Export", panel, Top, new Vector2(0f, -630f), new Vector2(600f, 120f), Texts.Get(330), m.ExportDataButton);
+        m.restoreCodeText = OnlineStyle.LabelAt("LastCode", panel, TopLeft, new Vector2(50f, -770f), new Vector2(900f, 60f), "", OnlineStyle.SmallSize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
+
+        OnlineStyle.TextAt("CodeLabel", panel, TopLeft, new Vector2(50f, -880f), new Vector2(900f, 56f), 338, OnlineStyle.SmallSize, TextAnchor.MiddleLeft, OnlineStyle.Dim);
+        var code = Field("Code", panel, new Vector2(50f, -940f), 64, 337);
+        m.importCodeField = code;
+        OnlineStyle.ButtonAt("Import", panel, Top, new Vector2(0f, -1090f), new Vector2(600f, 120f), Texts.Get(331), m.ImportDataButton);
+        OnlineStyle.ButtonAt("Close", panel, Bottom, new Vector2(0f, 40f), new Vector2(320f, 120f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
+
+        var success = OnlineStyle.Modal("ExportDone", root.transform, new Vector2(900f, 700f), out var sp);
+        OnlineStyle.TextAt("Message", sp, Top, new Vector2(0f, -50f), new Vector2(800f, 160f), 334, OnlineStyle.BodySize, TextAnchor.MiddleCenter);
+        var codeBox = OnlineStyle.Node("CodeBox", sp, Top, new Vector2(0f, -240f), new Vector2(800f, 130f));
+        OnlineStyle.PanelLook(codeBox, OnlineStyle.Slot, 20f).raycastTarget = false;
+        m.exportCodeText = OnlineStyle.LabelAt("Code", codeBox.transform, Center, Vector2.Zero, new Vector2(780f, 110f), "", OnlineStyle.TitleSize, TextAnchor.MiddleCenter, OnlineStyle.Accent);
+        OnlineStyle.ButtonAt("Ok", sp, Bottom, new Vector2(0f, 50f), new Vector2(360f, 120f), Texts.Get(TextIds.Ok), m.ExportDataEnd);
+        success.SetActive(false);
+        m.exportSuccessDialog = success;
+        m.exportFailDialog = OnlineStyle.MessageDialog("ExportFailed", root.transform, 335);
+        m.importFailDialog = OnlineStyle.MessageDialog("ImportFailed", root.transform, 336);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static InputField Field(string name, Transform parent, Vector2 position, int limit, int placeholderText)
+    {
+        var go = OnlineStyle.Node(name, parent, TopLeft, position, new Vector2(900f, 110f));
+        var bg = OnlineStyle.PanelLook(go, OnlineStyle.Slot, 20f);
+        var label = OnlineStyle.Label(OnlineStyle.Fill("Text", go.transform, 24f), "", OnlineStyle.BodySize);
+        label.bestFit = false;
+        var hint = OnlineStyle.Label(OnlineStyle.Fill("Placeholder", go.transform, 24f), Texts.Get(placeholderText), OnlineStyle.BodySize, TextAnchor.MiddleLeft, OnlineStyle.Dim);
+        return go.Add(new InputField { targetGraphic = bg, textComponent = label, placeholder = hint, characterLimit = limit });
+    }
+
+    // ---------------------------------------------------------------- maintenance and update
+
+    /// <summary>
+    /// Always present, its children hidden until the version check asks: 0 the update dialog,
+    /// 1 the version line, 2 the maintenance notice. The update dialog draws above the notice.
+    /// </summary>
+    public static GameObject MaintenancePanel(Transform canvas, IngameManager m)
+    {
+        var root = OnlineStyle.Fill("Maintenance", canvas);
+
+        var update = OnlineStyle.Modal("Update", root.transform, new Vector2(860f, 600f), out var up);
+        update.Add(new Canvas { overrideSorting = true, sortingOrder = 101 });
+        OnlineStyle.TextAt("Title", up, Top, new Vector2(0f, -50f), new Vector2(760f, 80f), TextIds.UpdateAvailable, OnlineStyle.BodySize, TextAnchor.MiddleCenter);
+        OnlineStyle.TextAt("Message", up, Top, new Vector2(0f, -150f), new Vector2(760f, 160f), 352, OnlineStyle.SmallSize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
+        OnlineStyle.ButtonAt("Update", up, Bottom, new Vector2(-190f, 50f), new Vector2(340f, 120f), Texts.Get(TextIds.UpdateButton),
+            () => Application.OpenURL(IngameManager.StoreAddress));
+        OnlineStyle.ButtonAt("Later", up, Bottom, new Vector2(190f, 50f), new Vector2(340f, 120f), Texts.Get(TextIds.Close), () => m.CloseDialog(update), accent: false);
+        update.SetActive(false);
+
+        m.maintenanceVersionText = OnlineStyle.LabelAt("Version", root.transform, new Vector2(1f, 0f), new Vector2(-20f, 10f), new Vector2(300f, 40f), "",
+            OnlineStyle.SmallSize - 6f, TextAnchor.LowerRight, OnlineStyle.Dim);
+
+        var down = OnlineStyle.Modal("Down", root.transform, new Vector2(860f, 560f), out var dp);
+        down.Add(new Canvas { overrideSorting = true, sortingOrder = 100 });
+        OnlineStyle.TextAt("Title", dp, Top, new Vector2(0f, -50f), new Vector2(760f, 80f), 350, OnlineStyle.TitleSize, TextAnchor.MiddleCenter);
+        OnlineStyle.TextAt("Message", dp, Top, new Vector2(0f, -150f), new Vector2(760f, 160f), 351, OnlineStyle.SmallSize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
+        // The camp still works without the server; the player may close the notice and play on.
+        OnlineStyle.ButtonAt("Ok", dp, Bottom, new Vector2(0f, 50f), new Vector2(360f, 120f), Texts.Get(TextIds.Ok), () => m.CloseDialog(down));
+        down.SetActive(false);
+
+        m.updateMaintance = root;
+        return root;
+    }
+}

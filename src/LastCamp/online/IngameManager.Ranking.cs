@@ -1,0 +1,250 @@
+using System.Collections;
+using System.Globalization;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Online;
+
+namespace LastCamp.Stage;
+
+// The camp's ranking screen: the list of a stage's best runs and the player's own entry, both
+// showing name, time and build. Every entry has the same children: 2 name, 3 time, 4 weapon,
+// 5-7 market parts (each: icon at child 0 of child 0, text at child 1), 8 the card slots (same
+// layout each), 9 the character picture; the own entry has its rank text at child 0 of its child 1.
+public partial class IngameManager
+{
+    public const int RankingCardSlots = 18;
+    public static readonly Color rankingColor = new(0.0964311f, 0.1013261f, 0.1037736f, 1f);
+    public static readonly Color normalColor = Color.white;
+
+    /// <summary>Its first child holds one list entry per rank.</summary>
+    public Transform? rankings;
+    /// <summary>Its first child is the own entry; the first child of its parent holds the stage titles.</summary>
+    public Transform? myRankings;
+    public Sprite?[] characterThumbnailSprites = Array.Empty<Sprite?>();
+    /// <summary>Per level-up card its icons by level, as the card panel shows them.</summary>
+    public Sprite?[][] rankingCardIcons = Array.Empty<Sprite?[]>();
+
+    /// <summary>1-based: the stage shown is rankingPage - 1.</summary>
+    public int rankingPage = 1;
+    /// <summary>Appended to both ranking queries; set by the view's switches ("" all time, "&amp;target=week").</summary>
+    public string rankingTarget = "";
+
+    private IEnumerable<Transform> RankingEntries()
+    {
+        if (rankings.IsAlive() && rankings.childCount > 0)
+        {
+            var list = rankings.GetChild(0);
+            for (int i = 0; i < list.childCount; i++) yield return list.GetChild(i);
+        }
+        if (MyEntry() is { } own) yield return own;
+    }
+
+    private Transform? MyEntry() => myRankings.IsAlive() && myRankings.childCount > 0 ? myRankings.GetChild(0) : null;
+
+    private static Transform? Child(Transform? t, int index) => t != null && index >= 0 && index < t.childCount ? t.GetChild(index) : null;
+
+    private static void SetText(Transform? t, string s)
+    {
+        if (t?.gameObject.GetComponent<Text>() is { } text) text.text = s;
+    }
+
+    private static Image? IconOf(Transform? slot) => Child(Child(slot, 0), 0)?.gameObject.GetComponent<Image>();
+
+    public void RankingReset()
+    {
+        foreach (var entry in RankingEntries())
+        {
+            Child(entry, 9)?.gameObject.SetActive(false);
+            SetText(Child(entry, 2), "");
+            SetText(Child(entry, 3), "");
+            for (int c = 4; c <= 7; c++)
+            {
+                var slot = Child(entry, c);
+                SetText(Child(slot, 1), "");
+                if (IconOf(slot) is { } icon) icon.color = rankingColor;
+            }
+            var cards = Child(entry, 8);
+            for (int s = 0; s < RankingCardSlots; s++)
+            {
+                var slot = Child(cards, s);
+                SetText(Child(slot, 1), "");
+                if (IconOf(slot) is { } icon)
+                {
+                    icon.sprite = null;
+                    icon.color = rankingColor;
+                }
+            }
+        }
+        SetText(Child(Child(MyEntry(), 1), 0), "-");
+    }
+
+    /// <summary>One ranked run as the views show it, read before anything on screen changes.</summary>
+    private readonly record struct RankedRun(string Name, float Score, CardSummary Build);
+
+    /// <summary>The runs of an answer; null when any list or summary is not what the server sends.</summary>
+    private static RankedRun[]? ReadRuns(string names, string scores, string cards)
+    {
+        var n = BracketList.Texts(names);
+        var c = BracketList.Items(cards);
+        if (!BracketList.TryFloats(scores, out var s) || s.Length < n.Length || c.Length < n.Length) return null;
+        var runs = new RankedRun[n.Length];
+        for (int i = 0; i < n.Length; i++)
+        {
+            if (CardSummary.Parse(c[i]) is not { } build) return null;
+            runs[i] = new RankedRun(n[i], s[i], build);
+        }
+        return runs;
+    }
+
+    private void FillEntry(Transform entry, in RankedRun run)
+    {
+        SetText(Child(entry, 2), run.Name);
+        SetText(Child(entry, 3), RunTime.Format(run.Score));
+        var build = run.Build;
+
+        if (Child(entry, 9) is { } picture)
+        {
+            picture.gameObject.SetActive(true);
+            int ch = build.Character;
+            if (picture.gameObject.GetComponent<Image>() is { } img && ch >= 0 && ch < characterThumbnailSprites.Length)
+                img.sprite = characterThumbnailSprites[ch];
+        }
+
+        var weapon = Child(entry, 4);
+        SetText(Child(weapon, 1), build.WeaponLevel);
+        if (build.WeaponIndex >= 0 && build.WeaponIndex < weapons.Length) ShowIcon(IconOf(weapon), ItemSprite(weapons, build.WeaponIndex, 0));
+
+        var cardSlots = Child(entry, 8);
+        for (int s = 0; s < RankingCardSlots; s++) SetText(Child(Child(cardSlots, s), 1), "");
+        var shown = build.ShownCards(RankingCardSlots);
+        for (int s = 0; s < shown.Length; s++)
+        {
+            var slot = Child(cardSlots, s);
+            int card = shown[s];
+            SetText(Child(slot, 1), build.CardTexts[card]);
+            if (card < rankingCardIcons.Length && rankingCardIcons[card] is { Length: > 0 } set)
+                ShowIcon(IconOf(slot), set[Math.Min(build.CardLevels[card], set.Length - 1)]);
+        }
+
+        for (int k = 0; k < 3; k++)
+        {
+            var slot = Child(entry, 5 + k);
+            int part = build.Parts[k];
+            if (part == -1)
+            {
+                SetText(Child(slot, 1), "");
+                continue;
+            }
+            SetText(Child(slot, 1), (part + 1).ToString(CultureInfo.InvariantCulture));
+            ShowIcon(IconOf(slot), ItemSprite(parts, k, part));
+        }
+    }
+
+    /// <summary>A filled icon in the normal colour; without a picture the slot keeps its empty look.</summary>
+    private static void ShowIcon(Image? icon, Sprite? picture)
+    {
+        if (icon == null || picture == null) return;
+        icon.sprite = picture;
+        icon.color = normalColor;
+    }
+
+    /// <summary>The picture of item <paramref name="level"/> of a weapon or part table, null if there is none.</summary>
+    private Sprite? ItemSprite(Items.Weapons[] table, int kind, int level)
+    {
+        if (kind < 0 || kind >= table.Length) return null;
+        var list = table[kind].weapons;
+        if (level < 0 || level >= list.Length || list[level] is not { } template) return null;
+        int id = template.item.Id;
+        return id >= 0 && id < itemImages.Length ? itemImages[id] : null;
+    }
+
+    private string RankingQuery(int stage) => "?stage=" + stage.ToString(CultureInfo.InvariantCulture) + rankingTarget;
+
+    public IEnumerator GetScoreList(int stage)
+    {
+        Debug.Log("get ranking list...");
+        var r = Ask("tul_ranking_list.jsp", RankingQuery(stage));
+        yield return r;
+        if (r.error != null)
+        {
+            Debug.Log("network error");
+            yield break;
+        }
+        string body = Body(r);
+        if (body == "E")
+        {
+            Debug.Log("ranking load failed");
+            yield break;
+        }
+        if (RankingData.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs) yield break;
+        if (!rankings.IsAlive() || rankings.childCount == 0) yield break;
+        var list = rankings.GetChild(0);
+        for (int i = 0; i < runs.Length && i < list.childCount; i++) FillEntry(list.GetChild(i), runs[i]);
+    }
+
+    public IEnumerator GetScoreMy(int stage)
+    {
+        var d = Global.data;
+        if (d == null) yield break;
+        Debug.Log("get my score...");
+        var r = Ask("tul_ranking_my.jsp", "?guid=" + ServerConfig.Escape(d.guid) + "&stage=" + stage.ToString(CultureInfo.InvariantCulture) + rankingTarget);
+        yield return r;
+        if (r.error != null)
+        {
+            Debug.Log("network error");
+            yield break;
+        }
+        string body = Body(r);
+        if (body == "E")
+        {
+            Debug.Log("my ranking load failed");
+            yield break;
+        }
+        if (RankingDataMy.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs) yield break;
+        if (!BracketList.TryInts(data.rank, out var ranks) || ranks.Length < runs.Length) yield break;
+        if (MyEntry() is not { } own) yield break;
+        var rankText = Child(Child(MyEntry(), 1), 0);
+        for (int i = 0; i < runs.Length; i++)
+        {
+            FillEntry(own, runs[i]);
+            SetText(rankText, ranks[i].ToString("#,###", CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Loads list and own entry of one stage.</summary>
+    private void LoadRanking(int stage)
+    {
+        StartCoroutine(GetScoreList(stage));
+        StartCoroutine(GetScoreMy(stage));
+    }
+
+    private void ShowRankingTitle(int page, bool on) =>
+        Child(Child(myRankings?.parent, 0), page)?.gameObject.SetActive(on);
+
+    /// <summary>The next stage's ranking; after the last stage it wraps to the first.</summary>
+    public void NextRanking()
+    {
+        RankingReset();
+        ShowRankingTitle(rankingPage, false);
+        int stageCount = stages.IsAlive() ? stages.childCount : 0;
+        if (rankingPage < stageCount)
+        {
+            LoadRanking(rankingPage);
+            rankingPage++;
+        }
+        else
+        {
+            LoadRanking(0);
+            rankingPage = 1;
+        }
+        ShowRankingTitle(rankingPage, true);
+    }
+
+    /// <summary>Switches between the rankings the server keeps (all time, this week) for the stage shown.</summary>
+    public void RankingSwitch(string target)
+    {
+        rankingTarget = target ?? "";
+        RankingReset();
+        LoadRanking(rankingPage - 1);
+    }
+}

@@ -1,0 +1,17 @@
+namespace LastCamp.Online;
+
+/// <summary>The ranking list of a stage: scores, names and card summaries, each a bracket list.</summary>
+public sealed class RankingData
+{
+    public string score = "";
+    public string name = "";
+    public string card = "";
+
+    private static readonly string[] Members = { "score", "name", "card" };
+
+    public static RankingData? Parse(string body)
+    {
+        if (!ServerJson.TryRead(body, Members, out var v)) return null;
+        return new RankingData { score = v[0], name = v[1], card = v[2] };
+    }
+}

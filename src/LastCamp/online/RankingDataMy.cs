@@ -1,0 +1,18 @@
+namespace LastCamp.Online;
+
+/// <summary>The player's own place on a stage: as a ranking list, plus the rank.</summary>
+public sealed class RankingDataMy
+{
+    public string score = "";
+    public string name = "";
+    public string card = "";
+    public string rank = "";
+
+    private static readonly string[] Members = { "score", "name", "card", "rank" };
+
+    public static RankingDataMy? Parse(string body)
+    {
+        if (!ServerJson.TryRead(body, Members, out var v)) return null;
+        return new RankingDataMy { score = v[0], name = v[1], card = v[2], rank = v[3] };
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using LastCamp.Content;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Online;
+using LastCamp.Save;
+using LastCamp.Server;
+using LastCamp.Stage;
+
+namespace LastCamp.Tests.Online;
+
+/// <summary>The client code against the real game server over loopback HTTP.</summary>
+public class EndToEndTests
+{
+    /// <summary>A server on a free port, and a camp whose requests go to it through the real HTTP client.</summary>
+    private sealed class LiveCamp : IAsyncDisposable
+    {
+        private readonly string root = Path.Combine(Path.GetTempPath(), "lastcamp-e2e-" + Guid.NewGuid().ToString("N")[..8]);
+        private readonly NetHttpClient http = new(TimeSpan.FromSeconds(30));
+        private GameServer server = null!;
+        private Engine engine = null!;
+        public readonly ConsoleLog Log = new(false);
+        public IngameManager Manager = null!;
+        public Text ScoreLabel = null!;
+        public int CampStarts;
+
+        public async Task StartAsync()
+        {
+            Directory.CreateDirectory(Path.Combine(root, "data"));
+            server = await GameServer.StartAsync(new ServerOptions { Port = 0, DataDir = Path.Combine(root, "server"), ConfigureLogging = _ => { } });
+            Global.ResetForTests();
+            SaveAccess.ResetForTests();
+            ServerConfig.BaseUrl = server.BaseUrl;
+            engine = new Engine(new Services
+            {
+                Platform = new HeadlessPlatform { PersistentDataPath = Path.Combine(root, "data") },
+                Preferences = new MemoryPreferences(),
+                Random = new SeededRandom(7),
+                Log = Log,
+                Http = http,
+                Ads = new ScriptedAdService(),
+                Audio = new SilentAudio(),
+            });
+            Global.data = Data.NewData();
+            Global.data.nickname = "Tester";
+            engine.RegisterScene("Camp", scene =>
+            {
+                CampStarts++;
+                var canvas = new GameObject("Canvas", new RectTransform());
+                canvas.Add(new Canvas());
+                var go = new GameObject("IngameManager");
+                Manager = go.Add(new IngameManager { isCamp = true });
+                OnlineScreens.BuildCamp(canvas.transform, Manager, stageCount: 2);
+                ScoreLabel = OnlineScreens.ScoreUploadLabel(canvas.transform, Manager, new Vector2(0.5f, 0.5f), Vector2.Zero);
+                scene.Add(canvas);
+                scene.Add(go);
+            });
+            engine.StartWith("Camp");
+            Assert.True(RunUntil(() => Log.Recent.Contains("user regist successed") && Log.Recent.Contains("newest version")), Trace);
+        }
+
+        public string Trace => string.Join("\n", Log.Recent);
+
+        /// <summary>Steps frames while the answers come in (bounded; the test fails rather than hangs).</summary>
+        public bool RunUntil(Func<bool> done)
+        {
+            for (int i = 0; i < 3000 && !done(); i++)
+            {
+                engine.Step(1f / 60f);
+                Thread.Sleep(2);
+            }
+            return done();
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            ServerConfig.ResetForTests();
+            http.Dispose();
+            if (server != null) await server.DisposeAsync();
+            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public async Task Register_user_and_score_then_read_the_ranking_list_and_own_rank()
+    {
+        await using var camp = new LiveCamp();
+        await camp.StartAsync();
+        var m = camp.Manager;
+        m.Stage = 1;
+        m.Score = 125.5f;
+        m.KillZombies = 40;
+        m.SpawnZombies = 55;
+        m.Level = 3;
+        m.StartCoroutine(m.RegistScore());
+        Assert.True(camp.RunUntil(() => camp.ScoreLabel.text.Length > 0), camp.Trace);
+        Assert.Equal("done!", camp.ScoreLabel.text);
+
+        m.StartCoroutine(m.GetScoreList(1));
+        m.StartCoroutine(m.GetScoreMy(1));
+        var entry = m.rankings!.GetChild(0).GetChild(0);
+        var own = m.myRankings!.GetChild(0);
+        Assert.True(camp.RunUntil(() => OnlineRig.TextOf(entry.GetChild(2)) == "Tester" && OnlineRig.TextOf(own.GetChild(2)) == "Tester"), camp.Trace);
+        Assert.Equal("02:05:50", OnlineRig.TextOf(entry.GetChild(3)));
+        Assert.Equal("02:05:50", OnlineRig.TextOf(own.GetChild(3)));
+        Assert.Equal("1", OnlineRig.TextOf(own.GetChild(1).GetChild(0)));
+        Assert.Equal("1", OnlineRig.TextOf(entry.GetChild(4).GetChild(1))); // weapon 0 at level 1
+    }
+
+    [Fact]
+    public async Task A_save_exported_under_a_restore_code_comes_back_with_the_code()
+    {
+        await using var camp = new LiveCamp();
+        await camp.StartAsync();
+        var original = Global.data!;
+        original.Gold = 4321;
+        camp.Manager.ExportDataButton();
+        Assert.True(camp.RunUntil(() => !camp.Manager.serverWait), camp.Trace);
+        Assert.True(camp.Manager.exportSuccessDialog!.activeSelfFlag, camp.Trace);
+        string code = camp.Manager.exportCodeText!.text;
+        Assert.NotEqual(original.guid, Global.data!.guid);
+
+        camp.Manager.importCodeField!.text = code.ToLowerInvariant();
+        camp.Manager.ImportDataButton();
+        Assert.True(camp.RunUntil(() => camp.CampStarts == 2), camp.Trace);
+        Assert.Equal(original.guid, Global.data!.guid);
+        Assert.Equal(4321, Global.data.Gold);
+    }
+}
