@@ -13,7 +13,7 @@ namespace LastCamp.Content;
 /// </summary>
 public static class CampScene
 {
-    public const float EntryHeight = 250f;
+    public const float EntryHeight = 240f;
 
     public static void Build(Scene scene)
     {
@@ -58,7 +58,7 @@ public static class CampScene
         var area = Panel("StagePanel", canvas, Bottom, new Vector2(0, 230), new Vector2(1020, 1060));
         Label(area.transform, Texts.Get(TextIds.StageSelectTitle), TitleSize * 0.85f, TextColor, anchor: Top, position: new Vector2(0, -30), box: new Vector2(900, 90), bold: true, name: "Title");
         // The list moves a page (1080 units) at a time; entries of other pages sit off screen.
-        var list = Rect("Stages", area.transform, TopLeft, new Vector2(30, -140), new Vector2(960, 3 * EntryHeight));
+        var list = Rect("Stages", area.transform, TopLeft, new Vector2(30, -130), new Vector2(960, 3 * EntryHeight));
         for (int i = 0; i < StageTable.Count; i++) BuildEntry(list.transform, im, i);
         im.stages = list.transform;
 
