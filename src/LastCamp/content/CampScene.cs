@@ -82,8 +82,8 @@ public static class CampScene
         var lockGo = Rect("Lock", entry.transform, Center, Vector2.Zero, new Vector2(960, EntryHeight - 24));
         Paint(lockGo, new Color(0, 0, 0, 0.55f), Corner);
         Icon(lockGo.transform, IconArt.Lock, TopRight, new Vector2(-40, -30), 90);
-        Label(lockGo.transform, Texts.Get(TextIds.StageLockedHint), SmallSize, TextDim, TextAnchor.MiddleLeft, BottomLeft, new Vector2(40, 20), new Vector2(760, 70), name: "Hint");
-        Label(entry.transform, "Best : 00:00:00", 42, Accent, TextAnchor.MiddleLeft, BottomLeft, new Vector2(40, 24), new Vector2(600, 70), name: "BestTime");
+        Label(lockGo.transform, Texts.Get(TextIds.StageLockedHint), SmallSize, TextDim, TextAnchor.MiddleLeft, BottomLeft, new Vector2(40, 14), new Vector2(520, 90), name: "Hint");
+        Label(entry.transform, "Best : 00:00:00", 40, Accent, TextAnchor.MiddleRight, BottomRight, new Vector2(-36, 20), new Vector2(380, 70), name: "BestTime");
         var open = Icon(entry.transform, Sketch.Glow("open", 20, Good), TopRight, new Vector2(-40, -40), 60, name: "Open").gameObject;
         // Stages 0 and 1 are open from the start; the rest wait for the logic to open them.
         bool startsOpen = i < 2;
