@@ -98,7 +98,7 @@ public static class CampScene
         var d = Dim("StageDialog", canvas);
         var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(860, 640));
         Label(panel.transform, Texts.Get(TextIds.StageSelectTitle), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -40), box: new Vector2(800, 100), bold: true, name: "Title");
-        Label(panel.transform, Texts.Get(TextIds.HardStageHint), SmallSize, TextDim, anchor: Center, position: new Vector2(0, 70), box: new Vector2(780, 120), name: "Hint");
+        Label(panel.transform, Texts.Get(TextIds.WelcomeText), SmallSize, TextDim, anchor: Center, position: new Vector2(0, 70), box: new Vector2(780, 140), name: "Hint");
         Button(panel.transform, Texts.Get(TextIds.EnterStage), im.StartStage, Bottom, new Vector2(0, 190), new Vector2(600, 150), primary: true, name: "GoButton", textSize: 60);
         Button(panel.transform, Texts.Get(TextIds.Cancel), () => im.CloseDialog(d), Bottom, new Vector2(0, 40), new Vector2(600, 120), name: "CancelButton");
         d.SetActive(false);
