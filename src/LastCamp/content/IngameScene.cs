@@ -45,7 +45,8 @@ public static class IngameScene
         rig.transform.localPosition = new Vector3(0, 0, -10);
         var lens = Content.Build.Node("Lens", rig.transform);
         var cam = lens.Add(new Camera { backgroundColor = StageArt.Stages[stage].backdrop });
-        var rigAnimator = rig.Add(new Animator { runtimeAnimatorController = Controllers.Camera });
+        // Shakes run on real time, so the death shake plays out while the game-over screen pauses the run.
+        var rigAnimator = rig.Add(new Animator { runtimeAnimatorController = Controllers.Camera, updateMode = AnimatorUpdateMode.UnscaledTime });
         im.gameCamera = cam;
         var rain = BuildRain(rig.transform);
         im.rain = rain;
