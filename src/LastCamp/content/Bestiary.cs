@@ -14,49 +14,52 @@ public static class Bestiary
 {
     public const int SoundEnemyHit = SoundBank.EnemyHit, SoundEnemyDie = SoundBank.EnemyDeath, SoundEnemyAttack = SoundBank.ZombieGroan, SoundBossDie = SoundBank.BigExplosion, SoundHeavyDie = SoundBank.BigEnemyDeath;
 
-    public static EnemySpec Walker(string name, Color skin, Color cloth, float tier) => new()
+    /// <summary>Kill counters of the hunt achievements: walkers (also the kind a converter turns), fast ones, brutes, bosses.</summary>
+    public const int KindWalker = 40, KindRunner = 41, KindBrute = 43, KindBoss = 45;
+
+    public static EnemyProfile Walker(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Walker, Skin = skin, Cloth = cloth,
-        Speed = 0.7f + 0.05f * tier, MaxHp = Hp(10, tier), Atk = 1, Range = 0.42f, AttackCooldown = 1.2f, Radius = 0.16f,
+        Speed = 0.7f + 0.05f * tier, MaxHp = Hp(10, tier), Atk = 1, Range = 0.42f, AttackCooldown = 1.2f, Radius = 0.16f, EnemyKind = KindWalker,
     };
 
-    public static EnemySpec Runner(string name, Color skin, Color cloth, float tier) => new()
+    public static EnemyProfile Runner(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Runner, Skin = skin, Cloth = cloth, Scale = 0.95f,
-        Speed = 1.25f + 0.05f * tier, MaxHp = Hp(5, tier), Atk = 1, Range = 0.4f, AttackSpeed = 1.4f, AttackCooldown = 1f, Radius = 0.14f,
+        Speed = 1.25f + 0.05f * tier, MaxHp = Hp(5, tier), Atk = 1, Range = 0.4f, AttackSpeed = 1.4f, AttackCooldown = 1f, Radius = 0.14f, EnemyKind = KindRunner,
     };
 
-    public static EnemySpec Heavy(string name, Color skin, Color cloth, float tier) => new()
+    public static EnemyProfile Heavy(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Heavy, Skin = skin, Cloth = cloth, Scale = 1.35f,
         Speed = 0.5f + 0.04f * tier, MaxHp = Hp(50, tier), Atk = 2, Def = 1 + (int)tier, Range = 0.6f, AttackSpeed = 0.8f,
-        AttackCooldown = 1.8f, NoPenetrate = true, Radius = 0.3f, DieSound = SoundHeavyDie, IsSpecial = true,
+        AttackCooldown = 1.8f, NoPenetrate = true, Radius = 0.3f, DieSound = SoundHeavyDie, IsSpecial = true, EnemyKind = KindBrute,
     };
 
-    public static EnemySpec Crawler(string name, Color skin, Color cloth, float tier) => new()
+    public static EnemyProfile Crawler(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Crawler, Skin = skin, Cloth = cloth, Scale = 0.9f,
-        Speed = 1.1f + 0.06f * tier, MaxHp = Hp(4, tier), Atk = 1, Range = 0.36f, AttackSpeed = 1.6f, AttackCooldown = 0.9f, Radius = 0.12f,
+        Speed = 1.1f + 0.06f * tier, MaxHp = Hp(4, tier), Atk = 1, Range = 0.36f, AttackSpeed = 1.6f, AttackCooldown = 0.9f, Radius = 0.12f, EnemyKind = KindRunner,
     };
 
-    public static EnemySpec Boss(string name, Color skin, Color cloth, float tier) => new()
+    public static EnemyProfile Boss(string name, Color skin, Color cloth, float tier) => new()
     {
         Name = name, Shape = CreatureShape.Boss, Skin = skin, Cloth = cloth, Scale = 1.7f, Eyes = Color.Hex("#ffd23b"),
         Speed = 0.45f + 0.03f * tier, MaxHp = Hp(900, tier), Atk = 2, Def = 2 + (int)tier, Range = 0.9f, AttackSpeed = 0.7f,
-        AttackCooldown = 2f, NoPenetrate = true, IsBoss = true, Radius = 0.45f, DieSound = SoundBossDie,
+        AttackCooldown = 2f, NoPenetrate = true, IsBoss = true, Radius = 0.45f, DieSound = SoundBossDie, EnemyKind = KindBoss,
     };
 
     // Each stage step makes the same kind about 45 percent tougher.
     private static int Hp(int baseHp, float tier) => (int)MathF.Round(baseHp * MathF.Pow(1.45f, tier));
 
     /// <summary>An enemy template: the object the wave spawner copies.</summary>
-    public static Template Template(EnemySpec s) => new("enemy-" + s.Name, () => BuildEnemy(s));
+    public static Template Template(EnemyProfile s) => new("enemy-" + s.Name, () => BuildEnemy(s));
 
     /// <summary>
     /// Layout the logic relies on: child 0 the body (mirrored to face the target), child 1 the
     /// health bar with its fill as child 0, child 2 the point acid pools drop from.
     /// </summary>
-    public static GameObject BuildEnemy(EnemySpec s)
+    public static GameObject BuildEnemy(EnemyProfile s)
     {
         var root = new GameObject("Enemy") { layer = ContentLayers.PhysicsEnemy };
         var frames = FramesOf(s.Shape);

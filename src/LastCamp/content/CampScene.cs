@@ -13,7 +13,7 @@ namespace LastCamp.Content;
 /// </summary>
 public static class CampScene
 {
-    public const float EntryHeight = 250f;
+    public const float EntryHeight = 240f;
 
     public static void Build(Scene scene)
     {
@@ -58,7 +58,7 @@ public static class CampScene
         var area = Panel("StagePanel", canvas, Bottom, new Vector2(0, 230), new Vector2(1020, 1060));
         Label(area.transform, Texts.Get(TextIds.StageSelectTitle), TitleSize * 0.85f, TextColor, anchor: Top, position: new Vector2(0, -30), box: new Vector2(900, 90), bold: true, name: "Title");
         // The list moves a page (1080 units) at a time; entries of other pages sit off screen.
-        var list = Rect("Stages", area.transform, TopLeft, new Vector2(30, -140), new Vector2(960, 3 * EntryHeight));
+        var list = Rect("Stages", area.transform, TopLeft, new Vector2(30, -130), new Vector2(960, 3 * EntryHeight));
         for (int i = 0; i < StageTable.Count; i++) BuildEntry(list.transform, im, i);
         im.stages = list.transform;
 
@@ -76,14 +76,14 @@ public static class CampScene
         var b = entry.Add(new Button { targetGraphic = img, colors = ButtonColors(false) });
         int index = i;
         b.onClick.AddListener(() => { im.SelectStage(index); im.SoundPlay(0); });
-        var spec = StageTable.All[i];
-        string name = (i + 1) + ". " + Texts.Get(TextIds.StageName(i)) + (spec.Hard ? "  (" + Texts.Get(TextIds.Hard) + ")" : "");
+        var profile = StageTable.All[i];
+        string name = (i + 1) + ". " + Texts.Get(TextIds.StageName(i)) + (profile.Hard ? "  (" + Texts.Get(TextIds.Hard) + ")" : "");
         Label(entry.transform, name, 50, TextColor, TextAnchor.MiddleLeft, TopLeft, new Vector2(40, -20), new Vector2(860, 80), bold: true, name: "Name");
         var lockGo = Rect("Lock", entry.transform, Center, Vector2.Zero, new Vector2(960, EntryHeight - 24));
         Paint(lockGo, new Color(0, 0, 0, 0.55f), Corner);
         Icon(lockGo.transform, IconArt.Lock, TopRight, new Vector2(-40, -30), 90);
-        Label(lockGo.transform, Texts.Get(TextIds.StageLockedHint), SmallSize, TextDim, TextAnchor.MiddleLeft, BottomLeft, new Vector2(40, 20), new Vector2(760, 70), name: "Hint");
-        Label(entry.transform, "Best : 00:00:00", 42, Accent, TextAnchor.MiddleLeft, BottomLeft, new Vector2(40, 24), new Vector2(600, 70), name: "BestTime");
+        Label(lockGo.transform, Texts.Get(TextIds.StageLockedHint), SmallSize, TextDim, TextAnchor.MiddleLeft, BottomLeft, new Vector2(40, 14), new Vector2(520, 90), name: "Hint");
+        Label(entry.transform, "Best : 00:00:00", 40, Accent, TextAnchor.MiddleRight, BottomRight, new Vector2(-36, 20), new Vector2(380, 70), name: "BestTime");
         var open = Icon(entry.transform, Sketch.Glow("open", 20, Good), TopRight, new Vector2(-40, -40), 60, name: "Open").gameObject;
         // Stages 0 and 1 are open from the start; the rest wait for the logic to open them.
         bool startsOpen = i < 2;
@@ -98,7 +98,7 @@ public static class CampScene
         var d = Dim("StageDialog", canvas);
         var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(860, 640));
         Label(panel.transform, Texts.Get(TextIds.StageSelectTitle), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -40), box: new Vector2(800, 100), bold: true, name: "Title");
-        Label(panel.transform, Texts.Get(TextIds.HardStageHint), SmallSize, TextDim, anchor: Center, position: new Vector2(0, 70), box: new Vector2(780, 120), name: "Hint");
+        Label(panel.transform, Texts.Get(TextIds.WelcomeText), SmallSize, TextDim, anchor: Center, position: new Vector2(0, 70), box: new Vector2(780, 140), name: "Hint");
         Button(panel.transform, Texts.Get(TextIds.EnterStage), im.StartStage, Bottom, new Vector2(0, 190), new Vector2(600, 150), primary: true, name: "GoButton", textSize: 60);
         Button(panel.transform, Texts.Get(TextIds.Cancel), () => im.CloseDialog(d), Bottom, new Vector2(0, 40), new Vector2(600, 120), name: "CancelButton");
         d.SetActive(false);

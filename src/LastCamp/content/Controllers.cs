@@ -17,7 +17,13 @@ public static class Controllers
 
     private static AnimatorController? player, enemy, camera;
 
-    public static AnimatorController Player => player ??= BuildPlayer();
+    public static AnimatorController Player => player ??= BuildPlayer(false);
+
+    private static AnimatorController? heavyPlayer;
+
+    /// <summary>The character's controller for a weapon: the shotgun and the sniper kick the camera when they fire.</summary>
+    public static AnimatorController PlayerFor(int weapon)
+        => weapon is WeaponTable.Shotgun or WeaponTable.Sniper ? heavyPlayer ??= BuildPlayer(true) : Player;
     public static AnimatorController Enemy => enemy ??= BuildEnemy(null);
 
     private static readonly Dictionary<string, AnimatorController> creatures = new();
@@ -39,23 +45,25 @@ public static class Controllers
 
     private static Vector3 V(float x, float y) => new(x, y, 0);
 
-    private static AnimatorController BuildPlayer()
+    private static AnimatorController BuildPlayer(bool kick)
     {
-        var c = new AnimatorController("character");
+        var c = new AnimatorController(kick ? "character-heavy" : "character");
         c.AddInteger("State").AddFloat("AttackSpeed", 1f).AddFloat("StopSpeed", 1f);
         // Idle breathes, walking bobs; the body's parts live under "Body".
         c.AddState("Idle", new AnimationClip("idle", 1.2f, loop: true)
             .Position("Body", (0, V(0, 0)), (0.6f, V(0, 0.012f)), (1.2f, V(0, 0))));
         c.AddState("Walk", Walk(new AnimationClip("walk", 0.4f, loop: true)));
-        c.AddState("Attack", Recoil(new AnimationClip("attack", AttackCycle, loop: true)))
+        c.AddState("Attack", Recoil(new AnimationClip("attack", AttackCycle, loop: true), kick))
             .WithSpeedParameter("AttackSpeed");
-        c.AddState("AttackMove", Recoil(Walk(new AnimationClip("attack-move", AttackCycle, loop: true))))
+        c.AddState("AttackMove", Recoil(Walk(new AnimationClip("attack-move", AttackCycle, loop: true)), kick))
             .WithSpeedParameter("AttackSpeed");
         c.AddState("Reload", new AnimationClip("reload", 0.6f)
             .RotationZ("Body/Torso/FrontArm", (0, 0), (0.3f, -35), (0.6f, 0))).Then("Idle");
         c.AddState("Hit", new AnimationClip("hit", 0.2f)
             .Tint("Body/Torso/Top", (0, new Color(1, 0.4f, 0.4f)), (0.2f, Color.white))).Then("Idle");
+        // The fall of the character shakes the camera hard, whatever protects it.
         c.AddState("Die", new AnimationClip("die", 0.8f)
+            .Event(0f, "PlayCameraAnimation", "BigShake")
             .RotationZ("Body", (0, 0), (0.5f, 90))
             .Position("Body", (0, V(0, 0)), (0.5f, V(0, -0.12f)))).IgnoringState();
         c.MapState(0, "Idle").MapState(1, "Walk").MapState(2, "Attack").MapState(3, "AttackMove");
@@ -70,6 +78,12 @@ public static class Controllers
             .Position("Body", (0, V(0, 0)), (q, V(0, 0.03f)), (2 * q, V(0, 0)), (3 * q, V(0, 0.03f)), (l, V(0, 0)))
             .RotationZ("Body/Torso/FrontLeg", (0, 20), (2 * q, -20), (l, 20))
             .RotationZ("Body/Torso/BackLeg", (0, -20), (2 * q, 20), (l, -20));
+    }
+
+    private static AnimationClip Recoil(AnimationClip clip, bool kick)
+    {
+        if (kick) clip.Event(FireTime, "PlayerCameraAnimation", "Shake");
+        return Recoil(clip);
     }
 
     private static AnimationClip Recoil(AnimationClip clip) => clip

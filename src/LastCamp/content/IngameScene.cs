@@ -20,7 +20,7 @@ public static class IngameScene
     {
         Bodies.SetLayerMatrix();
         int stage = GameScenes.ChosenStage;
-        var spec = StageTable.All[stage];
+        var profile = StageTable.All[stage];
         int weapon = Math.Clamp(Global.data?.Weapon ?? 0, 0, 4);
 
         var managerGo = Content.Build.Node("IngameManager");
@@ -44,8 +44,9 @@ public static class IngameScene
         var rig = Content.Build.Node("CameraRig");
         rig.transform.localPosition = new Vector3(0, 0, -10);
         var lens = Content.Build.Node("Lens", rig.transform);
-        var cam = lens.Add(new Camera { backgroundColor = Sketch.Shade(spec.Ground, 0.5f) });
-        var rigAnimator = rig.Add(new Animator { runtimeAnimatorController = Controllers.Camera });
+        var cam = lens.Add(new Camera { backgroundColor = StageArt.Stages[stage].backdrop });
+        // Shakes run on real time, so the death shake plays out while the game-over screen pauses the run.
+        var rigAnimator = rig.Add(new Animator { runtimeAnimatorController = Controllers.Camera, updateMode = AnimatorUpdateMode.UnscaledTime });
         im.gameCamera = cam;
         var rain = BuildRain(rig.transform);
         im.rain = rain;

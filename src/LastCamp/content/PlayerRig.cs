@@ -137,7 +137,7 @@ public static class PlayerRig
         reload.Add(new SpriteRenderer { sprite = HudArt.ReloadBack }).On(ContentLayers.Overhead, 3);
         var reloadFill = SpriteNode("Fill", reload.transform, HudArt.ReloadFill, ContentLayers.Overhead, 4);
 
-        var animator = root.Add(new Animator { runtimeAnimatorController = Controllers.Player });
+        var animator = root.Add(new Animator { runtimeAnimatorController = Controllers.PlayerFor(weaponType) });
         var p = new Player
         {
             attackSpeed = 10f,

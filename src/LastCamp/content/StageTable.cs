@@ -11,15 +11,15 @@ namespace LastCamp.Content;
 public static class StageTable
 {
     public const int Count = 6;
-    private static StageSpec[]? all;
+    private static StageProfile[]? all;
 
-    public static IReadOnlyList<StageSpec> All => all ??= Build();
+    public static IReadOnlyList<StageProfile> All => all ??= Build();
 
     private static Color C(string hex) => Color.Hex(hex);
 
-    private static EnemySpec[] Roster(string prefix, float tier, Color skin, Color walkerCloth, Color runnerCloth, Color heavyCloth, Color crawlerCloth, Color bossCloth, float speedUp = 1f)
+    private static EnemyProfile[] Roster(string prefix, float tier, Color skin, Color walkerCloth, Color runnerCloth, Color heavyCloth, Color crawlerCloth, Color bossCloth, float speedUp = 1f)
     {
-        EnemySpec Fast(EnemySpec s) => s with { Speed = s.Speed * speedUp };
+        EnemyProfile Fast(EnemyProfile s) => s with { Speed = s.Speed * speedUp };
         return new[]
         {
             Fast(Bestiary.Walker(prefix + "-walker", skin, walkerCloth, tier)),
@@ -30,9 +30,9 @@ public static class StageTable
         };
     }
 
-    private static StageSpec[] Build() => new[]
+    private static StageProfile[] Build() => new[]
     {
-        new StageSpec
+        new StageProfile
         {
             Name = "suburb", Ground = C("#5f9a4a"), GroundAlt = C("#6aa852"), Detail = C("#86c26a"),
             ExpMultiplier = 1f, Pressure = 0.6f, Quick = 0.25f,
@@ -46,7 +46,7 @@ public static class StageTable
             Blanks = new Obstacle[] { new(Water, 8.5f, 3.5f, 3f, 2.2f) },
             Decor = new Obstacle[] { new(Bush, -1f, 9f, 0.6f, 0.5f), new(Bush, 2f, -8f, 0.6f, 0.5f), new(Bush, -7f, -5f, 0.6f, 0.5f) },
         },
-        new StageSpec
+        new StageProfile
         {
             Name = "old-town", Ground = C("#4a4d55"), GroundAlt = C("#54575f"), Detail = C("#e0c35a"),
             ExpMultiplier = 1.1f, Pressure = 1f, Quick = 0.45f,
@@ -60,7 +60,7 @@ public static class StageTable
             Blanks = new Obstacle[] { new(Water, -9f, 8f, 2.4f, 4f) },
             Decor = new Obstacle[] { new(BloodPool, 0f, 2f, 1f, 0.6f), new(Bush, 6f, 5f, 0.5f, 0.4f) },
         },
-        new StageSpec
+        new StageProfile
         {
             Name = "harbour", Ground = C("#8a7454"), GroundAlt = C("#957e5c"), Detail = C("#6f5c42"),
             ExpMultiplier = 1.2f, Pressure = 1.1f, Quick = 0.5f,
@@ -74,7 +74,7 @@ public static class StageTable
             Blanks = new Obstacle[] { new(Water, -10f, 0f, 4f, 36f), new(Water, 4f, 16.5f, 16f, 3f) },
             Decor = new Obstacle[] { new(Rock, 7f, 2f, 0.5f, 0.4f) },
         },
-        new StageSpec
+        new StageProfile
         {
             Name = "research", Ground = C("#c9ced6"), GroundAlt = C("#bfc5ce"), Detail = C("#9aa3b0"),
             ExpMultiplier = 1.3f, Pressure = 1.2f, Quick = 0.45f, Energy = true, DiagonalSpot = false,
@@ -87,7 +87,7 @@ public static class StageTable
             },
             Blanks = new Obstacle[] { new(Water, 9f, 10f, 2.5f, 3f) },
         },
-        new StageSpec
+        new StageProfile
         {
             Name = "snowfield", Ground = C("#e6eef5"), GroundAlt = C("#dde7f0"), Detail = C("#c3d3e2"),
             ExpMultiplier = 1.4f, Pressure = 1.3f, Quick = 0.35f,
@@ -99,7 +99,7 @@ public static class StageTable
             },
             Blanks = new Obstacle[] { new(Ice, 2f, -3f, 4f, 3f) },
         },
-        new StageSpec
+        new StageProfile
         {
             Name = "crimson-night", Ground = C("#3a1418"), GroundAlt = C("#42181c"), Detail = C("#5a2026"),
             ExpMultiplier = 1.6f, Pressure = 1.4f, Quick = 0.5f, Hard = true, DiagonalSpot = true,

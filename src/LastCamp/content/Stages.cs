@@ -41,17 +41,25 @@ public static class Stages
         return new Template("stage-" + s.Name, () => BuildStage(stage, s));
     }
 
-    private static GameObject BuildStage(int stage, StageSpec s)
+    private static GameObject BuildStage(int stage, StageProfile s)
     {
         var root = new GameObject("Stage");
         float hw = s.Width / 2, hh = s.Height / 2;
 
         var ground = Node("Ground", root.transform);
-        int tx = (int)MathF.Ceiling(s.Width / WorldArt.TileSize) + 2, ty = (int)MathF.Ceiling(s.Height / WorldArt.TileSize) + 2;
+        var set = StageArt.Stages[stage];
+        float tile = StageArt.Tile / 100f * GroundScale;
+        int tx = (int)MathF.Ceiling(s.Width / tile) + 2, ty = (int)MathF.Ceiling(s.Height / tile) + 2;
+        var pick = new Random(stage * 131 + 7);
         for (int x = 0; x < tx; x++)
             for (int y = 0; y < ty; y++)
-                SpriteNode("Tile", ground.transform, WorldArt.Tile(s, (x + y) % 2), ContentLayers.Ground, 0,
-                    -hw - WorldArt.TileSize + (x + 0.5f) * WorldArt.TileSize, -hh - WorldArt.TileSize + (y + 0.5f) * WorldArt.TileSize);
+            {
+                // Mostly the plain ground, now and then its variants.
+                int r = pick.Next(10);
+                var sprite = set.ground[r < 7 ? 0 : r < 9 ? Math.Min(1, set.ground.Count - 1) : set.ground.Count - 1];
+                SpriteNode("Tile", ground.transform, sprite, ContentLayers.Ground, 0,
+                    -hw - tile + (x + 0.5f) * tile, -hh - tile + (y + 0.5f) * tile).Scaled(GroundScale);
+            }
 
         var start = SpriteNode("StartPoint", root.transform, WorldArt.StartMark, ContentLayers.Decor, 0, 0, 0);
         _ = start;
@@ -64,7 +72,8 @@ public static class Stages
         var blocks = Node("Blocks", root.transform);
         foreach (var o in s.Blocks)
         {
-            var go = SpriteNode("Block", blocks.transform, WorldArt.For(o.Kind, o.Width, o.Height, s), ContentLayers.Units, -1, o.X, o.Y).Turned(o.Turn);
+            var go = Node("Block", blocks.transform, o.X, o.Y).Turned(o.Turn);
+            Dress(go.transform, ArtFor(stage, o.Kind), o, s, ContentLayers.Units, -1);
             if (o.Kind is ObstacleKind.Tree or ObstacleKind.Barrel or ObstacleKind.Pillar or ObstacleKind.Pine or ObstacleKind.DeadTree)
                 Bodies.StaticCircle(go, o.Width / 2, trigger: false);
             else Bodies.StaticBox(go, o.Width, o.Height, trigger: false);
@@ -73,7 +82,8 @@ public static class Stages
         var blanks = Node("Blanks", root.transform);
         foreach (var o in s.Blanks)
         {
-            var area = SpriteNode("Blank", blanks.transform, WorldArt.For(o.Kind, o.Width, o.Height, s), ContentLayers.Decor, 0, o.X, o.Y).Turned(o.Turn);
+            var area = Node("Blank", blanks.transform, o.X, o.Y).Turned(o.Turn);
+            FillArea(area.transform, set.outOfBounds[0], o);
             Bodies.StaticBox(area, o.Width, o.Height, trigger: true);
             // Nobody walks into the water: a solid edge of the same size keeps bodies out.
             var edge = Node("Block", area.transform);
@@ -82,10 +92,10 @@ public static class Stages
 
         var walls = Node("Walls", root.transform);
         float t = WallThickness;
-        Wall(walls.transform, s, 0, hh + t / 2, s.Width + 2 * t, t);
-        Wall(walls.transform, s, 0, -hh - t / 2, s.Width + 2 * t, t);
-        Wall(walls.transform, s, hw + t / 2, 0, t, s.Height);
-        Wall(walls.transform, s, -hw - t / 2, 0, t, s.Height);
+        Wall(walls.transform, stage, 0, hh + t / 2, s.Width + 2 * t, t);
+        Wall(walls.transform, stage, 0, -hh - t / 2, s.Width + 2 * t, t);
+        Wall(walls.transform, stage, hw + t / 2, 0, t, s.Height);
+        Wall(walls.transform, stage, -hw - t / 2, 0, t, s.Height);
 
         // Two dressings of the same field; the spawner shows one at random.
         var maps = Node("Maps", root.transform);
@@ -118,16 +128,73 @@ public static class Stages
         return root;
     }
 
-    private static ObstacleKind DecorOf(StageSpec s) => s.Name switch
+    /// <summary>Ground tiles are drawn at twice their design size: fewer nodes, the same look from above.</summary>
+    public const float GroundScale = 2f;
+
+    /// <summary>The stage art's own obstacle for a kind, or null where the field keeps its plain recipe.</summary>
+    public static Sprite? ArtFor(int stage, ObstacleKind k)
+    {
+        var o = StageArt.Stages[stage].obstacles;
+        Sprite? At(int i) => i < o.Count ? o[i] : null;
+        return (stage, k) switch
+        {
+            (0, ObstacleKind.House) => At(0),
+            (0, ObstacleKind.Fence) => At(1),
+            (0, ObstacleKind.Tree) => At(2),
+            (1, ObstacleKind.Car) => At(0),
+            (1, ObstacleKind.Barrel) => At(2),
+            (2, ObstacleKind.Crate) => At(0),
+            (2, ObstacleKind.Container) => At(1),
+            (2, ObstacleKind.Barrel) => At(3),
+            (3, ObstacleKind.Door) => At(0),
+            (3, ObstacleKind.Pillar) => At(2),
+            (4, ObstacleKind.Pine) => At(0),
+            (4, ObstacleKind.Rock) => At(1),
+            (5, ObstacleKind.DeadTree) => At(0),
+            (5, ObstacleKind.Rock) => At(3),
+            _ => null,
+        };
+    }
+
+    /// <summary>The look of an obstacle on a child, so scaling the picture to the obstacle leaves its collider alone.</summary>
+    private static void Dress(Transform node, Sprite? art, Obstacle o, StageProfile s, string layer, int order)
+    {
+        var sprite = art ?? WorldArt.For(o.Kind, o.Width, o.Height, s);
+        var look = SpriteNode("Look", node, sprite, layer, order);
+        if (art != null && art.worldSize.X > 0)
+        {
+            // Art obstacles keep their proportions; the widest side matches the obstacle.
+            float k = MathF.Max(o.Width / art.worldSize.X, o.Height / MathF.Max(0.01f, art.worldSize.Y)) * 1.1f;
+            look.transform.localScale = new Vector3(k, k, 1);
+        }
+    }
+
+    /// <summary>Tiles an out-of-bounds area with its stage's look.</summary>
+    private static void FillArea(Transform node, Sprite tileSprite, Obstacle o)
+    {
+        float tile = StageArt.Tile / 100f;
+        int nx = Math.Max(1, (int)MathF.Round(o.Width / tile)), ny = Math.Max(1, (int)MathF.Round(o.Height / tile));
+        float sx = o.Width / (nx * tile), sy = o.Height / (ny * tile);
+        for (int x = 0; x < nx; x++)
+            for (int y = 0; y < ny; y++)
+            {
+                var t = SpriteNode("Look", node, tileSprite, ContentLayers.Decor, 0, -o.Width / 2 + (x + 0.5f) * tile * sx, -o.Height / 2 + (y + 0.5f) * tile * sy);
+                t.transform.localScale = new Vector3(sx * 1.01f, sy * 1.01f, 1);
+            }
+    }
+
+    private static ObstacleKind DecorOf(StageProfile s) => s.Name switch
     {
         "suburb" => ObstacleKind.Bush,
         "crimson-night" => ObstacleKind.BloodPool,
         _ => ObstacleKind.Rock,
     };
 
-    private static void Wall(Transform parent, StageSpec s, float x, float y, float w, float h)
+    private static void Wall(Transform parent, int stage, float x, float y, float w, float h)
     {
-        var go = SpriteNode("Block", parent, WorldArt.Border(s, w, h), ContentLayers.Decor, 2, x, y);
+        // Beyond the walls lies the stage's out-of-bounds ground.
+        var go = Node("Block", parent, x, y);
+        FillArea(go.transform, StageArt.Stages[stage].outOfBounds[0], new Obstacle(ObstacleKind.Wall, x, y, w, h));
         Bodies.StaticBox(go, w, h, trigger: false);
     }
 
@@ -156,7 +223,7 @@ public static class Stages
         return spots;
     }
 
-    private static bool InBlank(StageSpec s, Vector2 p)
+    private static bool InBlank(StageProfile s, Vector2 p)
     {
         foreach (var o in s.Blanks)
             if (MathF.Abs(p.X - o.X) < o.Width / 2 + 0.5f && MathF.Abs(p.Y - o.Y) < o.Height / 2 + 0.5f) return true;

@@ -13,7 +13,7 @@ public static class WaveDesigns
 {
     public const int Count = 15;
 
-    public static LevelDesign[] For(StageSpec s, IReadOnlyList<Template> roster)
+    public static LevelDesign[] For(StageProfile s, IReadOnlyList<Template> roster)
     {
         var walker = roster[0];
         var runner = roster[1];

@@ -3,28 +3,12 @@ using static LastCamp.Content.Sketch;
 
 namespace LastCamp.Content;
 
-/// <summary>Ground tiles and obstacle recipes of the stages, drawn at their size in world units.</summary>
+/// <summary>Plain obstacle recipes for the things the stage art has no picture of, drawn at their size in world units.</summary>
 public static class WorldArt
 {
-    public const float TileSize = 4f;
-
-    public static Sprite Tile(StageSpec s, int variant) => Cached("tile-" + s.Name + variant, () =>
-    {
-        float h = TileSize * 50;
-        var shapes = new List<Shape> { Box(0, 0, h * 2 + 2, h * 2 + 2, variant == 0 ? s.Ground : s.GroundAlt, 0, 0, 0) };
-        // A few soft marks per tile give the ground texture without noise.
-        var rnd = new Random(s.Name.Length * 31 + variant);
-        for (int i = 0; i < 6; i++)
-        {
-            float x = (float)(rnd.NextDouble() * 2 - 1) * h * 0.85f, y = (float)(rnd.NextDouble() * 2 - 1) * h * 0.85f;
-            shapes.Add(Oval(x, y, 10 + rnd.Next(14), 5 + rnd.Next(6), s.Detail.WithAlpha(0.35f), 0));
-        }
-        return shapes;
-    });
-
     private static Color Wood => Color.Hex("#8a5a32");
 
-    public static Sprite For(ObstacleKind k, float w, float h, StageSpec s)
+    public static Sprite For(ObstacleKind k, float w, float h, StageProfile s)
     {
         float pw = w * 100, ph = h * 100;
         string name = $"ob-{k}-{w:0.##}x{h:0.##}-{s.Name}";
@@ -56,15 +40,5 @@ public static class WorldArt
         });
     }
 
-    public static Sprite Border(StageSpec s, float w, float h) => Cached($"border-{s.Name}-{w:0.#}x{h:0.#}", () => new Shape[]
-    {
-        Box(0, 0, w * 100, h * 100, Shade(s.Ground, 0.45f), 0, 0, 0),
-    });
-
     public static Sprite StartMark => Cached("start-mark", () => new Shape[] { Ring(0, 0, 34, 40, Color.white.WithAlpha(0.25f)) });
-
-    public static Sprite Tank => Cached("energy-tank", () => new Shape[]
-    {
-        Box(0, 0, 50, 70, Color.Hex("#3a4a5a"), 10), Box(0, 0, 34, 50, Color.Hex("#6ff7ff"), 6), Box(0, 38, 30, 8, Color.Hex("#2a3a4a"), 2),
-    });
 }

@@ -106,4 +106,24 @@ public class ContentTableTests
             Assert.True(s.Roster[2].NoPenetrate && s.Roster[4].IsBoss);
         }
     }
+
+    [Theory]
+    [InlineData(0, Bestiary.KindWalker)]
+    [InlineData(1, Bestiary.KindRunner)]
+    [InlineData(2, Bestiary.KindBrute)]
+    [InlineData(3, Bestiary.KindRunner)]
+    [InlineData(4, Bestiary.KindBoss)]
+    public void Kills_count_toward_the_hunt_achievement_of_their_kind(int rosterIndex, int counter)
+    {
+        var rig = new ContentRig("Ingame", 1);
+        rig.Host.Frame();
+        var e = GameObject.Instantiate(Stages.Roster(1)[rosterIndex], new System.Numerics.Vector3(5, 5, 0), LastCamp.Foundation.Global.zeroRotation).GetComponent<Enemy>()!;
+        int before = LastCamp.Foundation.Global.data!.GetAchievement(counter);
+        e.HitEnemy(10_000_000, false, e.transform.position, -1, 0, false);
+        Assert.True(e.isDead);
+        Assert.Equal(before + 1, LastCamp.Foundation.Global.data.GetAchievement(counter));
+        rig.Host.RunFor(2f);
+        Assert.True(e.gameObject.IsDestroyed, "the body stays after its fall");
+        rig.AssertNoErrors();
+    }
 }

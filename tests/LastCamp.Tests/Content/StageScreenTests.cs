@@ -83,4 +83,18 @@ public class StageScreenTests
         Assert.True(w.activeSelfFlag);
         rig.AssertNoErrors();
     }
+
+    [Fact]
+    public void The_fall_of_the_character_shakes_the_camera()
+    {
+        var rig = new ContentRig("Ingame", 0);
+        rig.Host.RunFor(1f);
+        var p = rig.Manager!.player!;
+        p.Die();
+        rig.Host.Frames(2);
+        Assert.Equal("BigShake", p.gameCameraAnimator!.currentStateName);
+        rig.Host.RunFor(1f);
+        Assert.Equal("Idle", p.gameCameraAnimator.currentStateName);
+        rig.AssertNoErrors();
+    }
 }

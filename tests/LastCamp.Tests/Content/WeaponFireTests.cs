@@ -31,11 +31,15 @@ public class WeaponFireTests
         enemy.Speed = 0f;
 
         int mostAtOnce = 0;
+        bool shook = false;
         var sprites = new HashSet<string>();
         for (int i = 0; i < 180; i++)
         {
-            player.Invincible = 5f;
+            // Shakes are skipped while the character is invulnerable; keep it safe by moving the enemy's reach instead.
+            enemy.Range = 0f;
+            player.Invincible = 0f;
             rig.Host.Frame();
+            shook |= player.gameCameraAnimator!.currentStateName == "Shake";
             int live = 0;
             foreach (var r in rig.Host.Engine.activeScene!.RootObjects)
             {
@@ -49,6 +53,8 @@ public class WeaponFireTests
         Assert.True(enemy.HP < 100_000, $"the enemy in range took no damage (around {around.Count}: {string.Join(",", Enumerable.Range(0, around.Count).Select(i => around[i].name))}, bullets {mostAtOnce}, ammo {player.Ammo}/{player.AmmoCap}, range {player.Range}, target {player.target != null}, enemy at {enemy.transform.position} player at {player.transform.position})");
         Assert.True(mostAtOnce >= bulletsPerShot, $"at most {mostAtOnce} bullets at once");
         Assert.Equal(new[] { sprite }, sprites.ToArray());
+        // The heavy guns kick the camera when they fire; the light ones leave it still.
+        Assert.Equal(weapon is WeaponTable.Shotgun or WeaponTable.Sniper, shook);
         rig.AssertNoErrors();
     }
 

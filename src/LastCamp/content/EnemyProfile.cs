@@ -3,7 +3,7 @@ using LastCamp.Host;
 namespace LastCamp.Content;
 
 /// <summary>The values of one plain enemy template: its look, its numbers and its sounds.</summary>
-public sealed record EnemySpec
+public sealed record EnemyProfile
 {
     public required string Name { get; init; }
     /// <summary>Body shape: walker, runner, heavy, crawler or boss.</summary>

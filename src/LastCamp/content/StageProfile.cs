@@ -3,7 +3,7 @@ using LastCamp.Host;
 namespace LastCamp.Content;
 
 /// <summary>Everything that makes one stage: its look, its field, its options and its enemies.</summary>
-public sealed record StageSpec
+public sealed record StageProfile
 {
     public required string Name { get; init; }
     public required Color Ground { get; init; }
@@ -20,7 +20,7 @@ public sealed record StageSpec
     public required IReadOnlyList<Obstacle> Blanks { get; init; }
     public IReadOnlyList<Obstacle> Decor { get; init; } = Array.Empty<Obstacle>();
     /// <summary>The plain enemies of the stage, in order: walker, runner, heavy, crawler, boss.</summary>
-    public required IReadOnlyList<EnemySpec> Roster { get; init; }
+    public required IReadOnlyList<EnemyProfile> Roster { get; init; }
     /// <summary>How hard the waves press: spawn counts scale with it.</summary>
     public float Pressure { get; init; } = 1f;
     /// <summary>Share of runners and crawlers among the walkers (0..1).</summary>
