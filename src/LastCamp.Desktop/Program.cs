@@ -20,6 +20,20 @@ public static class Program
         }
 
         if (options.ArtSheet != null) return ArtSheet.Write(options.ArtSheet, SpriteCatalog.All);
+        bool demo = options.Demo || options.BenchFrames != null;
+
+        // The game server: built in (loopback, SQLite in the data folder) unless --server names one.
+        IAsyncDisposable? server = null;
+        if (!demo)
+        {
+            try { server = EmbeddedServer.Start(options, options.DataDir ?? DesktopPlatform.DefaultDataDir()).Server; }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                Console.Error.WriteLine(DesktopOptions.Usage);
+                return 2;
+            }
+        }
 
         DesktopHost.OpenWindow();
         // The audio device needs the window first; Xvfb machines have none and play silently.
@@ -29,7 +43,6 @@ public static class Program
         IAdService ads = options.NoAds ? new NoAds() : new PlaceholderAds();
         using var host = new DesktopHost(options, audio, ads);
 
-        bool demo = options.Demo || options.BenchFrames != null;
         var glyphs = GlyphSet.FromTexts(demo ? DemoScene.Texts.Concat(DemoCanvas.Texts) : Array.Empty<string>());
         glyphs.UnionWith(GlyphSet.ForGame());
         var font = FontAtlas.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), glyphs, GlyphSet.NicknameLetters());
@@ -70,6 +83,7 @@ public static class Program
         font.Dispose();
         device?.Dispose();
         Raylib.CloseWindow();
+        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return code;
     }
 

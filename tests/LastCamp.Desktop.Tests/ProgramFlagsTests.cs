@@ -7,6 +7,7 @@ public class ProgramFlagsTests
     [InlineData("--bogus")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--after")]
+    [InlineData("--server", "ftp://nowhere")]
     public void AnUnknownOrBrokenFlagPrintsTheUsageAndExitsWithTwo(params string[] args)
     {
         var (code, _, stderr) = DesktopProgram.Run(window: false, seconds: 30, args);
