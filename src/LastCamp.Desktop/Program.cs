@@ -107,6 +107,8 @@ public static class Program
             PlayerPrefs.SetString("Language", options.Language);
             PlayerPrefs.Save();
         }
+        LastCamp.Stage.Autopilot.Enabled = options.Autoplay;
+        LastCamp.Stage.IngameManager.DevMode = options.Dev;
         GameScenes.Register(engine, options.Scene ?? GameScenes.Boot, options.Stage);
         return GameScenes.StartScene;
     }
