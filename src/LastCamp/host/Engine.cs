@@ -150,7 +150,7 @@ public sealed class Engine
             if (b.started || b.destroyed) continue;
             if (!b.isActiveAndEnabled) continue; // queued again when it is next enabled
             b.started = true;
-            Guard(b, "Start", b.Start);
+            Guard(b, "Start", static x => x.Start());
         }
         pendingStarts.Clear();
     }
@@ -221,6 +221,14 @@ public sealed class Engine
         catch (Exception e) { HookFailed(b, hook, e); }
     }
 
+    // Hooks go through static lambdas: a method group (b.OnDisable) would allocate a delegate on every
+    // call, and bullets come and go by the hundred.
+    private static void Guard(Behaviour b, string hook, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { HookFailed(b, hook, e); }
+    }
+
     /// <summary>Logs a hook that threw; the frame goes on.</summary>
     internal static void HookFailed(Behaviour? b, string hook, Exception e)
         => Debug.LogError($"{hook} of {Describe(b)} failed: {e}");
@@ -269,13 +277,13 @@ public sealed class Engine
         {
             b.awoken = true;
             behaviours.Add(b);
-            Guard(b, "Awake", b.Awake);
+            Guard(b, "Awake", static x => x.Awake());
             if (b.destroyed || !b.owner!.activeInHierarchy) return;
         }
         if (b.enabled && !b.enabledCalled)
         {
             b.enabledCalled = true;
-            Guard(b, "OnEnable", b.OnEnable);
+            Guard(b, "OnEnable", static x => x.OnEnable());
             QueueStart(b);
         }
     }
@@ -300,7 +308,7 @@ public sealed class Engine
                 if (b.enabledCalled)
                 {
                     b.enabledCalled = false;
-                    Guard(b, "OnDisable", b.OnDisable);
+                    Guard(b, "OnDisable", static x => x.OnDisable());
                 }
             }
             c.OnActiveChanged(false);
@@ -330,13 +338,13 @@ public sealed class Engine
         if (b.enabled && !b.enabledCalled)
         {
             b.enabledCalled = true;
-            Guard(b, "OnEnable", b.OnEnable);
+            Guard(b, "OnEnable", static x => x.OnEnable());
             QueueStart(b);
         }
         else if (!b.enabled && b.enabledCalled)
         {
             b.enabledCalled = false;
-            Guard(b, "OnDisable", b.OnDisable);
+            Guard(b, "OnDisable", static x => x.OnDisable());
         }
     }
 
@@ -423,7 +431,7 @@ public sealed class Engine
             if (c is Behaviour b)
             {
                 StopRoutines(b);
-                if (b.awoken) Guard(b, "OnDestroy", b.OnDestroy);
+                if (b.awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
                 behavioursDirty = true;
             }
             if (go.live) c.OnDetachedLive();
@@ -440,8 +448,8 @@ public sealed class Engine
         if (c is Behaviour b)
         {
             StopRoutines(b);
-            if (b.enabledCalled) { b.enabledCalled = false; Guard(b, "OnDisable", b.OnDisable); }
-            if (b.awoken) Guard(b, "OnDestroy", b.OnDestroy);
+            if (b.enabledCalled) { b.enabledCalled = false; Guard(b, "OnDisable", static x => x.OnDisable()); }
+            if (b.awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
             behavioursDirty = true;
         }
         if (go.live && go.activeInHierarchy) c.OnActiveChanged(false);

@@ -75,6 +75,7 @@ public sealed class PhysicsWorld
             AutoClearForces = true,
         };
         for (int i = 0; i < 32; i++) layerCollides[i] = ~0u;
+        PhysicsLayers.ApplyTo(this);
         filter = FilterPair;
         world.ContactManager.ContactFilter = filter;
         // Nothing here moves fast enough to tunnel, and Aether's time-of-impact pass allocates every step.

@@ -123,6 +123,26 @@ public class PhysicsContactTests
     }
 
     [Fact]
+    public void EnemyHitBoxesMeetTheCharacterButNotEachOtherNorEnemyBodies()
+    {
+        var hitA = Circle("Enemy", 0, 0, 0.4f, trigger: true, body: RigidbodyType2D.Dynamic, layer: PhysicsLayers.EnemyHitBox);
+        var hitB = Circle("Enemy", 0.2f, 0, 0.4f, trigger: true, body: RigidbodyType2D.Dynamic, layer: PhysicsLayers.EnemyHitBox);
+        var body = Circle("Enemy", -0.2f, 0, 0.3f, body: RigidbodyType2D.Dynamic, layer: PhysicsLayers.Enemy);
+        var player = Circle("Player", 0, 0.2f, 0.3f, body: RigidbodyType2D.Dynamic, layer: PhysicsLayers.Player);
+        var logA = hitA.Record();
+        var logBody = body.Record();
+        var host = Start(hitA, hitB, body, player);
+        host.Steps(3);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(PhysicsLayers.EnemyHitBox, PhysicsLayers.EnemyHitBox));
+        Assert.True(Physics2D.GetIgnoreLayerCollision(PhysicsLayers.Enemy, PhysicsLayers.EnemyHitBox));
+        Assert.False(Physics2D.GetIgnoreLayerCollision(PhysicsLayers.Enemy, PhysicsLayers.Enemy));
+        Assert.Equal(1, logA.Count("TriggerEnter"));
+        Assert.Equal("Player", logA.log.Single(l => l.what == "TriggerEnter").other);
+        Assert.Equal(0, logBody.Count("TriggerEnter"));
+        Assert.Equal(1, logBody.Count("CollisionEnter"));
+    }
+
+    [Fact]
     public void AnIgnoredPairStillShowsUpInQueries()
     {
         var zone = Circle("Zone", 0, 0, 1f, trigger: true, layer: 9);
