@@ -238,7 +238,7 @@ public sealed class Engine
     {
         scene ??= activeScene ?? throw new InvalidOperationException("no scene is active");
         if (root.destroyed) return;
-        if (root.transform.parent == null && !scene.roots.Contains(root)) scene.roots.Add(root);
+        if (root.transform.parent == null) scene.AddRoot(root);
         MarkLive(root, scene);
         if (root.activeInHierarchy) Activate(root);
     }
@@ -381,6 +381,7 @@ public sealed class Engine
             }
         }
         destroyQueue.Clear();
+        activeScene?.CompactRoots();
 
         if (asyncLoad != null && !asyncLoad.built)
         {
@@ -417,7 +418,7 @@ public sealed class Engine
         if (go.live && go.activeInHierarchy) Deactivate(go);
         DestroyTree(go);
         if (parent != null) parent.children.Remove(go.transform);
-        go.scene?.roots.Remove(go);
+        go.rootOf?.RemoveRoot(go, later: true);
         go.transform.parentT = null;
     }
 
@@ -505,6 +506,7 @@ public sealed class Engine
         }
         activeScene = scene;
         scene.activated = true;
+        scene.CompactRoots();
         foreach (var root in scene.roots.ToArray()) MarkLive(root, scene);
         foreach (var root in scene.roots.ToArray())
             if (!root.destroyed && root.activeInHierarchy) Activate(root);
