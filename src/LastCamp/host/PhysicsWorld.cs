@@ -65,7 +65,8 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Engine engine)
     {
         this.engine = engine;
-        world = new AeWorld(AeVector2.Zero);
+        // Our broad phase: one tree per layer, so pairs the layer matrix forbids are never even offered.
+        world = new AeWorld(new LayeredBroadPhase()) { Gravity = AeVector2.Zero };
         iterations = new SolverIterations
         {
             VelocityIterations = 8,
@@ -88,6 +89,7 @@ public sealed class PhysicsWorld
     internal int AetherBodyCount => world.BodyList.Count;
     internal int ActivePairCount => activePairs.Count;
     internal int SensorCandidateCount => sensorPairs.Count;
+    internal int OfferedPairCount => ((LayeredBroadPhase)world.ContactManager.BroadPhase).offeredPairs;
 
     internal static Vector2 FromAether(AeVector2 v) => new(v.X, v.Y);
     internal static AeVector2 ToAether(Vector2 v) => new(v.X, v.Y);
