@@ -10,18 +10,30 @@ using LastCamp.Weapons;
 namespace LastCamp.Bench;
 
 /// <summary>
-/// "fight [seconds] [--no-fire] [--no-bodies]": a stage held at the 300-enemy cap with the character firing a three-bullet
-/// spread ten times a second, run headless. Prints the mean and worst frame time and the bytes
-/// allocated per frame once the field is full (steady state).
+/// "fight [seconds] [--no-fire] [--no-bodies] [--heap] [--one-core]": a stage held at the 300-enemy cap, the
+/// enemies pressing on the character, which keeps 600 of its bullets in the air, run headless. Prints the
+/// median, 99th percentile and worst frame step, the physics step within it, and the bytes allocated per frame
+/// once the field is full (steady state). Firing happens between frames and is counted apart: a fired bullet is
+/// a new object and costs its creation.
+/// --heap builds the enemies the old way, hit box and body on one object with enemies ignoring each other:
+/// the crowd collapses into one heap.
 /// </summary>
 public static class FightScenario
 {
+    private const int LiveBullets = 600;
+
     public static int Run(string[] args)
     {
-        float seconds = args.Length > 0 ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 30f;
+        float seconds = args.Length > 0 && !args[0].StartsWith("--") ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 30f;
         bool fire = !args.Contains("--no-fire");
         // Without bodies only the fight logic runs (no contacts, casts find nothing).
         bool bodies = !args.Contains("--no-bodies");
+        bool heap = args.Contains("--heap");
+        if (args.Contains("--one-core") && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
+        {
+            Process.GetCurrentProcess().ProcessorAffinity = 1;
+            Console.WriteLine("pinned to one core");
+        }
         Global.ResetForTests();
         var host = new HeadlessHost(7, Path.Combine(Path.GetTempPath(), "lastcamp-bench-fight"));
         Global.data = LastCamp.Save.Data.NewData();
@@ -40,7 +52,7 @@ public static class FightScenario
                 s.transform.localPosition = new Vector3(MathF.Cos(i) * 12, MathF.Sin(i) * 12, 0);
             }
             im.spawnSpots = spots.transform;
-            var pgo = new GameObject("Player");
+            var pgo = new GameObject("Player") { layer = PhysicsLayers.Player };
             for (int i = 0; i < 8; i++) new GameObject("c" + i).transform.SetParent(pgo.transform, false);
             if (bodies)
             {
@@ -51,14 +63,21 @@ public static class FightScenario
             im.player = player;
             var walker = new Template("walker", () =>
             {
-                var go = new GameObject("walker") { layer = 8 };
+                var go = new GameObject("walker") { layer = heap ? 8 : PhysicsLayers.Enemy };
                 for (int i = 0; i < 3; i++) new GameObject("c" + i).transform.SetParent(go.transform, false);
                 new GameObject("fill").transform.SetParent(go.transform.GetChild(1), false);
                 if (bodies)
                 {
                     go.Add(new Rigidbody2D { bodyType = RigidbodyType2D.Dynamic, linearDrag = 6f });
                     go.Add(new CircleCollider2D { radius = 0.25f });
-                    go.Add(new CircleCollider2D { radius = 0.3f, isTrigger = true });
+                    if (heap) go.Add(new CircleCollider2D { radius = 0.3f, isTrigger = true });
+                    else
+                    {
+                        // The hit box: a trigger on a child of its own layer, named like its creature.
+                        var hitBox = new GameObject("Enemy") { layer = PhysicsLayers.EnemyHitBox };
+                        hitBox.Add(new CircleCollider2D { radius = 0.3f, isTrigger = true });
+                        hitBox.transform.SetParent(go.transform, false);
+                    }
                 }
                 go.Add(new Enemy { speed = 1f, maxHp = 1_000_000, range = 0.3f });
                 return go;
@@ -69,46 +88,102 @@ public static class FightScenario
             im.mapInfo = map;
             scene.Add(imGo); scene.Add(spots); scene.Add(pgo); scene.Add(mapGo);
         });
-        // Enemies never pair with each other; they meet the character and the bullets' casts.
-        Physics2D.IgnoreLayerCollision(8, 8);
+        // The old layout: one layer for the whole enemy, kept from pairing with itself.
+        if (heap) Physics2D.IgnoreLayerCollision(8, 8);
         host.Frame();
         player.Range = 60f;
-        player.Scatter = 3;
+        player.Scatter = 10;
         player.Accuracy = 80;
         player.AmmoCap = 1_000;
         player.Ammo = 1_000;
+        player.AttackPenetrate = 2;
         player.MinAtk = 1;
         player.MaxAtk = 2;
 
-        // Fill the field (the spawner adds one enemy a frame).
+        // Fill the field (the spawner adds one enemy a frame), then let the crowd and the volleys settle.
         host.RunUntil(() => map.enemys.Count >= MapInfo.EnemyCap, 60 * 60);
-        host.RunFor(2f);
+        for (int i = 0; i < 600; i++)
+        {
+            if (fire) TopUp(player);
+            host.Frame();
+        }
 
         int frames = (int)(seconds * 60);
-        var sw = new Stopwatch();
-        double worst = 0, total = 0;
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        var frame = new double[frames];
+        var step = new double[frames];
+        var bytes = new long[frames];
+        long fireBytes = 0, fired0 = LiveCounter.created, bulletFrames = 0;
         int gc0 = GC.CollectionCount(0);
         for (int i = 0; i < frames; i++)
         {
-            if (fire && i % 6 == 0) { player.Ammo = 1_000; player.Attack(1); }
-            sw.Restart();
+            if (fire)
+            {
+                long f0 = GC.GetAllocatedBytesForCurrentThread();
+                TopUp(player);
+                fireBytes += GC.GetAllocatedBytesForCurrentThread() - f0;
+            }
+            bulletFrames += LiveCounter.live;
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
             host.Frame();
-            sw.Stop();
-            double ms = sw.Elapsed.TotalMilliseconds;
-            total += ms;
-            if (ms > worst) worst = ms;
+            long t1 = Stopwatch.GetTimestamp();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
+            frame[i] = Ms(t1 - t0);
+            step[i] = Ms(host.Engine.physics.lastStepTicks);
+            host.Engine.physics.lastStepTicks = 0;
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        Console.WriteLine($"fight{(fire ? "" : " (no firing)")}{(bodies ? "" : " (no bodies)")}: {map.enemys.Count} enemies, {frames} frames, mean {total / frames:0.000} ms, worst {worst:0.000} ms, " +
-                          $"{bytes / (double)frames:0} bytes/frame, gen0 collections {GC.CollectionCount(0) - gc0}");
+        int gcs = GC.CollectionCount(0) - gc0;
+        long fired = LiveCounter.created - fired0;
+        int allocating = bytes.Count(b => b > 0);
+        var stepped = step.Where(s => s > 0).ToArray();
+
+        Console.WriteLine($"fight{(fire ? "" : " (no firing)")}{(bodies ? "" : " (no bodies)")}{(heap ? " (heap layout)" : "")}: " +
+                          $"{map.enemys.Count} enemies, {bulletFrames / (double)frames:0} live bullets, {frames} frames, {Environment.ProcessorCount} cores");
+        Console.WriteLine($"  frame ms      median {Pct(frame, 50):0.000}  p99 {Pct(frame, 99):0.000}  max {frame.Max():0.000}  mean {frame.Average():0.000}");
+        if (stepped.Length > 0)
+            Console.WriteLine($"  physics ms    median {Pct(stepped, 50):0.000}  p99 {Pct(stepped, 99):0.000}  max {stepped.Max():0.000}  ({stepped.Length} steps, pairs {host.Engine.physics.ActivePairCount})");
+        Console.WriteLine($"  bytes/frame   mean {bytes.Average():0}  max {bytes.Max()}  ({allocating} of {frames} frames allocated; gen0 collections {gcs})");
+        if (fire)
+            Console.WriteLine($"  firing        {fired / (double)frames:0.0} bullets/frame, {(fired > 0 ? fireBytes / (double)fired : 0):0} bytes per bullet created (between frames)");
         return 0;
+    }
+
+    /// <summary>Volleys until 600 of the character's bullets are in the air.</summary>
+    private static void TopUp(Player player)
+    {
+        for (int guard = 0; LiveCounter.live < LiveBullets && guard < 100; guard++)
+        {
+            player.Ammo = 1_000;
+            int before = LiveCounter.created;
+            player.Attack(1);
+            if (LiveCounter.created == before) break; // no target yet
+        }
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static double Pct(double[] values, int p)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int i = (int)Math.Ceiling(p / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(i, 0, sorted.Length - 1)];
     }
 
     private static Template Shot() => new("shot", () =>
     {
         var go = new GameObject("shot");
         go.Add(new Bullet { speed = 40f, lifeTime = 1f, size = 0.05f });
+        go.Add(new LiveCounter());
         return go;
     });
+
+    /// <summary>Counts the bullets alive.</summary>
+    private sealed class LiveCounter : Behaviour
+    {
+        public static int live, created;
+
+        protected internal override void Awake() { live++; created++; }
+        protected internal override void OnDestroy() => live--;
+    }
 }

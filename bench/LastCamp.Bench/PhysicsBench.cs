@@ -13,7 +13,7 @@ public static class PhysicsBench
 {
     private const int Enemies = 300;
     private const int Bullets = 600;
-    private const int EnemyLayer = 8, EnemyHitLayer = 9, PlayerLayer = 10, BlockLayer = 11;
+    private const int EnemyLayer = PhysicsLayers.Enemy, EnemyHitLayer = PhysicsLayers.EnemyHitBox, PlayerLayer = PhysicsLayers.Player, BlockLayer = PhysicsLayers.Default;
 
     public static void Run(string[] args)
     {
@@ -61,11 +61,11 @@ public static class PhysicsBench
             gunner = g.Add(new Gunner { player = player.transform });
             scene.Add(g);
         });
-        if (filtered)
+        // The game's matrix keeps enemies' hit boxes from each other and from enemies' bodies; lift it for comparison.
+        if (!filtered)
         {
-            // Enemies' hit boxes meet the player and the blocks, never each other or enemies' bodies.
-            Physics2D.IgnoreLayerCollision(EnemyHitLayer, EnemyHitLayer);
-            Physics2D.IgnoreLayerCollision(EnemyHitLayer, EnemyLayer);
+            Physics2D.IgnoreLayerCollision(EnemyHitLayer, EnemyHitLayer, false);
+            Physics2D.IgnoreLayerCollision(EnemyHitLayer, EnemyLayer, false);
         }
         player!.circling = !crowd;
 

@@ -151,7 +151,7 @@ public sealed class Engine
             if (b.started || b.destroyed) continue;
             if (!b.isActiveAndEnabled) continue; // queued again when it is next enabled
             b.started = true;
-            Guard(b, "Start", b.Start);
+            Guard(b, "Start", static x => x.Start());
         }
         pendingStarts.Clear();
     }
@@ -222,6 +222,14 @@ public sealed class Engine
         catch (Exception e) { HookFailed(b, hook, e); }
     }
 
+    // Hooks go through static lambdas: a method group (b.OnDisable) would allocate a delegate on every
+    // call, and bullets come and go by the hundred.
+    private static void Guard(Behaviour b, string hook, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { HookFailed(b, hook, e); }
+    }
+
     /// <summary>Logs a hook that threw; the frame goes on.</summary>
     internal static void HookFailed(Behaviour? b, string hook, Exception e)
         => Debug.LogError($"{hook} of {Describe(b)} failed: {e}");
@@ -231,7 +239,7 @@ public sealed class Engine
     {
         scene ??= activeScene ?? throw new InvalidOperationException("no scene is active");
         if (root.destroyed) return;
-        if (root.transform.parent == null && !scene.roots.Contains(root)) scene.roots.Add(root);
+        if (root.transform.parent == null) scene.AddRoot(root);
         MarkLive(root, scene);
         if (root.activeInHierarchy) Activate(root);
     }
@@ -270,13 +278,13 @@ public sealed class Engine
         {
             b.awoken = true;
             behaviours.Add(b);
-            Guard(b, "Awake", b.Awake);
+            Guard(b, "Awake", static x => x.Awake());
             if (b.destroyed || !b.owner!.activeInHierarchy) return;
         }
         if (b.enabled && !b.enabledCalled)
         {
             b.enabledCalled = true;
-            Guard(b, "OnEnable", b.OnEnable);
+            Guard(b, "OnEnable", static x => x.OnEnable());
             QueueStart(b);
         }
     }
@@ -301,7 +309,7 @@ public sealed class Engine
                 if (b.enabledCalled)
                 {
                     b.enabledCalled = false;
-                    Guard(b, "OnDisable", b.OnDisable);
+                    Guard(b, "OnDisable", static x => x.OnDisable());
                 }
             }
             c.OnActiveChanged(false);
@@ -331,13 +339,13 @@ public sealed class Engine
         if (b.enabled && !b.enabledCalled)
         {
             b.enabledCalled = true;
-            Guard(b, "OnEnable", b.OnEnable);
+            Guard(b, "OnEnable", static x => x.OnEnable());
             QueueStart(b);
         }
         else if (!b.enabled && b.enabledCalled)
         {
             b.enabledCalled = false;
-            Guard(b, "OnDisable", b.OnDisable);
+            Guard(b, "OnDisable", static x => x.OnDisable());
         }
     }
 
@@ -374,6 +382,7 @@ public sealed class Engine
             }
         }
         destroyQueue.Clear();
+        activeScene?.CompactRoots();
 
         if (asyncLoad != null && !asyncLoad.built)
         {
@@ -410,7 +419,7 @@ public sealed class Engine
         if (go.live && go.activeInHierarchy) Deactivate(go);
         DestroyTree(go);
         if (parent != null) parent.children.Remove(go.transform);
-        go.scene?.roots.Remove(go);
+        go.rootOf?.RemoveRoot(go, later: true);
         go.transform.parentT = null;
     }
 
@@ -424,7 +433,7 @@ public sealed class Engine
             if (c is Behaviour b)
             {
                 StopRoutines(b);
-                if (b.awoken) Guard(b, "OnDestroy", b.OnDestroy);
+                if (b.awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
                 behavioursDirty = true;
             }
             if (go.live) c.OnDetachedLive();
@@ -441,8 +450,8 @@ public sealed class Engine
         if (c is Behaviour b)
         {
             StopRoutines(b);
-            if (b.enabledCalled) { b.enabledCalled = false; Guard(b, "OnDisable", b.OnDisable); }
-            if (b.awoken) Guard(b, "OnDestroy", b.OnDestroy);
+            if (b.enabledCalled) { b.enabledCalled = false; Guard(b, "OnDisable", static x => x.OnDisable()); }
+            if (b.awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());
             behavioursDirty = true;
         }
         if (go.live && go.activeInHierarchy) c.OnActiveChanged(false);
@@ -498,6 +507,7 @@ public sealed class Engine
         }
         activeScene = scene;
         scene.activated = true;
+        scene.CompactRoots();
         foreach (var root in scene.roots.ToArray()) MarkLive(root, scene);
         foreach (var root in scene.roots.ToArray())
             if (!root.destroyed && root.activeInHierarchy) Activate(root);

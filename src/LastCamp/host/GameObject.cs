@@ -16,6 +16,8 @@ public sealed class GameObject : EngineObject
     internal bool activeSelf = true;
     internal bool live;
     internal Scene? scene;
+    /// <summary>The scene whose root list holds this object, if any.</summary>
+    internal Scene? rootOf;
     /// <summary>The template this object tree was built from, if any (for reading and cloning children).</summary>
     public Template? sourceTemplate { get; internal set; }
 

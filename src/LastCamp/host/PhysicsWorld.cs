@@ -65,7 +65,8 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Engine engine)
     {
         this.engine = engine;
-        world = new AeWorld(AeVector2.Zero);
+        // Our broad phase: one tree per layer, so pairs the layer matrix forbids are never even offered.
+        world = new AeWorld(new LayeredBroadPhase()) { Gravity = AeVector2.Zero };
         iterations = new SolverIterations
         {
             VelocityIterations = 8,
@@ -75,6 +76,7 @@ public sealed class PhysicsWorld
             AutoClearForces = true,
         };
         for (int i = 0; i < 32; i++) layerCollides[i] = ~0u;
+        PhysicsLayers.ApplyTo(this);
         filter = FilterPair;
         world.ContactManager.ContactFilter = filter;
         // Nothing here moves fast enough to tunnel, and Aether's time-of-impact pass allocates every step.
@@ -87,6 +89,7 @@ public sealed class PhysicsWorld
     internal int AetherBodyCount => world.BodyList.Count;
     internal int ActivePairCount => activePairs.Count;
     internal int SensorCandidateCount => sensorPairs.Count;
+    internal int OfferedPairCount => ((LayeredBroadPhase)world.ContactManager.BroadPhase).offeredPairs;
 
     internal static Vector2 FromAether(AeVector2 v) => new(v.X, v.Y);
     internal static AeVector2 ToAether(Vector2 v) => new(v.X, v.Y);

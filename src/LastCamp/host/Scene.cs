@@ -6,9 +6,19 @@ public sealed class Scene
     internal readonly List<GameObject> roots = new();
     internal bool activated;
     internal bool unloaded;
+    /// <summary>Destroyed roots still sit in <see cref="roots"/> until the next compaction.</summary>
+    private bool rootsStale;
 
     public string name { get; }
-    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    public IReadOnlyList<GameObject> RootObjects
+    {
+        get
+        {
+            CompactRoots();
+            return roots;
+        }
+    }
     public bool IsActive => activated && !unloaded;
 
     internal Scene(string name) => this.name = name;
@@ -20,7 +30,7 @@ public sealed class Scene
         else
         {
             go.scene = this;
-            if (go.transform.parent == null && !roots.Contains(go)) roots.Add(go);
+            if (go.transform.parent == null) AddRoot(go);
         }
         return go;
     }
@@ -38,6 +48,41 @@ public sealed class Scene
             if (t != null) return t.gameObject;
         }
         return null;
+    }
+
+    // Membership is a mark on the object, so adding and dropping roots costs no search through a
+    // list that holds every bullet of the stage.
+
+    internal void AddRoot(GameObject go)
+    {
+        if (go.rootOf == this) return;
+        go.rootOf?.RemoveRoot(go);
+        go.rootOf = this;
+        roots.Add(go);
+    }
+
+    /// <summary>At once (a re-parenting), or for a destroyed root at the next compaction.</summary>
+    internal void RemoveRoot(GameObject go, bool later = false)
+    {
+        if (go.rootOf != this) return;
+        go.rootOf = null;
+        if (later) rootsStale = true;
+        else roots.Remove(go);
+    }
+
+    /// <summary>Drops the roots removed since the last compaction, keeping the order of the others.</summary>
+    internal void CompactRoots()
+    {
+        if (!rootsStale) return;
+        rootsStale = false;
+        int kept = 0;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var r = roots[i];
+            if (r.rootOf != this) continue;
+            roots[kept++] = r;
+        }
+        roots.RemoveRange(kept, roots.Count - kept);
     }
 
     public override string ToString() => name;

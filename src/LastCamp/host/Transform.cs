@@ -140,10 +140,10 @@ public class Transform : Component
         bool wasActive = owner != null && gameObject.live && gameObject.activeInHierarchy;
         var oldScene = owner?.scene;
         parentT?.children.Remove(this);
-        if (parentT == null && owner != null) oldScene?.roots.Remove(gameObject);
+        if (parentT == null && owner != null) oldScene?.RemoveRoot(gameObject);
         parentT = newParent;
         newParent?.children.Add(this);
-        if (newParent == null && owner is { live: true } && oldScene != null) oldScene.roots.Add(gameObject);
+        if (newParent == null && owner is { live: true } && oldScene != null) oldScene.AddRoot(gameObject);
         if (worldPositionStays)
         {
             position = wp;

@@ -54,7 +54,8 @@ public class Bullet : Behaviour
     private KeyedInt penetrate = new(KeyLo, KeyHi);
     private KeyedInt effect = new(KeyLo, KeyHi);
     private KeyedInt penetrateCount = new(KeyLo, KeyHi);
-    public readonly List<Enemy> alreadyHits = new();
+    // Sized at creation: growing it at the first hit would allocate in the middle of a frame.
+    public readonly List<Enemy> alreadyHits = new(4);
     public int index = -1;
     public int yoyoIndex = -1;
     public bool yoyoReturn;
@@ -249,7 +250,7 @@ public class Bullet : Behaviour
                 case "Enemy":
                     if (HostileShot)
                     {
-                        if (h.gameObject == OwnerObject) continue;
+                        if (h.owner == OwnerObject) continue;
                         var other = h.GetComponent<Enemy>();
                         // One shot hurts each enemy once, even when it crosses two of its colliders.
                         if (other == null || alreadyHits.Contains(other)) continue;
@@ -396,16 +397,16 @@ public class Bullet : Behaviour
                 if (h.name == "Enemy")
                 {
                     var e = h.GetComponent<Enemy>();
-                    if (e == null || Seen(h.gameObject, seenFrom)) continue;
+                    if (e == null || Seen(h.owner, seenFrom)) continue;
                     if (HostileShot)
                     {
-                        if (h.gameObject == OwnerObject) continue;
-                        blastSeen.Add(h.gameObject);
+                        if (h.owner == OwnerObject) continue;
+                        blastSeen.Add(h.owner);
                         e.HitEnemy(5 * OwnerAtk, false, transform.position, -1, -1, true);
                     }
                     else if (player != null && h.isTrigger)
                     {
-                        blastSeen.Add(h.gameObject);
+                        blastSeen.Add(h.owner);
                         int d = RollDamage();
                         ApplySlow(e);
                         e.HitEnemy((int)(d * ratio), false, e.transform.position, index, type, true);
@@ -415,11 +416,11 @@ public class Bullet : Behaviour
                 else if (h.name == "Player")
                 {
                     var p = h.GetComponent<Player>();
-                    if (p == null || Seen(h.gameObject, seenFrom)) continue;
+                    if (p == null || Seen(h.owner, seenFrom)) continue;
                     if (knockPlayer) p.Knockback(Unit(transform.position, p.transform.position) * knockback);
                     if (HostileShot && h.isTrigger)
                     {
-                        blastSeen.Add(h.gameObject);
+                        blastSeen.Add(h.owner);
                         p.HitPlayer(OwnerAtk, true);
                         if (firstPlayerOnly) return;
                     }

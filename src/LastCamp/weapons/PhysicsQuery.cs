@@ -42,7 +42,7 @@ public static class PhysicsQuery
         {
             var h = hits[i];
             if (h.collider is null) continue;
-            into.Add(new QueryHit(h.gameObject, h.collider, h.isTrigger));
+            into.Add(new QueryHit(h.gameObject, h.collider, h.isTrigger, h.rigidbody?.owner));
         }
         return into.Count;
     }

@@ -195,4 +195,61 @@ public class EngineLifecycleTests
         Assert.Equal(x, down.X, 4);
         Assert.Equal(y, down.Y, 4);
     }
+
+    private sealed class Hooked : Behaviour
+    {
+        public int calls;
+        protected internal override void OnDisable() => calls++;
+        protected internal override void OnDestroy() => calls++;
+    }
+
+    [Fact]
+    public void DestroyedRootsLeaveTheSceneInOrderAndReparentedOnesMove()
+    {
+        var names = new[] { "a", "b", "c", "d", "e" };
+        var objects = new Dictionary<string, GameObject>();
+        host.StartScene("s", scene =>
+        {
+            foreach (var n in names) objects[n] = scene.Add(new GameObject(n));
+        });
+        GameObject.Destroy(objects["b"]);
+        GameObject.Destroy(objects["d"]);
+        host.Frame();
+        var scene = host.Engine.activeScene!;
+        Assert.Equal(new[] { "a", "c", "e" }, scene.RootObjects.Select(r => r.name));
+
+        objects["c"].transform.SetParent(objects["a"].transform);
+        Assert.Equal(new[] { "a", "e" }, scene.RootObjects.Select(r => r.name));
+        objects["c"].transform.SetParent(null);
+        Assert.Equal(new[] { "a", "e", "c" }, scene.RootObjects.Select(r => r.name));
+        var late = GameObject.Instantiate(new Template("f", () => new GameObject("f")), Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(new[] { "a", "e", "c", "f" }, scene.RootObjects.Select(r => r.name));
+        GameObject.Destroy(late);
+        host.Frame();
+        Assert.Equal(new[] { "a", "e", "c" }, scene.RootObjects.Select(r => r.name));
+    }
+
+    [Fact]
+    public void DestroyingWarmObjectsAllocatesNothing()
+    {
+        var hooked = new List<Hooked>();
+        host.StartScene("s", scene =>
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                var go = new GameObject("shot");
+                hooked.Add(go.Add(new Hooked()));
+                scene.Add(go);
+            }
+        });
+        host.Frames(3);
+        for (int i = 0; i < 20; i++) GameObject.Destroy(hooked[i].gameObject);
+        host.Frame(); // the first destruction warms the paths up
+        for (int i = 20; i < hooked.Count; i++) GameObject.Destroy(hooked[i].gameObject);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(hooked, h => Assert.Equal(2, h.calls));
+        Assert.Equal(0, allocated);
+    }
 }

@@ -123,6 +123,73 @@ public class PhysicsContactTests
     }
 
     [Fact]
+    public void EnemyHitBoxesMeetTheCharacterButNotEachOtherNorEnemyBodies()
+    {
+        var hitA = Circle("Enemy", 0, 0, 0.4f, trigger: true, body: RigidbodyType2D.Dynamic, layer: PhysicsLayers.EnemyHitBox);
+        var hitB = Circle("Enemy", 0.2f, 0, 0.4f, trigger: true, body: RigidbodyType2D.Dynamic, layer: PhysicsLayers.EnemyHitBox);
+        var body = Circle("Enemy", -0.2f, 0, 0.3f, body: RigidbodyType2D.Dynamic, layer: PhysicsLayers.Enemy);
+        var player = Circle("Player", 0, 0.2f, 0.3f, body: RigidbodyType2D.Dynamic, layer: PhysicsLayers.Player);
+        var logA = hitA.Record();
+        var logBody = body.Record();
+        var host = Start(hitA, hitB, body, player);
+        host.Steps(3);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(PhysicsLayers.EnemyHitBox, PhysicsLayers.EnemyHitBox));
+        Assert.True(Physics2D.GetIgnoreLayerCollision(PhysicsLayers.Enemy, PhysicsLayers.EnemyHitBox));
+        Assert.False(Physics2D.GetIgnoreLayerCollision(PhysicsLayers.Enemy, PhysicsLayers.Enemy));
+        Assert.Equal(1, logA.Count("TriggerEnter"));
+        Assert.Equal("Player", logA.log.Single(l => l.what == "TriggerEnter").other);
+        Assert.Equal(0, logBody.Count("TriggerEnter"));
+        Assert.Equal(1, logBody.Count("CollisionEnter"));
+    }
+
+    [Fact]
+    public void AHeapThatIgnoresItselfOffersTheBroadPhaseOnlyItsPairsWithTheCharacter()
+    {
+        var objects = new List<GameObject>();
+        var logs = new List<Recorder>();
+        for (int i = 0; i < 40; i++)
+        {
+            var e = Circle("Enemy", 0.01f * i, 0, 0.3f, body: RigidbodyType2D.Dynamic, layer: 20);
+            e.Add(new CircleCollider2D { radius = 0.35f, isTrigger = true });
+            logs.Add(e.Record());
+            objects.Add(e);
+        }
+        objects.Add(Circle("Player", 0.1f, 0, 0.3f, body: RigidbodyType2D.Static, layer: PhysicsLayers.Player));
+        var host = new HeadlessHost();
+        Physics2D.IgnoreLayerCollision(20, 20);
+        host.StartScene("physics", s => objects.ForEach(o => s.Add(o)));
+        for (int i = 0; i < 5; i++)
+        {
+            host.Steps(1);
+            Assert.InRange(host.Engine.physics.OfferedPairCount, 0, 2 * 40);
+        }
+        Assert.All(logs, l => Assert.Equal(1, l.Count("CollisionEnter")));
+        Assert.All(logs, l => Assert.Equal(1, l.Count("TriggerEnter")));
+        Assert.All(logs, l => Assert.All(l.log, e => Assert.Equal("Player", e.other)));
+    }
+
+    [Fact]
+    public void AnObjectThatChangesLayerMeetsWhatItsNewLayerMeets()
+    {
+        var zone = Circle("Zone", 0, 0, 1f, trigger: true, layer: 9);
+        var mover = Circle("Mover", 0.2f, 0, 0.25f, body: RigidbodyType2D.Dynamic, layer: 8);
+        var log = mover.Record();
+        var host = new HeadlessHost();
+        Physics2D.IgnoreLayerCollision(8, 9);
+        host.StartScene("physics", s => { s.Add(zone); s.Add(mover); });
+        host.Steps(3);
+        Assert.Equal(0, log.Count("TriggerEnter"));
+        mover.layer = 7;
+        host.Steps(2);
+        Assert.Equal(1, log.Count("TriggerEnter"));
+        mover.layer = 8;
+        host.Steps(2);
+        Assert.Equal(1, log.Count("TriggerExit"));
+        using var hits = Physics2D.OverlapCircleAll(Vector2.Zero, 0.5f);
+        Assert.Equal(2, hits.Count);
+    }
+
+    [Fact]
     public void AnIgnoredPairStillShowsUpInQueries()
     {
         var zone = Circle("Zone", 0, 0, 1f, trigger: true, layer: 9);

@@ -17,6 +17,19 @@ public class BulletPhysicsTests
         return e;
     }
 
+    /// <summary>An enemy as a stage builds it: a solid body on the enemy layer and a hit-box trigger on a child.</summary>
+    private static Enemy BodiedTarget(FightScene f, Vector3 at, int hp = 1000)
+    {
+        var e = f.SpawnEnemy(at, x => x.maxHp = hp);
+        e.gameObject.layer = PhysicsLayers.Enemy;
+        e.gameObject.Add(new Rigidbody2D { linearDrag = 6f });
+        e.gameObject.Add(new CircleCollider2D { radius = 0.25f });
+        var hitBox = new GameObject("Enemy") { layer = PhysicsLayers.EnemyHitBox };
+        hitBox.Add(new CircleCollider2D { radius = 0.3f, isTrigger = true });
+        hitBox.transform.SetParent(e.transform, false);
+        return e;
+    }
+
     private static FightScene Stage()
     {
         var f = new FightScene();
@@ -114,5 +127,61 @@ public class BulletPhysicsTests
         f.RunFor(0.5f);
         Assert.False(b.IsAlive());
         Assert.Equal(1000, behind.HP);
+    }
+
+    [Fact]
+    public void A_shot_finds_the_enemy_behind_its_child_hit_box()
+    {
+        var f = Stage();
+        var e = BodiedTarget(f, new Vector3(0, -1, 0));
+        var b = f.SpawnBullet(Vector3.Zero, x => { x.speed = 40f; x.lifeTime = 1f; x.size = 0.05f; });
+        b.player = f.Player;
+        b.Penetrate = 5;
+        f.RunFor(0.5f);
+        Assert.Equal(990, e.HP);
+    }
+
+    [Fact]
+    public void A_blast_reaches_an_enemy_through_its_child_hit_box_once()
+    {
+        var f = Stage();
+        var e = BodiedTarget(f, new Vector3(0.5f, 0, 0));
+        f.Frame();
+        var b = f.SpawnBullet(Vector3.Zero);
+        b.player = f.Player;
+        b.Explosion(2f, 1f, 1.5f);
+        Assert.Equal(1000 - 20, e.HP);
+        Assert.Equal(1.5f, e.Velocity.Length(), 3);
+    }
+
+    [Fact]
+    public void An_enemy_blast_spares_its_shooter_and_hurts_a_bodied_neighbour_once()
+    {
+        var f = Stage();
+        var shooter = BodiedTarget(f, new Vector3(-0.5f, 0, 0));
+        shooter.Atk = 2;
+        var other = BodiedTarget(f, new Vector3(0, 0.5f, 0));
+        f.Frame();
+        var b = f.SpawnBullet(Vector3.Zero);
+        b.enemy = shooter;
+        b.Explosion(1f, 1f, 2f);
+        Assert.Equal(1000, shooter.HP);
+        Assert.Equal(1000 - 10, other.HP);
+    }
+
+    [Fact]
+    public void An_enemy_shot_passes_its_own_hit_box()
+    {
+        var f = Stage();
+        var shooter = BodiedTarget(f, new Vector3(0, -0.5f, 0));
+        shooter.Atk = 2;
+        var other = BodiedTarget(f, new Vector3(0, -2f, 0));
+        f.Frame();
+        var b = f.SpawnBullet(Vector3.Zero, x => { x.speed = 40f; x.lifeTime = 1f; x.size = 0.05f; });
+        b.enemy = shooter;
+        f.RunFor(0.5f);
+        Assert.Equal(1000, shooter.HP);
+        Assert.Equal(1000 - 10, other.HP);
+        Assert.False(b.IsAlive());
     }
 }
