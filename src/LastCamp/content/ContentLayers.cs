@@ -16,12 +16,13 @@ public static class ContentLayers
     public const string Effects = "Effects";
     public const string Overhead = "Overhead";
 
-    public const int PhysicsDefault = 0;
-    public const int PhysicsPlayer = 8;
-    public const int PhysicsEnemy = 9;
-    public const int PhysicsEnemyHitBox = 10;
-    public const int PhysicsWorld = 11;
-    public const int PhysicsPickup = 12;
+    // The engine's own layers for the creatures and the character, so its built-in matrix and ours agree.
+    public const int PhysicsDefault = PhysicsLayers.Default;
+    public const int PhysicsPlayer = PhysicsLayers.Player;
+    public const int PhysicsEnemy = PhysicsLayers.Enemy;
+    public const int PhysicsEnemyHitBox = PhysicsLayers.EnemyHitBox;
+    public const int PhysicsWorld = 14;
+    public const int PhysicsPickup = 15;
 
     public static void Define() => SortingLayers.Define(Ground, Decor, Shadows, Units, Shots, Effects, Overhead);
 
