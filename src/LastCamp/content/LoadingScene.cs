@@ -33,8 +33,33 @@ public static class LoadingScene
         Label(canvas.transform, Texts.Get(TextIds.WelcomeText), SmallSize, TextDim, anchor: Bottom, position: new Vector2(0, 150), box: new Vector2(900, 120), name: "Tip");
 
         var root = Content.Build.Node("Loader");
-        root.Add(new Loading { guiCamera = cam, loadingText = progress, loadingBar = bar, loadingImage = preview.transform });
+        root.Add(new Loading { guiCamera = cam, loadingText = progress, loadingBar = bar, loadingImage = preview.transform, dressPreview = figure => DressPreview(figure, weapon) });
         scene.Add(canvas);
         scene.Add(root);
+    }
+
+    /// <summary>
+    /// The preview wears what the run will: the weapon's equipped skin and the market parts bought
+    /// for this run (scope and muzzle on the gun, body armour as the top).
+    /// </summary>
+    public static void DressPreview(Transform figure, int weapon)
+    {
+        var torso = figure.Find("Body/Torso");
+        var gun = torso?.Find("FrontArm/Weapon");
+        int skin = Global.data?.GetEquipedSkin(weapon) ?? -1;
+        if (gun?.gameObject.GetComponent<SpriteRenderer>() is { } gunSprite && skin != -1)
+            gunSprite.sprite = WeaponArt.Skin(weapon, skin);
+        SetPart(gun?.Find("Scope"), Global.GetMarketPart(0), WeaponArt.Scopes);
+        SetPart(gun?.Find("Muzzle"), Global.GetMarketPart(1), WeaponArt.Muzzles);
+        int armour = Global.GetMarketPart(2);
+        if (armour >= 0 && torso?.Find("Top")?.gameObject.GetComponent<SpriteRenderer>() is { } top)
+            top.sprite = CharacterArt.Top[Math.Clamp(3 + armour, 3, Math.Min(5, CharacterArt.Top.Count - 1))];
+    }
+
+    private static void SetPart(Transform? node, int part, IReadOnlyList<Sprite> images)
+    {
+        if (part < 0 || node?.gameObject.GetComponent<SpriteRenderer>() is not { } r || images.Count < 2) return;
+        r.sprite = images[Math.Clamp(part + 1, 1, images.Count - 1)];
+        r.enabled = true;
     }
 }
