@@ -31,6 +31,7 @@ public static class IngameScene
             stage = stage + 1,
             levels = Stages.Templates,
             weapons = WeaponTable.Table,
+            itemImages = WeaponTable.ItemImages,
             bloodEffects = Effects.BloodEffects,
         };
         managerGo.Add(im);

@@ -90,6 +90,10 @@ public static class WeaponTable
     };
 
     private static Items.Weapons[]? table;
+    private static Sprite?[]? itemImages;
+
+    /// <summary>The game manager's item pictures by item id: the weapons' plain looks (ranking rows, HUD).</summary>
+    public static Sprite?[] ItemImages => itemImages ??= Enumerable.Range(0, 5).Select(t => (Sprite?)WeaponArt.Skin(t, 0)).ToArray();
 
     /// <summary>The game manager's weapon table: per type, one pickup per level 0..30.</summary>
     public static Items.Weapons[] Table => table ??= BuildTable();
