@@ -16,17 +16,17 @@ internal static partial class FieldRules
     public const int MaxNoticeLength = 2000;
 
     // Player identity: the game writes 16 lowercase hex digits; a full 128-bit id is tolerated.
-    [GeneratedRegex("^[0-9a-f]{16,32}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex("^[0-9a-f]{16,32}\\z", RegexOptions.CultureInvariant)]
     private static partial Regex GuidPattern();
 
     // Same rule as the camp's name field, plus its 24-byte limit below.
-    [GeneratedRegex("^[a-zA-Z\uAC00-\uD7A3\u3041-\u3094\u30A1-\u30F4]{3,12}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex("^[a-zA-Z\uAC00-\uD7A3\u3041-\u3094\u30A1-\u30F4]{3,12}\\z", RegexOptions.CultureInvariant)]
     private static partial Regex NickPattern();
 
-    [GeneratedRegex(@"^-?[0-9]{1,10}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"^-?[0-9]{1,10}\z", RegexOptions.CultureInvariant)]
     private static partial Regex IntPattern();
 
-    [GeneratedRegex(@"^[0-9]{1,9}(\.[0-9]{1,9}){0,8}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"^[0-9]{1,9}(\.[0-9]{1,9}){0,8}\z", RegexOptions.CultureInvariant)]
     private static partial Regex VersionPattern();
 
     public static bool IsGuid(string value) => GuidPattern().IsMatch(value);
