@@ -23,11 +23,13 @@ public class EndToEndTests
         public IngameManager Manager = null!;
         public Text ScoreLabel = null!;
         public int CampStarts;
+        public ServerOptions ServerOptions = null!;
 
         public async Task StartAsync()
         {
             Directory.CreateDirectory(Path.Combine(root, "data"));
-            server = await GameServer.StartAsync(new ServerOptions { Port = 0, DataDir = Path.Combine(root, "server"), ConfigureLogging = _ => { } });
+            ServerOptions = new ServerOptions { Port = 0, DataDir = Path.Combine(root, "server"), ConfigureLogging = _ => { } };
+            server = await GameServer.StartAsync(ServerOptions);
             Global.ResetForTests();
             SaveAccess.ResetForTests();
             ServerConfig.BaseUrl = server.BaseUrl;
@@ -125,5 +127,29 @@ public class EndToEndTests
         Assert.True(camp.RunUntil(() => camp.CampStarts == 2), camp.Trace);
         Assert.Equal(original.guid, Global.data!.guid);
         Assert.Equal(4321, Global.data.Gold);
+    }
+
+    [Fact]
+    public async Task A_mail_sent_from_the_operator_command_line_pays_its_gold_once()
+    {
+        await using var camp = new LiveCamp();
+        await camp.StartAsync();
+        var line = LastCamp.Server.Operator.CommandLine.Parse(new[] { "mail", "send", "--all", "--kind", "gold", "--amount", "500", "--message", "Welcome" });
+        Assert.Equal(0, await LastCamp.Server.Operator.OperatorCommands.RunAsync(line, camp.ServerOptions, TextWriter.Null, TextWriter.Null));
+
+        var m = camp.Manager;
+        int before = Global.data!.Gold;
+        m.StartCoroutine(m.GetMail());
+        Assert.True(camp.RunUntil(() => m.mailItems[0] != -1), camp.Trace);
+        int mailId = m.mailItems[0];
+        m.MailButton(0);
+        Assert.True(camp.RunUntil(() => !m.serverWait), camp.Trace);
+        Assert.Equal(before + 500, Global.data!.Gold);
+
+        // The same mail again (a stale slot, or a second device with this id) pays nothing.
+        m.mailItems[0] = mailId;
+        m.MailButton(0);
+        Assert.True(camp.RunUntil(() => !m.serverWait), camp.Trace);
+        Assert.Equal(before + 500, Global.data!.Gold);
     }
 }
