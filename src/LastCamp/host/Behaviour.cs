@@ -25,6 +25,9 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Sets the flag without hooks (a pooled tree being put back as built, while it is out of the world).</summary>
+    internal void SetEnabledQuietly(bool value) => enabledFlag = value;
+
     /// <summary>Enabled, on an object that is active in the hierarchy, alive.</summary>
     public bool isActiveAndEnabled => enabledFlag && awoken && !destroyed && owner is { live: true } o && o.activeInHierarchy;
 
