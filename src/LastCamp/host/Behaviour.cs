@@ -13,6 +13,8 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal bool enabledCalled;
+    /// <summary>Holds a slot in the engine's list of behaviours (the per-step and per-frame order).</summary>
+    internal bool inList;
 
     public bool enabled
     {

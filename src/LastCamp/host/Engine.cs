@@ -280,6 +280,7 @@ public sealed class Engine
         {
             b.awoken = true;
             behaviours.Add(b);
+            b.inList = true;
             Guard(b, "Awake", static x => x.Awake());
             if (b.destroyed || !b.owner!.activeInHierarchy) return;
         }
@@ -290,6 +291,14 @@ public sealed class Engine
             QueueStart(b);
         }
     }
+
+    // Destroyed behaviours, and pooled ones, which join the end of the list again when reused.
+    private static readonly Predicate<Behaviour> Unlisted = static b =>
+    {
+        if (!b.destroyed && !b.pooled) return false;
+        b.inList = false;
+        return true;
+    };
 
     private void QueueStart(Behaviour b)
     {
@@ -420,7 +429,7 @@ public sealed class Engine
 
         if (behavioursDirty)
         {
-            behaviours.RemoveAll(b => b.destroyed);
+            behaviours.RemoveAll(Unlisted);
             behavioursDirty = false;
         }
     }
@@ -477,9 +486,11 @@ public sealed class Engine
             c.destroyQueued = false;
             if (c is Behaviour b)
             {
-                // Its next life starts again, as a fresh instance's would.
+                // Its next life starts again, as a fresh instance's would, and takes its turn after
+                // the objects that already live, as a fresh one does.
                 b.started = false;
                 b.startQueued = false;
+                behavioursDirty = true;
             }
         }
         if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Stack<GameObject>();
@@ -498,7 +509,15 @@ public sealed class Engine
             if (go.destroyed || go.scene != scene || scene.unloaded) continue;
             var snapshot = go.poolSnapshot!;
             foreach (var node in snapshot.Nodes) node.pooled = false;
-            foreach (var c in snapshot.Components) c.pooled = false;
+            foreach (var c in snapshot.Components)
+            {
+                c.pooled = false;
+                if (c is Behaviour { inList: false, awoken: true } b)
+                {
+                    behaviours.Add(b);
+                    b.inList = true;
+                }
+            }
             snapshot.Restore();
             foreach (var c in snapshot.Components) c.OnReuse();
             go.activeSelf = snapshot.RootActive;
@@ -606,7 +625,7 @@ public sealed class Engine
             routines.Clear();
             pendingStarts.Clear();
             delayedDestroys.Clear();
-            behaviours.RemoveAll(b => b.destroyed);
+            behaviours.RemoveAll(Unlisted);
         }
         activeScene = scene;
         scene.activated = true;

@@ -186,4 +186,24 @@ public class TemplatePoolTests
         Assert.Null(again.transform.parent);
         Assert.Contains(again, host.Engine.activeScene!.RootObjects);
     }
+
+    [Fact]
+    public void AReusedInstanceTakesItsTurnAfterTheObjectsAlreadyLivingAsANewOneWould()
+    {
+        Empty();
+        var t = Effect();
+        var go = Spawn(t);
+        host.Frame();
+        var other = new GameObject("other");
+        other.Add(new Probe(log, "o"));
+        host.Engine.activeScene!.Add(other);
+        host.Frame();
+        GameObject.Destroy(go);
+        host.Frame();
+        Assert.Same(go, Spawn(t));
+        host.Frame();
+        log.Clear();
+        host.Frame();
+        Assert.Equal(new[] { "o.Update", "e.Update" }, log.Where(l => l.EndsWith(".Update")));
+    }
 }
