@@ -15,6 +15,8 @@ public abstract class Behaviour : Component
     internal bool enabledCalled;
     /// <summary>Holds a slot in the engine's list of behaviours (the per-step and per-frame order).</summary>
     internal bool inList;
+    /// <summary>Has started a routine since its routines were last stopped all at once.</summary>
+    internal bool hasRoutines;
 
     public bool enabled
     {

@@ -204,12 +204,17 @@ public sealed class Engine
             return r;
         }
         routines.Add(r);
+        owner.hasRoutines = true;
         AdvanceGuarded(r);
         return r;
     }
 
     internal void StopRoutines(Behaviour owner)
     {
+        // Most of what is disabled or destroyed (bullets, effects) never started a routine: no search
+        // through every routine of the stage for them.
+        if (!owner.hasRoutines) return;
+        owner.hasRoutines = false;
         foreach (var r in routines)
             if (r.owner == owner && r.iterator != null) { r.Stop(); routinesDirty = true; }
     }
