@@ -14,8 +14,9 @@ namespace LastCamp.Bench;
 /// Headless runs of the real stage scene.
 /// "stage0-autoplay [seconds]": stage 0 with the autopilot for ten minutes of game time (by default);
 /// prints the wall time and the speed-up over real time, and how far the run got.
-/// "stage-busy [frames]": stage 0 held at 300 live enemies and 600 live bullets; prints the median
-/// and 99th-percentile milliseconds per frame step and the bytes allocated per frame.
+/// "stage-busy [frames] [--one-core]": stage 0 held at 300 live enemies and 600 live bullets; prints the
+/// median and 99th-percentile milliseconds per frame step and the bytes allocated per frame, after a
+/// warm-up long enough for the effect pools to fill.
 /// </summary>
 public static class ContentScenarios
 {
@@ -62,9 +63,18 @@ public static class ContentScenarios
         return errors > 0 ? 1 : 0;
     }
 
+    // Longer than the longest-lived effect (a blood splat, 2.5 s), so the effect pools have filled
+    // before the measurement starts.
+    private const int WarmUp = 300;
+
     public static int StageBusy(string[] args)
     {
-        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1200;
+        int frames = args.Length > 0 && !args[0].StartsWith("--") ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1200;
+        if (args.Contains("--one-core") && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
+        {
+            Process.GetCurrentProcess().ProcessorAffinity = 1;
+            Console.WriteLine("pinned to one core");
+        }
         var host = Start(autopilot: false, seed: 5);
         var im = Global.ingameManager!;
         var player = im.player!;
@@ -96,7 +106,7 @@ public static class ContentScenarios
         }
         var times = new List<double>(frames);
         long allocated = 0;
-        for (int i = 0; i < frames + 120; i++)
+        for (int i = 0; i < frames + WarmUp; i++)
         {
             player.Invincible = 900f;
             TopUp();
@@ -105,7 +115,7 @@ public static class ContentScenarios
             host.Frame();
             long t1 = Stopwatch.GetTimestamp();
             long after = GC.GetAllocatedBytesForCurrentThread();
-            if (i < 120) continue; // warm-up
+            if (i < WarmUp) continue;
             times.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
             allocated += after - before;
         }

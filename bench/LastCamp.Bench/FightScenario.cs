@@ -10,13 +10,14 @@ using LastCamp.Weapons;
 namespace LastCamp.Bench;
 
 /// <summary>
-/// "fight [seconds] [--no-fire] [--no-bodies] [--heap] [--one-core]": a stage held at the 300-enemy cap, the
+/// "fight [seconds] [--no-fire] [--no-bodies] [--heap] [--pool] [--one-core]": a stage held at the 300-enemy cap, the
 /// enemies pressing on the character, which keeps 600 of its bullets in the air, run headless. Prints the
 /// median, 99th percentile and worst frame step, the physics step within it, and the bytes allocated per frame
 /// once the field is full (steady state). Firing happens between frames and is counted apart: a fired bullet is
 /// a new object and costs its creation.
 /// --heap builds the enemies the old way, hit box and body on one object with enemies ignoring each other:
 /// the crowd collapses into one heap.
+/// --pool fires from a pooled bullet template, as the stage's weapon does: a fired bullet is then mostly a reused one.
 /// </summary>
 public static class FightScenario
 {
@@ -29,6 +30,7 @@ public static class FightScenario
         // Without bodies only the fight logic runs (no contacts, casts find nothing).
         bool bodies = !args.Contains("--no-bodies");
         bool heap = args.Contains("--heap");
+        bool pool = args.Contains("--pool");
         if (args.Contains("--one-core") && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
         {
             Process.GetCurrentProcess().ProcessorAffinity = 1;
@@ -59,7 +61,7 @@ public static class FightScenario
                 pgo.Add(new Rigidbody2D { bodyType = RigidbodyType2D.Dynamic, linearDrag = 6f });
                 pgo.Add(new CircleCollider2D { radius = 0.2f });
             }
-            player = pgo.Add(new Player { bullets = new Template?[] { Shot() } });
+            player = pgo.Add(new Player { bullets = new Template?[] { Shot(pool) } });
             im.player = player;
             var walker = new Template("walker", () =>
             {
@@ -137,7 +139,7 @@ public static class FightScenario
         int allocating = bytes.Count(b => b > 0);
         var stepped = step.Where(s => s > 0).ToArray();
 
-        Console.WriteLine($"fight{(fire ? "" : " (no firing)")}{(bodies ? "" : " (no bodies)")}{(heap ? " (heap layout)" : "")}: " +
+        Console.WriteLine($"fight{(fire ? "" : " (no firing)")}{(bodies ? "" : " (no bodies)")}{(heap ? " (heap layout)" : "")}{(pool ? " (pooled bullets)" : "")}: " +
                           $"{map.enemys.Count} enemies, {bulletFrames / (double)frames:0} live bullets, {frames} frames, {Environment.ProcessorCount} cores");
         Console.WriteLine($"  frame ms      median {Pct(frame, 50):0.000}  p99 {Pct(frame, 99):0.000}  max {frame.Max():0.000}  mean {frame.Average():0.000}");
         if (stepped.Length > 0)
@@ -170,20 +172,20 @@ public static class FightScenario
         return sorted[Math.Clamp(i, 0, sorted.Length - 1)];
     }
 
-    private static Template Shot() => new("shot", () =>
+    private static Template Shot(bool pool) => new("shot", () =>
     {
         var go = new GameObject("shot");
         go.Add(new Bullet { speed = 40f, lifeTime = 1f, size = 0.05f });
         go.Add(new LiveCounter());
         return go;
-    });
+    }) { Poolable = pool };
 
-    /// <summary>Counts the bullets alive.</summary>
+    /// <summary>Counts the bullets alive (by enable and disable, which a reused bullet goes through too).</summary>
     private sealed class LiveCounter : Behaviour
     {
         public static int live, created;
 
-        protected internal override void Awake() { live++; created++; }
-        protected internal override void OnDestroy() => live--;
+        protected internal override void OnEnable() { live++; created++; }
+        protected internal override void OnDisable() => live--;
     }
 }

@@ -6,7 +6,8 @@ using static LastCamp.Content.Sketch;
 namespace LastCamp.Content;
 
 /// <summary>
-/// Short-lived feedback: muzzle flashes, hit sparks and blood splats.
+/// Short-lived feedback: muzzle flashes, hit sparks and blood splats. They come by the hundred
+/// in a busy fight, so their templates are pooled.
 /// </summary>
 public static class Effects
 {
@@ -26,7 +27,7 @@ public static class Effects
             var go = SpriteNode("MuzzleFlash", null, sprite, ContentLayers.Effects, 5);
             go.Add(new TimedRemoval { seconds = 0.06f });
             return go;
-        });
+        }) { Poolable = true };
     }
 
     /// <summary>The spark where the character's shots strike.</summary>
@@ -36,7 +37,7 @@ public static class Effects
         go.Add(new Animator { runtimeAnimatorController = SparkController });
         go.Add(new TimedRemoval { seconds = 0.15f });
         return go;
-    });
+    }) { Poolable = true };
 
     private static AnimatorController? sparkController, bloodController;
 
@@ -78,7 +79,7 @@ public static class Effects
             go.Add(new Animator { runtimeAnimatorController = BloodController });
             go.Add(new TimedRemoval { seconds = 2.5f });
             return go;
-        });
+        }) { Poolable = true };
     }
 
 }

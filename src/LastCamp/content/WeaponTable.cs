@@ -114,13 +114,13 @@ public static class WeaponTable
 
     private static Template? bullet;
 
-    /// <summary>The weapon's bullet (element 0 of the character's projectiles): warm, fast, short-lived.</summary>
+    /// <summary>The weapon's bullet (element 0 of the character's projectiles): warm, fast, short-lived, pooled (hundreds fly at once).</summary>
     public static Template Bullet => bullet ??= new Template("weapon-bullet", () =>
     {
         var go = SpriteNode("Bullet", null, ProjectileArt.WeaponBullets[Pistol], ContentLayers.Shots, 0);
         go.Add(new Bullet { speed = 64f, lifeTime = 0.7f, size = 0.07f, type = 0 });
         return go;
-    });
+    }) { Poolable = true };
 
     /// <summary>Flies along its own downward axis: the bright tip points down.</summary>
     public static Sprite BulletSprite => Cached("bullet", () => new Shape[]

@@ -395,6 +395,21 @@ public sealed class Animator : Behaviour
         if (!keepStateOnDisable) ResetState();
     }
 
+    /// <summary>A pooled object's next life plays from the default state with the parameters at their defaults.</summary>
+    internal override void OnReuse()
+    {
+        var c = controller;
+        if (c == null) return;
+        for (int i = 0; i < ints.Length; i++)
+        {
+            var p = c.ParameterAt(i);
+            ints[i] = p.intDefault;
+            floats[i] = p.floatDefault;
+        }
+        appliedStateValue = c.stateParameterIndex >= 0 ? ints[c.stateParameterIndex] : 0;
+        ResetState();
+    }
+
     internal override void OnAttachedLive() => Engine.Current.animation.Register(this);
     internal override void OnDetachedLive() => system?.Unregister(this);
 }

@@ -13,6 +13,10 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal bool enabledCalled;
+    /// <summary>Holds a slot in the engine's list of behaviours (the per-step and per-frame order).</summary>
+    internal bool inList;
+    /// <summary>Has started a routine since its routines were last stopped all at once.</summary>
+    internal bool hasRoutines;
 
     public bool enabled
     {
@@ -24,6 +28,9 @@ public abstract class Behaviour : Component
             if (owner is { live: true } && awoken && !destroyed) Engine.Current.RefreshEnabled(this);
         }
     }
+
+    /// <summary>Sets the flag without hooks (a pooled tree being put back as built, while it is out of the world).</summary>
+    internal void SetEnabledQuietly(bool value) => enabledFlag = value;
 
     /// <summary>Enabled, on an object that is active in the hierarchy, alive.</summary>
     public bool isActiveAndEnabled => enabledFlag && awoken && !destroyed && owner is { live: true } o && o.activeInHierarchy;

@@ -16,6 +16,8 @@ public abstract class Component : EngineObject
     internal virtual void OnAttachedLive() { }
     /// <summary>Called when the object (or the component) leaves the world for good.</summary>
     internal virtual void OnDetachedLive() { }
+    /// <summary>Called when a pooled object is taken out of its pool for another life, before it comes alive again.</summary>
+    internal virtual void OnReuse() { }
     /// <summary>Called when the owning object's active-in-hierarchy state flips while live.</summary>
     internal virtual void OnActiveChanged(bool active) { }
 }

@@ -32,7 +32,9 @@ public sealed class Engine
     private readonly List<Routine> routines = new(512);
     private bool routinesDirty;
     private readonly List<EngineObject> destroyQueue = new(256);
-    private readonly List<(EngineObject target, float at)> delayedDestroys = new();
+    private readonly List<(EngineObject target, float at, int generation)> delayedDestroys = new();
+    // Instances of poolable templates waiting for their next life, all of the active scene.
+    private readonly Dictionary<Template, Stack<GameObject>> pools = new();
     private string? sceneRequest;
     private SceneLoad? asyncLoad;
 
@@ -202,12 +204,17 @@ public sealed class Engine
             return r;
         }
         routines.Add(r);
+        owner.hasRoutines = true;
         AdvanceGuarded(r);
         return r;
     }
 
     internal void StopRoutines(Behaviour owner)
     {
+        // Most of what is disabled or destroyed (bullets, effects) never started a routine: no search
+        // through every routine of the stage for them.
+        if (!owner.hasRoutines) return;
+        owner.hasRoutines = false;
         foreach (var r in routines)
             if (r.owner == owner && r.iterator != null) { r.Stop(); routinesDirty = true; }
     }
@@ -278,6 +285,7 @@ public sealed class Engine
         {
             b.awoken = true;
             behaviours.Add(b);
+            b.inList = true;
             Guard(b, "Awake", static x => x.Awake());
             if (b.destroyed || !b.owner!.activeInHierarchy) return;
         }
@@ -288,6 +296,14 @@ public sealed class Engine
             QueueStart(b);
         }
     }
+
+    // Destroyed behaviours, and pooled ones, which join the end of the list again when reused.
+    private static readonly Predicate<Behaviour> Unlisted = static b =>
+    {
+        if (!b.destroyed && !b.pooled) return false;
+        b.inList = false;
+        return true;
+    };
 
     private void QueueStart(Behaviour b)
     {
@@ -352,8 +368,8 @@ public sealed class Engine
     /// <summary>Queues destruction for the end of this frame (or after a delay of scaled seconds).</summary>
     public void Destroy(EngineObject? o, float delay = 0f)
     {
-        if (o == null || o.destroyed) return;
-        if (delay > 0f) { delayedDestroys.Add((o, time + delay)); return; }
+        if (o == null || o.destroyed || o.pooled) return;
+        if (delay > 0f) { delayedDestroys.Add((o, time + delay, Generation(o))); return; }
         if (o.destroyQueued) return;
         o.destroyQueued = true;
         destroyQueue.Add(o);
@@ -363,11 +379,22 @@ public sealed class Engine
     {
         if (delayedDestroys.Count > 0)
         {
+            // Newest first, as they always went; one compaction afterwards instead of a removal each,
+            // since hundreds of splats and sparks wait here at once.
+            bool due = false;
             for (int i = delayedDestroys.Count - 1; i >= 0; i--)
             {
-                if (delayedDestroys[i].at > time) continue;
-                Destroy(delayedDestroys[i].target);
-                delayedDestroys.RemoveAt(i);
+                var (target, at, generation) = delayedDestroys[i];
+                if (at > time) continue;
+                due = true;
+                if (Generation(target) == generation) Destroy(target);
+            }
+            if (due)
+            {
+                int kept = 0;
+                for (int i = 0; i < delayedDestroys.Count; i++)
+                    if (delayedDestroys[i].at > time) delayedDestroys[kept++] = delayedDestroys[i];
+                delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
             }
         }
         // OnDestroy hooks may destroy more; keep going until the queue is empty.
@@ -407,20 +434,119 @@ public sealed class Engine
 
         if (behavioursDirty)
         {
-            behaviours.RemoveAll(b => b.destroyed);
+            behaviours.RemoveAll(Unlisted);
             behavioursDirty = false;
         }
     }
 
+    private static int Generation(EngineObject o) => o switch
+    {
+        GameObject go => go.generation,
+        Component c => c.owner?.generation ?? 0,
+        _ => 0,
+    };
+
     private void DestroyNow(GameObject go)
     {
-        if (go.destroyed) return;
+        if (go.destroyed || go.pooled) return;
+        if (TryReturnToPool(go)) return;
         var parent = go.transform.parent;
         if (go.live && go.activeInHierarchy) Deactivate(go);
         DestroyTree(go);
         if (parent != null) parent.children.Remove(go.transform);
         go.rootOf?.RemoveRoot(go, later: true);
         go.transform.parentT = null;
+    }
+
+    // ---------------------------------------------------------------- pools
+
+    /// <summary>
+    /// Instead of destroying an instance of a poolable template: it leaves the world as a
+    /// deactivated object would (disable hooks, routines stopped, colliders off) and waits in its
+    /// template's pool. Only whole, unchanged trees of the running scene go back.
+    /// </summary>
+    private bool TryReturnToPool(GameObject go)
+    {
+        var snapshot = go.poolSnapshot;
+        var template = go.sourceTemplate;
+        if (snapshot == null || template == null || !go.live) return false;
+        if (go.scene is not { } scene || scene != activeScene || scene.unloaded) return false;
+        if (!snapshot.Intact()) return false;
+        if (go.activeInHierarchy) Deactivate(go);
+        var parent = go.transform.parent;
+        if (parent != null) parent.children.Remove(go.transform);
+        go.rootOf?.RemoveRoot(go, later: true);
+        go.transform.parentT = null;
+        go.activeSelf = false;
+        go.generation++;
+        go.destroyQueued = false;
+        foreach (var node in snapshot.Nodes)
+        {
+            node.pooled = true;
+            node.destroyQueued = false;
+        }
+        foreach (var c in snapshot.Components)
+        {
+            c.pooled = true;
+            c.destroyQueued = false;
+            if (c is Behaviour b)
+            {
+                // Its next life starts again, as a fresh instance's would, and takes its turn after
+                // the objects that already live, as a fresh one does.
+                b.started = false;
+                b.startQueued = false;
+                behavioursDirty = true;
+            }
+        }
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Stack<GameObject>();
+        pool.Push(go);
+        return true;
+    }
+
+    /// <summary>A pooled instance of the template put back in its built shape, or null when none is waiting for that scene.</summary>
+    internal GameObject? TakePooled(Template template, Scene? scene)
+    {
+        scene ??= activeScene;
+        if (scene == null || !pools.TryGetValue(template, out var pool)) return null;
+        while (pool.Count > 0)
+        {
+            var go = pool.Pop();
+            if (go.destroyed || go.scene != scene || scene.unloaded) continue;
+            var snapshot = go.poolSnapshot!;
+            foreach (var node in snapshot.Nodes) node.pooled = false;
+            foreach (var c in snapshot.Components)
+            {
+                c.pooled = false;
+                if (c is Behaviour { inList: false, awoken: true } b)
+                {
+                    behaviours.Add(b);
+                    b.inList = true;
+                }
+            }
+            snapshot.Restore();
+            foreach (var c in snapshot.Components) c.OnReuse();
+            go.activeSelf = snapshot.RootActive;
+            return go;
+        }
+        return null;
+    }
+
+    /// <summary>Pooled objects die with their scene like everything else in it.</summary>
+    private void DrainPools()
+    {
+        foreach (var pool in pools.Values)
+        {
+            while (pool.Count > 0)
+            {
+                var go = pool.Pop();
+                if (go.destroyed) continue;
+                var snapshot = go.poolSnapshot!;
+                foreach (var node in snapshot.Nodes) node.pooled = false;
+                foreach (var c in snapshot.Components) c.pooled = false;
+                DestroyTree(go);
+            }
+        }
+        pools.Clear();
     }
 
     private void DestroyTree(GameObject go)
@@ -498,12 +624,13 @@ public sealed class Engine
         {
             old.unloaded = true;
             foreach (var root in old.roots.ToArray()) DestroyNow(root);
+            DrainPools();
             old.roots.Clear();
             foreach (var r in routines) r.Stop();
             routines.Clear();
             pendingStarts.Clear();
             delayedDestroys.Clear();
-            behaviours.RemoveAll(b => b.destroyed);
+            behaviours.RemoveAll(Unlisted);
         }
         activeScene = scene;
         scene.activated = true;

@@ -9,7 +9,9 @@ public abstract class EngineObject
 {
     internal bool destroyed;
     internal bool destroyQueued;
+    /// <summary>Sitting in a template's pool: to game code it is gone, as a destroyed object is.</summary>
+    internal bool pooled;
 
     /// <summary>True once the object has been destroyed at the end of a frame.</summary>
-    public bool IsDestroyed => destroyed;
+    public bool IsDestroyed => destroyed || pooled;
 }

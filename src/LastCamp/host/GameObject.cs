@@ -20,6 +20,10 @@ public sealed class GameObject : EngineObject
     internal Scene? rootOf;
     /// <summary>The template this object tree was built from, if any (for reading and cloning children).</summary>
     public Template? sourceTemplate { get; internal set; }
+    /// <summary>The built shape of a poolable template's instance (null for everything else).</summary>
+    internal PoolSnapshot? poolSnapshot;
+    /// <summary>Bumped each time the object goes back to its pool, so a timed destroy of an earlier life misses the next one.</summary>
+    internal int generation;
 
     public GameObject(string name = "GameObject") : this(name, new Transform()) { }
 
@@ -118,7 +122,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Builds the template, places it in world space (under parent, if any) and brings it to life.</summary>
     public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var go = template.Build();
+        var go = Make(template, parent);
         if (parent != null) go.transform.SetParent(parent, false);
         go.transform.position = position;
         go.transform.rotation = rotation;
@@ -129,10 +133,18 @@ public sealed class GameObject : EngineObject
     /// <summary>Instantiate at the template's own local placement.</summary>
     public static GameObject Instantiate(Template template, Transform? parent = null)
     {
-        var go = template.Build();
+        var go = Make(template, parent);
         if (parent != null) go.transform.SetParent(parent, false);
         Engine.Current.AddLive(go, parent?.gameObject.scene);
         return go;
+    }
+
+    /// <summary>A pooled instance of the template for the scene it will live in, or a fresh build.</summary>
+    private static GameObject Make(Template template, Transform? parent)
+    {
+        if (!template.Poolable) return template.Build();
+        var engine = Engine.Current;
+        return engine.TakePooled(template, parent?.gameObject.scene) ?? template.BuildPoolable();
     }
 
     /// <summary>

@@ -46,6 +46,14 @@ public sealed class RenderList
 
     internal void MarkUnsorted() => unsorted = true;
 
+    /// <summary>Gives a renderer the next registration number, as if it had just joined.</summary>
+    internal void Renumber(Renderer r)
+    {
+        if (r.list != this) return;
+        r.serial = nextSerial++;
+        unsorted = true;
+    }
+
     /// <summary>Clears <paramref name="into"/> and fills it with the visible renderers in draw order.</summary>
     public int Collect(List<Renderer> into)
     {

@@ -87,4 +87,7 @@ public abstract class Renderer : Component
     }
 
     internal override void OnDetachedLive() => list?.Remove(this);
+
+    // A reused effect draws over older ones of its layer and order, as a fresh one would.
+    internal override void OnReuse() => list?.Renumber(this);
 }

@@ -11,6 +11,15 @@ public sealed class Template
 
     public string Name { get; }
 
+    /// <summary>
+    /// Opt-in reuse for short-lived things made by the hundred (sparks, splats, floating numbers):
+    /// destroying an instance puts it back in this template's pool at the end of the frame, and the
+    /// next instantiation takes it out again, placed afresh, in the shape it was built in, with its
+    /// enable and start hooks run again. Only for templates whose behaviours set up their state in
+    /// OnEnable or Start, not in Awake alone, and which game code does not keep references to.
+    /// </summary>
+    public bool Poolable { get; init; }
+
     public Template(string name, Func<GameObject> builder)
     {
         Name = name;
@@ -22,6 +31,14 @@ public sealed class Template
     {
         var go = builder();
         go.sourceTemplate = this;
+        return go;
+    }
+
+    /// <summary>A fresh tree that remembers its built shape, so that it can come back from the pool.</summary>
+    internal GameObject BuildPoolable()
+    {
+        var go = Build();
+        go.poolSnapshot = new PoolSnapshot(go);
         return go;
     }
 

@@ -18,10 +18,15 @@ public sealed class FloatingText : Behaviour
     private Vector3 start;
     private Renderer[] renderers = Array.Empty<Renderer>();
     private Color[] baseColors = Array.Empty<Color>();
+    private bool looked;
 
     protected internal override void Start()
     {
         start = transform.position;
+        age = 0f;
+        // A pooled text comes back with its tints as built, so the first life's lookup serves every later one.
+        if (looked) return;
+        looked = true;
         var list = new List<Renderer>();
         gameObject.GetComponentsInChildren(list, true);
         renderers = list.ToArray();

@@ -61,6 +61,8 @@ public class Bullet : Behaviour
     public bool yoyoReturn;
 
     private bool masked;
+    /// <summary>The scene values as the template built them, kept from the first life for the later ones of a pooled bullet.</summary>
+    private Bullet? built;
     /// <summary>Set once the bullet has destroyed itself; the rest of its frame is skipped.</summary>
     protected bool finished;
     private static readonly List<GameObject> blastSeen = new(64);
@@ -94,6 +96,63 @@ public class Bullet : Behaviour
     // ---------------------------------------------------------------- creation
 
     protected internal override void Awake()
+    {
+        // Only a pooled bullet has later lives to set up; the others keep nothing.
+        if (built == null && transform.root.gameObject.poolSnapshot != null) built = (Bullet)MemberwiseClone();
+        Arm();
+    }
+
+    /// <summary>
+    /// A pooled bullet's next life: every value back as the template built it, the masked ones drawn
+    /// afresh in the order a new bullet draws them, then armed as a new bullet is in Awake.
+    /// </summary>
+    internal override void OnReuse()
+    {
+        var b = built;
+        if (b == null) return;
+        speed = b.speed;
+        lifeTime = b.lifeTime;
+        size = b.size;
+        height = b.height;
+        noHit = b.noHit;
+        boxCast = b.boxCast;
+        rangeAttack = b.rangeAttack;
+        spawnSound = b.spawnSound;
+        sound = b.sound;
+        type = b.type;
+        player = b.player;
+        enemy = b.enemy;
+        trap = b.trap;
+        moveVector = b.moveVector;
+        atk = new(KeyLo, KeyHi);
+        hitTransform = b.hitTransform;
+        isMine = b.isMine;
+        needReady = b.needReady;
+        readyTime = b.readyTime;
+        isHowitzer = b.isHowitzer;
+        isPuppet = b.isPuppet;
+        blindTime = b.blindTime;
+        howitzerValue = b.howitzerValue;
+        isGrenade = b.isGrenade;
+        grenade = b.grenade;
+        playerKnockback = b.playerKnockback;
+        molotov = b.molotov;
+        hitEffect = b.hitEffect;
+        hitEffectUI = b.hitEffectUI;
+        randomLife = b.randomLife;
+        penetrate = new(KeyLo, KeyHi);
+        effect = new(KeyLo, KeyHi);
+        penetrateCount = new(KeyLo, KeyHi);
+        alreadyHits.Clear();
+        index = b.index;
+        yoyoIndex = b.yoyoIndex;
+        yoyoReturn = b.yoyoReturn;
+        masked = false;
+        finished = false;
+        Arm();
+    }
+
+    private void Arm()
     {
         name = "Bullet";
         float life = randomLife ? Rng.Range(0.2f, lifeTime) : lifeTime;

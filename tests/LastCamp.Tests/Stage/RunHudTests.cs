@@ -214,6 +214,36 @@ public class RunHudTests
         Assert.Single(made, m => HudLabels.TextOf(m.transform.GetChild(0)) == "Dodge!" && m.sourceTemplate!.Name == "word");
     }
 
+    [Fact]
+    public void A_floating_number_shown_again_from_the_pool_starts_its_rise_and_fade_afresh()
+    {
+        var f = Scene(s => s.Manager.damageTexts = LastCamp.Content.RunHudContent.DamageTexts.ToArray<Template?>());
+        var first = Shown(f, () => f.Manager.InstantiateDamageText(0, 12, new Vector3(3, 4, 0)));
+        var label = first.transform.GetChild(0).GetComponent<TextMesh>()!;
+        var full = label.color;
+        f.RunFor(1f);
+        Assert.False(first.IsAlive());
+
+        var again = Shown(f, () => f.Manager.InstantiateDamageText(0, 345, new Vector3(-5, -6, 0)));
+        Assert.Same(first, again);
+        Assert.Equal("345", HudLabels.TextOf(again.transform.GetChild(0)));
+        f.Frame();
+        Assert.Equal(full, label.color);
+        Assert.InRange(again.transform.position.Y, -6.3f, -5.6f);
+        f.RunFor(0.3f);
+        Assert.True(again.IsAlive());
+        Assert.True(label.color.a < full.a);
+        f.RunFor(1f);
+        Assert.False(again.IsAlive());
+    }
+
+    private static GameObject Shown(FightScene f, Action show)
+    {
+        var before = f.Scene.RootObjects.ToHashSet();
+        show();
+        return f.Scene.RootObjects.Single(r => !before.Contains(r));
+    }
+
     [Theory]
     [InlineData(0, 100)]
     [InlineData(6, 110)]

@@ -48,7 +48,7 @@ public static class RunHudContent
         label.Add(new TextMesh { fontSize = size, color = color, sortingLayerName = "Overhead", sortingOrder = 20 });
         go.Add(new FloatingText { lifeTime = life, rise = 0.45f });
         return go;
-    });
+    }) { Poolable = true };
 
     /// <summary>The ammunition counters, one per weapon slot, along the bottom left; slot 0's magazine shows over the character instead.</summary>
     private static Transform BuildAmmo(Transform canvas)

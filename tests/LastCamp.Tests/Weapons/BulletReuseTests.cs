@@ -1,0 +1,103 @@
+using System.Numerics;
+using System.Reflection;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Tests.Fight;
+using LastCamp.Weapons;
+
+namespace LastCamp.Tests.Weapons;
+
+public class BulletReuseTests
+{
+    private static Template Shot(bool poolable) => new("shot", () =>
+    {
+        var go = new GameObject("shot");
+        go.Add(new SpriteRenderer { color = Color.white });
+        go.Add(new Bullet { speed = 12f, lifeTime = 5f, size = 0.1f, type = 0, sound = 3 });
+        return go;
+    }) { Poolable = poolable };
+
+    private static readonly FieldInfo[] Fields = typeof(Bullet)
+        .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+        .Where(f => f.Name != "built")
+        .ToArray();
+
+    /// <summary>Every field of a bullet changed to something a spawner or a flight could leave behind.</summary>
+    private static void Scribble(Bullet b, FightScene f, Template other)
+    {
+        var e = f.SpawnEnemy(new Vector3(5, 5, 0));
+        foreach (var field in Fields)
+        {
+            var t = field.FieldType;
+            object? v = field.GetValue(b);
+            if (field.IsInitOnly)
+            {
+                if (v is List<LastCamp.Enemies.Enemy> list) list.Add(e);
+                continue;
+            }
+            if (t == typeof(float)) field.SetValue(b, 123.5f);
+            else if (t == typeof(int)) field.SetValue(b, 77);
+            else if (t == typeof(bool)) field.SetValue(b, !(bool)v!);
+            else if (t == typeof(Vector3)) field.SetValue(b, new Vector3(9, 9, 9));
+            else if (t == typeof(KeyedInt)) field.SetValue(b, new KeyedInt(1, 2, 55));
+            else if (t == typeof(Template)) field.SetValue(b, other);
+            else if (t == typeof(Transform)) field.SetValue(b, f.Player.transform);
+            else if (t == typeof(LastCamp.Characters.Player)) field.SetValue(b, f.Player);
+            else if (t == typeof(LastCamp.Enemies.Enemy)) field.SetValue(b, e);
+            else if (t == typeof(LastCamp.Enemies.Trap)) { }
+            else Assert.Fail($"the test does not know how to change {field.Name} ({t.Name})");
+        }
+    }
+
+    private static object? Comparable(Bullet b, FieldInfo field) => field.GetValue(b) switch
+    {
+        KeyedInt k => k.Value,
+        Transform t => t == b.transform ? "own" : t.name,
+        List<LastCamp.Enemies.Enemy> l => l.Count,
+        var v => v,
+    };
+
+    [Fact]
+    public void A_reused_bullet_has_every_value_a_new_one_has()
+    {
+        var f = new FightScene();
+        f.Frame();
+        var pooled = Shot(poolable: true);
+        var b = GameObject.Instantiate(pooled, Vector3.Zero, Global.zeroRotation).GetComponent<Bullet>()!;
+        b.GetComponent<SpriteRenderer>()!.color = new Color(0, 0, 1, 1);
+        f.Frame();
+        Scribble(b, f, Shot(poolable: false));
+        GameObject.Destroy(b.gameObject);
+        f.Frame();
+        Assert.False(b.IsAlive());
+
+        var again = GameObject.Instantiate(pooled, new Vector3(1, 2, 0), Global.zeroRotation).GetComponent<Bullet>()!;
+        Assert.Same(b, again);
+        var fresh = GameObject.Instantiate(Shot(poolable: false), new Vector3(1, 2, 0), Global.zeroRotation).GetComponent<Bullet>()!;
+        foreach (var field in Fields)
+            Assert.True(Equals(Comparable(fresh, field), Comparable(again, field)), $"{field.Name}: new {Comparable(fresh, field)}, reused {Comparable(again, field)}");
+        Assert.Equal("Bullet", again.name);
+        Assert.Equal(Color.white, again.GetComponent<SpriteRenderer>()!.color);
+    }
+
+    [Fact]
+    public void A_reused_bullet_flies_and_ends_like_a_new_one()
+    {
+        var f = new FightScene();
+        f.Frame();
+        var pooled = Shot(poolable: true);
+        var first = GameObject.Instantiate(pooled, Vector3.Zero, Global.zeroRotation).GetComponent<Bullet>()!;
+        first.player = f.Player;
+        f.RunFor(6f);
+        Assert.False(first.IsAlive());
+        var again = GameObject.Instantiate(pooled, new Vector3(0, 10, 0), Global.zeroRotation).GetComponent<Bullet>()!;
+        Assert.Same(first, again);
+        again.player = f.Player;
+        Assert.Equal(5f, again.LifeTime, 3);
+        f.Frames(60);
+        Assert.True(again.IsAlive());
+        Assert.Equal(10f - 3f, again.transform.position.Y, 1);
+        f.RunFor(5f);
+        Assert.False(again.IsAlive());
+    }
+}
