@@ -20,14 +20,7 @@ public static class CampScene
         var cam = SceneCamera.Still(scene, "CampCamera", Color.Hex("#1a1f2e"), 0, 0);
         int weapon = Math.Clamp(Global.data?.Weapon ?? 0, 0, 4);
 
-        var camp = Content.Build.Node("Campfire", null, 0, 3.2f);
-        Content.Build.SpriteNode("Glow", camp.transform, Sketch.Glow("campfire", 140, Color.Hex("#ff9a2a")), ContentLayers.Ground, 1, 0.5f, -0.3f);
-        Content.Build.SpriteNode("Ground", camp.transform, StageArt.Camp.ground[0], ContentLayers.Ground, 0, 0, 0).Scaled(3f);
-        Content.Build.SpriteNode("Fire", camp.transform, TitleArt.FlameMark, ContentLayers.Units, 2, 0.9f, -0.4f).Scaled(1.4f);
-        for (int i = 0; i < StageArt.Camp.obstacles.Count && i < 3; i++)
-            Content.Build.SpriteNode("Prop", camp.transform, StageArt.Camp.obstacles[i], ContentLayers.Decor, 1, -2.4f + i * 2.4f, 1.6f - (i % 2) * 0.5f);
-        var figure = PlayerRig.BuildFigure("Survivor", camp.transform, weapon).Scaled(2.2f);
-        figure.transform.localPosition = new Vector3(-0.5f, -0.5f, 0);
+        var camp = BuildBackdrop(weapon);
         scene.Add(camp);
 
         var managerGo = Content.Build.Node("IngameManager");
@@ -53,6 +46,43 @@ public static class CampScene
         scene.Add(canvas);
     }
 
+    /// <summary>
+    /// The clearing above the stage list: the camp's dirt from edge to edge, a line of trees along
+    /// the top behind the gold bar, the tent, the fire with its glow and the survivor beside it.
+    /// World units; the camera shows about 5.4 across and the list's panel covers below y 1.6.
+    /// </summary>
+    private static GameObject BuildBackdrop(int weapon)
+    {
+        var camp = Content.Build.Node("Campfire");
+        var dirt = StageArt.Camp.ground[0];
+        float tile = dirt.worldSize.X * 1.5f;
+        for (int x = -2; x <= 2; x++)
+            for (int y = 0; y < 2; y++)
+            {
+                var t = Content.Build.SpriteNode("Ground", camp.transform, dirt, ContentLayers.Ground, 0, x * tile, 1.5f + tile / 2 + y * tile);
+                t.transform.localScale = new Vector3((x + y) % 2 == 0 ? 1.5f : -1.5f, 1.5f, 1f);
+            }
+        var tree = StageArt.Suburb.obstacles[2];
+        for (int i = 0; i < 8; i++)
+        {
+            float w = 1.1f + (i * 37 % 5) * 0.08f;
+            Sized(Content.Build.SpriteNode("Tree", camp.transform, tree, ContentLayers.Decor, 3 + i % 2, -3.1f + i * 0.9f, 4.35f + (i % 2) * 0.2f), tree, w);
+        }
+        Sized(Content.Build.SpriteNode("Tent", camp.transform, StageArt.Camp.obstacles[0], ContentLayers.Decor, 1, -1.75f, 3.05f), StageArt.Camp.obstacles[0], 1.5f);
+        Content.Build.SpriteNode("Glow", camp.transform, Sketch.Glow("campfire", 140, Color.Hex("#ff9a2a")), ContentLayers.Ground, 1, 0.9f, 2.4f);
+        Sized(Content.Build.SpriteNode("Fire", camp.transform, StageArt.Camp.obstacles[1], ContentLayers.Units, 2, 0.9f, 2.45f), StageArt.Camp.obstacles[1], 1.1f);
+        Sized(Content.Build.SpriteNode("Seat", camp.transform, StageArt.Camp.obstacles[2], ContentLayers.Decor, 1, 1.55f, 1.95f), StageArt.Camp.obstacles[2], 0.8f);
+        var figure = PlayerRig.BuildFigure("Survivor", camp.transform, weapon).Scaled(2f);
+        figure.transform.localPosition = new Vector3(-0.3f, 2.6f, 0);
+        return camp;
+    }
+
+    private static void Sized(GameObject go, Sprite sprite, float width)
+    {
+        float k = width / MathF.Max(0.01f, sprite.worldSize.X);
+        go.transform.localScale = new Vector3(k, k, 1f);
+    }
+
     private static void BuildStageList(Transform canvas, IngameManager im)
     {
         var area = Panel("StagePanel", canvas, Bottom, new Vector2(0, 230), new Vector2(1020, 1060));
@@ -62,7 +92,7 @@ public static class CampScene
         for (int i = 0; i < StageTable.Count; i++) BuildEntry(list.transform, im, i);
         im.stages = list.transform;
 
-        IconButton(area.transform, HudArt.Arrow, im.PreviousStagePage, BottomLeft, new Vector2(40, 40), 130, "PreviousPage", 180);
+        IconButton(area.transform, HudArt.ArrowLeft, im.PreviousStagePage, BottomLeft, new Vector2(40, 40), 130, "PreviousPage");
         IconButton(area.transform, HudArt.Arrow, im.NextStagePage, BottomRight, new Vector2(-40, 40), 130, "NextPage");
         Button(area.transform, Texts.Get(TextIds.NavStart), im.CheckStartButton, Bottom, new Vector2(0, 40), new Vector2(520, 140), primary: true, name: "StartButton", textSize: 56);
     }

@@ -50,15 +50,20 @@ public static class RunHudContent
         return go;
     });
 
-    /// <summary>The ammunition counters, one per weapon slot, along the bottom left; slot 0's magazine shows over the character instead.</summary>
+    /// <summary>
+    /// The ammunition counters, one per weapon slot, stacked above the magazine panel at the bottom
+    /// right; slot 0's magazine shows over the character instead. A counter stays hidden until its
+    /// slot holds something.
+    /// </summary>
     private static Transform BuildAmmo(Transform canvas)
     {
-        var root = HudNodes.Node("AmmoTexts", canvas, new Vector2(0f, 0f), new Vector2(32f, 320f), new Vector2(220f, AmmoSlots * 56f));
+        var root = HudNodes.Node("AmmoTexts", canvas, new Vector2(1f, 0f), new Vector2(-40f, 190f), new Vector2(240f, AmmoSlots * 76f));
         for (int i = 0; i < AmmoSlots; i++)
         {
-            var counter = HudNodes.Node("Ammo" + i, root.transform, new Vector2(0f, 1f), new Vector2(0f, -i * 56f), new Vector2(220f, 52f));
-            HudNodes.Label(counter, 38f, TextAnchor.MiddleLeft, "0", bold: true);
-            if (i == 0) counter.SetActive(false);
+            var counter = HudNodes.Node("Ammo" + i, root.transform, new Vector2(1f, 0f), new Vector2(0f, (i - 1) * 76f), new Vector2(170f, 68f));
+            HudNodes.Label(counter, 42f, TextAnchor.MiddleRight, "0", bold: true);
+            HudNodes.Picture(HudNodes.Node("Icon", counter.transform, new Vector2(0f, 0.5f), new Vector2(-70f, 0f), new Vector2(56f, 56f)), HudArt.Bullet);
+            counter.SetActive(false);
         }
         return root.transform;
     }
