@@ -126,10 +126,10 @@ public static class CampScene
     private static GameObject BuildStageDialog(Transform canvas, IngameManager im)
     {
         var d = Dim("StageDialog", canvas);
-        var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(860, 640));
+        var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(880, 760), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.StageSelectTitle), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -40), box: new Vector2(800, 100), bold: true, name: "Title");
-        Label(panel.transform, Texts.Get(TextIds.WelcomeText), SmallSize, TextDim, anchor: Center, position: new Vector2(0, 70), box: new Vector2(780, 140), name: "Hint");
-        Button(panel.transform, Texts.Get(TextIds.EnterStage), im.StartStage, Bottom, new Vector2(0, 190), new Vector2(600, 150), primary: true, name: "GoButton", textSize: 60);
+        Label(panel.transform, Texts.Get(TextIds.WelcomeText), BodySize, TextDim, anchor: Center, position: new Vector2(0, 80), box: new Vector2(800, 170), name: "Hint");
+        Button(panel.transform, Texts.Get(TextIds.EnterStage), im.StartStage, Bottom, new Vector2(0, 180), new Vector2(600, 150), primary: true, name: "GoButton", textSize: 60);
         Button(panel.transform, Texts.Get(TextIds.Cancel), () => im.CloseDialog(d), Bottom, new Vector2(0, 40), new Vector2(600, 120), name: "CancelButton");
         d.SetActive(false);
         return d;
@@ -138,7 +138,7 @@ public static class CampScene
     private static GameObject BuildMissingDialog(Transform canvas, IngameManager im)
     {
         var d = Dim("MissingDialog", canvas);
-        var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(860, 560));
+        var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(880, 580), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.MissingItemTitle), TitleSize, Danger, anchor: Top, position: new Vector2(0, -40), box: new Vector2(800, 100), bold: true, name: "Title");
         Label(panel.transform, Texts.Get(TextIds.MissingItemText), BodySize, TextColor, anchor: Center, position: new Vector2(0, 30), box: new Vector2(780, 160), name: "Text");
         Button(panel.transform, Texts.Get(TextIds.Ok), () => im.CloseDialog(d), Bottom, new Vector2(0, 50), new Vector2(560, 140), primary: true, name: "OkButton");

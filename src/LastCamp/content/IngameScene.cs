@@ -171,7 +171,7 @@ public static class IngameScene
     private static GameObject BuildGameMenu(Transform canvas, IngameManager im)
     {
         var menu = Dim("GameMenu", canvas);
-        var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 620));
+        var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 620), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.Paused), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -50), box: new Vector2(700, 100), bold: true, name: "Title");
         Button(panel.transform, Texts.Get(TextIds.Resume), () => im.CloseUI(menu), Center, new Vector2(0, 10), new Vector2(600, 140), primary: true, name: "ResumeButton");
         Button(panel.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -170), new Vector2(600, 140), name: "LeaveButton");
