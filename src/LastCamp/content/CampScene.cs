@@ -24,7 +24,7 @@ public static class CampScene
         scene.Add(camp);
 
         var managerGo = Content.Build.Node("IngameManager");
-        var im = new IngameManager { isCamp = true, levels = Stages.Templates, weapons = WeaponTable.Table, gameCamera = cam };
+        var im = new IngameManager { isCamp = true, levels = Stages.Templates, weapons = WeaponTable.Table, gameCamera = cam, itemImages = IngameScene.ItemPictures };
         var canvas = UiKit.Canvas("CampCanvas");
         var view = managerGo.Add(new RunHudView());
 

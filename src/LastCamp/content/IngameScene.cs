@@ -35,6 +35,7 @@ public static class IngameScene
         };
         managerGo.Add(im);
         LootContent.Fill(im);
+        im.itemImages = ItemPictures;
         var spots = Stages.SpawnSpots(stage);
         im.spawnSpots = spots.transform;
         var equipmentGo = Content.Build.Node("Equipment");
@@ -81,6 +82,9 @@ public static class IngameScene
         scene.Add(rig);
         scene.Add(canvas);
     }
+
+    /// <summary>Pictures by item id, for the damage meter and the rankings: the weapons in their first skin.</summary>
+    public static Sprite?[] ItemPictures => Enumerable.Range(0, 5).Select(w => (Sprite?)WeaponArt.Skin(w, 0)).ToArray();
 
     private static GameObject BuildRain(Transform rig)
     {
@@ -183,18 +187,19 @@ public static class IngameScene
     private static GameObject BuildGameOver(Transform canvas, IngameManager im)
     {
         var screen = Dim("GameOver", canvas);
-        var panel = Panel("Panel", screen.transform, Center, new Vector2(0, 60), new Vector2(900, 1100));
-        Label(panel.transform, Texts.Get(TextIds.GameOver), HugeSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -60), box: new Vector2(860, 130), bold: true, name: "Title");
-        im.gameOverText = Label(screen.transform, "", 52, TextColor, anchor: Center, position: new Vector2(0, 220), box: new Vector2(820, 360), name: "ResultText");
-        var best1 = Panel("NewBest", screen.transform, Center, new Vector2(-230, 460), new Vector2(300, 80), Accent);
+        // The damage meter takes the top of the screen; the result sits in the panel below it.
+        var panel = Panel("Panel", screen.transform, Center, new Vector2(0, -390), new Vector2(940, 1100), DialogColor);
+        Label(panel.transform, Texts.Get(TextIds.GameOver), HugeSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -30), box: new Vector2(860, 130), bold: true, name: "Title");
+        im.gameOverText = Label(screen.transform, "", 48, TextColor, anchor: Center, position: new Vector2(0, -250), box: new Vector2(820, 280), name: "ResultText");
+        var best1 = Panel("NewBest", screen.transform, Center, new Vector2(-220, -90), new Vector2(320, 76), Accent);
         Label(best1.transform, Texts.Get(TextIds.NewBest), SmallSize + 4, Ink, bold: true);
         best1.SetActive(false);
-        var best2 = Icon(screen.transform, HudArt.ExtraHeart, Center, new Vector2(230, 460), 90, name: "NewBestStar").gameObject;
+        var best2 = Icon(screen.transform, HudArt.ExtraHeart, Center, new Vector2(220, -90), 80, name: "NewBestStar").gameObject;
         best2.SetActive(false);
-        Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -180), new Vector2(760, 150), primary: true, name: "ReviveButton");
-        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -360), new Vector2(760, 150), name: "LeaveButton");
-        im.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -500), box: new Vector2(800, 80), name: "AdText");
-        OnlineScreens.ScoreUploadLabel(screen.transform, im, Center, new Vector2(0, -580));
+        Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -490), new Vector2(760, 140), primary: true, name: "ReviveButton");
+        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -650), new Vector2(760, 140), name: "LeaveButton");
+        im.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -770), box: new Vector2(860, 70), name: "AdText");
+        OnlineScreens.ScoreUploadLabel(screen.transform, im, Center, new Vector2(0, -850));
         screen.SetActive(false);
         return screen;
     }

@@ -14,6 +14,8 @@ public static class RunHudContent
     public const int AmmoSlots = 5;
     public const int MeterRowCount = 1 + IngameManager.MeterRows;
     private const float AlarmSeconds = 2.5f;
+    /// <summary>The meter's height on the game-over screen: header and about four and a half rows.</summary>
+    public const float MeterHeight = 700f;
 
     private static readonly Color HitColor = Color.white;
     private static readonly Color CriticalColor = Color.Hex("#ffb030");
@@ -71,7 +73,8 @@ public static class RunHudContent
     /// <summary>The damage meter of the game-over screen: a header, then rows of icon, level, total, per second and kills.</summary>
     private static void BuildMeter(Transform canvas, IngameManager im)
     {
-        var meter = HudNodes.Node("DamageMeter", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(1000f, 150f + MeterRowCount * IngameManager.MeterRowHeight));
+        // The meter shares the game-over screen: it keeps to the top, and a long list scrolls inside it.
+        var meter = HudNodes.Node("DamageMeter", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000f, MeterHeight));
         HudNodes.Panel(meter, HudNodes.PanelColor, 28f);
         var title = HudNodes.Node("Title", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(960f, 70f));
         HudNodes.Label(title, 48f, TextAnchor.MiddleCenter, bold: true).color = HudNodes.Accent;
@@ -81,7 +84,11 @@ public static class RunHudContent
         Column(heads.transform, 470f, 240f, TextIds.DpsLabel);
         Column(heads.transform, 730f, 200f, TextIds.Kills);
 
-        var rows = HudNodes.Node("Rows", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(960f, IngameManager.MeterRowHeight));
+        var view = HudNodes.Node("View", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(960f, MeterHeight - 160f));
+        view.Add(new RectMask2D());
+        view.Add(new Image { color = Color.clear });
+        var rows = HudNodes.Node("Rows", view.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(960f, IngameManager.MeterRowHeight));
+        view.Add(new ScrollRect { horizontal = false, vertical = true, content = (RectTransform)rows.transform, viewport = (RectTransform)view.transform });
         for (int r = 0; r < MeterRowCount; r++)
         {
             var row = HudNodes.Node("Row" + r, rows.transform, new Vector2(0.5f, 1f), new Vector2(0f, -r * IngameManager.MeterRowHeight), new Vector2(960f, IngameManager.MeterRowHeight - 10f));
