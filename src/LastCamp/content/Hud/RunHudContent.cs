@@ -94,12 +94,18 @@ public static class RunHudContent
             var row = HudNodes.Node("Row" + r, rows.transform, new Vector2(0.5f, 1f), new Vector2(0f, -r * IngameManager.MeterRowHeight), new Vector2(960f, IngameManager.MeterRowHeight - 10f));
             HudNodes.Panel(row, r == 0 ? HudNodes.Accent.WithAlpha(0.18f) : HudNodes.SlotColor, 18f);
             HudNodes.Picture(HudNodes.Node("Icon", row.transform, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(92f, 92f)));
-            HudNodes.Label(HudNodes.Node("Level", row.transform, new Vector2(0f, 0f), new Vector2(70f, 4f), new Vector2(60f, 36f)), 28f, TextAnchor.LowerRight, bold: true);
+            HudNodes.Label(HudNodes.Node("Level", row.transform, new Vector2(0f, 0f), new Vector2(64f, 2f), new Vector2(66f, 40f)), 34f, TextAnchor.LowerRight, bold: true);
             HudNodes.Label(HudNodes.Node("Total", row.transform, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(240f, 60f)), 38f, TextAnchor.MiddleLeft);
             HudNodes.Label(HudNodes.Node("PerSecond", row.transform, new Vector2(0f, 0.5f), new Vector2(470f, 0f), new Vector2(240f, 60f)), 38f, TextAnchor.MiddleLeft);
             HudNodes.Label(HudNodes.Node("Kills", row.transform, new Vector2(0f, 0.5f), new Vector2(730f, 0f), new Vector2(200f, 60f)), 38f, TextAnchor.MiddleLeft);
             row.SetActive(false);
         }
+        // The view is anchored to the panel's top, so it shrinks with the panel from below.
+        var viewRt = (RectTransform)view.transform;
+        viewRt.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        viewRt.offsetMin = new Vector2(-480f, 20f);
+        viewRt.offsetMax = new Vector2(480f, -140f);
+        meter.Add(new MeterFit());
         im.DPSsTransform = rows.transform;
         im.dpsObject = meter;
         meter.SetActive(false);
@@ -108,7 +114,7 @@ public static class RunHudContent
     private static void Column(Transform parent, float x, float width, int text)
     {
         var go = HudNodes.Node("Column" + text, parent, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(width, 50f));
-        HudNodes.Label(go, 32f, TextAnchor.MiddleLeft);
+        HudNodes.Label(go, 36f, TextAnchor.MiddleLeft);
         go.Add(new TextTranslation { textIndex = text });
     }
 
