@@ -9,7 +9,7 @@ namespace LastCamp.Content;
 /// <summary>
 /// The camp: the survivor standing by the campfire, gold and account level at the top, the stage
 /// list (three stages per page, best times, locks), the start button with the stage and
-/// missing-item dialogs, and a bottom bar kept free for the camp's other screens.
+/// missing-item dialogs.
 /// </summary>
 public static class CampScene
 {
@@ -37,8 +37,6 @@ public static class CampScene
         im.stageSelectObject = BuildStageDialog(canvas.transform, im);
         im.noWeaponObject = BuildMissingDialog(canvas.transform, im);
 
-        // The other camp screens will live in this bar.
-        Panel("BottomBar", canvas.transform, Bottom, new Vector2(0, 30), new Vector2(1020, 170));
         OnlineScreens.BuildCamp(canvas.transform, im, StageTable.Count);
 
         managerGo.Add(im);
@@ -49,7 +47,7 @@ public static class CampScene
     /// <summary>
     /// The clearing above the stage list: the camp's dirt from edge to edge, a line of trees along
     /// the top behind the gold bar, the tent, the fire with its glow and the survivor beside it.
-    /// World units; the camera shows about 5.4 across and the list's panel covers below y 1.6.
+    /// World units; the camera shows about 5.4 across and the list's panel covers below y 0.7.
     /// </summary>
     private static GameObject BuildBackdrop(int weapon)
     {
@@ -57,9 +55,9 @@ public static class CampScene
         var dirt = StageArt.Camp.ground[0];
         float tile = dirt.worldSize.X * 1.5f;
         for (int x = -2; x <= 2; x++)
-            for (int y = 0; y < 2; y++)
+            for (int y = 0; y < 3; y++)
             {
-                var t = Content.Build.SpriteNode("Ground", camp.transform, dirt, ContentLayers.Ground, 0, x * tile, 1.5f + tile / 2 + y * tile);
+                var t = Content.Build.SpriteNode("Ground", camp.transform, dirt, ContentLayers.Ground, 0, x * tile, 0.6f + tile / 2 + y * tile);
                 t.transform.localScale = new Vector3((x + y) % 2 == 0 ? 1.5f : -1.5f, 1.5f, 1f);
             }
         var tree = StageArt.Suburb.obstacles[2];
@@ -68,12 +66,12 @@ public static class CampScene
             float w = 1.1f + (i * 37 % 5) * 0.08f;
             Sized(Content.Build.SpriteNode("Tree", camp.transform, tree, ContentLayers.Decor, 3 + i % 2, -3.1f + i * 0.9f, 4.35f + (i % 2) * 0.2f), tree, w);
         }
-        Sized(Content.Build.SpriteNode("Tent", camp.transform, StageArt.Camp.obstacles[0], ContentLayers.Decor, 1, -1.75f, 3.05f), StageArt.Camp.obstacles[0], 1.5f);
-        Content.Build.SpriteNode("Glow", camp.transform, Sketch.Glow("campfire", 140, Color.Hex("#ff9a2a")), ContentLayers.Ground, 1, 0.9f, 2.4f);
-        Sized(Content.Build.SpriteNode("Fire", camp.transform, StageArt.Camp.obstacles[1], ContentLayers.Units, 2, 0.9f, 2.45f), StageArt.Camp.obstacles[1], 1.1f);
-        Sized(Content.Build.SpriteNode("Seat", camp.transform, StageArt.Camp.obstacles[2], ContentLayers.Decor, 1, 1.55f, 1.95f), StageArt.Camp.obstacles[2], 0.8f);
-        var figure = PlayerRig.BuildFigure("Survivor", camp.transform, weapon).Scaled(2f);
-        figure.transform.localPosition = new Vector3(-0.3f, 2.6f, 0);
+        Sized(Content.Build.SpriteNode("Tent", camp.transform, StageArt.Camp.obstacles[0], ContentLayers.Decor, 1, -1.7f, 2.55f), StageArt.Camp.obstacles[0], 1.7f);
+        Content.Build.SpriteNode("Glow", camp.transform, Sketch.Glow("campfire", 140, Color.Hex("#ff9a2a")), ContentLayers.Ground, 1, 0.95f, 1.85f);
+        Sized(Content.Build.SpriteNode("Fire", camp.transform, StageArt.Camp.obstacles[1], ContentLayers.Units, 2, 0.95f, 1.9f), StageArt.Camp.obstacles[1], 1.2f);
+        Sized(Content.Build.SpriteNode("Seat", camp.transform, StageArt.Camp.obstacles[2], ContentLayers.Decor, 1, 1.75f, 1.3f), StageArt.Camp.obstacles[2], 0.9f);
+        var figure = PlayerRig.BuildFigure("Survivor", camp.transform, weapon).Scaled(2.3f);
+        figure.transform.localPosition = new Vector3(-0.3f, 2.0f, 0);
         return camp;
     }
 
@@ -85,7 +83,7 @@ public static class CampScene
 
     private static void BuildStageList(Transform canvas, IngameManager im)
     {
-        var area = Panel("StagePanel", canvas, Bottom, new Vector2(0, 230), new Vector2(1020, 1060));
+        var area = Panel("StagePanel", canvas, Bottom, new Vector2(0, 40), new Vector2(1020, 1060));
         Label(area.transform, Texts.Get(TextIds.StageSelectTitle), TitleSize * 0.85f, TextColor, anchor: Top, position: new Vector2(0, -30), box: new Vector2(900, 90), bold: true, name: "Title");
         // The list moves a page (1080 units) at a time; entries of other pages sit off screen.
         var list = Rect("Stages", area.transform, TopLeft, new Vector2(30, -130), new Vector2(960, 3 * EntryHeight));
