@@ -69,6 +69,10 @@ public static class IngameScene
         im.gameClearUI = BuildClear(canvas.transform, im);
         RunHudContent.Build(canvas.transform, im);
         CardPanelContent.Build(canvas.transform, im);
+        // The full-screen layers draw over the HUD pieces built after them (card strip, energy
+        // display): pause menu, then game over and clear, then the meter that shares their screen.
+        foreach (var layer in new[] { im.gameMenuUI, im.gameOverUI, im.gameClearUI, im.dpsObject })
+            layer?.transform.SetAsLastSibling();
 
         if (Autopilot.Enabled)
         {
