@@ -35,7 +35,12 @@ public sealed class TextPainter
         var origin = new Vector2(-pivot.X * layout.Width, (1f - pivot.Y) * layout.Height);
         // Block space (x right, y down from its top left) to world: flip y and move to the anchor.
         var block = new Matrix3x2(1, 0, 0, -1, origin.X, origin.Y);
-        Draw(layout, tm.fontSize, block * tm.worldMatrix * view, tm.color, null);
+        var toWindow = block * tm.worldMatrix * view;
+        // A dark copy a little down and right first: world text sits on every kind of ground,
+        // and pale numbers would vanish on snow and lab floors without it.
+        float d = tm.fontSize * 0.08f;
+        Draw(layout, tm.fontSize, Matrix3x2.CreateTranslation(d, d) * toWindow, new LastCamp.Host.Color(0.05f, 0.05f, 0.08f, 0.75f * tm.color.a), null);
+        Draw(layout, tm.fontSize, toWindow, tm.color, null);
     }
 
     /// <summary>One line centred on a window point, <paramref name="size"/> pixels tall (overlays, the sponsor break).</summary>

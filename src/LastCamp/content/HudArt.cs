@@ -36,5 +36,6 @@ public static class HudArt
 
     public static Sprite Bullet => Cached("ammo", () => new Shape[] { Box(0, -4, 12, 22, Color.Hex("#d9a21e"), 2), Oval(0, 10, 6, 9, Color.Hex("#ffe27a")) });
     public static Sprite Arrow => Cached("arrow", () => new Shape[] { Poly(Color.white, 0, -12, 22, 14, 0, -12, -22) });
+    public static Sprite ArrowLeft => Cached("arrow-left", () => new Shape[] { Poly(Color.white, 0, 12, 22, -14, 0, 12, -22) });
     public static Sprite Warning => Cached("warning", () => new Shape[] { Poly(Color.Hex("#ffcc33"), Line, 0, 40, 40, -30, -40, -30), Box(0, 4, 8, 30, Ink, 3, 0, 0), Dot(0, -18, 5, Ink, 0) });
 }

@@ -69,6 +69,10 @@ public static class IngameScene
         im.gameClearUI = BuildClear(canvas.transform, im);
         RunHudContent.Build(canvas.transform, im);
         CardPanelContent.Build(canvas.transform, im);
+        // The full-screen layers draw over the HUD pieces built after them (card strip, energy
+        // display): pause menu, then game over and clear, then the meter that shares their screen.
+        foreach (var layer in new[] { im.gameMenuUI, im.gameOverUI, im.gameClearUI, im.dpsObject })
+            layer?.transform.SetAsLastSibling();
 
         if (Autopilot.Enabled)
         {
@@ -172,7 +176,7 @@ public static class IngameScene
     private static GameObject BuildGameMenu(Transform canvas, IngameManager im)
     {
         var menu = Dim("GameMenu", canvas);
-        var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 620));
+        var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 620), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.Paused), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -50), box: new Vector2(700, 100), bold: true, name: "Title");
         Button(panel.transform, Texts.Get(TextIds.Resume), () => im.CloseUI(menu), Center, new Vector2(0, 10), new Vector2(600, 140), primary: true, name: "ResumeButton");
         Button(panel.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -170), new Vector2(600, 140), name: "LeaveButton");
@@ -184,18 +188,19 @@ public static class IngameScene
     private static GameObject BuildGameOver(Transform canvas, IngameManager im)
     {
         var screen = Dim("GameOver", canvas);
-        var panel = Panel("Panel", screen.transform, Center, new Vector2(0, 60), new Vector2(900, 1100));
-        Label(panel.transform, Texts.Get(TextIds.GameOver), HugeSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -60), box: new Vector2(860, 130), bold: true, name: "Title");
-        im.gameOverText = Label(screen.transform, "", 52, TextColor, anchor: Center, position: new Vector2(0, 220), box: new Vector2(820, 360), name: "ResultText");
-        var best1 = Panel("NewBest", screen.transform, Center, new Vector2(-230, 460), new Vector2(300, 80), Accent);
+        // The damage meter takes the top of the screen; the result sits in the panel below it.
+        var panel = Panel("Panel", screen.transform, Center, new Vector2(0, -390), new Vector2(940, 1100), DialogColor);
+        Label(panel.transform, Texts.Get(TextIds.GameOver), HugeSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -30), box: new Vector2(860, 130), bold: true, name: "Title");
+        im.gameOverText = Label(screen.transform, "", 48, TextColor, anchor: Center, position: new Vector2(0, -250), box: new Vector2(820, 280), name: "ResultText");
+        var best1 = Panel("NewBest", screen.transform, Center, new Vector2(-220, -90), new Vector2(320, 76), Accent);
         Label(best1.transform, Texts.Get(TextIds.NewBest), SmallSize + 4, Ink, bold: true);
         best1.SetActive(false);
-        var best2 = Icon(screen.transform, HudArt.ExtraHeart, Center, new Vector2(230, 460), 90, name: "NewBestStar").gameObject;
+        var best2 = Icon(screen.transform, HudArt.ExtraHeart, Center, new Vector2(220, -90), 80, name: "NewBestStar").gameObject;
         best2.SetActive(false);
-        Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -180), new Vector2(760, 150), primary: true, name: "ReviveButton");
-        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -360), new Vector2(760, 150), name: "LeaveButton");
-        im.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -500), box: new Vector2(800, 80), name: "AdText");
-        OnlineScreens.ScoreUploadLabel(screen.transform, im, Center, new Vector2(0, -580));
+        Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -490), new Vector2(760, 140), primary: true, name: "ReviveButton");
+        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -650), new Vector2(760, 140), name: "LeaveButton");
+        im.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -770), box: new Vector2(860, 70), name: "AdText");
+        OnlineScreens.ScoreUploadLabel(screen.transform, im, Center, new Vector2(0, -850));
         screen.SetActive(false);
         return screen;
     }

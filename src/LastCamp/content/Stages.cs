@@ -51,14 +51,20 @@ public static class Stages
         float tile = StageArt.Tile / 100f * GroundScale;
         int tx = (int)MathF.Ceiling(s.Width / tile) + 2, ty = (int)MathF.Ceiling(s.Height / tile) + 2;
         var pick = new Random(stage * 131 + 7);
+        int plain = Math.Clamp(set.plainTiles, 1, set.ground.Count), details = set.ground.Count - plain;
+        var detailAt = new bool[tx, ty];
         for (int x = 0; x < tx; x++)
             for (int y = 0; y < ty; y++)
             {
-                // Mostly the plain ground, now and then its variants.
-                int r = pick.Next(10);
-                var sprite = set.ground[r < 7 ? 0 : r < 9 ? Math.Min(1, set.ground.Count - 1) : set.ground.Count - 1];
-                SpriteNode("Tile", ground.transform, sprite, ContentLayers.Ground, 0,
-                    -hw - tile + (x + 0.5f) * tile, -hh - tile + (y + 0.5f) * tile).Scaled(GroundScale);
+                // One surface: the plain tile almost everywhere, a detail now and then but never
+                // two side by side, and mirrored at random so the scatter does not line up.
+                bool nearDetail = (x > 0 && detailAt[x - 1, y]) || (y > 0 && detailAt[x, y - 1]) || (x > 0 && y > 0 && detailAt[x - 1, y - 1]);
+                bool detail = details > 0 && !nearDetail && pick.Next(100) < 12;
+                detailAt[x, y] = detail;
+                var sprite = set.ground[detail ? plain + pick.Next(details) : pick.Next(plain)];
+                var piece = SpriteNode("Tile", ground.transform, sprite, ContentLayers.Ground, 0,
+                    -hw - tile + (x + 0.5f) * tile, -hh - tile + (y + 0.5f) * tile);
+                piece.transform.localScale = new Vector3(pick.Next(2) == 0 ? GroundScale : -GroundScale, GroundScale, 1);
             }
 
         var start = SpriteNode("StartPoint", root.transform, WorldArt.StartMark, ContentLayers.Decor, 0, 0, 0);

@@ -14,6 +14,8 @@ public static class UiKit
     public static readonly Color AccentDark = Color.Hex("#c7800f");
     public static readonly Color Ink = Color.Hex("#12131a");
     public static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f, 0.82f);
+    /// <summary>Dialogs are opaque: the screen behind is already dimmed and must not read through the text.</summary>
+    public static readonly Color DialogColor = new(0.09f, 0.1f, 0.14f, 1f);
     public static readonly Color PanelLight = new(0.16f, 0.18f, 0.24f, 0.9f);
     public static readonly Color TextColor = Color.Hex("#f2f4f8");
     public static readonly Color TextDim = Color.Hex("#a9b0c0");

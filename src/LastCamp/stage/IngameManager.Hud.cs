@@ -66,7 +66,10 @@ public partial class IngameManager
     {
         if (index <= 0 || !ammoTexts.IsAlive() || index >= ammoTexts.childCount) return;
         int ammo = player.IsAlive() ? player.GetAmmo(index) : 0;
-        HudLabels.SetText(ammoTexts.GetChild(index), ammo.ToString("#,##0", Invariant));
+        var counter = ammoTexts.GetChild(index);
+        HudLabels.SetText(counter, ammo.ToString("#,##0", Invariant));
+        // An empty slot has nothing to tell the player, so its counter stays out of the way.
+        counter.gameObject.SetActive(ammo > 0);
     }
 
     // ---------------------------------------------------------------- energy tank

@@ -187,6 +187,22 @@ public class RunHudTests
         Assert.Equal("0", HudLabels.TextOf(counters.transform.GetChild(2)));
     }
 
+    [Fact]
+    public void An_ammunition_counter_shows_only_while_its_slot_holds_something()
+    {
+        var counters = new GameObject("Ammo");
+        for (int i = 0; i < 3; i++) new GameObject("Slot" + i).transform.SetParent(counters.transform, false);
+        var f = Scene(s => { s.Manager.ammoTexts = counters.transform; s.Scene.Add(counters); });
+        f.Player.ammos = new[] { 0, 5, 0 };
+        f.Manager.RefreshAmmoText(1);
+        f.Manager.RefreshAmmoText(2);
+        Assert.True(counters.transform.GetChild(1).gameObject.activeSelfFlag);
+        Assert.False(counters.transform.GetChild(2).gameObject.activeSelfFlag);
+        f.Player.ammos[1] = 0;
+        f.Manager.RefreshAmmoText(1);
+        Assert.False(counters.transform.GetChild(1).gameObject.activeSelfFlag);
+    }
+
     private static Template FloatingText(string name) => new(name, () =>
     {
         var go = new GameObject(name);

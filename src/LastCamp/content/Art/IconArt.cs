@@ -83,7 +83,8 @@ public static class IconArt
         Ranking = Add("ranking", [Box(0, -22, 30, 8, C("#8a6a3a"), 2), Box(0, -15, 12, 8, C("#d8902a"), 1),
             Poly(C("#ffc23a"), Line, -20, 24, 20, 24, 16, 4, 6, -10, -6, -10, -16, 4), Arc(-20, 12, 6, 10, 90, 270, C("#ffc23a")), Arc(20, 12, 6, 10, -90, 90, C("#ffc23a")),
             Pen.Star(0, 10, 7, 3, 5, 0, C("#fff0b0"), 0)]);
-        Mail = Add("mail", [Box(0, 0, 54, 38, C("#f0ece0"), 5), Poly(C("#d8d2c0"), Thin, -26, 17, 0, -4, 26, 17), Dot(20, 14, 8, C("#ff3b4e"), Thin)]);
+        // no red dot of its own: the mailbox button carries a separate marker that shows only for new mail
+        Mail = Add("mail", [Box(0, 0, 54, 38, C("#f0ece0"), 5), Poly(C("#d8d2c0"), Thin, -26, 17, 0, -4, 26, 17)]);
         Lock = Add("lock", [Arc(0, 8, 10, 16, 0, 180, C("#a8b0c0")), Box(0, -8, 40, 32, C("#ffc23a"), 6), Dot(0, -5, 5, Ink, 0), Box(0, -13, 4, 10, Ink, 1, 0, 0)]);
         Pause = Add("pause", [Dot(0, 0, 28, C("#2a2a36"), Thin), Box(-8, 0, 8, 26, Color.white, 2, 0, 0), Box(8, 0, 8, 26, Color.white, 2, 0, 0)]);
         Close = Add("close", [Dot(0, 0, 26, C("#e04848")), Stroke(-10, -10, 10, 10, 6, Color.white, 0), Stroke(-10, 10, 10, -10, 6, Color.white, 0)]);

@@ -41,29 +41,29 @@ public static class StageArt
     static StageArt()
     {
         Suburb = new StageSet(0, "suburb",
-            [Ground("suburb/lawn0", C("#6fa054"), C("#5f9048"), 1, Tufts), Ground("suburb/lawn1", C("#6fa054"), C("#7fb060"), 2, Flowers), Ground("suburb/path", C("#b8ab8e"), C("#a89b7e"), 3, Pavers)],
+            [Ground("suburb/lawn0", C("#6fa054"), C("#5f9048"), 1, Tufts), Ground("suburb/lawn0b", C("#6fa054"), C("#5f9048"), 31, Tufts), Ground("suburb/lawn1", C("#6fa054"), C("#7fb060"), 2, Flowers), Ground("suburb/lawn-bare", C("#6fa054"), C("#5f9048"), 3, BarePatch)],
             [Make("stage/suburb/house", House()), Make("stage/suburb/fence", Fence()), Make("stage/suburb/tree", Tree(C("#4f8a3a"))), Make("stage/suburb/hedge", Hedge()), Make("stage/suburb/mailbox", Mailbox())],
-            [Ground("suburb/oob-hedge", C("#2f5a2a"), C("#3a6a32"), 4, Leaves)], C("#4f7a3e"));
+            [Ground("suburb/oob-hedge", C("#2f5a2a"), C("#3a6a32"), 4, Leaves)], C("#4f7a3e"), plainTiles: 2);
         OldTown = new StageSet(1, "oldtown",
-            [Ground("oldtown/asphalt0", C("#4a4c54"), C("#42444c"), 5, Grit), Ground("oldtown/asphalt1", C("#4a4c54"), C("#42444c"), 6, LaneMark), Ground("oldtown/cracked", C("#4a4c54"), C("#3a3c44"), 7, Cracks)],
+            [Ground("oldtown/asphalt0", C("#4a4c54"), C("#42444c"), 5, Grit), Ground("oldtown/asphalt0b", C("#4a4c54"), C("#42444c"), 35, Grit), Ground("oldtown/manhole", C("#4a4c54"), C("#42444c"), 6, Manhole), Ground("oldtown/cracked", C("#4a4c54"), C("#3a3c44"), 7, Cracks)],
             [Make("stage/oldtown/wreck", Car(C("#a8453a"))), Make("stage/oldtown/wreck-blue", Car(C("#3a5a8c"))), Make("stage/oldtown/barrel", Barrel(C("#c8702a"))), Make("stage/oldtown/cone", Cone()), Make("stage/oldtown/rubble", Rubble(C("#8a8278")))],
-            [Ground("oldtown/oob-roof", C("#5a3a34"), C("#6a4a42"), 8, RoofTiles)], C("#34363e"));
+            [Ground("oldtown/oob-roof", C("#5a3a34"), C("#6a4a42"), 8, RoofTiles)], C("#34363e"), plainTiles: 2);
         Harbour = new StageSet(2, "harbour",
-            [Ground("harbour/planks", C("#8a6a48"), C("#7a5a3a"), 9, Planks), Ground("harbour/concrete", C("#8a8e94"), C("#7a7e84"), 10, Grit), Ground("harbour/hazard", C("#8a8e94"), C("#7a7e84"), 11, Stripes)],
+            [Ground("harbour/planks", C("#8a6a48"), C("#7a5a3a"), 9, Planks), Ground("harbour/planks-b", C("#8a6a48"), C("#7a5a3a"), 39, Planks), Ground("harbour/planks-rope", C("#8a6a48"), C("#7a5a3a"), 10, PlanksRope), Ground("harbour/planks-stain", C("#8a6a48"), C("#7a5a3a"), 11, PlanksStain)],
             [Make("stage/harbour/crate", Crate()), Make("stage/harbour/container", Container(C("#2f7a9e"))), Make("stage/harbour/container-red", Container(C("#a8453a"))), Make("stage/harbour/bollard", Bollard()), Make("stage/harbour/net", Nets())],
-            [Ground("harbour/oob-water", C("#2a5a7a"), C("#3a6a8a"), 12, Waves)], C("#2a4a62"));
+            [Ground("harbour/oob-water", C("#2a5a7a"), C("#3a6a8a"), 12, Waves)], C("#2a4a62"), plainTiles: 2);
         ResearchSite = new StageSet(3, "research",
-            [Ground("research/tiles", C("#c8ccd4"), C("#b8bcc4"), 13, Grid), Ground("research/tiles-vent", C("#c8ccd4"), C("#b8bcc4"), 14, Vent), Ground("research/hazard", C("#c8ccd4"), C("#b8bcc4"), 15, Stripes)],
+            [Ground("research/tiles", C("#c8ccd4"), C("#b8bcc4"), 13, Grid), Ground("research/tiles-vent", C("#c8ccd4"), C("#b8bcc4"), 14, Vent), Ground("research/tiles-scuffed", C("#c8ccd4"), C("#b8bcc4"), 15, Scuffs)],
             [Make("stage/research/door", ContainmentDoor()), Make("stage/research/desk", Desk()), Make("stage/research/rack", Rack()), Make("stage/research/canister", Barrel(C("#5aa0c8")))],
             [Ground("research/oob-wall", C("#2a2e38"), C("#3a3e48"), 16, Pipes)], C("#1e2230"));
         Snowfield = new StageSet(4, "snowfield",
-            [Ground("snowfield/snow0", C("#e8eef4"), C("#d8e2ec"), 17, Drifts), Ground("snowfield/snow1", C("#e8eef4"), C("#d8e2ec"), 18, Footprints), Ground("snowfield/ice", C("#a8d0e8"), C("#98c0d8"), 19, IceCracks)],
+            [Ground("snowfield/snow0", C("#e8eef4"), C("#d8e2ec"), 17, Drifts), Ground("snowfield/snow0b", C("#e8eef4"), C("#d8e2ec"), 47, Drifts), Ground("snowfield/snow1", C("#e8eef4"), C("#d8e2ec"), 18, Footprints), Ground("snowfield/ice", C("#e8eef4"), C("#a8d0e8"), 19, IcePatch)],
             [Make("stage/snowfield/pine", Pine()), Make("stage/snowfield/rock", SnowRock()), Make("stage/snowfield/log", Log()), Make("stage/snowfield/snowman", Snowman())],
-            [Ground("snowfield/oob-water", C("#1e3a5a"), C("#2a4a6a"), 20, Waves)], C("#b8c8d8"));
+            [Ground("snowfield/oob-water", C("#1e3a5a"), C("#2a4a6a"), 20, Waves)], C("#b8c8d8"), plainTiles: 2);
         CrimsonNight = new StageSet(5, "crimson",
-            [Ground("crimson/ground0", C("#4a1a22"), C("#3e141c"), 21, Grit), Ground("crimson/ground1", C("#4a1a22"), C("#3e141c"), 22, Puddles), Ground("crimson/cracked", C("#4a1a22"), C("#34101a"), 23, Cracks)],
+            [Ground("crimson/ground0", C("#4a1a22"), C("#3e141c"), 21, Grit), Ground("crimson/ground0b", C("#4a1a22"), C("#3e141c"), 51, Grit), Ground("crimson/ground1", C("#4a1a22"), C("#3e141c"), 22, Puddles), Ground("crimson/cracked", C("#4a1a22"), C("#34101a"), 23, Cracks)],
             [Make("stage/crimson/deadtree", Tree(C("#2a1a1e"), dead: true)), Make("stage/crimson/grave", Grave()), Make("stage/crimson/lamp", Lamp()), Make("stage/crimson/rubble", Rubble(C("#5a3a3e")))],
-            [Ground("crimson/oob-void", C("#140a0e"), C("#2a0e16"), 24, Mist)], C("#1a080c"));
+            [Ground("crimson/oob-void", C("#140a0e"), C("#2a0e16"), 24, Mist)], C("#1a080c"), plainTiles: 2);
         Camp = new StageSet(-1, "camp",
             [Ground("camp/dirt", C("#6a5a44"), C("#5e4e3a"), 25, Grit), Ground("camp/grass", C("#4f7a3e"), C("#5a8a48"), 26, Tufts)],
             [Make("stage/camp/tent", Tent(C("#c8702a"))), Make("stage/camp/campfire", Campfire(1f)), Make("stage/camp/logseat", Log()), Make("stage/camp/signpost", Signpost())],
@@ -98,6 +98,63 @@ public static class StageArt
 
     private static float U(Random r, float a, float b) => a + (float)r.NextDouble() * (b - a);
 
+    private static IEnumerable<Shape> BarePatch(Random r, Color b, Color a)
+    {
+        foreach (var s in Tufts(r, b, a)) yield return s;
+        // a worn spot of earth, irregular so it reads as ground and not as a tile
+        float x = U(r, -14, 14), y = U(r, -14, 14);
+        yield return Flat(x, y, 30, 18, C("#8a7a58").WithAlpha(0.55f));
+        yield return Flat(x + 12, y - 6, 20, 12, C("#8a7a58").WithAlpha(0.45f));
+        for (int i = 0; i < 5; i++) yield return Dot(x + U(r, -22, 22), y + U(r, -10, 10), 1.6f, C("#6a5a40"), 0);
+    }
+
+    private static IEnumerable<Shape> Manhole(Random r, Color b, Color a)
+    {
+        foreach (var s in Grit(r, b, a)) yield return s;
+        float x = U(r, -20, 20), y = U(r, -20, 20);
+        yield return Dot(x, y, 20, Shade(b, -0.2f), 0);
+        yield return Arc(x, y, 16, 19, 0, 360, Shade(b, 0.12f), 0);
+        for (int i = -1; i <= 1; i++) yield return Box(x, y + i * 7, 22, 2, Shade(b, 0.1f), 1, 0, 0);
+    }
+
+    private static IEnumerable<Shape> PlanksRope(Random r, Color b, Color a)
+    {
+        foreach (var s in Planks(r, b, a)) yield return s;
+        float x = U(r, -18, 18), y = U(r, -18, 18);
+        yield return Flat(x + 3, y - 4, 24, 10, new Color(0, 0, 0, 0.18f));
+        yield return Arc(x, y, 12, 20, 0, 360, C("#c8b48a"), 0);
+        yield return Arc(x, y, 14, 16, 0, 360, C("#a8946a"), 0);
+        yield return Stroke(x + 18, y + 2, x + 40, y + 14, 4, C("#c8b48a"), 0);
+    }
+
+    private static IEnumerable<Shape> PlanksStain(Random r, Color b, Color a)
+    {
+        foreach (var s in Planks(r, b, a)) yield return s;
+        float x = U(r, -16, 16), y = U(r, -16, 16);
+        yield return Flat(x, y, 28, 16, C("#3a2a1e").WithAlpha(0.35f));
+        yield return Flat(x + 14, y + 8, 14, 8, C("#3a2a1e").WithAlpha(0.3f));
+    }
+
+    private static IEnumerable<Shape> Scuffs(Random r, Color b, Color a)
+    {
+        foreach (var s in Grid(r, b, a)) yield return s;
+        for (int i = 0; i < 4; i++)
+        {
+            float x = U(r, -36, 36), y = U(r, -36, 36);
+            yield return Stroke(x, y, x + U(r, 8, 20), y + U(r, -6, 6), 2.2f, Shade(b, -0.2f).WithAlpha(0.6f), 0);
+        }
+    }
+
+    private static IEnumerable<Shape> IcePatch(Random r, Color b, Color a)
+    {
+        foreach (var s in Drifts(r, b, C("#d8e2ec"))) yield return s;
+        // a small frozen puddle showing through the snow
+        float x = U(r, -12, 12), y = U(r, -12, 12);
+        yield return Flat(x, y, 30, 18, a.WithAlpha(0.8f));
+        yield return Flat(x - 8, y + 5, 12, 5, Color.white.WithAlpha(0.6f));
+        yield return Stroke(x - 10, y - 6, x + 6, y + 2, 1.4f, Color.white.WithAlpha(0.7f), 0);
+    }
+
     private static IEnumerable<Shape> Tufts(Random r, Color b, Color a)
     {
         for (int i = 0; i < 14; i++)
@@ -115,13 +172,6 @@ public static class StageArt
         for (int i = 0; i < 6; i++) yield return Dot(U(r, -54, 54), U(r, -54, 54), 2.2f, cols[i % 3], 0);
     }
 
-    private static IEnumerable<Shape> Pavers(Random r, Color b, Color a)
-    {
-        for (int y = 0; y < 4; y++)
-            for (int x = 0; x < 4; x++)
-                yield return Box(-48 + x * 32 + (y % 2) * 8 - 4, -48 + y * 32, 28, 28, Shade(b, U(r, -0.08f, 0.06f)), 4, 0, 0);
-    }
-
     private static IEnumerable<Shape> Leaves(Random r, Color b, Color a)
     {
         for (int i = 0; i < 18; i++) yield return Dot(U(r, -50, 50), U(r, -50, 50), U(r, 10, 18), i % 2 == 0 ? a : Shade(b, -0.15f), 0);
@@ -132,13 +182,6 @@ public static class StageArt
     {
         for (int i = 0; i < 26; i++) yield return Flat(U(r, -60, 60), U(r, -60, 60), U(r, 1, 3), U(r, 1, 2.5f), i % 3 == 0 ? Shade(b, 0.12f) : a);
         for (int i = 0; i < 3; i++) yield return Flat(U(r, -40, 40), U(r, -40, 40), U(r, 14, 24), U(r, 8, 14), Shade(b, -0.05f).WithAlpha(0.6f));
-    }
-
-    private static IEnumerable<Shape> LaneMark(Random r, Color b, Color a)
-    {
-        foreach (var s in Grit(r, b, a)) yield return s;
-        yield return Box(0, -36, 8, 40, C("#d8c86a").WithAlpha(0.8f), 1, 0, 0);
-        yield return Box(0, 36, 8, 40, C("#d8c86a").WithAlpha(0.8f), 1, 0, 0);
     }
 
     private static IEnumerable<Shape> Cracks(Random r, Color b, Color a)
@@ -164,9 +207,13 @@ public static class StageArt
         for (int i = 0; i < 6; i++)
         {
             float y = -53 + i * 21.3f;
-            yield return Box(0, y, Tile, 19, Shade(b, U(r, -0.07f, 0.07f)), 0, 0, 0);
+            // planks stay close to one shade so tile edges do not show; staggered joints break the rows instead
+            float joint = U(r, -50, 50);
+            yield return Box(0, y, Tile, 19, Shade(b, U(r, -0.02f, 0.02f)), 0, 0, 0);
+            yield return Box((joint - 64) / 2, y, joint + 64, 19, Shade(b, U(r, -0.035f, 0.035f)), 0, 0, 0);
             yield return Box(0, y - 10, Tile, 1.5f, Shade(b, -0.35f), 0, 0, 0);
-            yield return Dot(U(r, -50, 50), y, 1.5f, Shade(b, -0.4f), 0);
+            yield return Box(joint, y, 1.5f, 18, Shade(b, -0.3f), 0, 0, 0);
+            yield return Dot(joint + (joint < 0 ? 6 : -6), y, 1.5f, Shade(b, -0.4f), 0);
         }
     }
 
@@ -190,7 +237,8 @@ public static class StageArt
             yield return Box(-48 + i * 32 - 16, 0, 2, Tile, a, 0, 0, 0);
             yield return Box(0, -48 + i * 32 - 16, Tile, 2, a, 0, 0, 0);
         }
-        yield return Box(U(r, -40, 40), U(r, -40, 40), 28, 28, Shade(b, 0.06f), 0, 0, 0);
+        // a faint wear mark, small and soft, so the plain tile does not repeat as a pattern
+        yield return Flat(U(r, -40, 40), U(r, -40, 40), 10, 6, Shade(b, -0.04f).WithAlpha(0.5f));
     }
 
     private static IEnumerable<Shape> Vent(Random r, Color b, Color a)
@@ -218,12 +266,6 @@ public static class StageArt
     {
         foreach (var s in Drifts(r, b, a)) yield return s;
         for (int i = 0; i < 5; i++) yield return Flat(-40 + i * 18, -10 + (i % 2) * 10, 4, 2.5f, Shade(a, -0.12f));
-    }
-
-    private static IEnumerable<Shape> IceCracks(Random r, Color b, Color a)
-    {
-        yield return Flat(10, 10, 40, 20, Color.white.WithAlpha(0.2f));
-        foreach (var s in Cracks(r, b, Color.white)) yield return s with { fill = s is LineShape ? Color.white.WithAlpha(0.7f) : s.fill };
     }
 
     private static IEnumerable<Shape> Puddles(Random r, Color b, Color a)

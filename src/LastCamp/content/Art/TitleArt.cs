@@ -20,7 +20,7 @@ public static class TitleArt
     {
         Logo = Make("title/logo", LogoShapes());
         FlameMark = Make("title/flame", StageArt.Campfire(0.8f).Skip(4));
-        CampfireScene = Make("title/campfire-scene", Scene());
+        CampfireScene = new Sprite("title/campfire-scene", new Vector2(2 * SceneHalfWidth, 2 * SceneHalfHeight), Scene().ToList());
     }
 
     // Glyphs as polylines on a grid: baseline 0, x-height 6.5, cap height 10.
@@ -74,41 +74,50 @@ public static class TitleArt
         return list;
     }
 
+    /// <summary>The title backdrop is drawn at the interface's own proportions (9:16), so it fills the screen unstretched.</summary>
+    public const float SceneHalfWidth = 270, SceneHalfHeight = 480;
+
     private static IEnumerable<Shape> Scene()
     {
-        const float w = 300, h = 300; // half extents: a 600 x 600 square that menus crop to fit
+        const float w = SceneHalfWidth, h = SceneHalfHeight, horizon = -80;
         var list = new List<Shape>();
-        var bands = new[] { C("#0b1024"), C("#111836"), C("#182044"), C("#20284e"), C("#2a2e56") };
-        for (int i = 0; i < bands.Length; i++) list.Add(Box(0, h - i * 60 - 60 + 30 + 30, w * 2, 120, bands[i], 0, 0, 0));
+        // the sky darkens upwards in soft bands from the horizon glow to the top of the screen
+        var bands = new[] { C("#2a2e56"), C("#232a50"), C("#1d2447"), C("#171e3e"), C("#121834"), C("#0e142a"), C("#0b1024") };
+        float bottom = horizon - 20, band = (h - bottom) / bands.Length;
+        for (int i = 0; i < bands.Length; i++) list.Add(Box(0, bottom + band * (i + 0.5f), w * 2, band + (i < bands.Length - 1 ? 1 : 0), bands[i], 0, 0, 0));
         var rnd = new Random(11);
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 90; i++)
         {
-            float sx = (float)(rnd.NextDouble() * 2 - 1) * (w - 8), sy = 30 + (float)rnd.NextDouble() * (h - 40);
+            float sx = (float)(rnd.NextDouble() * 2 - 1) * (w - 6), sy = 30 + (float)rnd.NextDouble() * (h - 40);
             float r = 0.8f + (float)rnd.NextDouble() * 1.6f;
-            list.Add(Dot(sx, sy, r, Color.white.WithAlpha(0.5f + (float)rnd.NextDouble() * 0.5f), 0));
+            list.Add(Dot(sx, sy, r, Color.white.WithAlpha(0.4f + (float)rnd.NextDouble() * 0.5f * (sy / h + 0.3f)), 0));
         }
-        list.Add(Pen.Star(-190, 240, 7, 1.6f, 4, 0, Color.white, 0));
-        list.AddRange(Glow(170, 210, 60, C("#c8d8ff"), 3));
-        list.Add(Dot(170, 210, 30, C("#f4f0dc"), 0));
-        list.Add(Dot(184, 220, 26, bands[1], 0));                                                         // crescent
-        list.Add(Poly(C("#141a30"), 0, -w, -20, -220, 60, -140, 20, -60, 80, 30, 10, 120, 70, 210, 0, w, 50, w, -60, -w, -60));
-        list.Add(Poly(C("#0e1322"), 0, -w, -40, -160, 20, -40, -30, 80, 30, 200, -20, w, 10, w, -80, -w, -80));
-        foreach (var (px, py, s) in new[] { (-260f, -40f, 1.2f), (-215f, -30f, 0.9f), (-175f, -48f, 1.4f), (190f, -42f, 1.3f), (240f, -30f, 1f), (280f, -50f, 1.5f) })
+        list.Add(Pen.Star(-170, 400, 7, 1.6f, 4, 0, Color.white, 0));
+        list.Add(Pen.Star(90, 150, 5, 1.2f, 4, 0, Color.white.WithAlpha(0.8f), 0));
+        list.AddRange(Glow(150, 330, 60, C("#c8d8ff"), 3));
+        list.Add(Dot(150, 330, 30, C("#f4f0dc"), 0));
+        list.Add(Dot(164, 340, 26, bands[5], 0));                                                         // crescent
+        // two ridges of hills, then the pines standing against them
+        list.Add(Poly(C("#141a30"), 0, -w, -20, -200, 60, -126, 20, -54, 80, 27, 10, 108, 70, 190, 0, w, 50, w, horizon, -w, horizon));
+        list.Add(Poly(C("#0e1322"), 0, -w, -40, -144, 20, -36, -30, 72, 30, 180, -20, w, 10, w, horizon - 10, -w, horizon - 10));
+        foreach (var (px, py, sc) in new[] { (-232f, -40f, 1.1f), (-190f, -30f, 0.9f), (-150f, -48f, 1.3f), (170f, -42f, 1.3f), (205f, -30f, 1f), (230f, -50f, 1.15f) })
         {
-            list.Add(Poly(C("#0a0e1a"), 0, px - 26 * s, py, px, py + 110 * s, px + 26 * s, py));
-            list.Add(Poly(C("#0a0e1a"), 0, px - 34 * s, py - 30 * s, px, py + 60 * s, px + 34 * s, py - 30 * s));
+            list.Add(Poly(C("#0a0e1a"), 0, px - 26 * sc, py, px, py + 110 * sc, px + 26 * sc, py));
+            list.Add(Poly(C("#0a0e1a"), 0, px - 34 * sc, py - 30 * sc, px, py + 60 * sc, px + 34 * sc, py - 30 * sc));
         }
-        list.Add(Box(0, -190, w * 2, 220, C("#16121a"), 0, 0, 0));                                          // ground
-        list.Add(Flat(0, -150, 260, 70, C("#ff8a3c").WithAlpha(0.10f)));
-        list.Add(Flat(0, -150, 180, 48, C("#ff8a3c").WithAlpha(0.14f)));
+        // the ground runs to the bottom edge, darkest far from the fire
+        list.Add(Box(0, (horizon - h) / 2, w * 2, h + horizon, C("#16121a"), 0, 0, 0));
+        list.Add(Box(0, -h + 90, w * 2, 180, C("#100c12"), 0, 0, 0));
+        list.Add(Flat(0, -150, 250, 80, C("#ff8a3c").WithAlpha(0.10f)));
+        list.Add(Flat(0, -150, 180, 52, C("#ff8a3c").WithAlpha(0.14f)));
         list.Add(Flat(0, -150, 110, 30, C("#ffb347").WithAlpha(0.18f)));
         // tent, lit on the fire side
-        list.Add(Poly(C("#7a3a1e"), Line, -292, -92, -225, 8, -158, -92));
-        list.Add(Poly(C("#c8702a"), 0, -225, 8, -158, -92, -192, -92));
-        list.Add(Poly(C("#2a1208"), 0, -240, -92, -225, -46, -210, -92));
+        list.Add(Poly(C("#7a3a1e"), Line, -262, -92, -195, 8, -128, -92));
+        list.Add(Poly(C("#c8702a"), 0, -195, 8, -128, -92, -162, -92));
+        list.Add(Poly(C("#2a1208"), 0, -210, -92, -195, -46, -180, -92));
         // two survivors on a log, seen from behind, rim-lit by the fire
         list.AddRange(Move(StageArt.Campfire(1.9f).Take(4), 0, -150));                                     // the fire's glow lights what sits around it
-        foreach (var (sx, facing) in new[] { (-150f, 1f), (150f, -1f) })
+        foreach (var (sx, facing) in new[] { (-140f, 1f), (140f, -1f) })
         {
             list.Add(Box(sx, -150, 120, 26, C("#4a2e1e"), 12, 0, Line));                                // log seat
             list.Add(Box(sx, -108, 54, 60, C("#3a2a34"), 18, 0, Line));
@@ -116,15 +125,16 @@ public static class TitleArt
             list.Add(Arc(sx + facing * 4, -58, 20, 25, facing > 0 ? -70 : 180, facing > 0 ? 10 : 250, C("#ff9a3c"), 0));
             list.Add(Arc(sx, -108, 22, 27, facing > 0 ? -50 : 190, facing > 0 ? 20 : 230, C("#ff9a3c").WithAlpha(0.8f), 0));
         }
-        list.Add(Box(-92, -112, 48, 9, C("#3a3f48"), 2, 55, Thin));                                        // a rifle leaning on the log
+        list.Add(Box(-84, -112, 48, 9, C("#3a3f48"), 2, 55, Thin));                                        // a rifle leaning on the log
         list.AddRange(Move(StageArt.Campfire(1.9f).Skip(4), 0, -150));
         for (int i = 0; i < 14; i++)
         {
             float sx = (float)(rnd.NextDouble() * 2 - 1) * 50, sy = -110 + (float)rnd.NextDouble() * 170;
             list.Add(Dot(sx, sy, 1.2f + (float)rnd.NextDouble() * 1.5f, C("#ffb347").WithAlpha(0.9f - (sy + 110) / 340f), 0));
         }
-        list.Add(Box(0, h - 4, w * 2, 8, Color.clear, 0, 0, 0));
-        list.Add(Box(0, -h + 4, w * 2, 8, C("#100c12"), 0, 0, 0));
+        // a few stones and tufts in the firelight so the foreground is not an empty plate
+        foreach (var (gx, gy, gr) in new[] { (-230f, -200f, 9f), (-60f, -230f, 6f), (90f, -215f, 8f), (225f, -180f, 7f), (-180f, -300f, 10f), (200f, -330f, 9f) })
+            list.Add(Oval(gx, gy, gr * 1.4f, gr, C("#2a2228"), Thin));
         return list;
     }
 }

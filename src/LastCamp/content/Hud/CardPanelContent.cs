@@ -52,7 +52,8 @@ public static class CardPanelContent
         // The dim backdrop takes every touch, so nothing under the panel reacts while it is open.
         HudNodes.Panel(panel, HudNodes.Dim, 0f, raycast: true);
 
-        var header = HudNodes.Node("Header", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 740f), new Vector2(900f, 200f));
+        // Everything sits below the HUD's top bar (which ends 236 units from the top), so the title never runs over it.
+        var header = HudNodes.Node("Header", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 600f), new Vector2(900f, 200f));
         var title = HudNodes.Node("Title", header.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 110f));
         HudNodes.Label(title, 84f, TextAnchor.MiddleCenter, bold: true).color = HudNodes.Accent;
         title.Add(new TextTranslation { textIndex = TextIds.LevelUp });
@@ -67,7 +68,7 @@ public static class CardPanelContent
     /// <summary>One offered card: 0 icon frame (0 back, 0 icon), 1 name, 2 effect line, 3 level box (0 its text).</summary>
     private static void BuildSlot(Transform panel, int i)
     {
-        var slot = HudNodes.Node("Card" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 380f - i * 420f), new Vector2(940f, 380f));
+        var slot = HudNodes.Node("Card" + i, panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 260f - i * 410f), new Vector2(940f, 380f));
         HudNodes.Panel(slot, HudNodes.SlotColor, 32f, raycast: true);
         var button = slot.Add(new Button());
         button.targetGraphic = slot.GetComponent<Image>();

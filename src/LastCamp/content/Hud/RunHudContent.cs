@@ -14,6 +14,8 @@ public static class RunHudContent
     public const int AmmoSlots = 5;
     public const int MeterRowCount = 1 + IngameManager.MeterRows;
     private const float AlarmSeconds = 2.5f;
+    /// <summary>The meter's height on the game-over screen: header and about four and a half rows.</summary>
+    public const float MeterHeight = 700f;
 
     private static readonly Color HitColor = Color.white;
     private static readonly Color CriticalColor = Color.Hex("#ffb030");
@@ -50,15 +52,20 @@ public static class RunHudContent
         return go;
     }) { Poolable = true };
 
-    /// <summary>The ammunition counters, one per weapon slot, along the bottom left; slot 0's magazine shows over the character instead.</summary>
+    /// <summary>
+    /// The ammunition counters, one per weapon slot, stacked above the magazine panel at the bottom
+    /// right; slot 0's magazine shows over the character instead. A counter stays hidden until its
+    /// slot holds something.
+    /// </summary>
     private static Transform BuildAmmo(Transform canvas)
     {
-        var root = HudNodes.Node("AmmoTexts", canvas, new Vector2(0f, 0f), new Vector2(32f, 320f), new Vector2(220f, AmmoSlots * 56f));
+        var root = HudNodes.Node("AmmoTexts", canvas, new Vector2(1f, 0f), new Vector2(-40f, 190f), new Vector2(240f, AmmoSlots * 76f));
         for (int i = 0; i < AmmoSlots; i++)
         {
-            var counter = HudNodes.Node("Ammo" + i, root.transform, new Vector2(0f, 1f), new Vector2(0f, -i * 56f), new Vector2(220f, 52f));
-            HudNodes.Label(counter, 38f, TextAnchor.MiddleLeft, "0", bold: true);
-            if (i == 0) counter.SetActive(false);
+            var counter = HudNodes.Node("Ammo" + i, root.transform, new Vector2(1f, 0f), new Vector2(0f, (i - 1) * 76f), new Vector2(170f, 68f));
+            HudNodes.Label(counter, 42f, TextAnchor.MiddleRight, "0", bold: true);
+            HudNodes.Picture(HudNodes.Node("Icon", counter.transform, new Vector2(0f, 0.5f), new Vector2(-70f, 0f), new Vector2(56f, 56f)), HudArt.Bullet);
+            counter.SetActive(false);
         }
         return root.transform;
     }
@@ -66,7 +73,8 @@ public static class RunHudContent
     /// <summary>The damage meter of the game-over screen: a header, then rows of icon, level, total, per second and kills.</summary>
     private static void BuildMeter(Transform canvas, IngameManager im)
     {
-        var meter = HudNodes.Node("DamageMeter", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(1000f, 150f + MeterRowCount * IngameManager.MeterRowHeight));
+        // The meter shares the game-over screen: it keeps to the top, and a long list scrolls inside it.
+        var meter = HudNodes.Node("DamageMeter", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000f, MeterHeight));
         HudNodes.Panel(meter, HudNodes.PanelColor, 28f);
         var title = HudNodes.Node("Title", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(960f, 70f));
         HudNodes.Label(title, 48f, TextAnchor.MiddleCenter, bold: true).color = HudNodes.Accent;
@@ -76,18 +84,28 @@ public static class RunHudContent
         Column(heads.transform, 470f, 240f, TextIds.DpsLabel);
         Column(heads.transform, 730f, 200f, TextIds.Kills);
 
-        var rows = HudNodes.Node("Rows", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(960f, IngameManager.MeterRowHeight));
+        var view = HudNodes.Node("View", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(960f, MeterHeight - 160f));
+        view.Add(new RectMask2D());
+        view.Add(new Image { color = Color.clear });
+        var rows = HudNodes.Node("Rows", view.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(960f, IngameManager.MeterRowHeight));
+        view.Add(new ScrollRect { horizontal = false, vertical = true, content = (RectTransform)rows.transform, viewport = (RectTransform)view.transform });
         for (int r = 0; r < MeterRowCount; r++)
         {
             var row = HudNodes.Node("Row" + r, rows.transform, new Vector2(0.5f, 1f), new Vector2(0f, -r * IngameManager.MeterRowHeight), new Vector2(960f, IngameManager.MeterRowHeight - 10f));
             HudNodes.Panel(row, r == 0 ? HudNodes.Accent.WithAlpha(0.18f) : HudNodes.SlotColor, 18f);
             HudNodes.Picture(HudNodes.Node("Icon", row.transform, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(92f, 92f)));
-            HudNodes.Label(HudNodes.Node("Level", row.transform, new Vector2(0f, 0f), new Vector2(70f, 4f), new Vector2(60f, 36f)), 28f, TextAnchor.LowerRight, bold: true);
+            HudNodes.Label(HudNodes.Node("Level", row.transform, new Vector2(0f, 0f), new Vector2(64f, 2f), new Vector2(66f, 40f)), 34f, TextAnchor.LowerRight, bold: true);
             HudNodes.Label(HudNodes.Node("Total", row.transform, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(240f, 60f)), 38f, TextAnchor.MiddleLeft);
             HudNodes.Label(HudNodes.Node("PerSecond", row.transform, new Vector2(0f, 0.5f), new Vector2(470f, 0f), new Vector2(240f, 60f)), 38f, TextAnchor.MiddleLeft);
             HudNodes.Label(HudNodes.Node("Kills", row.transform, new Vector2(0f, 0.5f), new Vector2(730f, 0f), new Vector2(200f, 60f)), 38f, TextAnchor.MiddleLeft);
             row.SetActive(false);
         }
+        // The view is anchored to the panel's top, so it shrinks with the panel from below.
+        var viewRt = (RectTransform)view.transform;
+        viewRt.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        viewRt.offsetMin = new Vector2(-480f, 20f);
+        viewRt.offsetMax = new Vector2(480f, -140f);
+        meter.Add(new MeterFit());
         im.DPSsTransform = rows.transform;
         im.dpsObject = meter;
         meter.SetActive(false);
@@ -96,7 +114,7 @@ public static class RunHudContent
     private static void Column(Transform parent, float x, float width, int text)
     {
         var go = HudNodes.Node("Column" + text, parent, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(width, 50f));
-        HudNodes.Label(go, 32f, TextAnchor.MiddleLeft);
+        HudNodes.Label(go, 36f, TextAnchor.MiddleLeft);
         go.Add(new TextTranslation { textIndex = text });
     }
 

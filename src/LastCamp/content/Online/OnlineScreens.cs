@@ -66,7 +66,7 @@ public static class OnlineScreens
         markerRect.pivot = UiKit.TopRight;
         markerRect.anchoredPosition = new Vector2(6f, 6f);
         var left = OnlineStyle.Node("TransferRail", canvas, UiKit.TopLeft, new Vector2(30f, -200f), new Vector2(120f, 120f)).transform;
-        UiKit.IconButton(left, IconArt.Play, () => m.OpenDialog(transfer), UiKit.TopLeft, Vector2.Zero, 120f, "TransferButton", 90f);
+        UiKit.IconButton(left, IconArt.Settings, () => m.OpenDialog(transfer), UiKit.TopLeft, Vector2.Zero, 120f, "TransferButton");
         return (rail, left);
     }
 
@@ -152,7 +152,7 @@ public static class OnlineScreens
     {
         var slot = OnlineStyle.Node(name, parent, TopLeft, position, new Vector2(size, size + size * 0.45f)).transform;
         var frame = OnlineStyle.Node("Frame", slot, TopLeft, Vector2.Zero, new Vector2(size, size));
-        OnlineStyle.PanelLook(frame, OnlineStyle.Slot, size * 0.2f).raycastTarget = false;
+        OnlineStyle.PanelLook(frame, OnlineStyle.SlotFrame, size * 0.2f).raycastTarget = false;
         var icon = OnlineStyle.Fill("Icon", frame.transform, size * 0.08f);
         icon.Add(new Image { color = IngameManager.rankingColor, preserveAspect = true, raycastTarget = false });
         OnlineStyle.LabelAt("Number", slot, TopLeft, new Vector2(0f, -size), new Vector2(size, size * 0.45f), "", size * 0.4f, TextAnchor.MiddleCenter, OnlineStyle.Dim);
@@ -232,7 +232,7 @@ public static class OnlineScreens
         OnlineStyle.TextAt("NameLabel", panel, TopLeft, new Vector2(50f, -140f), new Vector2(900f, 56f), 340, OnlineStyle.SmallSize, TextAnchor.MiddleLeft, OnlineStyle.Dim);
         var name = Field("Name", panel, new Vector2(50f, -200f), 12, 340);
         name.onEndEdit.AddListener(_ => m.EditId(name));
-        OnlineStyle.TextAt("NameRule", panel, TopLeft, new Vector2(50f, -320f), new Vector2(900f, 50f), 341, OnlineStyle.SmallSize - 4f, TextAnchor.MiddleLeft, OnlineStyle.Dim);
+        OnlineStyle.TextAt("NameRule", panel, TopLeft, new Vector2(50f, -320f), new Vector2(900f, 50f), 341, OnlineStyle.SmallSize, TextAnchor.MiddleLeft, OnlineStyle.Dim);
         m.nameField = name;
 
         OnlineStyle.TextAt("Hint", panel, TopLeft, new Vector2(50f, -420f), new Vector2(900f, 110f), 332, OnlineStyle.SmallSize, TextAnchor.UpperLeft);

@@ -15,13 +15,15 @@ public static class OnlineStyle
     public static Color Row => UiKit.PanelLight;
     public static readonly Color OwnRow = Color.Lerp(UiKit.PanelLight, UiKit.Accent, 0.18f);
     public static readonly Color Slot = new(0.04f, 0.045f, 0.06f, 0.95f);
+    /// <summary>An icon slot's frame: faint, so rows without a run do not read as a wall of black boxes.</summary>
+    public static readonly Color SlotFrame = new(0.04f, 0.045f, 0.06f, 0.35f);
     public static Color Accent => UiKit.Accent;
     public static Color AccentText => UiKit.Ink;
     public static Color Body => UiKit.TextColor;
     public static Color Dim => UiKit.TextDim;
     public static Color Marker => UiKit.Danger;
 
-    public const float TitleSize = UiKit.TitleSize * 0.85f, BodySize = UiKit.BodySize, SmallSize = UiKit.SmallSize * 0.85f;
+    public const float TitleSize = UiKit.TitleSize * 0.85f, BodySize = UiKit.BodySize, SmallSize = UiKit.SmallSize;
 
     /// <summary>An interface node inside <paramref name="parent"/>, anchored and pivoted at <paramref name="anchor"/>.</summary>
     public static GameObject Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
@@ -68,7 +70,7 @@ public static class OnlineStyle
     {
         // The dim takes every press, so nothing behind the dialog reacts.
         var root = UiKit.Dim(name, parent);
-        panel = UiKit.Panel("Panel", root.transform, UiKit.Center, Vector2.Zero, panelSize, Panel).transform;
+        panel = UiKit.Panel("Panel", root.transform, UiKit.Center, Vector2.Zero, panelSize, UiKit.DialogColor).transform;
         return root;
     }
 
