@@ -20,11 +20,14 @@ public static class LootContent
 
     // ---------------------------------------------------------------- pickups
 
-    /// <summary>Experience gems by size: the two a kill drops, then the two that merging (and bosses) make.</summary>
+    /// <summary>
+    /// Experience gems by size: the two a kill drops, then the two that merging (and bosses) make.
+    /// A level needs level x 60, so a kill is worth about 5: the first card comes after a dozen kills.
+    /// </summary>
     public static readonly Template[] ExpGems =
     {
-        Gem(0, 1, 2),
-        Gem(1, 4, 6),
+        Gem(0, 3, 5),
+        Gem(1, 8, 12),
         Gem(2, 20, 30),
         Gem(3, 80, 100),
     };
