@@ -86,7 +86,6 @@ public sealed class DesktopHost : IDisposable
                 Engine.Input.pointerHeld = false;
             }
             else KeyMap.Read(Engine.Input, box, typed);
-            if (Engine.Input.GetKeyDown(KeyCode.F11)) { } // handled above; kept out of the game's keys
             Engine.Step(dt);
 
             Raylib.BeginDrawing();
