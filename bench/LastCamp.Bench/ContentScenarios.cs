@@ -56,7 +56,7 @@ public static class ContentScenarios
         sw.Stop();
         double wall = sw.Elapsed.TotalSeconds;
         Console.WriteLine($"stage0-autoplay: {seconds:0} s of game in {wall:0.00} s wall, {seconds / wall:0.0}x real time");
-        Console.WriteLine($"  wave {im.Level}, kills {im.KillZombies}, live enemies {im.mapInfo?.enemys.Count ?? 0}, run time {RunTime.Format(im.Score)}, "
+        Console.WriteLine($"  wave {im.Level}, kills {im.KillZombies}, character level {im.player?.Level ?? 0}, live enemies {im.mapInfo?.enemys.Count ?? 0}, run time {RunTime.Format(im.Score)}, "
             + (diedAt < 0 ? "alive at the end" : $"died at {diedAt:0.0} s"));
         int errors = host.Log.Recent.Count(l => l.StartsWith("[Error]"));
         if (errors > 0) Console.WriteLine($"  {errors} errors in the log, first: {host.Log.Recent.First(l => l.StartsWith("[Error]"))}");

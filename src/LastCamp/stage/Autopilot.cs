@@ -102,7 +102,7 @@ public sealed class Autopilot : Behaviour
             if (MathF.Abs(far.Y) > my) score -= 6f * (MathF.Abs(far.Y) - my);
             score -= 0.12f * far.Length();
             score += 0.8f * Vector2.Dot(d, current);
-            if (nearestEnemy > 2.5f) score += Pickups(pos, d);
+            if (nearestEnemy > 2f) score += Pickups(pos, d);
             if (score > bestScore) { bestScore = score; best = d; }
         }
         // Nobody near and nothing to fetch: drift slowly toward the middle rather than stand still.
@@ -158,9 +158,9 @@ public sealed class Autopilot : Behaviour
             if (!it.IsAlive()) continue;
             var to = new Vector2(it.transform.position.X, it.transform.position.Y) - pos;
             float len2 = to.LengthSquared();
-            if (len2 > 25f || len2 < 1e-6f) continue;
+            if (len2 > 64f || len2 < 1e-6f) continue;
             float len = MathF.Sqrt(len2);
-            s += 1.2f * Vector2.Dot(d, to / len) / (1f + len);
+            s += 6f * Vector2.Dot(d, to / len) / (1f + len);
         }
         return s;
     }
