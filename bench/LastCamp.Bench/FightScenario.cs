@@ -185,7 +185,7 @@ public static class FightScenario
     {
         public static int live, created;
 
-        protected internal override void OnEnable() { live++; created++; }
-        protected internal override void OnDisable() => live--;
+        protected override void OnEnable() { live++; created++; }
+        protected override void OnDisable() => live--;
     }
 }

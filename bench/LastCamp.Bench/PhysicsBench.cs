@@ -165,9 +165,9 @@ public static class PhysicsBench
         public int touching;
         private static int respawns;
 
-        protected internal override void Awake() => body = GetComponent<Rigidbody2D>()!;
+        protected override void Awake() => body = GetComponent<Rigidbody2D>()!;
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             var v = body.velocity;
             if (MathF.Abs(v.X) > 0.8f || MathF.Abs(v.Y) > 0.8f) return; // still flying from a push
@@ -186,12 +186,12 @@ public static class PhysicsBench
             body.MovePosition(len <= stepLength ? p + d : p + d / len * stepLength);
         }
 
-        protected internal override void OnCollisionStay2D(Collision2D collision)
+        protected override void OnCollisionStay2D(Collision2D collision)
         {
             if (collision.gameObject.name == "Player") touching++;
         }
 
-        protected internal override void OnTriggerStay2D(Collider2D other)
+        protected override void OnTriggerStay2D(Collider2D other)
         {
             if (other.name == "Player") touching++;
         }
@@ -204,9 +204,9 @@ public static class PhysicsBench
         private Rigidbody2D body = null!;
         private float angle;
 
-        protected internal override void Awake() => body = GetComponent<Rigidbody2D>()!;
+        protected override void Awake() => body = GetComponent<Rigidbody2D>()!;
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             body.velocity = Vector2.Zero;
             if (!circling) { body.MovePosition(Vector2.Zero); return; }
@@ -226,7 +226,7 @@ public static class PhysicsBench
         public long hits;
         public long lastTicks;
 
-        protected internal override void Start()
+        protected override void Start()
         {
             for (int i = 0; i < Bullets; i++) Respawn(i, 12f * i / Bullets);
         }
@@ -240,7 +240,7 @@ public static class PhysicsBench
             flown[i] = start;
         }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             long t0 = Stopwatch.GetTimestamp();
             float step = 12f * Time.deltaTime;

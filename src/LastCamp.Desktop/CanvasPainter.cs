@@ -54,7 +54,7 @@ public sealed class CanvasPainter
         if (items == null) return;
         LastDrawn = items.Count;
         if (items.Count == 0) return;
-        var focused = engine.ui.focusedField;
+        var focused = UiSystem.focused;
         float s = box.Scale;
         var canvasToWindow = new Matrix3x2(s, 0, 0, -s, box.X, box.Y + Letterbox.CanvasHeight * s);
         bool clipping = false;

@@ -12,13 +12,13 @@ public sealed class DemoStorm : Behaviour
     public float interval = 3f;
     private float next;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Engine.Current.Services.Audio.PlayMusic(1);
         next = 1f;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         next -= Time.deltaTime;
         if (next > 0) return;

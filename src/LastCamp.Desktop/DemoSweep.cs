@@ -7,7 +7,7 @@ public sealed class DemoSweep : Behaviour
 {
     private float t;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         t += Time.deltaTime;
         if (GetComponent<Image>() is { } image) image.fillAmount = t * 0.4f % 1f;

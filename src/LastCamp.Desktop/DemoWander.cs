@@ -11,13 +11,13 @@ public sealed class DemoWander : Behaviour
     private Vector3 home;
     private float phase;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         home = transform.localPosition;
         phase = seed * 0.37f;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         phase += Time.deltaTime;
         if (spinOnly)

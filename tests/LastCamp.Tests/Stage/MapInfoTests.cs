@@ -15,7 +15,7 @@ public class MapInfoTests
     {
         public List<Spawned> log = null!;
         public int design;
-        protected internal override void Awake()
+        protected override void Awake()
         {
             var im = LastCamp.Foundation.Global.ingameManager!;
             log.Add(new Spawned(design, im.Level, im.mapInfo!.Pumping, transform.position));

@@ -1,0 +1,463 @@
+using LastCamp.Characters;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Items;
+using LastCamp.Stage;
+
+namespace LastCamp.Skills;
+
+/// <summary>
+/// The level-up cards of a run: the card levels, the three-card draw with its evolution rules, the
+/// pick, the owned-card strip of the HUD, and the per-card damage, kill and time totals of the
+/// damage meter (the last entry of each total is the main weapon).
+/// </summary>
+public class RandomCard : Behaviour
+{
+    public const int CardCount = 33;
+    public const int SkillSlots = 7;
+    public const int SlotCount = 3;
+    private const int KeyLo = 12312312, KeyHi = 93261777;
+
+    public static readonly int[] passivePool = { 0, 1, 2, 3, 9, 11, 12, 13, 14, 15, 17 };
+    public static readonly int[] skillPool = { 4, 5, 6, 7, 8, 10, 16, 23, 24, 25, 26 };
+
+    // ---------------------------------------------------------------- scene values
+
+    /// <summary>Per card: the translation number of its name.</summary>
+    public int[] nameIndexes = Array.Empty<int>();
+    /// <summary>Per card: the translation number of its first-pick description.</summary>
+    public int[] infoIndexes = Array.Empty<int>();
+    /// <summary>Per card: its icons by level.</summary>
+    public Images[] iconimages = Array.Empty<Images>();
+    /// <summary>The level-up panel; its children 1, 2 and 3 are the offered slots.</summary>
+    public GameObject? panel;
+    /// <summary>Per offered slot: the slot itself, its icon, name, effect line and level line.</summary>
+    public List<Transform?> cardSlots = new(SlotCount);
+    public List<Transform?> cardImages = new(SlotCount);
+    public List<Transform?> cardNameTexts = new(SlotCount);
+    public List<Transform?> cardEffectTexts = new(SlotCount);
+    public List<Transform?> cardPickTextList = new(SlotCount);
+
+    // ---------------------------------------------------------------- state
+
+    private int[] cards = new int[CardCount];
+    private int[] ck = new int[CardCount];
+    private readonly int[] list = { Mask.Plain(-1), Mask.Plain(-1), Mask.Plain(-1) };
+    public int[] totalDamages = new int[CardCount + 1];
+    public float[] totalTime = new float[CardCount + 1];
+    public bool[] dealCheker = new bool[CardCount + 1];
+    public int[] totalKills = new int[CardCount + 1];
+
+    /// <summary>How many times the draw was asked for (the panel opens once per level-up).</summary>
+    public int draws;
+    /// <summary>The panel is waiting for a pick; a second press of a card button is ignored.</summary>
+    public bool isOpen;
+    private bool initialized;
+
+    private static readonly int[] maxLevels = BuildMaxLevels();
+
+    private static int[] BuildMaxLevels()
+    {
+        var m = new int[CardCount];
+        for (int i = 0; i < m.Length; i++) m[i] = -1;
+        m[1] = 3; m[2] = 3; m[3] = 5; m[9] = 7; m[11] = 3; m[12] = 5; m[13] = 2; m[14] = 2; m[15] = 3; m[17] = 3;
+        for (int i = 0; i < m.Length; i++) m[i] = Mask.Plain(m[i]);
+        return m;
+    }
+
+    public RandomCard()
+    {
+        for (int i = 0; i < cards.Length; i++) cards[i] = Mask.Plain(0);
+        dealCheker[CardCount] = true;
+    }
+
+    private static IngameManager? Manager => Global.ingameManager is { } m && m.IsAlive() ? m : null;
+    private static Player? ThePlayer => Manager?.player is { } p && p.IsAlive() ? p : null;
+
+    protected override void Awake() => Initialize();
+
+    /// <summary>Builds the card levels, the totals and the slot widgets; runs once.</summary>
+    public void Initialize()
+    {
+        if (initialized) return;
+        initialized = true;
+        // The table has 33 cards whatever the icon table holds; a short icon table only lacks pictures.
+        int n = Math.Max(CardCount, iconimages.Length);
+        cards = new int[n];
+        ck = new int[n];
+        totalDamages = new int[n + 1];
+        totalTime = new float[n + 1];
+        dealCheker = new bool[n + 1];
+        totalKills = new int[n + 1];
+        dealCheker[n] = true;
+        CollectSlots();
+        for (int i = 0; i < n; i++) SetCard(i, 0);
+    }
+
+    // ---------------------------------------------------------------- accessors
+
+    public int GetCard(int index) => index >= 0 && index < cards.Length ? Mask.Unkeyed(cards[index], ck[index]) : 0;
+
+    public void SetCard(int index, int value)
+    {
+        if (index >= 0 && index < cards.Length) cards[index] = Mask.Keyed(value, out ck[index], KeyLo, KeyHi);
+    }
+
+    public void AddCard(int index, int value) => SetCard(index, GetCard(index) + value);
+
+    public int GetList(int index) => index >= 0 && index < list.Length ? Mask.Unplain(list[index]) : -1;
+
+    public void SetList(int index, int value)
+    {
+        if (index >= 0 && index < list.Length) list[index] = Mask.Plain(value);
+    }
+
+    public static int GetMaxLevel(int index) => index >= 0 && index < maxLevels.Length ? Mask.Unplain(maxLevels[index]) : -1;
+
+    public static void SetMaxLevel(int index, int value)
+    {
+        if (index >= 0 && index < maxLevels.Length) maxLevels[index] = Mask.Plain(value);
+    }
+
+    /// <summary>The highest level among all cards, 0 when none is owned.</summary>
+    public int Max
+    {
+        get
+        {
+            int m = 0;
+            for (int i = 0; i < cards.Length; i++) m = Math.Max(m, GetCard(i));
+            return m;
+        }
+    }
+
+    /// <summary>Credits a hit to a card's damage total; indexes outside the table are ignored.</summary>
+    public void AddDamage(int index, int damage)
+    {
+        if (index >= 0 && index < totalDamages.Length) totalDamages[index] = unchecked(totalDamages[index] + damage);
+    }
+
+    public void AddKill(int index)
+    {
+        if (index >= 0 && index < totalKills.Length) totalKills[index]++;
+    }
+
+    // ---------------------------------------------------------------- the card table
+
+    public static bool IsPassive(int card) => Array.IndexOf(passivePool, card) >= 0;
+    public static bool IsSkill(int card) => Array.IndexOf(skillPool, card) >= 0;
+    public static bool IsEvolved(int card) => card is >= 18 and <= 22 or >= 27 and <= 32;
+
+    /// <summary>A skill's two evolutions with the partner each needs, in the order the draw tries them.</summary>
+    public static (int e1, int p1, int e2, int p2) Evolutions(int skill) => skill switch
+    {
+        4 => (19, 6, 20, 16),
+        5 => (18, 8, 22, 7),
+        6 => (19, 4, 21, 10),
+        7 => (22, 5, 31, 25),
+        8 => (18, 5, 28, 25),
+        10 => (21, 6, 29, 26),
+        16 => (20, 4, 30, 23),
+        23 => (27, 24, 30, 16),
+        24 => (27, 23, 32, 26),
+        25 => (28, 8, 31, 7),
+        26 => (29, 10, 32, 24),
+        _ => (-1, -1, -1, -1),
+    };
+
+    /// <summary>The two skills an evolved card is made of.</summary>
+    public static (int a, int b) EvolutionParts(int card) => card switch
+    {
+        18 => (5, 8),
+        19 => (4, 6),
+        20 => (4, 16),
+        21 => (6, 10),
+        22 => (5, 7),
+        27 => (23, 24),
+        28 => (8, 25),
+        29 => (10, 26),
+        30 => (16, 23),
+        31 => (7, 25),
+        32 => (24, 26),
+        _ => (-1, -1),
+    };
+
+    /// <summary>Skills held in this run, consumed ones included (they still take a skill slot).</summary>
+    public int OwnedSkillCount()
+    {
+        int n = 0;
+        for (int i = 0; i < cards.Length; i++)
+        {
+            if (!IsSkill(i)) continue;
+            int lv = GetCard(i);
+            if (lv > 0 || lv == -1) n++;
+        }
+        return n;
+    }
+
+    /// <summary>What drawing a card offers: a skill may turn into one of its evolutions.</summary>
+    public int Offer(int drawn)
+    {
+        if (!IsSkill(drawn)) return drawn;
+        var (e1, p1, e2, p2) = Evolutions(drawn);
+        int lv = GetCard(drawn);
+        if (GetCard(e1) > 0) return e1;
+        if (GetCard(e2) > 0) return e2;
+        if (lv == 6 && GetCard(p1) >= 7) return e1;
+        if (lv != 6) return drawn;
+        return GetCard(p2) >= 7 ? e2 : drawn;
+    }
+
+    /// <summary>Whether a candidate may fill the slot: not offered already, not maxed, not a useless heal.</summary>
+    public bool Acceptable(int card, int slot)
+    {
+        for (int s = 0; s < slot; s++)
+            if (GetList(s) == card) return false;
+        int max = GetMaxLevel(card);
+        if (max != -1 && GetCard(card) >= max) return false;
+        var p = ThePlayer;
+        if (card == 11 && p != null && p.HP >= p.MaxHP) return false;
+        var map = Manager?.mapInfo;
+        if (map.IsAlive() && map.hard && (card == 9 || card == 11)) return false;
+        return true;
+    }
+
+    /// <summary>The pool the draw picks from: every passive, then every skill or, with all skill slots taken, the owned ones.</summary>
+    public List<int> DrawPool()
+    {
+        var pool = new List<int>(passivePool.Length + skillPool.Length);
+        pool.AddRange(passivePool);
+        bool full = OwnedSkillCount() >= SkillSlots;
+        foreach (int s in skillPool)
+        {
+            int lv = GetCard(s);
+            if (!full || lv > 0 || lv == -1) pool.Add(s);
+        }
+        return pool;
+    }
+
+    // ---------------------------------------------------------------- the draw
+
+    // Enough redraws that an acceptable card is practically always met by chance; past it the
+    // pool is walked in order so that a pathological state cannot hang the run.
+    private const int MaxRedraws = 1000;
+
+    /// <summary>Pauses the run and offers three new cards.</summary>
+    public virtual void CreateCard()
+    {
+        draws++;
+        Time.timeScale = 0f;
+        Manager?.SoundPlay(81);
+        if (panel.IsAlive()) panel.SetActive(true);
+        isOpen = true;
+        for (int s = 0; s < SlotCount; s++) SetList(s, -1);
+
+        var pool = DrawPool();
+        int owned = OwnedSkillCount();
+        for (int slot = 0; slot < SlotCount; slot++)
+        {
+            int card = -1;
+            for (int tries = 0; tries < MaxRedraws && card == -1; tries++)
+            {
+                int candidate = Offer(pool[Rng.Range(0, pool.Count)]);
+                if (Acceptable(candidate, slot)) card = candidate;
+            }
+            for (int i = 0; i < pool.Count && card == -1; i++)
+            {
+                int candidate = Offer(pool[i]);
+                if (Acceptable(candidate, slot)) card = candidate;
+            }
+            SetList(slot, card);
+            FillSlot(slot, card, owned);
+        }
+    }
+
+    private void FillSlot(int slot, int card, int ownedSkills)
+    {
+        var root = slot < cardSlots.Count ? cardSlots[slot] : null;
+        if (card < 0)
+        {
+            // Nothing acceptable was left for this slot: it stays empty rather than offering a repeat.
+            HudLabels.Show(root, false);
+            return;
+        }
+        HudLabels.Show(root, true);
+        int level = GetCard(card);
+        HudLabels.SetSprite(Slot(cardImages, slot), Icon(card, level + 1));
+        HudLabels.SetText(Slot(cardNameTexts, slot), Texts.Get(At(nameIndexes, card)));
+        HudLabels.SetText(Slot(cardEffectTexts, slot), Texts.Get(EffectTextIndex(card, level, At(infoIndexes, card))));
+        var pick = Slot(cardPickTextList, slot);
+        HudLabels.SetText(pick, PickText(card, level, ownedSkills));
+        HudLabels.Show(pick, true);
+    }
+
+    private static Transform? Slot(List<Transform?> slotList, int i) => i < slotList.Count ? slotList[i] : null;
+
+    /// <summary>A card's icon for a level; past the end of its icons the last one.</summary>
+    public Sprite? Icon(int card, int level)
+    {
+        if (card < 0 || card >= iconimages.Length) return null;
+        var row = iconimages[card]?.images;
+        if (row == null || row.Length == 0) return null;
+        return row[Math.Clamp(level, 0, row.Length - 1)];
+    }
+
+    /// <summary>
+    /// The level line of an offered card: "level / max" for a capped card; for a skill not held yet
+    /// (while skill slots are free) how many of the seven slots are taken; otherwise the level.
+    /// </summary>
+    public static string PickText(int card, int level, int ownedSkills)
+    {
+        int max = GetMaxLevel(card);
+        if (max == -1)
+        {
+            if (card != 0 && level < 1 && ownedSkills < SkillSlots) return "[" + NumberText.Of(ownedSkills) + "] / [7]";
+            return NumberText.Of(level);
+        }
+        return NumberText.Of(level) + " / " + NumberText.Of(max);
+    }
+
+    /// <summary>The translation number of the effect line a card shows at its current level.</summary>
+    public static int EffectTextIndex(int card, int level, int info)
+    {
+        if (level == 0) return info;
+        if (IsEvolved(card)) return 721;
+        if (card == 9) return 638;
+        if (IsPassive(card)) return info;
+        if (level == 4)
+        {
+            return card switch
+            {
+                4 => 723, 5 => 724, 6 => 725, 7 => 726, 8 => 727, 10 => 729, 16 => 730,
+                23 => 860, 24 => 861, 25 => 862, 26 => 863, _ => 721,
+            };
+        }
+        if (level is 1 or 2)
+        {
+            return card switch
+            {
+                4 or 5 or 7 or 16 or 26 => 719,
+                6 => 722,
+                8 => level == 1 ? 721 : 720,
+                10 => 728,
+                23 => 857,
+                24 => 859,
+                25 => 858,
+                _ => 721,
+            };
+        }
+        return 721;
+    }
+
+    // ---------------------------------------------------------------- the pick
+
+    /// <summary>Takes the card of slot <paramref name="index"/>, merges an evolution's parts and resumes the run.</summary>
+    public void SelectCard(int index)
+    {
+        if (!isOpen) return;
+        isOpen = false;
+        if (panel.IsAlive()) panel.SetActive(false);
+        int card = GetList(index);
+        if (card < 0 || card >= cards.Length)
+        {
+            Time.timeScale = 1f;
+            return;
+        }
+        dealCheker[card] = true;
+
+        var (a, b) = EvolutionParts(card);
+        if (a >= 0)
+        {
+            if (GetCard(card) == 0)
+            {
+                SetCard(card, GetCard(a) + GetCard(b));
+                SaveAccess.SetAchievement(25, SaveAccess.GetAchievement(25) + 1);
+            }
+            SetCard(a, -1);
+            SetCard(b, -1);
+            dealCheker[a] = false;
+            dealCheker[b] = false;
+        }
+        AddCard(card, 1);
+
+        Time.timeScale = 1f;
+        RefreshCardIcons();
+        var p = ThePlayer;
+        if (card == 11)
+        {
+            p?.HealPlayer(3);
+            Manager?.SoundPlay(16);
+        }
+        else Manager?.SoundPlay(17);
+        p?.EquipmentApply();
+    }
+
+    /// <summary>Cards by level, highest first; equal levels keep ascending card order.</summary>
+    public List<int> CardsByLevel()
+    {
+        var order = new List<int>(cards.Length);
+        for (int i = 0; i < cards.Length; i++) order.Add(i);
+        // List.Sort is not stable; the index tiebreak keeps it so.
+        order.Sort((x, y) =>
+        {
+            int c = GetCard(y).CompareTo(GetCard(x));
+            return c != 0 ? c : x.CompareTo(y);
+        });
+        return order;
+    }
+
+    /// <summary>Redraws the HUD strip of owned cards, highest level first.</summary>
+    public void RefreshCardIcons()
+    {
+        var im = Manager;
+        if (im == null) return;
+        var items = im.cardItems;
+        var labels = im.cardTexts;
+        for (int i = 0; i < items.Length; i++) HudLabels.Show(items[i], false);
+        for (int i = 0; i < labels.Length; i++) HudLabels.Show(labels[i], false);
+
+        int next = 0;
+        foreach (int card in CardsByLevel())
+        {
+            int lv = GetCard(card);
+            if (lv <= 0 || next >= items.Length) break;
+            var entry = items[next];
+            HudLabels.Show(entry, true);
+            if (entry.IsAlive() && entry.childCount > 0) HudLabels.SetSprite(entry.GetChild(0), Icon(card, lv));
+            if (next < labels.Length && lv > 1)
+            {
+                HudLabels.SetText(labels[next], NumberText.Of(lv));
+                HudLabels.Show(labels[next], true);
+            }
+            next++;
+        }
+    }
+
+    private void CollectSlots()
+    {
+        cardSlots.Clear(); cardImages.Clear(); cardNameTexts.Clear(); cardEffectTexts.Clear(); cardPickTextList.Clear();
+        if (!panel.IsAlive()) return;
+        var t = panel.transform;
+        for (int i = 1; i <= SlotCount && i < t.childCount; i++)
+        {
+            var slot = t.GetChild(i);
+            cardSlots.Add(slot);
+            cardImages.Add(Path(slot, 0, 0, 0));
+            cardNameTexts.Add(Path(slot, 1));
+            cardEffectTexts.Add(Path(slot, 2));
+            cardPickTextList.Add(Path(slot, 3, 0));
+        }
+    }
+
+    private static Transform? Path(Transform from, params int[] steps)
+    {
+        var t = from;
+        foreach (int s in steps)
+        {
+            if (s >= t.childCount) return null;
+            t = t.GetChild(s);
+        }
+        return t;
+    }
+
+    private static int At(int[] table, int i) => i >= 0 && i < table.Length ? table[i] : -1;
+}

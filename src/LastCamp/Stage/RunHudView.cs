@@ -1,0 +1,39 @@
+using LastCamp.Characters;
+using LastCamp.Foundation;
+using LastCamp.Content;
+using LastCamp.Host;
+
+namespace LastCamp.Stage;
+
+/// <summary>
+/// The parts of the screens that read state nobody writes to a label: the magazine and reload
+/// bar on the stage's HUD and the account level in the camp. Texts change only when their
+/// value does.
+/// </summary>
+public sealed class RunHudView : Behaviour
+{
+    public Player? player;
+    public Text? ammoText, userLevelText;
+    public Image? reloadFill;
+    private int shownAmmo = int.MinValue, shownCap = int.MinValue, shownLevel = int.MinValue;
+    private bool shownReload;
+
+    protected override void Update()
+    {
+        if (userLevelText.IsAlive() && Global.data != null && Global.data.Level != shownLevel)
+        {
+            shownLevel = Global.data.Level;
+            userLevelText.text = "Lv " + NumberText.Of(shownLevel);
+        }
+        var p = player;
+        if (!p.IsAlive()) return;
+        if (ammoText.IsAlive() && (p.Ammo != shownAmmo || p.AmmoCap != shownCap || p.reload != shownReload))
+        {
+            shownAmmo = p.Ammo;
+            shownCap = p.AmmoCap;
+            shownReload = p.reload;
+            ammoText.text = p.reload ? Texts.Get(TextIds.Reloading) : NumberText.Of(shownAmmo) + " / " + NumberText.Of(shownCap);
+        }
+        if (reloadFill.IsAlive()) reloadFill.fillAmount = p.reload && p.reloadGoal > 0f ? p.reloadProgress / p.reloadGoal : p.reload ? 0f : 1f;
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using LastCamp.Host;
+
+namespace LastCamp.Host.Tests;
+
+public class RenderListTests
+{
+    public RenderListTests() => SortingLayers.Define("Ground", "Default", "Units", "Effects");
+
+    private static SpriteRenderer Sprite(Scene scene, string name, string layer, int order, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sortingLayerName = layer;
+        r.sortingOrder = order;
+        if (parent != null) go.transform.SetParent(parent, false);
+        else scene.Add(go);
+        return r;
+    }
+
+    private static string[] Drawn(HeadlessHost host)
+    {
+        var list = new List<Renderer>();
+        host.Engine.render.Collect(list);
+        return list.Select(r => r.gameObject.name).ToArray();
+    }
+
+    [Fact]
+    public void DrawsByLayerThenOrderThenCreation()
+    {
+        var host = new HeadlessHost();
+        host.StartScene("S", scene =>
+        {
+            Sprite(scene, "spark", "Effects", -5);
+            Sprite(scene, "zombie", "Units", 2);
+            Sprite(scene, "grass", "Ground", 10);
+            Sprite(scene, "player", "Units", 2);
+            Sprite(scene, "shadow", "Units", -1);
+            Sprite(scene, "stray", "NoSuchLayer", 0); // unknown layers draw in Default
+            Sprite(scene, "prop", "Default", -3);
+        });
+
+        Assert.Equal(new[] { "grass", "prop", "stray", "shadow", "zombie", "player", "spark" }, Drawn(host));
+    }
+
+    [Fact]
+    public void PartsOfOneTreeWithTheSameOrderKeepTheirHierarchyOrder()
+    {
+        var template = new Template("Character", () =>
+        {
+            var root = new GameObject("root");
+            root.AddComponent<SpriteRenderer>().sortingLayerName = "Units";
+            foreach (var part in new[] { "bottom", "top", "head", "hair" })
+            {
+                var p = new GameObject(part);
+                p.AddComponent<SpriteRenderer>().sortingLayerName = "Units";
+                p.transform.SetParent(root.transform, false);
+            }
+            return root;
+        });
+        var host = new HeadlessHost();
+        host.StartScene("S", _ => { });
+        GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(new[] { "root", "bottom", "top", "head", "hair" }, Drawn(host));
+    }
+
+    [Fact]
+    public void HiddenDisabledDestroyedAndUnbuiltRenderersAreNotDrawn()
+    {
+        var host = new HeadlessHost();
+        SpriteRenderer shown = null!, off = null!, child = null!, doomed = null!;
+        GameObject parent = null!;
+        host.StartScene("S", scene =>
+        {
+            shown = Sprite(scene, "shown", "Units", 0);
+            off = Sprite(scene, "off", "Units", 1);
+            parent = new GameObject("parent");
+            scene.Add(parent);
+            child = Sprite(scene, "child", "Units", 2, parent.transform);
+            doomed = Sprite(scene, "doomed", "Units", 3);
+        });
+        var template = new Template("Ghost", () => { var g = new GameObject("ghost"); g.AddComponent<SpriteRenderer>(); return g; });
+        _ = template.Prototype;
+        Assert.Equal(new[] { "shown", "off", "child", "doomed" }, Drawn(host));
+
+        off.enabled = false;
+        parent.SetActive(false);
+        GameObject.Destroy(doomed.gameObject);
+        host.Frame();
+        Assert.Equal(new[] { "shown" }, Drawn(host));
+        Assert.Equal(3, host.Engine.render.Count);
+
+        parent.SetActive(true);
+        off.enabled = true;
+        Assert.Equal(new[] { "shown", "off", "child" }, Drawn(host));
+    }
+
+    [Fact]
+    public void ChangingOrderLayerOrTheLayerListReSorts()
+    {
+        var host = new HeadlessHost();
+        SpriteRenderer a = null!, b = null!;
+        host.StartScene("S", scene =>
+        {
+            a = Sprite(scene, "a", "Units", 0);
+            b = Sprite(scene, "b", "Units", 1);
+        });
+        Assert.Equal(new[] { "a", "b" }, Drawn(host));
+
+        a.sortingOrder = 5;
+        Assert.Equal(new[] { "b", "a" }, Drawn(host));
+
+        b.sortingLayerName = "Effects";
+        Assert.Equal(new[] { "a", "b" }, Drawn(host));
+
+        SortingLayers.Define("Effects", "Units");
+        Assert.Equal(new[] { "b", "a" }, Drawn(host));
+        Assert.Equal(new[] { "Default", "Effects", "Units" }, SortingLayers.Names);
+    }
+
+    [Theory]
+    // turned half about the vertical axis, flipX, mirrored on screen
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    public void HalfTurnAboutTheVerticalAxisMirrorsAndSoDoesFlipX(bool turned, bool flipX, bool mirrored)
+    {
+        var host = new HeadlessHost();
+        SpriteRenderer r = null!;
+        host.StartScene("S", scene =>
+        {
+            var body = new GameObject("body");
+            body.transform.position = new Vector3(3, 4, 0);
+            if (turned) body.transform.rotation = Rotations.HalfTurnY;
+            scene.Add(body);
+            r = Sprite(scene, "weapon", "Units", 0, body.transform);
+            r.transform.localPosition = new Vector3(1, 0, 0);
+            r.flipX = flipX;
+        });
+
+        var m = r.worldMatrix;
+        Assert.Equal(mirrored, r.isMirrored);
+        Assert.Equal(turned ? 2f : 4f, m.M31, 0.0001f); // the child's offset mirrors with its parent
+        Assert.Equal(4f, m.M32, 0.0001f);
+        Assert.Equal(mirrored ? -1f : 1f, m.M11, 0.0001f);
+    }
+
+    [Fact]
+    public void MainCameraIsTheLowestEnabledAndItsZoomFollowsPixelsPerUnit()
+    {
+        var host = new HeadlessHost();
+        Camera gui = null!, scene3 = null!;
+        host.StartScene("S", scene =>
+        {
+            var g = new GameObject("GUICamera");
+            gui = g.Add(new Camera { depth = 1 });
+            scene.Add(g);
+            var s = new GameObject("GameCamera");
+            s.transform.position = new Vector3(10, 20, -10);
+            scene3 = s.Add(new Camera { depth = 0, pixelsPerUnit = 200 });
+            scene.Add(s);
+        });
+        Assert.Same(scene3, Camera.main);
+        Assert.Equal(new Vector2(5.4f, 9.6f), scene3.viewSize);
+
+        var world = scene3.ScreenToWorldPoint(new Vector3(1080, 1920, 10));
+        Assert.Equal(12.7f, world.X, 0.001f);
+        Assert.Equal(24.8f, world.Y, 0.001f);
+        Assert.Equal(0f, world.Z, 0.001f);
+        var back = scene3.WorldToScreenPoint(world);
+        Assert.Equal(1080f, back.X, 0.01f);
+        Assert.Equal(1920f, back.Y, 0.01f);
+
+        scene3.pixelsPerUnit = 0; // a zero zoom would divide by zero
+        Assert.Equal(1, scene3.pixelsPerUnit);
+
+        scene3.enabled = false;
+        Assert.Same(gui, Camera.main);
+        GameObject.Destroy(gui.gameObject);
+        host.Frame();
+        Assert.Null(Camera.main);
+    }
+
+    [Fact]
+    public void WorldTextSortsWithSpritesAndAnchorsAtItsPivot()
+    {
+        var host = new HeadlessHost();
+        TextMesh text = null!;
+        host.StartScene("S", scene =>
+        {
+            var go = new GameObject("damage");
+            text = go.Add(new TextMesh { text = "12", sortingLayerName = "Effects", anchor = TextMeshAnchor.LowerRight });
+            scene.Add(go);
+            Sprite(scene, "zombie", "Units", 100);
+        });
+        Assert.Equal(new[] { "zombie", "damage" }, Drawn(host));
+        Assert.Equal(new Vector2(1f, 0f), text.anchorPivot);
+        text.text = null!;
+        Assert.Equal("", text.text);
+    }
+}
