@@ -9,7 +9,7 @@ namespace LastCamp.Content;
 public static class TextIds
 {
     /// <summary>Number of texts in the file per language; the first free number.</summary>
-    public const int Total = 1560;
+    public const int Total = 2400;
 
     // Blocks. A block's entries are Base + index; Count is how many are filled, Size how many are reserved.
 
@@ -645,4 +645,34 @@ public static class TextIds
     public const int CardEffectYoyoPower = 863;
     /// <summary>"Survive 5 minutes in the Snowfield ;va1; times"</summary>
     public const int AchievementSurvive4 = 872;
+
+    // ---------------------------------------------------------------- 1560-1639 skills and their evolutions: effects, notices, templates
+
+
+    // ---------------------------------------------------------------- 1640-1719 bestiary and hazards: enemy kinds, traps, blocks, boss bar
+
+
+    // ---------------------------------------------------------------- 1720-1799 gear: item panels, equipment effects, looks, pets
+
+
+    // ---------------------------------------------------------------- 1800-1959 camp progression: navigation, upgrades, market, skins, gacha, characters, mastery, achievements, currencies, settings
+
+
+    // ---------------------------------------------------------------- 1960-2039 input and accessibility: controls, rebinding, pad prompts, options
+
+
+    // ---------------------------------------------------------------- 2040-2119 first minutes: empty states, dialogs, notices
+
+
+    // ---------------------------------------------------------------- 2120-2179 save and settings safety: save failures, instance lock, backups
+
+
+    // ---------------------------------------------------------------- 2180-2239 replays and verified runs
+
+
+    // ---------------------------------------------------------------- 2240-2319 run summary, run history, screenshots
+
+
+    // ---------------------------------------------------------------- 2320-2399 spare
+
 }
