@@ -2,6 +2,7 @@ using System.Numerics;
 using LastCamp.Host;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using LastCamp.Content.Art;
 
 namespace LastCamp.Desktop;
 
@@ -25,7 +26,7 @@ internal static class ArtSheet
         var stem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file)) ?? ".", Path.GetFileNameWithoutExtension(file));
         foreach (var group in sprites.GroupBy(s => s.name.Split('/')[0]))
             Render($"{stem}.{group.Key}.png", group.ToList(), baker);
-        for (int stage = 0; stage < LastCamp.Content.StageArt.Stages.Count; stage++) Crowd($"{stem}.crowd{stage}.png", baker, stage);
+        for (int stage = 0; stage < LastCamp.Content.Art.StageArt.Stages.Count; stage++) Crowd($"{stem}.crowd{stage}.png", baker, stage);
         Console.WriteLine($"{sprites.Count} sprites baked into {baker.Pages} atlas pages of 1024x1024; sheet {file}");
         Raylib.CloseWindow();
         return 0;
@@ -82,22 +83,22 @@ internal static class ArtSheet
     {
         const int W = 1080, H = 1080;
         const float zoom = 0.6f; // screen pixels per design pixel
-        var stage = LastCamp.Content.StageArt.Stages[stageIndex];
+        var stage = LastCamp.Content.Art.StageArt.Stages[stageIndex];
         var rnd = new Random(42 + stageIndex);
         var rt = Raylib.LoadRenderTexture(W, H);
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(SpriteBaker.Rl(stage.backdrop));
-        float tile = LastCamp.Content.StageArt.Tile * zoom;
+        float tile = LastCamp.Content.Art.StageArt.Tile * zoom;
         for (float y = tile / 2; y < H + tile; y += tile)
             for (float x = tile / 2; x < W + tile; x += tile)
                 baker.Draw(stage.ground[rnd.Next(stage.ground.Count)], new Vector2(x, y), zoom, 0, false, RlColor.White);
         foreach (var o in stage.obstacles)
             baker.Draw(o, new Vector2(rnd.Next(80, W - 80), rnd.Next(80, H - 80)), zoom, 0, false, RlColor.White);
-        var loot = new List<Sprite>(LastCamp.Content.PickupArt.Gems);
-        loot.AddRange(LastCamp.Content.PickupArt.Coins);
-        loot.Add(LastCamp.Content.PickupArt.Heart);
+        var loot = new List<Sprite>(LastCamp.Content.Art.PickupArt.Gems);
+        loot.AddRange(LastCamp.Content.Art.PickupArt.Coins);
+        loot.Add(LastCamp.Content.Art.PickupArt.Heart);
         for (int i = 0; i < 40; i++) baker.Draw(loot[rnd.Next(loot.Count)], new Vector2(rnd.Next(W), rnd.Next(H)), zoom, 0, false, RlColor.White);
-        var kinds = LastCamp.Content.EnemyArt.Kinds.Where(k => k.kind != "turretcreature").ToList();
+        var kinds = LastCamp.Content.Art.EnemyArt.Kinds.Where(k => k.kind != "turretcreature").ToList();
         var centre = new Vector2(W / 2f, H / 2f);
         var placed = new List<(Vector2 p, Sprite s, bool mirror)>();
         for (int i = 0; i < 300; i++)
@@ -109,22 +110,22 @@ internal static class ArtSheet
             placed.Add((p, frame, p.X > centre.X));
         }
         foreach (var (p, s, m) in placed.OrderByDescending(e => e.p.Y)) baker.Draw(s, p, zoom, 0, m, RlColor.White);
-        var look = LastCamp.Content.CharacterArt.Look(stageIndex, 0).preview;
+        var look = LastCamp.Content.Art.CharacterArt.Look(stageIndex, 0).preview;
         baker.Draw(look, centre, zoom, 0, false, RlColor.White);
         for (int i = 0; i < 24; i++)
         {
             float a = (float)(rnd.NextDouble() * 360);
             var d = new Vector2(MathF.Cos(a * MathF.PI / 180), MathF.Sin(a * MathF.PI / 180));
-            var mine = LastCamp.Content.ProjectileArt.WeaponBullets[rnd.Next(5)];
+            var mine = LastCamp.Content.Art.ProjectileArt.WeaponBullets[rnd.Next(5)];
             // projectiles fly along their downward axis: turn that axis onto the direction
             float rot = MathF.Atan2(d.Y, d.X) * 180 / MathF.PI - 90;
             baker.Draw(mine, centre + d * rnd.Next(60, 400), zoom, rot, false, RlColor.White);
-            var theirs = i % 2 == 0 ? LastCamp.Content.ProjectileArt.EnemyOrb : LastCamp.Content.ProjectileArt.EnemyAcid;
+            var theirs = i % 2 == 0 ? LastCamp.Content.Art.ProjectileArt.EnemyOrb : LastCamp.Content.Art.ProjectileArt.EnemyAcid;
             baker.Draw(theirs, new Vector2(rnd.Next(W), rnd.Next(H)), zoom, rot + 180, false, RlColor.White);
         }
-        baker.Draw(LastCamp.Content.ProjectileArt.Shuriken, centre + new Vector2(90, -40), zoom, 20, false, RlColor.White);
-        baker.Draw(LastCamp.Content.ProjectileArt.FirePatch, centre + new Vector2(-140, 120), zoom, 0, false, RlColor.White);
-        baker.Draw(LastCamp.Content.EffectArt.Explosion[2], centre + new Vector2(200, 150), zoom, 0, false, RlColor.White);
+        baker.Draw(LastCamp.Content.Art.ProjectileArt.Shuriken, centre + new Vector2(90, -40), zoom, 20, false, RlColor.White);
+        baker.Draw(LastCamp.Content.Art.ProjectileArt.FirePatch, centre + new Vector2(-140, 120), zoom, 0, false, RlColor.White);
+        baker.Draw(LastCamp.Content.Art.EffectArt.Explosion[2], centre + new Vector2(200, 150), zoom, 0, false, RlColor.White);
         Raylib.EndTextureMode();
         var img = Raylib.LoadImageFromTexture(rt.Texture);
         Raylib.ImageFlipVertical(ref img);

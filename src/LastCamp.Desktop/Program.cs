@@ -3,6 +3,8 @@ using LastCamp.Content;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using Raylib_cs;
+using LastCamp.Content.Art;
+using LastCamp.Content.Audio;
 
 namespace LastCamp.Desktop;
 

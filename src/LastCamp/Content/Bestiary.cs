@@ -2,6 +2,8 @@ using System.Numerics;
 using LastCamp.Enemies;
 using LastCamp.Host;
 using static LastCamp.Content.Build;
+using LastCamp.Content.Art;
+using LastCamp.Content.Audio;
 
 namespace LastCamp.Content;
 

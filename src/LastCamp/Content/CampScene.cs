@@ -3,6 +3,8 @@ using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
 using static LastCamp.Content.UiKit;
+using LastCamp.Content.Art;
+using LastCamp.Content.Online;
 
 namespace LastCamp.Content;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LastCamp.Host;
+using LastCamp.Content.Art;
 
 namespace LastCamp.Content;
 

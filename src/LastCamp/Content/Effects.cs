@@ -2,6 +2,7 @@ using LastCamp.Foundation;
 using LastCamp.Host;
 using static LastCamp.Content.Build;
 using static LastCamp.Content.Sketch;
+using LastCamp.Content.Art;
 
 namespace LastCamp.Content;
 

@@ -1,4 +1,5 @@
 using LastCamp.Host;
+using LastCamp.Content.Audio;
 
 namespace LastCamp.Content;
 

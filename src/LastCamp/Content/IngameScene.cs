@@ -5,6 +5,10 @@ using LastCamp.Host;
 using LastCamp.Items;
 using LastCamp.Stage;
 using static LastCamp.Content.UiKit;
+using LastCamp.Content.Art;
+using LastCamp.Content.Hud;
+using LastCamp.Content.Loot;
+using LastCamp.Content.Online;
 
 namespace LastCamp.Content;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using static LastCamp.Content.UiKit;
+using LastCamp.Content.Art;
 
 namespace LastCamp.Content;
 

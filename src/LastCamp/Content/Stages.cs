@@ -2,6 +2,7 @@ using System.Numerics;
 using LastCamp.Host;
 using LastCamp.Stage;
 using static LastCamp.Content.Build;
+using LastCamp.Content.Art;
 
 namespace LastCamp.Content;
 

@@ -3,6 +3,7 @@ using LastCamp.Items;
 using LastCamp.Weapons;
 using static LastCamp.Content.Build;
 using static LastCamp.Content.Sketch;
+using LastCamp.Content.Art;
 
 namespace LastCamp.Content;
 

@@ -1,4 +1,5 @@
 using LastCamp.Content;
+using LastCamp.Content.Audio;
 
 namespace LastCamp.Tests.Art;
 

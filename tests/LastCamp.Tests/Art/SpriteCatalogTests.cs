@@ -1,5 +1,6 @@
 using LastCamp.Content;
 using LastCamp.Host;
+using LastCamp.Content.Art;
 
 namespace LastCamp.Tests.Art;
 

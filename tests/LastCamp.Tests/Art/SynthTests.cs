@@ -1,5 +1,6 @@
 using LastCamp.Content;
 using LastCamp.Host;
+using LastCamp.Content.Audio;
 
 namespace LastCamp.Tests.Art;
 

@@ -1,6 +1,7 @@
 using LastCamp.Content;
 using LastCamp.Foundation;
 using LastCamp.Host;
+using LastCamp.Content.Art;
 
 namespace LastCamp.Tests.Content;
 

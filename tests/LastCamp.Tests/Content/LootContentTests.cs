@@ -5,6 +5,8 @@ using LastCamp.Host;
 using LastCamp.Items;
 using LastCamp.Stage;
 using LastCamp.Tests.Fight;
+using LastCamp.Content.Hud;
+using LastCamp.Content.Loot;
 
 namespace LastCamp.Tests.Content;
 

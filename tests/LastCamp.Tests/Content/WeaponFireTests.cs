@@ -4,6 +4,7 @@ using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Weapons;
+using LastCamp.Content.Art;
 
 namespace LastCamp.Tests.Content;
 

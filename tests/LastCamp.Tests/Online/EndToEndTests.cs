@@ -6,6 +6,7 @@ using LastCamp.Online;
 using LastCamp.Save;
 using LastCamp.Server;
 using LastCamp.Stage;
+using LastCamp.Content.Online;
 
 namespace LastCamp.Tests.Online;
 

@@ -4,6 +4,7 @@ using LastCamp.Host;
 using LastCamp.Items;
 using LastCamp.Stage;
 using LastCamp.Tests.Fight;
+using LastCamp.Content.Hud;
 
 namespace LastCamp.Tests.Stage;
 
@@ -233,7 +234,7 @@ public class RunHudTests
     [Fact]
     public void A_floating_number_shown_again_from_the_pool_starts_its_rise_and_fade_afresh()
     {
-        var f = Scene(s => s.Manager.damageTexts = LastCamp.Content.RunHudContent.DamageTexts.ToArray<Template?>());
+        var f = Scene(s => s.Manager.damageTexts = LastCamp.Content.Hud.RunHudContent.DamageTexts.ToArray<Template?>());
         var first = Shown(f, () => f.Manager.InstantiateDamageText(0, 12, new Vector3(3, 4, 0)));
         var label = first.transform.GetChild(0).GetComponent<TextMesh>()!;
         var full = label.color;

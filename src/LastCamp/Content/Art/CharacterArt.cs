@@ -1,8 +1,8 @@
 using System.Numerics;
 using LastCamp.Host;
-using static LastCamp.Content.Pen;
+using static LastCamp.Content.Art.Pen;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>
 /// The character as a set of part sprites (hair, head, top, bottom, hands, feet, bag) with several

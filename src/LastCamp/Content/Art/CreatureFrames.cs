@@ -1,6 +1,6 @@
 using LastCamp.Host;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>
 /// The frames of one creature: walk cycle, attack frames, an optional extra pose (stunned, or the

@@ -1,7 +1,7 @@
 using LastCamp.Host;
-using static LastCamp.Content.Pen;
+using static LastCamp.Content.Art.Pen;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>
 /// Short-lived effects: muzzle flashes (pointing down the projectile axis like the shots), sparks,

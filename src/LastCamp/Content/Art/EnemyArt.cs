@@ -1,7 +1,7 @@
 using LastCamp.Host;
-using static LastCamp.Content.Pen;
+using static LastCamp.Content.Art.Pen;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>
 /// The bestiary. Every creature faces right (mirrored for left), stands on a soft shadow with its

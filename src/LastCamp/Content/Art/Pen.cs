@@ -1,7 +1,7 @@
 using System.Numerics;
 using LastCamp.Host;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>
 /// The small drawing vocabulary every recipe is written in: outlined primitives in the house ink,

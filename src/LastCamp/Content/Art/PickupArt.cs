@@ -1,7 +1,7 @@
 using LastCamp.Host;
-using static LastCamp.Content.Pen;
+using static LastCamp.Content.Art.Pen;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>
 /// Floor pickups. Each sits in a soft glow of its own colour (the bob is animated, not drawn), so

@@ -1,7 +1,7 @@
 using LastCamp.Host;
-using static LastCamp.Content.Pen;
+using static LastCamp.Content.Art.Pen;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>
 /// Everything that flies. Projectiles travel along their own downward axis, so every recipe here

@@ -1,6 +1,6 @@
 using LastCamp.Host;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>Every sprite of the game's art, each once, for baking and for the art review sheet.</summary>
 public static class SpriteCatalog

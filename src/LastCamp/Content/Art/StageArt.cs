@@ -1,7 +1,7 @@
 using LastCamp.Host;
-using static LastCamp.Content.Pen;
+using static LastCamp.Content.Art.Pen;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>
 /// Ground, obstacles and out-of-bounds looks of the six stages, the camp ground, and the hazards

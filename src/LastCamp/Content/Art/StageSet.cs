@@ -1,6 +1,6 @@
 using LastCamp.Host;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>
 /// One stage's look: ground tiles (128 design pixels square, seamless at the edges), obstacles and

@@ -1,6 +1,6 @@
 using LastCamp.Host;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>The six item tier colours (grey, blue, purple, gold, red, sky), shared by frames, drops and texts.</summary>
 internal static class Tiers

@@ -1,8 +1,8 @@
 using System.Numerics;
 using LastCamp.Host;
-using static LastCamp.Content.Pen;
+using static LastCamp.Content.Art.Pen;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>
 /// Title art: the "LastCamp" logo written in thick rounded strokes (no font needed), a small flame

@@ -1,8 +1,8 @@
 using System.Numerics;
 using LastCamp.Host;
-using static LastCamp.Content.Pen;
+using static LastCamp.Content.Art.Pen;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Art;
 
 /// <summary>
 /// The five weapons with sixteen skins each, the muzzle attachments and the scopes. Every weapon is

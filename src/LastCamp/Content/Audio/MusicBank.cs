@@ -1,6 +1,6 @@
 using LastCamp.Host;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Audio;
 
 /// <summary>
 /// The looping music: the camp, one piece per stage, and the charge theme that replaces the stage

@@ -1,6 +1,6 @@
 using LastCamp.Host;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Audio;
 
 /// <summary>
 /// The numbered sound list of the game manager. Numbers the game logic plays have fixed meanings;

@@ -2,8 +2,9 @@ using System.Numerics;
 using LastCamp.Host;
 using LastCamp.Items;
 using LastCamp.Skills;
+using LastCamp.Content.Art;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Hud;
 
 /// <summary>
 /// Level-up card icons by level: the card's own icon with one pip per level along its bottom

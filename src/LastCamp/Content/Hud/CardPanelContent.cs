@@ -4,7 +4,7 @@ using LastCamp.Host;
 using LastCamp.Skills;
 using LastCamp.Stage;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Hud;
 
 /// <summary>
 /// The level-up panel (three cards, each with its icon, name, effect line and level line) and the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LastCamp.Host;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Hud;
 
 /// <summary>Small builders for the run HUD's interface nodes, in canvas units (1080 x 1920).</summary>
 internal static class HudNodes

@@ -3,7 +3,7 @@ using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Hud;
 
 /// <summary>
 /// Keeps the damage meter's panel as tall as its rows need, up to its scrolling height, so a short

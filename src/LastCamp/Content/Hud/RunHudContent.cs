@@ -2,8 +2,9 @@ using System.Numerics;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
+using LastCamp.Content.Art;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Hud;
 
 /// <summary>
 /// The parts of the stage HUD the fight feeds: floating numbers, the ammunition counters, the

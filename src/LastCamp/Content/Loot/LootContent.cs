@@ -3,7 +3,7 @@ using LastCamp.Host;
 using LastCamp.Items;
 using LastCamp.Stage;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Loot;
 
 /// <summary>
 /// The loot of a stage: experience gems and coins by size, power-ups, healing pickups, the gear

@@ -1,6 +1,7 @@
 using LastCamp.Host;
+using LastCamp.Content.Art;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Loot;
 
 /// <summary>The floor pickups' looks, taken from the pickup art: each sprite carries its own glow and shadow.</summary>
 internal static class LootSprites

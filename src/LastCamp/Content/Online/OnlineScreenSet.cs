@@ -1,6 +1,6 @@
 using LastCamp.Host;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Online;
 
 /// <summary>The online screens of one camp, for the camp's navigation to open and close.</summary>
 public sealed class OnlineScreenSet

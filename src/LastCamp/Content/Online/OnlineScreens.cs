@@ -2,8 +2,9 @@ using System.Numerics;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
+using LastCamp.Content.Art;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Online;
 
 /// <summary>
 /// Builds the camp's online screens and hands their widgets to the game manager: the ranking view,

@@ -2,7 +2,7 @@ using System.Numerics;
 using LastCamp.Foundation;
 using LastCamp.Host;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Online;
 
 /// <summary>
 /// The online screens' shorthand over the game's interface look (<see cref="UiKit"/>): the same
