@@ -14,9 +14,10 @@ namespace LastCamp.Bench;
 /// Headless runs of the real stage scene.
 /// "stage0-autoplay [seconds]": stage 0 with the autopilot for ten minutes of game time (by default);
 /// prints the wall time and the speed-up over real time, and how far the run got.
-/// "stage-busy [frames] [--one-core]": stage 0 held at 300 live enemies and 600 live bullets; prints the
-/// median and 99th-percentile milliseconds per frame step and the bytes allocated per frame, after a
-/// warm-up long enough for the effect pools to fill.
+/// "stage-busy [frames] [--cold]": stage 0 held at 300 live enemies and 600 live bullets; prints the frame
+/// step figures and the bytes allocated per frame after a warm-up (see <see cref="FrameMeter"/>, whose
+/// five seconds are also longer than the longest-lived effect, so the effect pools have filled), or with
+/// --cold the first ten seconds from the first frame.
 /// </summary>
 public static class ContentScenarios
 {
@@ -35,52 +36,50 @@ public static class ContentScenarios
 
     public static int Stage0Autoplay(string[] args)
     {
-        float seconds = args.Length > 0 && !args[0].StartsWith("--") ? float.Parse(args[0], CultureInfo.InvariantCulture) : 600f;
+        float seconds = (float)FrameMeter.Count(args, 600);
         var host = Start(autopilot: true, seed: 99);
         var im = Global.ingameManager!;
         int frames = (int)(seconds * 60f);
         float diedAt = -1f;
+        int frameIndex = 0;
+        bool trace = args.Contains("--trace");
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
+        // The whole run from its first frame: the speed-up includes the JIT's share, as a player's run would.
+        var stats = FrameMeter.Whole(frames, () =>
         {
             int hpBefore = im.player!.HP;
             host.Frame();
-            if (im.player!.HP < hpBefore && args.Contains("--trace"))
+            if (trace && im.player!.HP < hpBefore)
             {
                 var pp = im.player.transform.position;
                 int near = im.mapInfo!.enemys.Count(e => Vector2.Distance(new Vector2(e.transform.position.X, e.transform.position.Y), new Vector2(pp.X, pp.Y)) < 1.5f);
-                Console.WriteLine($"  hit at {i / 60f:0.0} s, hearts {im.player.HP}, at ({pp.X:0.0}, {pp.Y:0.0}), {near} enemies within 1.5, {im.mapInfo.enemys.Count} alive");
+                Console.WriteLine($"  hit at {frameIndex / 60f:0.0} s, hearts {im.player.HP}, at ({pp.X:0.0}, {pp.Y:0.0}), {near} enemies within 1.5, {im.mapInfo.enemys.Count} alive");
             }
-            if (diedAt < 0 && im.player!.isDead) diedAt = i / 60f;
-        }
+            if (diedAt < 0 && im.player!.isDead) diedAt = frameIndex / 60f;
+            frameIndex++;
+        });
         sw.Stop();
         double wall = sw.Elapsed.TotalSeconds;
         Console.WriteLine($"stage0-autoplay: {seconds:0} s of game in {wall:0.00} s wall, {seconds / wall:0.0}x real time");
         Console.WriteLine($"  wave {im.Level}, kills {im.KillZombies}, character level {im.player?.Level ?? 0}, live enemies {im.mapInfo?.enemys.Count ?? 0}, run time {RunTime.Format(im.Score)}, "
             + (diedAt < 0 ? "alive at the end" : $"died at {diedAt:0.0} s"));
+        stats.Print();
         int errors = host.Log.Recent.Count(l => l.StartsWith("[Error]"));
         if (errors > 0) Console.WriteLine($"  {errors} errors in the log, first: {host.Log.Recent.First(l => l.StartsWith("[Error]"))}");
         return errors > 0 ? 1 : 0;
     }
 
-    // Longer than the longest-lived effect (a blood splat, 2.5 s), so the effect pools have filled
-    // before the measurement starts.
-    private const int WarmUp = 300;
-
     public static int StageBusy(string[] args)
     {
-        int frames = args.Length > 0 && !args[0].StartsWith("--") ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1200;
-        if (args.Contains("--one-core") && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
-        {
-            Process.GetCurrentProcess().ProcessorAffinity = 1;
-            Console.WriteLine("pinned to one core");
-        }
+        int frames = (int)FrameMeter.Count(args, 1800);
+        var meter = new FrameMeter(args);
         var host = Start(autopilot: false, seed: 5);
         var im = Global.ingameManager!;
         var player = im.player!;
         var map = im.mapInfo!;
         var roster = Stages.Roster(0);
         var rnd = new Random(3);
+        // The hold at once, as the stage's dev fill does: the cold figure starts with a full field.
         while (map.enemys.Count < MapInfo.EnemyCap)
         {
             var at = new Vector3((float)(rnd.NextDouble() * 20 - 10), (float)(rnd.NextDouble() * 30 - 15), 0);
@@ -92,6 +91,7 @@ public static class ContentScenarios
         var bullets = new List<Bullet>(700);
         void TopUp()
         {
+            player.Invincible = 900f;
             bullets.RemoveAll(b => !b.IsAlive());
             while (bullets.Count < 600)
             {
@@ -104,25 +104,11 @@ public static class ContentScenarios
                 bullets.Add(b);
             }
         }
-        var times = new List<double>(frames);
-        long allocated = 0;
-        for (int i = 0; i < frames + WarmUp; i++)
-        {
-            player.Invincible = 900f;
-            TopUp();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            host.Frame();
-            long t1 = Stopwatch.GetTimestamp();
-            long after = GC.GetAllocatedBytesForCurrentThread();
-            if (i < WarmUp) continue;
-            times.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
-            allocated += after - before;
-        }
-        times.Sort();
-        double median = times[times.Count / 2], p99 = times[(int)(times.Count * 0.99)];
-        Console.WriteLine($"stage-busy: {map.enemys.Count} enemies, {bullets.Count(b => b.IsAlive())} bullets; frame step median {median:0.00} ms, p99 {p99:0.00} ms, "
-            + $"{allocated / Math.Max(1, times.Count):#,0} bytes allocated per frame (bullets topped up outside the measured step)");
+        meter.WarmUp(() => { TopUp(); host.Frame(); });
+        var stats = meter.Measure(frames, () => host.Frame(), TopUp);
+        Console.WriteLine($"stage-busy: {map.enemys.Count} enemies, {bullets.Count(b => b.IsAlive())} bullets (topped up between frames, outside the measured step), "
+            + $"{host.Engine.animation.Count} animators, {host.Engine.render.Count} renderers");
+        stats.Print();
         return 0;
     }
 }
