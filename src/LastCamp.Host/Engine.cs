@@ -26,7 +26,9 @@ public sealed class Engine
     // Per engine, so a test's leftover events never reach the next test's engine.
     private readonly ConcurrentQueue<Action> posted = new();
 
-    private readonly List<Behaviour> behaviours = new(1024);
+    // Awake order, each holding only the behaviours whose class has that hook (see BehaviourHooks).
+    private readonly List<Behaviour> updating = new(1024);
+    private readonly List<Behaviour> fixedUpdating = new(512);
     private bool behavioursDirty;
     private readonly List<Behaviour> pendingStarts = new(256);
     private readonly List<Routine> routines = new(512);
@@ -112,10 +114,10 @@ public sealed class Engine
             inFixedStep = true;
             try
             {
-                int n = behaviours.Count;
+                int n = fixedUpdating.Count;
                 for (int i = 0; i < n; i++)
                 {
-                    var b = behaviours[i];
+                    var b = fixedUpdating[i];
                     if (!b.started || !b.isActiveAndEnabled) continue;
                     try { b.FixedUpdate(); }
                     catch (Exception e) { HookFailed(b, "FixedUpdate", e); }
@@ -127,10 +129,10 @@ public sealed class Engine
         }
 
         {
-            int n = behaviours.Count;
+            int n = updating.Count;
             for (int i = 0; i < n; i++)
             {
-                var b = behaviours[i];
+                var b = updating[i];
                 if (!b.started || !b.isActiveAndEnabled) continue;
                 try { b.Update(); }
                 catch (Exception e) { HookFailed(b, "Update", e); }
@@ -284,8 +286,8 @@ public sealed class Engine
         if (!b.awoken)
         {
             b.awoken = true;
-            behaviours.Add(b);
-            b.inList = true;
+            b.hooks = BehaviourHookTable.Of(b.GetType());
+            List(b);
             Guard(b, "Awake", static x => x.Awake());
             if (b.destroyed || !b.owner!.activeInHierarchy) return;
         }
@@ -297,7 +299,26 @@ public sealed class Engine
         }
     }
 
-    // Destroyed behaviours, and pooled ones, which join the end of the list again when reused.
+    /// <summary>Gives a behaviour its place at the end of the hook lists its class needs.</summary>
+    private void List(Behaviour b)
+    {
+        if ((b.hooks & BehaviourHooks.Update) != 0) updating.Add(b);
+        if ((b.hooks & BehaviourHooks.FixedUpdate) != 0) fixedUpdating.Add(b);
+        b.inList = true;
+    }
+
+    private void Unlist()
+    {
+        updating.RemoveAll(Unlisted);
+        fixedUpdating.RemoveAll(Unlisted);
+    }
+
+    /// <summary>Behaviours called every frame (those whose class has a per-frame hook).</summary>
+    public int PerFrameBehaviours => updating.Count;
+    /// <summary>Behaviours called every physics step.</summary>
+    public int PerStepBehaviours => fixedUpdating.Count;
+
+    // Destroyed behaviours, and pooled ones, which join the end of the lists again when reused.
     private static readonly Predicate<Behaviour> Unlisted = static b =>
     {
         if (!b.destroyed && !b.pooled) return false;
@@ -434,7 +455,7 @@ public sealed class Engine
 
         if (behavioursDirty)
         {
-            behaviours.RemoveAll(Unlisted);
+            Unlist();
             behavioursDirty = false;
         }
     }
@@ -517,11 +538,7 @@ public sealed class Engine
             foreach (var c in snapshot.Components)
             {
                 c.pooled = false;
-                if (c is Behaviour { inList: false, awoken: true } b)
-                {
-                    behaviours.Add(b);
-                    b.inList = true;
-                }
+                if (c is Behaviour { inList: false, awoken: true } b) List(b);
             }
             snapshot.Restore();
             foreach (var c in snapshot.Components) c.OnReuse();
@@ -630,7 +647,7 @@ public sealed class Engine
             routines.Clear();
             pendingStarts.Clear();
             delayedDestroys.Clear();
-            behaviours.RemoveAll(Unlisted);
+            Unlist();
         }
         activeScene = scene;
         scene.activated = true;

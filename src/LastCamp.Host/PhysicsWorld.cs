@@ -743,10 +743,11 @@ public sealed class PhysicsWorld
     {
         if (go == null || go.destroyed || !go.live || !go.activeInHierarchy) return;
         var comps = go.components;
+        var wanted = Wanted(e);
         // Behaviours hear about contacts whether or not they are enabled, as on a game host.
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.awoken || b.destroyed) continue;
+            if (comps[i] is not Behaviour b || !b.awoken || b.destroyed || (b.hooks & wanted) == 0) continue;
             try
             {
                 if (e.trigger)
@@ -774,6 +775,16 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    private static BehaviourHooks Wanted(in ContactEvent e) => (e.trigger, e.phase) switch
+    {
+        (true, ContactEvent.Enter) => BehaviourHooks.TriggerEnter,
+        (true, ContactEvent.Stay) => BehaviourHooks.TriggerStay,
+        (true, _) => BehaviourHooks.TriggerExit,
+        (false, ContactEvent.Enter) => BehaviourHooks.CollisionEnter,
+        (false, ContactEvent.Stay) => BehaviourHooks.CollisionStay,
+        _ => BehaviourHooks.CollisionExit,
+    };
 
     private static string HookName(in ContactEvent e) => (e.trigger, e.phase) switch
     {
