@@ -51,6 +51,8 @@ public sealed class Engine
     public Scene? activeScene { get; private set; }
     public PhysicsWorld physics { get; }
     public AnimationSystem animation { get; }
+    /// <summary>Sparks, splats and other looks that only age (see <see cref="TimedEffect"/>).</summary>
+    public EffectClock effects { get; }
     /// <summary>The live renderers and cameras the desktop program draws after each frame.</summary>
     public RenderList render { get; }
     public UiSystem ui { get; }
@@ -70,6 +72,7 @@ public sealed class Engine
         PlayerPrefs.Store = services.Preferences;
         physics = new PhysicsWorld(this);
         animation = new AnimationSystem(this);
+        effects = new EffectClock(this);
         render = new RenderList();
         ui = new UiSystem(this);
     }
@@ -398,6 +401,7 @@ public sealed class Engine
 
     private void EndOfFrame()
     {
+        effects.EndDue(time);
         if (delayedDestroys.Count > 0)
         {
             // Newest first, as they always went; one compaction afterwards instead of a removal each,
@@ -647,6 +651,7 @@ public sealed class Engine
             routines.Clear();
             pendingStarts.Clear();
             delayedDestroys.Clear();
+            effects.Clear();
             Unlist();
         }
         activeScene = scene;
