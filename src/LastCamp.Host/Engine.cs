@@ -528,6 +528,32 @@ public sealed class Engine
         return true;
     }
 
+    /// <summary>
+    /// Builds instances of a poolable template ahead of need into its pool for the active scene, up to
+    /// <paramref name="count"/> waiting, so that the first minutes of a stage take them instead of
+    /// building (and allocating) them mid-fight. They come alive exactly as fresh builds do.
+    /// Only for templates whose builders draw no random numbers and hold no colliders (their ids would shift).
+    /// </summary>
+    public void Prewarm(Template template, int count)
+    {
+        var scene = activeScene;
+        if (!template.Poolable || scene == null || count <= 0) return;
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Stack<GameObject>(count);
+        pool.EnsureCapacity(count);
+        while (pool.Count < count)
+        {
+            var go = template.BuildPoolable();
+            go.scene = scene;
+            go.activeSelf = false;
+            foreach (var node in go.poolSnapshot!.Nodes) node.pooled = true;
+            foreach (var c in go.poolSnapshot.Components) c.pooled = true;
+            pool.Push(go);
+        }
+    }
+
+    /// <summary>Instances of a template waiting in its pool.</summary>
+    public int Pooled(Template template) => pools.TryGetValue(template, out var pool) ? pool.Count : 0;
+
     /// <summary>A pooled instance of the template put back in its built shape, or null when none is waiting for that scene.</summary>
     internal GameObject? TakePooled(Template template, Scene? scene)
     {
@@ -545,7 +571,8 @@ public sealed class Engine
                 if (c is Behaviour { inList: false, awoken: true } b) List(b);
             }
             snapshot.Restore();
-            foreach (var c in snapshot.Components) c.OnReuse();
+            // One built ahead has not lived yet: its first life begins as a fresh build's does.
+            if (go.live) foreach (var c in snapshot.Components) c.OnReuse();
             go.activeSelf = snapshot.RootActive;
             return go;
         }

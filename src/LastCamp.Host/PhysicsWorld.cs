@@ -102,6 +102,30 @@ public sealed class PhysicsWorld
     private static bool Finite(in ShapeGeometry g)
         => Finite(g.center) && float.IsFinite(g.radius) && Finite(g.half) && Finite(g.axis);
 
+    /// <summary>
+    /// Room for a stage's peak (colliders alive at once, touching pairs and trigger candidates), set
+    /// at its start so that the bookkeeping of contacts never grows mid-fight.
+    /// </summary>
+    public void Reserve(int colliderCount, int pairCount)
+    {
+        bodies.EnsureCapacity(colliderCount);
+        colliders.EnsureCapacity(colliderCount);
+        pending.EnsureCapacity(colliderCount);
+        pairs.EnsureCapacity(pairCount);
+        activePairs.EnsureCapacity(pairCount);
+        endedPairs.EnsureCapacity(pairCount);
+        events.EnsureCapacity(pairCount * 2);
+        sensorIndex.EnsureCapacity(pairCount);
+        sensorPairs.EnsureCapacity(pairCount);
+        pairPool.EnsureCapacity(pairCount);
+        sensorPool.EnsureCapacity(pairCount);
+        while (pairPool.Count + activePairs.Count < pairCount) pairPool.Push(new ContactPair());
+        while (sensorPool.Count + sensorPairs.Count < pairCount) sensorPool.Push(new SensorPair());
+        grid.Reserve(colliderCount * 2);
+        if (candidates.Length < colliderCount) Array.Resize(ref candidates, colliderCount);
+        ((LayeredBroadPhase)world.ContactManager.BroadPhase).Reserve(colliderCount, pairCount);
+    }
+
     // ---------------------------------------------------------------- layer matrix
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)

@@ -13,6 +13,10 @@ namespace LastCamp.Content;
 /// </summary>
 public static class Effects
 {
+    public const float FlashLife = 0.06f;
+    public static float SparkLife => SparkLook.length;
+    public static float SplatLife => BloodLook.length;
+
     private static Template?[]? muzzle, blood;
     private static Template? spark;
 
@@ -27,7 +31,7 @@ public static class Effects
         return new Template(name, () =>
         {
             var go = SpriteNode("MuzzleFlash", null, sprite, ContentLayers.Effects, 5);
-            go.Add(new TimedEffect { life = 0.06f });
+            go.Add(new TimedEffect { life = FlashLife });
             return go;
         }) { Poolable = true };
     }

@@ -89,6 +89,10 @@ public static class IngameScene
         scene.Add(equipmentGo);
         scene.Add(rig);
         scene.Add(canvas);
+        // Last, so the room it makes at the start changes nobody's turn in the frame.
+        var reserve = Content.Build.Node("StageReserve");
+        reserve.Add(StageBudget.Reserve());
+        scene.Add(reserve);
     }
 
     private static GameObject BuildRain(Transform rig)
