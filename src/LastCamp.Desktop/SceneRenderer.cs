@@ -36,6 +36,7 @@ public sealed class SceneRenderer
     {
         // Sparks and splats carry only their birth time; their looks for this frame are worked out here.
         engine.effects.ApplyLooks();
+        font.Service();
         var camera = engine.render.mainCamera;
         if (camera != null)
         {

@@ -92,6 +92,7 @@ public static class IngameScene
         // Last, so the room it makes at the start changes nobody's turn in the frame.
         var reserve = Content.Build.Node("StageReserve");
         reserve.Add(StageBudget.Reserve());
+        if (IngameManager.DevMode && StageFill.Requested > 0) reserve.Add(new StageFill { count = StageFill.Requested });
         scene.Add(reserve);
     }
 
