@@ -11,11 +11,13 @@ public static class RuntimeSettings
         string tiered = Knob("TieredCompilation", "System.Runtime.TieredCompilation", true) ? "on" : "off";
         string pgo = Knob("TieredPGO", "System.Runtime.TieredPGO", true) ? "on" : "off";
         string quickLoops = Knob("TC_QuickJitForLoops", "System.Runtime.TieredCompilation.QuickJitForLoops", true) ? "on" : "off";
+        string delay = Environment.GetEnvironmentVariable("DOTNET_TC_CallCountingDelayMs")
+            ?? AppContext.GetData("System.Runtime.TieredCompilation.CallCountingDelayMs")?.ToString() ?? "default";
         bool r2rAllowed = Environment.GetEnvironmentVariable("DOTNET_ReadyToRun") != "0";
         var images = new[] { "LastCamp.Host", "LastCamp", "Aether.Physics2D" }
             .Select(n => $"{n} {(IsReadyToRun(n) ? "R2R" : "IL")}");
         string gc = $"{(GCSettings.IsServerGC ? "server" : "workstation")} {(Knob("gcConcurrent", "System.GC.Concurrent", true) ? "concurrent" : "non-concurrent")}";
-        return $".NET {Environment.Version}; tiered compilation {tiered}, tiered PGO {pgo}, quick JIT for loops {quickLoops}; "
+        return $".NET {Environment.Version}; tiered compilation {tiered}, tiered PGO {pgo}, quick JIT for loops {quickLoops}, call-counting delay {delay} ms; "
              + $"ReadyToRun code {(r2rAllowed ? "used where present" : "ignored")} ({string.Join(", ", images)}); GC {gc}; "
              + OneCore.Describe();
     }
