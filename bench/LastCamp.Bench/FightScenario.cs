@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using LastCamp.Characters;
+using LastCamp.Content;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -84,6 +85,10 @@ public static class FightScenario
             map = mapGo.Add(new MapInfo { levels = Enumerable.Repeat(design, 10).ToArray() });
             im.mapInfo = map;
             scene.Add(imGo); scene.Add(spots); scene.Add(pgo); scene.Add(mapGo);
+            // The room a stage makes at its start for the hold (this scene's own objects are not pooled).
+            var reserve = new GameObject("StageReserve");
+            reserve.Add(new StageReserve { colliders = StageBudget.Colliders, pairs = StageBudget.Pairs });
+            scene.Add(reserve);
         });
         // The old layout: one layer for the whole enemy, kept from pairing with itself.
         if (heap) Physics2D.IgnoreLayerCollision(8, 8);

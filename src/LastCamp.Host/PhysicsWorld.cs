@@ -124,6 +124,35 @@ public sealed class PhysicsWorld
         grid.Reserve(colliderCount * 2);
         if (candidates.Length < colliderCount) Array.Resize(ref candidates, colliderCount);
         ((LayeredBroadPhase)world.ContactManager.BroadPhase).Reserve(colliderCount, pairCount);
+        ReserveSolver(colliderCount, pairCount);
+    }
+
+    /// <summary>
+    /// Aether's island and contact solver grow their arrays whenever a step meets more bodies or
+    /// touching contacts than any step before it: size them for the peak now. The island is public;
+    /// its solver's constraint arrays are public fields of an object the island keeps to itself, so
+    /// that one is found by name, and skipped if a later Aether names it otherwise.
+    /// </summary>
+    private void ReserveSolver(int bodyCount, int contactCount)
+    {
+        var island = world.Island;
+        if (island.BodyCapacity < bodyCount || island.ContactCapacity < contactCount)
+            island.Reset(bodyCount, contactCount, Math.Max(island.JointCapacity, 0), world.ContactManager);
+        var field = typeof(nkast.Aether.Physics2D.Dynamics.Island).GetField("_contactSolver",
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+        if (field?.GetValue(island) is not nkast.Aether.Physics2D.Dynamics.Contacts.ContactSolver solver) return;
+        if (solver._velocityConstraints == null || solver._velocityConstraints.Length < contactCount)
+        {
+            var velocity = new nkast.Aether.Physics2D.Dynamics.Contacts.ContactVelocityConstraint[contactCount];
+            var position = new nkast.Aether.Physics2D.Dynamics.Contacts.ContactPositionConstraint[contactCount];
+            for (int i = 0; i < contactCount; i++)
+            {
+                velocity[i] = new nkast.Aether.Physics2D.Dynamics.Contacts.ContactVelocityConstraint();
+                position[i] = new nkast.Aether.Physics2D.Dynamics.Contacts.ContactPositionConstraint();
+            }
+            solver._velocityConstraints = velocity;
+            solver._positionConstraints = position;
+        }
     }
 
     // ---------------------------------------------------------------- layer matrix

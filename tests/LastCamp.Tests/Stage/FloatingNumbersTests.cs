@@ -18,7 +18,7 @@ public class FloatingNumbersTests
     private static List<GameObject> Numbers(FightScene f) => f.Scene.RootObjects
         .Where(r => r.activeSelfFlag && r.GetComponent<FloatingText>() != null).ToList();
 
-    private static string Text(GameObject number) => HudLabels.TextOf(number.transform.GetChild(0));
+    private static string Text(GameObject number) => HudLabels.TextOf(number.transform.GetChild(0)) ?? "";
 
     [Fact]
     public void Hits_on_one_target_within_the_window_count_up_in_one_number()
