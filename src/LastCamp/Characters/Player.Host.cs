@@ -92,14 +92,6 @@ public partial class Player
         if (sniper && bulletImages.Length > 3) sr.sprite = bulletImages[3];
     }
 
-    private static Vector2 GetAnchored(Transform t) => t is RectTransform rt ? rt.anchoredPosition : new Vector2(t.localPosition.X, t.localPosition.Y);
-
-    private static void SetAnchored(Transform t, Vector2 p)
-    {
-        if (t is RectTransform rt) rt.anchoredPosition = p;
-        else t.localPosition = new Vector3(p.X, p.Y, t.localPosition.Z);
-    }
-
     // The joystick's screen control hands its pointer events over with their positions.
     public void OnJoystickPointerDown(PointerEventData e) => OnJoystickPointerDown(e.position);
     public void OnJoystickDrag(PointerEventData e) => OnJoystickDrag(e.position);

@@ -201,7 +201,7 @@ public partial class Player : Behaviour
     protected override void Awake()
     {
         name = "Player";
-        if (joystick.IsAlive()) joystickInitialPosition = GetAnchored(joystick);
+        if (joystick.IsAlive()) joystickInitialPosition = Widgets.GetAnchored(joystick);
         if (reloadBarTransform.IsAlive()) reloadBarStartSize = reloadBarTransform.localScale;
         if (levelBar.IsAlive()) levelBarSize = new Vector2(levelBar.localScale.X, levelBar.localScale.Y);
         CacheHostParts();
@@ -569,7 +569,7 @@ public partial class Player : Behaviour
         if (im == null || im.ResurrectionCount > 0) return;
         im.ResurrectionCount += 1;
         isDead = false;
-        if (joystick.IsAlive()) SetAnchored(joystick, joystickInitialPosition);
+        if (joystick.IsAlive()) Widgets.SetAnchored(joystick, joystickInitialPosition);
         moveVector = Vector2.Zero;
         joystickSteering = false;
         if (joystickBG.IsAlive()) joystickBG.gameObject.SetActive(false);
@@ -723,12 +723,12 @@ public partial class Player : Behaviour
     {
         if (!joystickBG.IsAlive()) return;
         joystickBG.gameObject.SetActive(true);
-        SetAnchored(joystickBG, screenPosition / Global.ppu);
+        Widgets.SetAnchored(joystickBG, screenPosition / Global.ppu);
     }
 
     public void OnJoystickDrag(Vector2 screenPosition)
     {
-        var basePos = joystickBG.IsAlive() ? GetAnchored(joystickBG) : Vector2.Zero;
+        var basePos = joystickBG.IsAlive() ? Widgets.GetAnchored(joystickBG) : Vector2.Zero;
         var d = screenPosition / Global.ppu - basePos;
         float len = d.Length();
         if (len > 1e-5f)
@@ -743,13 +743,13 @@ public partial class Player : Behaviour
         }
         joystickSteering = true;
         keyboardSteering = false;
-        if (joystick.IsAlive()) SetAnchored(joystick, len >= 250f ? d / len * 250f : d);
+        if (joystick.IsAlive()) Widgets.SetAnchored(joystick, len >= 250f ? d / len * 250f : d);
     }
 
     public void OnJoystickDragEnd(Vector2 screenPosition)
     {
         _ = screenPosition;
-        if (joystick.IsAlive()) SetAnchored(joystick, joystickInitialPosition);
+        if (joystick.IsAlive()) Widgets.SetAnchored(joystick, joystickInitialPosition);
         moveVector = Vector2.Zero;
         joystickSteering = false;
     }

@@ -29,7 +29,7 @@ public partial class IngameManager
     /// <summary>A mail, export or import request is in flight: one at a time.</summary>
     public bool serverWait;
 
-    private Transform? MailSlot(int i) => Child(mailSlots, i);
+    private Transform? MailSlot(int i) => Widgets.Child(mailSlots, i);
 
     private GameObject? MailResult(int i) => i < mailResultObjects.Length ? mailResultObjects[i] : null;
 
@@ -45,7 +45,7 @@ public partial class IngameManager
             yield break;
         }
         if (!ServerVersion(v, out int server) || VersionNumber.IsOutOfDate(AppVersion, server)) yield break;
-        Show(mailOldVersionObject, false);
+        Widgets.Show(mailOldVersionObject, false);
         Debug.Log("get my mail...");
         var r = Ask("tul_mail_my.jsp", ServerConfig.Query(("guid", d.guid)));
         yield return r;
@@ -70,16 +70,16 @@ public partial class IngameManager
         if (kinds.Length < n || amounts.Length < n || remains.Length < n || messages.Length < n) yield break;
 
         Debug.Log("mail get successed");
-        Show(mailOnObject, true);
+        Widgets.Show(mailOnObject, true);
         for (int i = 0; i < n && i < MailSlotCount && i < mailItems.Length; i++)
         {
             var slot = MailSlot(i);
             if (slot == null) break;
-            if (Child(slot, 0)?.gameObject.GetComponent<Image>() is { } icon && kinds[i] >= 0 && kinds[i] < mailItemSprites.Length)
+            if (Widgets.Child(slot, 0)?.gameObject.GetComponent<Image>() is { } icon && kinds[i] >= 0 && kinds[i] < mailItemSprites.Length)
                 icon.sprite = mailItemSprites[kinds[i]];
-            Child(slot, 4)?.gameObject.SetActive(false);
+            Widgets.Child(slot, 4)?.gameObject.SetActive(false);
             mailItems[i] = ids[i];
-            SetText(Child(slot, 1), messages[i] + "\n" + Texts.Get(717) + ":" + amounts[i].ToString("#,###", CultureInfo.InvariantCulture)
+            Widgets.SetText(Widgets.Child(slot, 1), messages[i] + "\n" + Texts.Get(717) + ":" + amounts[i].ToString("#,###", CultureInfo.InvariantCulture)
                 + Texts.Get(718) + ":" + remains[i] + "hr");
         }
     }
@@ -95,7 +95,7 @@ public partial class IngameManager
     private void MailFailed()
     {
         serverWait = false;
-        Show(MailResult(1), true);
+        Widgets.Show(MailResult(1), true);
     }
 
     public IEnumerator ReceiveMail(int index)
@@ -144,11 +144,11 @@ public partial class IngameManager
             }
         }
         mailItems[index] = -1;
-        Child(MailSlot(index), 3)?.gameObject.SetActive(true);
+        Widgets.Child(MailSlot(index), 3)?.gameObject.SetActive(true);
         SaveData();
         Debug.Log("mail receive successed");
-        Show(MailResult(0), true);
-        Show(mailOnObject, false);
+        Widgets.Show(MailResult(0), true);
+        Widgets.Show(mailOnObject, false);
         SoundPlay(83);
         serverWait = false;
     }

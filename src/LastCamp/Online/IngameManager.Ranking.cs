@@ -41,33 +41,26 @@ public partial class IngameManager
 
     private Transform? MyEntry() => myRankings.IsAlive() && myRankings.childCount > 0 ? myRankings.GetChild(0) : null;
 
-    private static Transform? Child(Transform? t, int index) => t != null && index >= 0 && index < t.childCount ? t.GetChild(index) : null;
-
-    private static void SetText(Transform? t, string s)
-    {
-        if (t?.gameObject.GetComponent<Text>() is { } text) text.text = s;
-    }
-
-    private static Image? IconOf(Transform? slot) => Child(Child(slot, 0), 0)?.gameObject.GetComponent<Image>();
+    private static Image? IconOf(Transform? slot) => Widgets.Child(Widgets.Child(slot, 0), 0)?.gameObject.GetComponent<Image>();
 
     public void RankingReset()
     {
         foreach (var entry in RankingEntries())
         {
-            Child(entry, 9)?.gameObject.SetActive(false);
-            SetText(Child(entry, 2), "");
-            SetText(Child(entry, 3), "");
+            Widgets.Child(entry, 9)?.gameObject.SetActive(false);
+            Widgets.SetText(Widgets.Child(entry, 2), "");
+            Widgets.SetText(Widgets.Child(entry, 3), "");
             for (int c = 4; c <= 7; c++)
             {
-                var slot = Child(entry, c);
-                SetText(Child(slot, 1), "");
+                var slot = Widgets.Child(entry, c);
+                Widgets.SetText(Widgets.Child(slot, 1), "");
                 if (IconOf(slot) is { } icon) icon.color = rankingColor;
             }
-            var cards = Child(entry, 8);
+            var cards = Widgets.Child(entry, 8);
             for (int s = 0; s < RankingCardSlots; s++)
             {
-                var slot = Child(cards, s);
-                SetText(Child(slot, 1), "");
+                var slot = Widgets.Child(cards, s);
+                Widgets.SetText(Widgets.Child(slot, 1), "");
                 if (IconOf(slot) is { } icon)
                 {
                     icon.sprite = null;
@@ -75,7 +68,7 @@ public partial class IngameManager
                 }
             }
         }
-        SetText(Child(Child(MyEntry(), 1), 0), "-");
+        Widgets.SetText(Widgets.Child(Widgets.Child(MyEntry(), 1), 0), "-");
     }
 
     /// <summary>One ranked run as the views show it, read before anything on screen changes.</summary>
@@ -98,11 +91,11 @@ public partial class IngameManager
 
     private void FillEntry(Transform entry, in RankedRun run)
     {
-        SetText(Child(entry, 2), run.Name);
-        SetText(Child(entry, 3), RunTime.Format(run.Score));
+        Widgets.SetText(Widgets.Child(entry, 2), run.Name);
+        Widgets.SetText(Widgets.Child(entry, 3), RunTime.Format(run.Score));
         var build = run.Build;
 
-        if (Child(entry, 9) is { } picture)
+        if (Widgets.Child(entry, 9) is { } picture)
         {
             picture.gameObject.SetActive(true);
             int ch = build.Character;
@@ -110,32 +103,32 @@ public partial class IngameManager
                 img.sprite = characterThumbnailSprites[ch];
         }
 
-        var weapon = Child(entry, 4);
-        SetText(Child(weapon, 1), build.WeaponLevel);
+        var weapon = Widgets.Child(entry, 4);
+        Widgets.SetText(Widgets.Child(weapon, 1), build.WeaponLevel);
         if (build.WeaponIndex >= 0 && build.WeaponIndex < weapons.Length) ShowIcon(IconOf(weapon), ItemSprite(weapons, build.WeaponIndex, 0));
 
-        var cardSlots = Child(entry, 8);
-        for (int s = 0; s < RankingCardSlots; s++) SetText(Child(Child(cardSlots, s), 1), "");
+        var cardSlots = Widgets.Child(entry, 8);
+        for (int s = 0; s < RankingCardSlots; s++) Widgets.SetText(Widgets.Child(Widgets.Child(cardSlots, s), 1), "");
         var shown = build.ShownCards(RankingCardSlots);
         for (int s = 0; s < shown.Length; s++)
         {
-            var slot = Child(cardSlots, s);
+            var slot = Widgets.Child(cardSlots, s);
             int card = shown[s];
-            SetText(Child(slot, 1), build.CardTexts[card]);
+            Widgets.SetText(Widgets.Child(slot, 1), build.CardTexts[card]);
             if (card < rankingCardIcons.Length && rankingCardIcons[card] is { Length: > 0 } set)
                 ShowIcon(IconOf(slot), set[Math.Min(build.CardLevels[card], set.Length - 1)]);
         }
 
         for (int k = 0; k < 3; k++)
         {
-            var slot = Child(entry, 5 + k);
+            var slot = Widgets.Child(entry, 5 + k);
             int part = build.Parts[k];
             if (part == -1)
             {
-                SetText(Child(slot, 1), "");
+                Widgets.SetText(Widgets.Child(slot, 1), "");
                 continue;
             }
-            SetText(Child(slot, 1), (part + 1).ToString(CultureInfo.InvariantCulture));
+            Widgets.SetText(Widgets.Child(slot, 1), (part + 1).ToString(CultureInfo.InvariantCulture));
             ShowIcon(IconOf(slot), ItemSprite(parts, k, part));
         }
     }
@@ -203,11 +196,11 @@ public partial class IngameManager
         if (RankingDataMy.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs) yield break;
         if (!BracketList.TryInts(data.rank, out var ranks) || ranks.Length < runs.Length) yield break;
         if (MyEntry() is not { } own) yield break;
-        var rankText = Child(Child(MyEntry(), 1), 0);
+        var rankText = Widgets.Child(Widgets.Child(MyEntry(), 1), 0);
         for (int i = 0; i < runs.Length; i++)
         {
             FillEntry(own, runs[i]);
-            SetText(rankText, ranks[i].ToString("#,###", CultureInfo.InvariantCulture));
+            Widgets.SetText(rankText, ranks[i].ToString("#,###", CultureInfo.InvariantCulture));
         }
     }
 
@@ -219,7 +212,7 @@ public partial class IngameManager
     }
 
     private void ShowRankingTitle(int page, bool on) =>
-        Child(Child(myRankings?.parent, 0), page)?.gameObject.SetActive(on);
+        Widgets.Child(Widgets.Child(myRankings?.parent, 0), page)?.gameObject.SetActive(on);
 
     /// <summary>The next stage's ranking; after the last stage it wraps to the first.</summary>
     public void NextRanking()

@@ -35,17 +35,6 @@ public partial class IngameManager
     /// <summary>The answer of "tul_version.jsp" as a number; false for a body that is not a version.</summary>
     private static bool ServerVersion(HttpRequest r, out int version) => VersionNumber.TryParse(Body(r), out version);
 
-    private static void ShowChild(GameObject? panel, int index)
-    {
-        if (!panel.IsAlive() || index >= panel.transform.childCount) return;
-        panel.transform.GetChild(index).gameObject.SetActive(true);
-    }
-
-    private static void Show(GameObject? o, bool on)
-    {
-        if (o.IsAlive()) o.SetActive(on);
-    }
-
     /// <summary>At the end of every scene start; in the camp the rankings, notice, mail and event load first.</summary>
     private void StartOnlineChecks()
     {
@@ -76,15 +65,15 @@ public partial class IngameManager
         if (r.error != null)
         {
             Debug.Log("network error");
-            ShowChild(updateMaintance, 2);
+            Widgets.ShowChild(updateMaintance, 2);
             yield break;
         }
         if (!ServerVersion(r, out int server)) yield break;
         if (VersionNumber.IsOutOfDate(AppVersion, server))
         {
             Debug.Log("old version");
-            ShowChild(updateMaintance, 0);
-            ShowChild(updateMaintance, 2);
+            Widgets.ShowChild(updateMaintance, 0);
+            Widgets.ShowChild(updateMaintance, 2);
         }
         else Debug.Log("newest version");
     }
@@ -211,7 +200,7 @@ public partial class IngameManager
             yield break;
         }
         Debug.Log("event get successed");
-        Show(warningDialog, true);
+        Widgets.Show(warningDialog, true);
         d.SetSkin(EventWeapon, EventSkin, Rng.Range(111111, 9999999));
         SaveData();
         RefreshSkinsAfterEvent();

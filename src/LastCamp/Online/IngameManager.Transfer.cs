@@ -33,7 +33,7 @@ public partial class IngameManager
     private void ExportFailed()
     {
         Debug.Log("data export failed");
-        Show(exportFailDialog, true);
+        Widgets.Show(exportFailDialog, true);
         serverWait = false;
     }
 
@@ -80,7 +80,7 @@ public partial class IngameManager
         }
         Global.data = Data.NewData();
         if (exportCodeText.IsAlive()) exportCodeText.text = code;
-        Show(exportSuccessDialog, true);
+        Widgets.Show(exportSuccessDialog, true);
         PlayerPrefs.SetString(RestoreCodePreference, RestoreCodePrefix + code);
         PlayerPrefs.Save();
         Debug.Log("data export successed");
@@ -106,7 +106,7 @@ public partial class IngameManager
     private void ImportFailed()
     {
         Debug.Log("data import failed");
-        Show(importFailDialog, true);
+        Widgets.Show(importFailDialog, true);
         serverWait = false;
     }
 

@@ -27,10 +27,10 @@ public partial class IngameManager
         for (int i = 0; i < n; i++)
         {
             var entry = stages.GetChild(i);
-            if (entry.childCount > 2) SetChildText(entry.GetChild(2), "Best : " + RunTime.Format(SaveAccess.HighScore(i)));
+            if (entry.childCount > 2) Widgets.SetTextBelow(entry.GetChild(2), "Best : " + RunTime.Format(SaveAccess.HighScore(i)));
             // Entries 0 and 1 are opened by the scene itself and never locked here.
             if (i < 2 || !StageUnlocked(i, SaveAccess.HighScore)) continue;
-            SetButtonUsable(entry, true);
+            Widgets.SetButtonUsable(entry, true);
             if (entry.childCount > 1) entry.GetChild(1).gameObject.SetActive(false);
             if (entry.childCount > 3) entry.GetChild(3).gameObject.SetActive(true);
         }
@@ -42,14 +42,14 @@ public partial class IngameManager
     {
         int n = stages.IsAlive() ? stages.childCount : 0;
         if (stagePage >= LastStagePage(n)) return;
-        if (stages.IsAlive()) MoveAnchored(stages, -pageVector);
+        if (stages.IsAlive()) Widgets.MoveAnchored(stages, -pageVector);
         stagePage++;
     }
 
     public void PreviousStagePage()
     {
         if (stagePage <= 0) return;
-        if (stages.IsAlive()) MoveAnchored(stages, pageVector);
+        if (stages.IsAlive()) Widgets.MoveAnchored(stages, pageVector);
         stagePage--;
     }
 

@@ -1,4 +1,4 @@
-using System.Numerics;
+using LastCamp.Foundation;
 using LastCamp.Host;
 
 namespace LastCamp.Stage;
@@ -17,48 +17,18 @@ public partial class IngameManager
     public static readonly Color costColor = Color.Rgb(225, 175, 68);
     public static readonly Color warningColor = new(0.8584906f, 0.1012371f, 0.1012371f, 1f);
 
-    private static void Set(Text? label, string s)
-    {
-        if (label.IsAlive()) label.text = s;
-    }
-
-    private void SetLevelText(string s) => Set(levelText, s);
-    private void SetWaveText(string s) => Set(waveText, s);
-    private void SetScoreText(string s) => Set(scoreText, s);
-    private void SetZombieText(string s) => Set(zombieText, s);
-    private void SetAdText(string s) => Set(adText, s);
-    private void SetGameOverText(string s) => Set(gameOverText, s);
-    private void SetGoldText(string s) => Set(goldText, s);
+    private void SetLevelText(string s) => Widgets.SetText(levelText, s);
+    private void SetWaveText(string s) => Widgets.SetText(waveText, s);
+    private void SetScoreText(string s) => Widgets.SetText(scoreText, s);
+    private void SetZombieText(string s) => Widgets.SetText(zombieText, s);
+    private void SetAdText(string s) => Widgets.SetText(adText, s);
+    private void SetGameOverText(string s) => Widgets.SetText(gameOverText, s);
+    private void SetGoldText(string s) => Widgets.SetText(goldText, s);
 
     private void SetMarketText(string s, bool affordable)
     {
         if (!marketText.IsAlive()) return;
         marketText.text = s;
         marketText.color = affordable ? costColor : warningColor;
-    }
-
-    /// <summary>The text on a node (or the first one below it).</summary>
-    private static void SetChildText(Transform t, string s)
-    {
-        var label = t.gameObject.GetComponent<Text>() ?? t.gameObject.GetComponentInChildren<Text>(true);
-        if (label != null) label.text = s;
-    }
-
-    private static void SetButtonUsable(Transform t, bool usable)
-    {
-        var b = t.gameObject.GetComponent<Button>();
-        if (b != null) b.interactable = usable;
-    }
-
-    private static void SetSprite(Transform t, Sprite? sprite)
-    {
-        var sr = t.gameObject.GetComponent<SpriteRenderer>();
-        if (sr != null) sr.sprite = sprite;
-    }
-
-    private static void MoveAnchored(Transform t, Vector2 by)
-    {
-        if (t is RectTransform rt) rt.anchoredPosition += by;
-        else t.localPosition += new Vector3(by.X, by.Y, 0f);
     }
 }

@@ -39,7 +39,7 @@ public partial class IngameManager
         {
             int v = Math.Clamp(value, 0, MaxEnergy);
             energy.Value = v;
-            HudLabels.SetText(energyText, NumberText.Of(v) + "/10");
+            Widgets.SetText(energyText, NumberText.Of(v) + "/10");
         }
     }
 
@@ -56,7 +56,7 @@ public partial class IngameManager
         if (kind < 0 || kind >= damageTexts.Length || damageTexts[kind] == null) return;
         var at = new Vector3(position.X + Rng.Range(-0.2f, 0.2f), position.Y + Rng.Range(-0.2f, 0.2f), position.Z);
         var go = GameObject.Instantiate(damageTexts[kind]!, at, Global.zeroRotation);
-        if (go.transform.childCount > 0) HudLabels.SetText(go.transform.GetChild(0), text);
+        if (go.transform.childCount > 0) Widgets.SetText(go.transform.GetChild(0), text);
     }
 
     // ---------------------------------------------------------------- ammunition
@@ -67,7 +67,7 @@ public partial class IngameManager
         if (index <= 0 || !ammoTexts.IsAlive() || index >= ammoTexts.childCount) return;
         int ammo = player.IsAlive() ? player.GetAmmo(index) : 0;
         var counter = ammoTexts.GetChild(index);
-        HudLabels.SetText(counter, ammo.ToString("#,##0", Invariant));
+        Widgets.SetText(counter, ammo.ToString("#,##0", Invariant));
         // An empty slot has nothing to tell the player, so its counter stays out of the way.
         counter.gameObject.SetActive(ammo > 0);
     }
@@ -199,17 +199,17 @@ public partial class IngameManager
         for (int i = filled; i < rows.childCount; i++) rows.GetChild(i).gameObject.SetActive(false);
 
         dpsHeight = filled * MeterRowHeight;
-        HudLabels.SetHeight(rows, dpsHeight);
+        Widgets.SetHeight(rows, dpsHeight);
     }
 
     private static void FillMeterRow(Transform row, Sprite? icon, int level, int deal, float time, int kills)
     {
         row.gameObject.SetActive(true);
         if (row.childCount < 5) return;
-        HudLabels.SetSprite(row.GetChild(0), icon);
-        HudLabels.SetText(row.GetChild(1), NumberText.Of(level));
-        HudLabels.SetText(row.GetChild(2), deal.ToString("#,##0", Invariant));
-        HudLabels.SetText(row.GetChild(3), DPSSchema.PerSecond(deal, time).ToString("#,##0.00", Invariant));
-        HudLabels.SetText(row.GetChild(4), kills.ToString("#,##0", Invariant));
+        Widgets.SetSprite(row.GetChild(0), icon);
+        Widgets.SetText(row.GetChild(1), NumberText.Of(level));
+        Widgets.SetText(row.GetChild(2), deal.ToString("#,##0", Invariant));
+        Widgets.SetText(row.GetChild(3), DPSSchema.PerSecond(deal, time).ToString("#,##0.00", Invariant));
+        Widgets.SetText(row.GetChild(4), kills.ToString("#,##0", Invariant));
     }
 }

@@ -140,7 +140,7 @@ public partial class IngameManager : Behaviour
         PlayerPrefs.SetInt("Our", 1);
         if (PlayerPrefs.GetInt("Card", 0) != 0 && cardTechNoticeObject.IsAlive()) cardTechNoticeObject.SetActive(false);
         PlayerPrefs.Save();
-        Set(restoreCodeText, PlayerPrefs.GetString("CODE", ""));
+        Widgets.SetText(restoreCodeText, PlayerPrefs.GetString("CODE", ""));
     }
 
     private void BindAds()
@@ -348,7 +348,7 @@ public partial class IngameManager : Behaviour
         if (gameClearUI.IsAlive())
         {
             OpenUI(gameClearUI);
-            if (gameClearUI.transform.childCount > 1) SetChildText(gameClearUI.transform.GetChild(1), "STAGE " + (Stage + 1).ToString(CultureInfo.InvariantCulture));
+            if (gameClearUI.transform.childCount > 1) Widgets.SetTextBelow(gameClearUI.transform.GetChild(1), "STAGE " + (Stage + 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -493,7 +493,7 @@ public partial class IngameManager : Behaviour
         var pickup = go.GetComponent<DropItems>();
         if (pickup != null) pickup.item = item;
         int id = item.Id;
-        if (go.transform.childCount > 0 && id >= 0 && id < itemImages.Length) SetSprite(go.transform.GetChild(0), itemImages[id]);
+        if (go.transform.childCount > 0 && id >= 0 && id < itemImages.Length) Widgets.SetSprite(go.transform.GetChild(0), itemImages[id]);
         return go;
     }
 

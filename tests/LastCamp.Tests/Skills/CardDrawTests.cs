@@ -262,10 +262,10 @@ public class CardDrawTests
         {
             int card = c.GetList(s);
             int lv = c.GetCard(card);
-            Assert.Equal(card + "-" + Math.Min(lv + 1, 2), HudLabels.SpriteOf(c.cardImages[s])!.name);
-            Assert.Equal("t" + (900 + card), HudLabels.TextOf(c.cardNameTexts[s]));
-            Assert.Equal(RandomCard.PickText(card, lv, 0), HudLabels.TextOf(c.cardPickTextList[s]));
-            Assert.Equal("t" + RandomCard.EffectTextIndex(card, lv, 940 + card), HudLabels.TextOf(c.cardEffectTexts[s]));
+            Assert.Equal(card + "-" + Math.Min(lv + 1, 2), Widgets.SpriteOf(c.cardImages[s])!.name);
+            Assert.Equal("t" + (900 + card), Widgets.TextOf(c.cardNameTexts[s]));
+            Assert.Equal(RandomCard.PickText(card, lv, 0), Widgets.TextOf(c.cardPickTextList[s]));
+            Assert.Equal("t" + RandomCard.EffectTextIndex(card, lv, 940 + card), Widgets.TextOf(c.cardEffectTexts[s]));
         }
     }
 
@@ -290,10 +290,10 @@ public class CardDrawTests
         c.RefreshCardIcons();
 
         Assert.Equal(new[] { "19-3", "0-3", "5-3", "12-1" },
-            entries.Take(4).Select(e => HudLabels.SpriteOf(e!.GetChild(0))!.name).ToArray());
+            entries.Take(4).Select(e => Widgets.SpriteOf(e!.GetChild(0))!.name).ToArray());
         Assert.All(entries.Take(4), e => Assert.True(e!.gameObject.activeSelfFlag));
         Assert.All(entries.Skip(4), e => Assert.False(e!.gameObject.activeSelfFlag));
         Assert.Equal(new[] { true, true, true, false, false, false }, labels.Select(l => l!.gameObject.activeSelfFlag).ToArray());
-        Assert.Equal("14", HudLabels.TextOf(labels[0]));
+        Assert.Equal("14", Widgets.TextOf(labels[0]));
     }
 }

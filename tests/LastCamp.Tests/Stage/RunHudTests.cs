@@ -30,7 +30,7 @@ public class RunHudTests
         return root.transform;
     }
 
-    private static string Cell(Transform rows, int row, int cell) => HudLabels.TextOf(rows.GetChild(row).GetChild(cell))!;
+    private static string Cell(Transform rows, int row, int cell) => Widgets.TextOf(rows.GetChild(row).GetChild(cell))!;
 
     [Fact]
     public void The_meter_lists_damaging_cards_best_first_at_most_ten_below_the_weapon()
@@ -106,7 +106,7 @@ public class RunHudTests
         var f = Scene(s => s.Manager.energyText = label);
         f.Manager.Energy = written;
         Assert.Equal(stored, f.Manager.Energy);
-        Assert.Equal(shown, HudLabels.TextOf(label));
+        Assert.Equal(shown, Widgets.TextOf(label));
     }
 
     private static (FightScene f, GameObject tank, GameObject alarm, GameObject reward) TankScene()
@@ -183,9 +183,9 @@ public class RunHudTests
         f.Manager.RefreshAmmoText(1);
         f.Manager.RefreshAmmoText(2);
         f.Manager.RefreshAmmoText(9);
-        Assert.Null(HudLabels.TextOf(counters.transform.GetChild(0)));
-        Assert.Equal("1,234", HudLabels.TextOf(counters.transform.GetChild(1)));
-        Assert.Equal("0", HudLabels.TextOf(counters.transform.GetChild(2)));
+        Assert.Null(Widgets.TextOf(counters.transform.GetChild(0)));
+        Assert.Equal("1,234", Widgets.TextOf(counters.transform.GetChild(1)));
+        Assert.Equal("0", Widgets.TextOf(counters.transform.GetChild(2)));
     }
 
     [Fact]
@@ -227,8 +227,8 @@ public class RunHudTests
             Assert.InRange(m.transform.position.X, 2.8f, 3.2f);
             Assert.InRange(m.transform.position.Y, 3.8f, 4.2f);
         });
-        Assert.Equal(50, made.Count(m => HudLabels.TextOf(m.transform.GetChild(0)) == "250"));
-        Assert.Single(made, m => HudLabels.TextOf(m.transform.GetChild(0)) == "Dodge!" && m.sourceTemplate!.Name == "word");
+        Assert.Equal(50, made.Count(m => Widgets.TextOf(m.transform.GetChild(0)) == "250"));
+        Assert.Single(made, m => Widgets.TextOf(m.transform.GetChild(0)) == "Dodge!" && m.sourceTemplate!.Name == "word");
     }
 
     [Fact]
@@ -243,7 +243,7 @@ public class RunHudTests
 
         var again = Shown(f, () => f.Manager.InstantiateDamageText(0, 345, new Vector3(-5, -6, 0)));
         Assert.Same(first, again);
-        Assert.Equal("345", HudLabels.TextOf(again.transform.GetChild(0)));
+        Assert.Equal("345", Widgets.TextOf(again.transform.GetChild(0)));
         f.Frame();
         Assert.Equal(full, label.color);
         Assert.InRange(again.transform.position.Y, -6.3f, -5.6f);
