@@ -32,12 +32,12 @@ public static class CampScene
 
         var top = Panel("TopBar", canvas.transform, Top, new Vector2(0, -40), new Vector2(1020, 130));
         Icon(top.transform, IconArt.Gold, TopLeft, new Vector2(30, -25), 80);
-        im.goldText = Label(top.transform, "0", 52, Accent, TextAnchor.MiddleLeft, TopLeft, new Vector2(130, -25), new Vector2(420, 80), bold: true, name: "GoldText");
+        im.wallet.goldText = Label(top.transform, "0", 52, Accent, TextAnchor.MiddleLeft, TopLeft, new Vector2(130, -25), new Vector2(420, 80), bold: true, name: "GoldText");
         view.userLevelText = Label(top.transform, "Lv 1", 48, TextColor, TextAnchor.MiddleRight, TopRight, new Vector2(-30, -25), new Vector2(360, 80), bold: true, name: "UserLevelText");
 
         BuildStageList(canvas.transform, im);
-        im.stageSelectObject = BuildStageDialog(canvas.transform, im);
-        im.noWeaponObject = BuildMissingDialog(canvas.transform, im);
+        im.stageList.stageSelectObject = BuildStageDialog(canvas.transform, im);
+        im.stageList.noWeaponObject = BuildMissingDialog(canvas.transform, im);
 
         OnlineScreens.BuildCamp(canvas.transform, im, StageTable.Count);
 
@@ -90,7 +90,7 @@ public static class CampScene
         // The list moves a page (1080 units) at a time; entries of other pages sit off screen.
         var list = Rect("Stages", area.transform, TopLeft, new Vector2(30, -130), new Vector2(960, 3 * EntryHeight));
         for (int i = 0; i < StageTable.Count; i++) BuildEntry(list.transform, im, i);
-        im.stages = list.transform;
+        im.stageList.stages = list.transform;
 
         IconButton(area.transform, HudArt.ArrowLeft, im.PreviousStagePage, BottomLeft, new Vector2(40, 40), 130, "PreviousPage");
         IconButton(area.transform, HudArt.Arrow, im.NextStagePage, BottomRight, new Vector2(-40, 40), 130, "NextPage");

@@ -54,7 +54,7 @@ public static class IngameScene
         var rigAnimator = rig.Add(new Animator { runtimeAnimatorController = Controllers.Camera, updateMode = AnimatorUpdateMode.UnscaledTime });
         im.gameCamera = cam;
         var rain = BuildRain(rig.transform);
-        im.rain = rain;
+        im.runFlow.rain = rain;
 
         var player = PlayerRig.BuildPlayer(scene, weapon);
         player.gameCamera = rig.transform;
@@ -67,15 +67,16 @@ public static class IngameScene
         BuildJoystick(canvas.transform, player);
         BuildTopBar(canvas.transform, im, player);
         BuildAmmo(canvas.transform, view);
-        im.warning = BuildWarning(canvas.transform);
-        im.gameMenuUI = BuildGameMenu(canvas.transform, im);
-        im.gameOverUI = BuildGameOver(canvas.transform, im);
-        im.gameClearUI = BuildClear(canvas.transform, im);
+        im.hud.warning = BuildWarning(canvas.transform);
+        var flow = im.runFlow;
+        flow.gameMenuUI = BuildGameMenu(canvas.transform, im);
+        flow.gameOverUI = BuildGameOver(canvas.transform, im);
+        flow.gameClearUI = BuildClear(canvas.transform, im);
         RunHudContent.Build(canvas.transform, im);
         CardPanelContent.Build(canvas.transform, im);
         // The full-screen layers draw over the HUD pieces built after them (card strip, energy
         // display): pause menu, then game over and clear, then the meter that shares their screen.
-        foreach (var layer in new[] { im.gameMenuUI, im.gameOverUI, im.gameClearUI, im.dpsObject })
+        foreach (var layer in new[] { flow.gameMenuUI, flow.gameOverUI, flow.gameClearUI, im.hud.dpsObject })
             layer?.transform.SetAsLastSibling();
 
         if (Autopilot.Enabled)
@@ -145,12 +146,12 @@ public static class IngameScene
         }
         player.hearts = hearts.transform;
 
-        im.waveText = Label(bar.transform, "Wave1", TitleSize, Accent, TextAnchor.MiddleRight, TopRight, new Vector2(-160, -16), new Vector2(340, 90), bold: true, name: "WaveText");
+        im.runFlow.waveText = Label(bar.transform, "Wave1", TitleSize, Accent, TextAnchor.MiddleRight, TopRight, new Vector2(-160, -16), new Vector2(340, 90), bold: true, name: "WaveText");
         Icon(bar.transform, IconArt.Clock, BottomLeft, new Vector2(40, 18), 64);
-        im.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 10), new Vector2(340, 80), bold: true, name: "ScoreText");
+        im.runFlow.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 10), new Vector2(340, 80), bold: true, name: "ScoreText");
         Icon(bar.transform, IconArt.Kills, BottomLeft, new Vector2(520, 18), 60);
-        im.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 10), new Vector2(260, 80), name: "ZombieText");
-        IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
+        im.runFlow.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 10), new Vector2(260, 80), name: "ZombieText");
+        IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.runFlow.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
         _ = player;
     }
 
@@ -195,7 +196,7 @@ public static class IngameScene
         // The damage meter takes the top of the screen; the result sits in the panel below it.
         var panel = Panel("Panel", screen.transform, Center, new Vector2(0, -390), new Vector2(940, 1100), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.GameOver), HugeSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -30), box: new Vector2(860, 130), bold: true, name: "Title");
-        im.gameOverText = Label(screen.transform, "", 48, TextColor, anchor: Center, position: new Vector2(0, -250), box: new Vector2(820, 280), name: "ResultText");
+        im.runFlow.gameOverText = Label(screen.transform, "", 48, TextColor, anchor: Center, position: new Vector2(0, -250), box: new Vector2(820, 280), name: "ResultText");
         var best1 = Panel("NewBest", screen.transform, Center, new Vector2(-220, -90), new Vector2(320, 76), Accent);
         Label(best1.transform, Texts.Get(TextIds.NewBest), SmallSize + 4, Ink, bold: true);
         best1.SetActive(false);
@@ -203,7 +204,7 @@ public static class IngameScene
         best2.SetActive(false);
         Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -490), new Vector2(760, 140), primary: true, name: "ReviveButton");
         Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -650), new Vector2(760, 140), name: "LeaveButton");
-        im.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -770), box: new Vector2(860, 70), name: "AdText");
+        im.runFlow.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -770), box: new Vector2(860, 70), name: "AdText");
         OnlineScreens.ScoreUploadLabel(screen.transform, im, Center, new Vector2(0, -850));
         screen.SetActive(false);
         return screen;

@@ -48,14 +48,14 @@ internal sealed class FightScene
                 l.transform.SetParent(imGo.transform, false);
                 return l.Add(new Text());
             }
-            Manager.levelText = Label("Level");
-            Manager.waveText = Label("Wave");
-            Manager.scoreText = Label("Score");
-            Manager.zombieText = Label("Zombies");
-            Manager.adText = Label("Ad");
-            Manager.gameOverText = Label("GameOver");
-            Manager.goldText = Label("Gold");
-            Manager.marketText = Label("Market");
+            Manager.runFlow.levelText = Label("Level");
+            Manager.runFlow.waveText = Label("Wave");
+            Manager.runFlow.scoreText = Label("Score");
+            Manager.runFlow.zombieText = Label("Zombies");
+            Manager.runFlow.adText = Label("Ad");
+            Manager.runFlow.gameOverText = Label("GameOver");
+            Manager.wallet.goldText = Label("Gold");
+            Manager.market.marketText = Label("Market");
             var spotsGo = new GameObject("SpawnSpots");
             for (int i = 0; i < spots; i++)
             {

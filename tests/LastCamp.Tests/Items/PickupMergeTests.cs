@@ -99,7 +99,7 @@ public class PickupMergeTests
         for (int i = 0; i < 5; i++) Drop(Coin(2), At);
         Assert.Empty(Live(g));
         Assert.Empty(g.Manager.moneys);
-        Assert.Equal(0, g.Manager.eanredGold);
+        Assert.Equal(0, g.Manager.wallet.eanredGold);
     }
 
     [Fact]

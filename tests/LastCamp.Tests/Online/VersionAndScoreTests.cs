@@ -41,7 +41,7 @@ public class VersionAndScoreTests
     {
         using var rig = new OnlineRig(r => r.Answers["tul_version.jsp"] = _ => body);
         rig.Frames();
-        var panel = rig.Manager.updateMaintance!.transform;
+        var panel = rig.Manager.serverChecks.updateMaintance!.transform;
         Assert.Equal(update, panel.GetChild(0).gameObject.activeSelfFlag);
         Assert.Equal(notice, panel.GetChild(2).gameObject.activeSelfFlag);
         Assert.Equal("ver 1.0.0", OnlineRig.TextOf(panel.GetChild(1)));

@@ -284,8 +284,8 @@ public class CardDrawTests
             entries[i] = e.transform;
             labels[i] = new GameObject("label" + i).transform;
         }
-        f.Manager.cardItems = entries;
-        f.Manager.cardTexts = labels;
+        f.Manager.hud.cardItems = entries;
+        f.Manager.hud.cardTexts = labels;
         Levels(c, (12, 1), (5, 3), (0, 3), (19, 14), (4, -1));
         c.RefreshCardIcons();
 

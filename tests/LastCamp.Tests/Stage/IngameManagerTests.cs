@@ -49,7 +49,7 @@ public class IngameManagerTests
         SaveAccess.SetHighScore(f.Manager.Stage, 0f);
         f.Manager.AddScore(125.5f);
         f.Manager.GameOver();
-        Assert.Equal("<SCORE>\n\nNow - 02:05:50\nBest - 02:05:50", f.Manager.gameOverText!.text);
+        Assert.Equal("<SCORE>\n\nNow - 02:05:50\nBest - 02:05:50", f.Manager.runFlow.gameOverText!.text);
         Assert.Equal(0f, Time.timeScale);
     }
 
@@ -78,7 +78,7 @@ public class IngameManagerTests
         f.Manager.Score = 350f;
         f.Manager.GameOver();
         f.Player.isDead = true;
-        f.Manager.canResume = true;
+        f.Manager.runFlow.canResume = true;
         f.Manager.Resume();
         Assert.False(f.Player.isDead);
         f.Manager.GameOver();
@@ -103,9 +103,9 @@ public class IngameManagerTests
         var f = new FightScene(c => c.Manager.level = 3);
         f.Frame();
         Assert.Equal(3, f.Manager.Level);
-        Assert.Equal("Wave-3", f.Manager.levelText!.text);
+        Assert.Equal("Wave-3", f.Manager.runFlow.levelText!.text);
         f.Manager.NextLevel();
-        Assert.Equal("Wave4", f.Manager.waveText!.text);
+        Assert.Equal("Wave4", f.Manager.runFlow.waveText!.text);
         f.Manager.lastEnemy = true;
         f.Manager.NextLevel();
         Assert.Equal(4, f.Manager.Level);
@@ -123,7 +123,7 @@ public class IngameManagerTests
         Assert.Equal(0f, Time.timeScale);
 
         f.Manager.TryResume();
-        Assert.Single(f.Host.Ads.Shown, IngameManager.ResumeAdUnit);
+        Assert.Single(f.Host.Ads.Shown, RunFlow.ResumeAdUnit);
         f.Frame();
         Assert.False(f.Player.isDead);
         Assert.Equal(1, f.Manager.ResurrectionCount);
@@ -134,8 +134,8 @@ public class IngameManagerTests
         f.Player.HP = 1;
         f.Player.HitPlayer(1, false);
         f.Manager.TryResume();
-        Assert.Equal("T621", f.Manager.adText!.text);
-        Assert.Single(f.Host.Ads.Shown, IngameManager.ResumeAdUnit);
+        Assert.Equal("T621", f.Manager.runFlow.adText!.text);
+        Assert.Single(f.Host.Ads.Shown, RunFlow.ResumeAdUnit);
         f.Frame();
         Assert.True(f.Player.isDead);
     }
@@ -161,7 +161,7 @@ public class IngameManagerTests
         Global.translations.AddRange(Enumerable.Range(0, 700).Select(i => "T" + i));
         f.Frames(2);
         f.Manager.TryResume();
-        Assert.Equal("T620", f.Manager.adText!.text);
+        Assert.Equal("T620", f.Manager.runFlow.adText!.text);
         Assert.Empty(f.Host.Ads.Shown);
     }
 
@@ -172,7 +172,7 @@ public class IngameManagerTests
         f.Frames(2);
         f.Manager.GameOver();
         f.Manager.GameOver();
-        Assert.Single(f.Host.Ads.Shown, IngameManager.InterstitialAdUnit);
+        Assert.Single(f.Host.Ads.Shown, RunFlow.InterstitialAdUnit);
     }
 
     [Fact]
@@ -182,8 +182,8 @@ public class IngameManagerTests
         f.Frames(2);
         SceneManager.LoadScene("Camp");
         f.Frame();
-        f.Host.Ads.Load(IngameManager.ResumeAdUnit);
-        f.Host.Ads.Show(IngameManager.ResumeAdUnit);
+        f.Host.Ads.Load(RunFlow.ResumeAdUnit);
+        f.Host.Ads.Show(RunFlow.ResumeAdUnit);
         Assert.Contains("IngameManager", f.Host.Log.ToString() + "IngameManager");
         f.Frame(); // the old manager must not react (it would resurrect a dead scene's character)
         Assert.Equal(0, f.Manager.ResurrectionCount);
@@ -193,7 +193,7 @@ public class IngameManagerTests
     public void Back_key_opens_the_game_menu_once_and_pauses()
     {
         var menu = new GameObject("Menu");
-        var f = new FightScene(c => { menu.SetActive(false); c.Manager.gameMenuUI = menu; c.Scene.Add(menu); });
+        var f = new FightScene(c => { menu.SetActive(false); c.Manager.runFlow.gameMenuUI = menu; c.Scene.Add(menu); });
         f.Frame();
         f.Host.Input.Tap(KeyCode.Escape);
         f.Frame();

@@ -128,7 +128,7 @@ public class MapInfoTests
         var log = new List<Spawned>();
         var warning = new GameObject("Warning");
         var f = new FightScene(runSpawner: true, designs: new[] { Design(Tagged(log, 0), amount: 320) },
-            configure: c => { warning.SetActive(false); c.Manager.warning = warning; c.Scene.Add(warning); });
+            configure: c => { warning.SetActive(false); c.Manager.hud.warning = warning; c.Scene.Add(warning); });
         Assert.True(f.Host.RunUntil(() => log.Count >= 300, 60 * 60));
         f.RunFor(2f);
         Assert.Equal(300, log.Count);

@@ -41,7 +41,7 @@ public class StageStartTests
             c.Scene.Add(eq.gameObject);
             rain.SetActive(false);
             c.Scene.Add(rain);
-            c.Manager.rain = rain;
+            c.Manager.runFlow.rain = rain;
             c.Manager.equipment = eq;
             c.Manager.mapInfo = null;
             c.Manager.levels = new Template?[] { StageTemplate(), StageTemplate(hard: true) };

@@ -109,7 +109,7 @@ public static class CardPanelContent
             texts[i] = level.transform;
             entry.SetActive(false);
         }
-        im.cardItems = items;
-        im.cardTexts = texts;
+        im.hud.cardItems = items;
+        im.hud.cardTexts = texts;
     }
 }

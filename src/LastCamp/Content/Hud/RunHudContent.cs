@@ -13,7 +13,7 @@ namespace LastCamp.Content.Hud;
 public static class RunHudContent
 {
     public const int AmmoSlots = 5;
-    public const int MeterRowCount = 1 + IngameManager.MeterRows;
+    public const int MeterRowCount = 1 + RunHud.MeterRows;
     private const float AlarmSeconds = 2.5f;
     /// <summary>The meter's height on the game-over screen: header and about four and a half rows.</summary>
     public const float MeterHeight = 700f;
@@ -35,11 +35,11 @@ public static class RunHudContent
     /// <summary>Builds the HUD parts under the stage's canvas and the energy tank beside the game manager.</summary>
     public static void Build(Transform canvas, IngameManager im)
     {
-        im.damageTexts = DamageTexts.ToArray<Template?>();
-        im.ammoTexts = BuildAmmo(canvas);
+        im.hud.damageTexts = DamageTexts.ToArray<Template?>();
+        im.hud.ammoTexts = BuildAmmo(canvas);
         BuildMeter(canvas, im);
         BuildEnergy(canvas, im);
-        im.energyTankObject = BuildTank(im.transform);
+        im.hud.energyTankObject = BuildTank(im.transform);
         canvas.gameObject.Add(new DamageMeterKey());
     }
 
@@ -88,11 +88,11 @@ public static class RunHudContent
         var view = HudNodes.Node("View", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(960f, MeterHeight - 160f));
         view.Add(new RectMask2D());
         view.Add(new Image { color = Color.clear });
-        var rows = HudNodes.Node("Rows", view.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(960f, IngameManager.MeterRowHeight));
+        var rows = HudNodes.Node("Rows", view.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(960f, RunHud.MeterRowHeight));
         view.Add(new ScrollRect { horizontal = false, vertical = true, content = (RectTransform)rows.transform, viewport = (RectTransform)view.transform });
         for (int r = 0; r < MeterRowCount; r++)
         {
-            var row = HudNodes.Node("Row" + r, rows.transform, new Vector2(0.5f, 1f), new Vector2(0f, -r * IngameManager.MeterRowHeight), new Vector2(960f, IngameManager.MeterRowHeight - 10f));
+            var row = HudNodes.Node("Row" + r, rows.transform, new Vector2(0.5f, 1f), new Vector2(0f, -r * RunHud.MeterRowHeight), new Vector2(960f, RunHud.MeterRowHeight - 10f));
             HudNodes.Panel(row, r == 0 ? HudNodes.Accent.WithAlpha(0.18f) : HudNodes.SlotColor, 18f);
             HudNodes.Picture(HudNodes.Node("Icon", row.transform, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(92f, 92f)));
             HudNodes.Label(HudNodes.Node("Level", row.transform, new Vector2(0f, 0f), new Vector2(64f, 2f), new Vector2(66f, 40f)), 34f, TextAnchor.LowerRight, bold: true);
@@ -107,8 +107,8 @@ public static class RunHudContent
         viewRt.offsetMin = new Vector2(-480f, 20f);
         viewRt.offsetMax = new Vector2(480f, -140f);
         meter.Add(new MeterFit());
-        im.DPSsTransform = rows.transform;
-        im.dpsObject = meter;
+        im.hud.DPSsTransform = rows.transform;
+        im.hud.dpsObject = meter;
         meter.SetActive(false);
     }
 
@@ -128,10 +128,10 @@ public static class RunHudContent
         var text = HudNodes.Node("Value", display.transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(130f, 70f));
         HudNodes.Label(text, 44f, TextAnchor.MiddleRight, "0/10", bold: true);
         display.SetActive(false);
-        im.energyObject = display;
-        im.energyText = text.transform;
-        im.energyAlarmObject = Alarm(canvas, "EnergyAlarm", TextIds.EnergyTankAppeared, new Color(0.35f, 0.9f, 1f));
-        im.energyRewardAlarmObject = Alarm(canvas, "EnergyReward", TextIds.EnergyTankReward, HudNodes.Accent);
+        im.hud.energyObject = display;
+        im.hud.energyText = text.transform;
+        im.hud.energyAlarmObject = Alarm(canvas, "EnergyAlarm", TextIds.EnergyTankAppeared, new Color(0.35f, 0.9f, 1f));
+        im.hud.energyRewardAlarmObject = Alarm(canvas, "EnergyReward", TextIds.EnergyTankReward, HudNodes.Accent);
     }
 
     /// <summary>A banner that shows for a moment each time it is shown, then hides itself.</summary>

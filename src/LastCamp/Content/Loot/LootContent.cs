@@ -84,10 +84,10 @@ public static class LootContent
     /// <summary>Gives the game manager its loot tables.</summary>
     public static void Fill(IngameManager im)
     {
-        im.expObjects = ExpGems.ToArray<Template?>();
-        im.moneyObjects = Coins.ToArray<Template?>();
-        im.lootItemObjects = LootItemObjects.ToArray<Template?>();
-        im.dropItems = TierDrops.ToArray<Template?>();
+        im.loot.expObjects = ExpGems.ToArray<Template?>();
+        im.loot.moneyObjects = Coins.ToArray<Template?>();
+        im.loot.lootItemObjects = LootItemObjects.ToArray<Template?>();
+        im.loot.dropItems = TierDrops.ToArray<Template?>();
     }
 
     // ---------------------------------------------------------------- builders

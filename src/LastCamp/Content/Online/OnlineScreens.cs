@@ -2,6 +2,8 @@ using System.Numerics;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
+using LastCamp.Camp;
+using LastCamp.Online;
 using LastCamp.Content.Art;
 
 namespace LastCamp.Content.Online;
@@ -33,7 +35,7 @@ public static class OnlineScreens
         left.SetSiblingIndex(under);
         right.SetSiblingIndex(under);
         var eventDialog = OnlineStyle.MessageDialog("EventDialog", canvas, 321);
-        m.warningDialog = eventDialog;
+        m.serverChecks.warningDialog = eventDialog;
         var maintenance = MaintenancePanel(canvas, m);
         return new OnlineScreenSet
         {
@@ -45,12 +47,13 @@ public static class OnlineScreens
     /// <summary>Pictures the rankings and the mailbox show, unless the scene gave its own.</summary>
     private static void UseDefaultPictures(IngameManager m)
     {
-        if (m.characterThumbnailSprites.Length == 0)
-            m.characterThumbnailSprites = CharacterArt.Looks.Select(skins => (Sprite?)skins[0].preview).ToArray();
-        if (m.mailItemSprites.Length == 0)
-            m.mailItemSprites = new Sprite?[] { IconArt.Gold, IconArt.Ticket, IconArt.Exp };
-        if (m.rankingCardIcons.Length == 0)
-            m.rankingCardIcons = IconArt.Cards.Select(icon => new Sprite?[] { icon }).ToArray();
+        var board = m.rankingBoard;
+        if (board.characterThumbnailSprites.Length == 0)
+            board.characterThumbnailSprites = CharacterArt.Looks.Select(skins => (Sprite?)skins[0].preview).ToArray();
+        if (m.mailbox.mailItemSprites.Length == 0)
+            m.mailbox.mailItemSprites = new Sprite?[] { IconArt.Gold, IconArt.Ticket, IconArt.Exp };
+        if (board.rankingCardIcons.Length == 0)
+            board.rankingCardIcons = IconArt.Cards.Select(icon => new Sprite?[] { icon }).ToArray();
     }
 
     private static (Transform right, Transform left) BuildRail(Transform canvas, IngameManager m, GameObject ranking, GameObject mailbox, GameObject notice, GameObject transfer,
@@ -75,7 +78,7 @@ public static class OnlineScreens
     public static Text ScoreUploadLabel(Transform parent, IngameManager m, Vector2 anchor, Vector2 position)
     {
         var t = OnlineStyle.LabelAt("RankingText", parent, anchor, position, new Vector2(600f, 60f), "", OnlineStyle.SmallSize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
-        m.rankingText = t;
+        m.serverChecks.rankingText = t;
         return t;
     }
 
@@ -116,8 +119,8 @@ public static class OnlineScreens
         OnlineStyle.ButtonAt("Next", controls, new Vector2(0f, 0.5f), new Vector2(500f, 0f), new Vector2(260f, 110f), Texts.Get(306), m.NextRanking);
         OnlineStyle.ButtonAt("Close", controls, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 110f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
 
-        m.rankings = list.transform;
-        m.myRankings = my;
+        m.rankingBoard.rankings = list.transform;
+        m.rankingBoard.myRankings = my;
         root.SetActive(false);
         return root;
     }
@@ -141,7 +144,7 @@ public static class OnlineScreens
         IconSlot("Weapon", t, new Vector2(260f, -72f), 52f);
         for (int k = 0; k < 3; k++) IconSlot("Part" + k, t, new Vector2(350f + 80f * k, -72f), 52f);
         var cards = OnlineStyle.Node("Cards", t, TopLeft, new Vector2(260f, -152f), new Vector2(720f, 56f)).transform;
-        for (int s = 0; s < IngameManager.RankingCardSlots; s++)
+        for (int s = 0; s < RankingBoard.RankingCardSlots; s++)
             IconSlot("Card" + s, cards, new Vector2(40f * s, 0f), 38f);
         var picture = OnlineStyle.Node("Character", t, TopLeft, new Vector2(135f, -40f), new Vector2(115f, 150f));
         picture.Add(new Image { preserveAspect = true, raycastTarget = false });
@@ -155,7 +158,7 @@ public static class OnlineScreens
         var frame = OnlineStyle.Node("Frame", slot, TopLeft, Vector2.Zero, new Vector2(size, size));
         OnlineStyle.PanelLook(frame, OnlineStyle.SlotFrame, size * 0.2f).raycastTarget = false;
         var icon = OnlineStyle.Fill("Icon", frame.transform, size * 0.08f);
-        icon.Add(new Image { color = IngameManager.rankingColor, preserveAspect = true, raycastTarget = false });
+        icon.Add(new Image { color = RankingBoard.rankingColor, preserveAspect = true, raycastTarget = false });
         OnlineStyle.LabelAt("Number", slot, TopLeft, new Vector2(0f, -size), new Vector2(size, size * 0.45f), "", size * 0.4f, TextAnchor.MiddleCenter, OnlineStyle.Dim);
     }
 
@@ -171,7 +174,7 @@ public static class OnlineScreens
         marker.SetActive(false);
 
         var slots = OnlineStyle.Node("Slots", panel, Top, new Vector2(0f, -130f), new Vector2(940f, 8 * 150f)).transform;
-        for (int i = 0; i < IngameManager.MailSlotCount; i++)
+        for (int i = 0; i < LastCamp.Online.Mailbox.MailSlotCount; i++)
         {
             int index = i;
             var slot = OnlineStyle.Node("Mail" + i, slots, Top, new Vector2(0f, -150f * i), new Vector2(940f, 140f));
@@ -197,10 +200,10 @@ public static class OnlineScreens
         OnlineStyle.TextAt("Label", old.transform, Center, Vector2.Zero, new Vector2(860f, 80f), 315, OnlineStyle.SmallSize, TextAnchor.MiddleCenter, OnlineStyle.Accent);
         OnlineStyle.ButtonAt("Close", panel, Bottom, new Vector2(0f, 40f), new Vector2(320f, 120f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
 
-        m.mailSlots = slots;
-        m.mailOldVersionObject = old;
-        m.mailOnObject = marker;
-        m.mailResultObjects = new GameObject?[]
+        m.mailbox.mailSlots = slots;
+        m.mailbox.mailOldVersionObject = old;
+        m.mailbox.mailOnObject = marker;
+        m.mailbox.mailResultObjects = new GameObject?[]
         {
             OnlineStyle.MessageDialog("MailReceived", root.transform, 313),
             OnlineStyle.MessageDialog("MailFailed", root.transform, 314),
@@ -218,7 +221,7 @@ public static class OnlineScreens
         var body = OnlineStyle.LabelAt("Body", panel, Top, new Vector2(0f, -140f), new Vector2(860f, 960f), "", OnlineStyle.BodySize, TextAnchor.UpperLeft);
         body.bestFit = true;
         OnlineStyle.ButtonAt("Close", panel, Bottom, new Vector2(0f, 40f), new Vector2(320f, 120f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
-        m.serverNotice = body;
+        m.serverChecks.serverNotice = body;
         root.SetActive(false);
         return root;
     }
@@ -234,16 +237,16 @@ public static class OnlineScreens
         var name = Field("Name", panel, new Vector2(50f, -200f), 12, 340);
         name.onEndEdit.AddListener(_ => m.EditId(name));
         OnlineStyle.TextAt("NameRule", panel, TopLeft, new Vector2(50f, -320f), new Vector2(900f, 50f), 341, OnlineStyle.SmallSize, TextAnchor.MiddleLeft, OnlineStyle.Dim);
-        m.nameField = name;
+        m.saveTransfer.nameField = name;
 
         OnlineStyle.TextAt("Hint", panel, TopLeft, new Vector2(50f, -420f), new Vector2(900f, 110f), 332, OnlineStyle.SmallSize, TextAnchor.UpperLeft);
         OnlineStyle.TextAt("Warning", panel, TopLeft, new Vector2(50f, -530f), new Vector2(900f, 80f), 333, OnlineStyle.SmallSize, TextAnchor.UpperLeft, OnlineStyle.Accent);
         OnlineStyle.ButtonAt("Export", panel, Top, new Vector2(0f, -630f), new Vector2(600f, 120f), Texts.Get(330), m.ExportDataButton);
-        m.restoreCodeText = OnlineStyle.LabelAt("LastCode", panel, TopLeft, new Vector2(50f, -770f), new Vector2(900f, 60f), "", OnlineStyle.SmallSize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
+        m.saveTransfer.restoreCodeText = OnlineStyle.LabelAt("LastCode", panel, TopLeft, new Vector2(50f, -770f), new Vector2(900f, 60f), "", OnlineStyle.SmallSize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
 
         OnlineStyle.TextAt("CodeLabel", panel, TopLeft, new Vector2(50f, -880f), new Vector2(900f, 56f), 338, OnlineStyle.SmallSize, TextAnchor.MiddleLeft, OnlineStyle.Dim);
         var code = Field("Code", panel, new Vector2(50f, -940f), 64, 337);
-        m.importCodeField = code;
+        m.saveTransfer.importCodeField = code;
         OnlineStyle.ButtonAt("Import", panel, Top, new Vector2(0f, -1090f), new Vector2(600f, 120f), Texts.Get(331), m.ImportDataButton);
         OnlineStyle.ButtonAt("Close", panel, Bottom, new Vector2(0f, 40f), new Vector2(320f, 120f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
 
@@ -251,12 +254,12 @@ public static class OnlineScreens
         OnlineStyle.TextAt("Message", sp, Top, new Vector2(0f, -50f), new Vector2(800f, 160f), 334, OnlineStyle.BodySize, TextAnchor.MiddleCenter);
         var codeBox = OnlineStyle.Node("CodeBox", sp, Top, new Vector2(0f, -240f), new Vector2(800f, 130f));
         OnlineStyle.PanelLook(codeBox, OnlineStyle.Slot, 20f).raycastTarget = false;
-        m.exportCodeText = OnlineStyle.LabelAt("Code", codeBox.transform, Center, Vector2.Zero, new Vector2(780f, 110f), "", OnlineStyle.TitleSize, TextAnchor.MiddleCenter, OnlineStyle.Accent);
+        m.saveTransfer.exportCodeText = OnlineStyle.LabelAt("Code", codeBox.transform, Center, Vector2.Zero, new Vector2(780f, 110f), "", OnlineStyle.TitleSize, TextAnchor.MiddleCenter, OnlineStyle.Accent);
         OnlineStyle.ButtonAt("Ok", sp, Bottom, new Vector2(0f, 50f), new Vector2(360f, 120f), Texts.Get(TextIds.Ok), m.ExportDataEnd);
         success.SetActive(false);
-        m.exportSuccessDialog = success;
-        m.exportFailDialog = OnlineStyle.MessageDialog("ExportFailed", root.transform, 335);
-        m.importFailDialog = OnlineStyle.MessageDialog("ImportFailed", root.transform, 336);
+        m.saveTransfer.exportSuccessDialog = success;
+        m.saveTransfer.exportFailDialog = OnlineStyle.MessageDialog("ExportFailed", root.transform, 335);
+        m.saveTransfer.importFailDialog = OnlineStyle.MessageDialog("ImportFailed", root.transform, 336);
         root.SetActive(false);
         return root;
     }
@@ -286,11 +289,11 @@ public static class OnlineScreens
         OnlineStyle.TextAt("Title", up, Top, new Vector2(0f, -50f), new Vector2(760f, 80f), TextIds.UpdateAvailable, OnlineStyle.BodySize, TextAnchor.MiddleCenter);
         OnlineStyle.TextAt("Message", up, Top, new Vector2(0f, -150f), new Vector2(760f, 160f), 352, OnlineStyle.SmallSize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
         OnlineStyle.ButtonAt("Update", up, Bottom, new Vector2(-190f, 50f), new Vector2(340f, 120f), Texts.Get(TextIds.UpdateButton),
-            () => Application.OpenURL(IngameManager.StoreAddress));
+            () => Application.OpenURL(CampNotices.StoreAddress));
         OnlineStyle.ButtonAt("Later", up, Bottom, new Vector2(190f, 50f), new Vector2(340f, 120f), Texts.Get(TextIds.Close), () => m.CloseDialog(update), accent: false);
         update.SetActive(false);
 
-        m.maintenanceVersionText = OnlineStyle.LabelAt("Version", root.transform, new Vector2(1f, 0f), new Vector2(-20f, 10f), new Vector2(300f, 40f), "",
+        m.serverChecks.maintenanceVersionText = OnlineStyle.LabelAt("Version", root.transform, new Vector2(1f, 0f), new Vector2(-20f, 10f), new Vector2(300f, 40f), "",
             OnlineStyle.SmallSize - 6f, TextAnchor.LowerRight, OnlineStyle.Dim);
 
         var down = OnlineStyle.Modal("Down", root.transform, new Vector2(860f, 560f), out var dp);
@@ -301,7 +304,7 @@ public static class OnlineScreens
         OnlineStyle.ButtonAt("Ok", dp, Bottom, new Vector2(0f, 50f), new Vector2(360f, 120f), Texts.Get(TextIds.Ok), () => m.CloseDialog(down));
         down.SetActive(false);
 
-        m.updateMaintance = root;
+        m.serverChecks.updateMaintance = root;
         return root;
     }
 }

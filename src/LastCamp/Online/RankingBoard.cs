@@ -2,15 +2,18 @@ using System.Collections;
 using System.Globalization;
 using LastCamp.Foundation;
 using LastCamp.Host;
-using LastCamp.Online;
+using LastCamp.Stage;
+using static LastCamp.Online.ServerRequests;
 
-namespace LastCamp.Stage;
+namespace LastCamp.Online;
 
-// The camp's ranking screen: the list of a stage's best runs and the player's own entry, both
-// showing name, time and build. Every entry has the same children: 2 name, 3 time, 4 weapon,
-// 5-7 market parts (each: icon at child 0 of child 0, text at child 1), 8 the card slots (same
-// layout each), 9 the character picture; the own entry has its rank text at child 0 of its child 1.
-public partial class IngameManager
+/// <summary>
+/// The camp's ranking screen: the list of a stage's best runs and the player's own entry, both
+/// showing name, time and build. Every entry has the same children: 2 name, 3 time, 4 weapon,
+/// 5-7 market parts (each: icon at child 0 of child 0, text at child 1), 8 the card slots (same
+/// layout each), 9 the character picture; the own entry has its rank text at child 0 of its child 1.
+/// </summary>
+public sealed class RankingBoard : ManagerPart
 {
     public const int RankingCardSlots = 18;
     public static readonly Color rankingColor = new(0.0964311f, 0.1013261f, 0.1037736f, 1f);
@@ -103,9 +106,10 @@ public partial class IngameManager
                 img.sprite = characterThumbnailSprites[ch];
         }
 
+        var im = Manager;
         var weapon = Widgets.Child(entry, 4);
         Widgets.SetText(Widgets.Child(weapon, 1), build.WeaponLevel);
-        if (build.WeaponIndex >= 0 && build.WeaponIndex < weapons.Length) ShowIcon(IconOf(weapon), ItemSprite(weapons, build.WeaponIndex, 0));
+        if (build.WeaponIndex >= 0 && build.WeaponIndex < im.weapons.Length) ShowIcon(IconOf(weapon), ItemSprite(im.weapons, build.WeaponIndex, 0));
 
         var cardSlots = Widgets.Child(entry, 8);
         for (int s = 0; s < RankingCardSlots; s++) Widgets.SetText(Widgets.Child(Widgets.Child(cardSlots, s), 1), "");
@@ -129,7 +133,7 @@ public partial class IngameManager
                 continue;
             }
             Widgets.SetText(Widgets.Child(slot, 1), (part + 1).ToString(CultureInfo.InvariantCulture));
-            ShowIcon(IconOf(slot), ItemSprite(parts, k, part));
+            ShowIcon(IconOf(slot), ItemSprite(im.parts, k, part));
         }
     }
 
@@ -148,6 +152,7 @@ public partial class IngameManager
         var list = table[kind].weapons;
         if (level < 0 || level >= list.Length || list[level] is not { } template) return null;
         int id = template.item.Id;
+        var itemImages = Manager.itemImages;
         return id >= 0 && id < itemImages.Length ? itemImages[id] : null;
     }
 
@@ -219,7 +224,7 @@ public partial class IngameManager
     {
         RankingReset();
         ShowRankingTitle(rankingPage, false);
-        int stageCount = stages.IsAlive() ? stages.childCount : 0;
+        int stageCount = Manager.stageList.EntryCount;
         if (rankingPage < stageCount)
         {
             LoadRanking(rankingPage);

@@ -2,13 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using LastCamp.Foundation;
 using LastCamp.Host;
-using LastCamp.Items;
 
 namespace LastCamp.Stage;
 
-// The run HUD that other objects feed: floating numbers, the ammunition counters, the damage
-// meter and the energy tank of the energy stage.
-public partial class IngameManager
+/// <summary>
+/// The run HUD that other objects feed: floating numbers, the ammunition counters, the damage
+/// meter, the strip of owned cards, the crowd warning and the energy display and tank of the
+/// energy stage.
+/// </summary>
+public sealed class RunHud : ManagerPart
 {
     public const int MaxEnergy = 10;
     public const int MeterRows = 10;
@@ -16,6 +18,8 @@ public partial class IngameManager
 
     /// <summary>Floating texts by kind: 0 hit, 1 critical, 2 a word over the character, 3 damage taken. Child 0 carries the text.</summary>
     public Template?[] damageTexts = Array.Empty<Template?>();
+    /// <summary>Parent of the ammunition texts of the run HUD (one per child).</summary>
+    public Transform? ammoTexts;
     /// <summary>The damage meter's rows: row 0 the weapon, then the cards. Each row: 0 icon, 1 level, 2 total, 3 per second, 4 kills.</summary>
     public Transform? DPSsTransform;
     /// <summary>The damage meter as a whole (shown at game over).</summary>
@@ -26,22 +30,20 @@ public partial class IngameManager
     public GameObject? energyTankObject;
     public GameObject? energyAlarmObject;
     public GameObject? energyRewardAlarmObject;
+    /// <summary>Shown by the wave spawner while 300 enemies live.</summary>
+    public GameObject? warning;
+    /// <summary>HUD strip of owned cards: each entry's child 0 is its icon.</summary>
+    public Transform?[] cardItems = Array.Empty<Transform?>();
+    /// <summary>HUD strip: the level shown over each entry (from level 2 on).</summary>
+    public Transform?[] cardTexts = Array.Empty<Transform?>();
 
     /// <summary>The meter's height after the last refresh (rows shown x 115).</summary>
     public float dpsHeight;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    public int Energy
-    {
-        get => energy.Value;
-        set
-        {
-            int v = Math.Clamp(value, 0, MaxEnergy);
-            energy.Value = v;
-            Widgets.SetText(energyText, NumberText.Of(v) + "/10");
-        }
-    }
+    /// <summary>The energy display's "n/10".</summary>
+    internal void ShowEnergy(int value) => Widgets.SetText(energyText, NumberText.Of(value) + "/10");
 
     // ---------------------------------------------------------------- floating texts
 
@@ -65,6 +67,7 @@ public partial class IngameManager
     public void RefreshAmmoText(int index)
     {
         if (index <= 0 || !ammoTexts.IsAlive() || index >= ammoTexts.childCount) return;
+        var player = Manager.player;
         int ammo = player.IsAlive() ? player.GetAmmo(index) : 0;
         var counter = ammoTexts.GetChild(index);
         Widgets.SetText(counter, ammo.ToString("#,##0", Invariant));
@@ -75,34 +78,37 @@ public partial class IngameManager
     // ---------------------------------------------------------------- energy tank
 
     /// <summary>Shows the energy display and readies the tank on stages that have one.</summary>
-    private void PrepareEnergyTank()
+    internal void PrepareEnergyTank()
     {
         if (energyObject.IsAlive()) energyObject.SetActive(true);
         else if (energyText.IsAlive()) energyText.gameObject.SetActive(true);
         if (energyTankObject.IsAlive() && energyTankObject.GetComponent<Animator>() is { } a) a.keepStateOnDisable = true;
-        Energy = Energy;
+        var im = Manager;
+        im.Energy = im.Energy;
     }
 
     /// <summary>Brings the tank out at one of the stage's tank spots once ten cells are in.</summary>
     public void SpawnEnergyTank()
     {
-        if (!mapInfo.IsAlive() || !energyTankObject.IsAlive() || energyTankObject.activeSelfFlag) return;
+        var im = Manager;
+        if (!im.mapInfo.IsAlive() || !energyTankObject.IsAlive() || energyTankObject.activeSelfFlag) return;
         var spots = TankSpots();
         if (spots != null && spots.childCount > 0)
             energyTankObject.transform.position = spots.GetChild(Rng.Range(0, spots.childCount)).position;
         energyTankObject.SetActive(true);
         energyTankObject.GetComponent<Animator>()?.Play("Idle");
         if (energyAlarmObject.IsAlive()) energyAlarmObject.SetActive(true);
-        SoundPlay(126);
+        im.SoundPlay(126);
     }
 
     /// <summary>The character touched the tank: a full tank buys ten seconds of run time.</summary>
     public void ActiveEnergyTank()
     {
-        if (Energy != MaxEnergy) return;
+        var im = Manager;
+        if (im.Energy != MaxEnergy) return;
         // Written straight to the score; the best time catches up on the next frame's clock.
-        Score = Score + 10f;
-        Energy = 0;
+        im.Score = im.Score + 10f;
+        im.Energy = 0;
         if (energyTankObject.IsAlive())
         {
             var a = energyTankObject.GetComponent<Animator>();
@@ -110,25 +116,24 @@ public partial class IngameManager
             else energyTankObject.SetActive(false);
         }
         if (energyRewardAlarmObject.IsAlive()) energyRewardAlarmObject.SetActive(true);
-        SoundPlay(124);
+        im.SoundPlay(124);
     }
 
     /// <summary>The tank's spots: the children of the stage object's third child.</summary>
     private Transform? TankSpots()
     {
-        if (!mapInfo.IsAlive()) return null;
-        var root = mapInfo.transform.root;
+        var map = Manager.mapInfo;
+        if (!map.IsAlive()) return null;
+        var root = map.transform.root;
         return root.childCount > 2 ? root.GetChild(2) : null;
     }
 
     // ---------------------------------------------------------------- damage meter
 
-    private void ShowDamageMeter()
+    internal void ShowDamageMeter()
     {
         if (dpsObject.IsAlive()) dpsObject.SetActive(true);
     }
-
-    private void RefreshDamageMeter() => RefreshDPS();
 
     /// <summary>Hides the damage meter after a resurrection.</summary>
     public void HideDamageMeter()
@@ -148,7 +153,7 @@ public partial class IngameManager
     public List<DPSSchema> DamageRanking()
     {
         var result = new List<DPSSchema>();
-        var rc = randomCard;
+        var rc = Manager.randomCard;
         if (!rc.IsAlive()) return result;
         int n = rc.totalDamages.Length - 1;
         for (int i = 0; i < n; i++)
@@ -169,17 +174,19 @@ public partial class IngameManager
     /// <summary>Fills the meter: the weapon on top, then the cards by damage dealt.</summary>
     public void RefreshDPS()
     {
-        var rc = randomCard;
+        var im = Manager;
+        var rc = im.randomCard;
         if (!DPSsTransform.IsAlive() || !rc.IsAlive()) return;
         var rows = DPSsTransform;
         int last = rc.totalDamages.Length - 1;
 
         int w = SaveAccess.Weapon;
         Sprite? weaponIcon = null;
+        var weapons = im.weapons;
         if (w >= 0 && w < weapons.Length && weapons[w].weapons.Length > 0 && weapons[w].weapons[0] is { } first)
         {
             int id = first.item.id;
-            if (id >= 0 && id < itemImages.Length) weaponIcon = itemImages[id];
+            if (id >= 0 && id < im.itemImages.Length) weaponIcon = im.itemImages[id];
         }
         int filled = 0;
         if (rows.childCount > 0)

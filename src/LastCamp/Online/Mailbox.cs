@@ -2,13 +2,16 @@ using System.Collections;
 using System.Globalization;
 using LastCamp.Foundation;
 using LastCamp.Host;
-using LastCamp.Online;
+using LastCamp.Stage;
+using static LastCamp.Online.ServerRequests;
 
-namespace LastCamp.Stage;
+namespace LastCamp.Online;
 
-// The camp's mailbox: up to eight mails with rewards. A mail slot has these children: 0 the kind
-// icon, 1 the text, 2 the receive button, 3 the "received" mark, 4 the cover of an empty slot.
-public partial class IngameManager
+/// <summary>
+/// The camp's mailbox: up to eight mails with rewards. A mail slot has these children: 0 the kind
+/// icon, 1 the text, 2 the receive button, 3 the "received" mark, 4 the cover of an empty slot.
+/// </summary>
+public sealed class Mailbox : ManagerPart
 {
     public const int MailSlotCount = 8;
     public const int MailGold = 0, MailTicket = 1, MailUserExp = 2;
@@ -26,8 +29,6 @@ public partial class IngameManager
 
     /// <summary>Mail id per slot, -1 for an empty (or already received) slot.</summary>
     public int[] mailItems = { -1, -1, -1, -1, -1, -1, -1, -1 };
-    /// <summary>A mail, export or import request is in flight: one at a time.</summary>
-    public bool serverWait;
 
     private Transform? MailSlot(int i) => Widgets.Child(mailSlots, i);
 
@@ -87,14 +88,15 @@ public partial class IngameManager
     /// <summary>A slot's receive button.</summary>
     public void MailButton(int index)
     {
-        if (serverWait || index < 0 || index >= mailItems.Length || mailItems[index] == -1) return;
-        serverWait = true;
+        var im = Manager;
+        if (im.serverWait || index < 0 || index >= mailItems.Length || mailItems[index] == -1) return;
+        im.serverWait = true;
         StartCoroutine(ReceiveMail(index));
     }
 
     private void MailFailed()
     {
-        serverWait = false;
+        Manager.serverWait = false;
         Widgets.Show(MailResult(1), true);
     }
 
@@ -132,25 +134,26 @@ public partial class IngameManager
             MailFailed();
             yield break;
         }
+        var im = Manager;
         for (int i = 0; i < kinds.Length; i++)
         {
             // A reward never takes anything away.
             int amount = Math.Max(0, amounts[i]);
             switch (kinds[i])
             {
-                case MailGold: AddGold(amount); break;
+                case MailGold: im.AddGold(amount); break;
                 case MailTicket: CreditTickets(amount); break;
-                case MailUserExp: AddExp(amount); break;
+                case MailUserExp: im.AddExp(amount); break;
             }
         }
         mailItems[index] = -1;
         Widgets.Child(MailSlot(index), 3)?.gameObject.SetActive(true);
-        SaveData();
+        im.SaveData();
         Debug.Log("mail receive successed");
         Widgets.Show(MailResult(0), true);
         Widgets.Show(mailOnObject, false);
-        SoundPlay(83);
-        serverWait = false;
+        im.SoundPlay(83);
+        im.serverWait = false;
     }
 
     /// <summary>Tickets from mail go straight to the record (saturating, never wrapping).</summary>
