@@ -1,4 +1,5 @@
 using System.Numerics;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Weapons;
@@ -40,7 +41,7 @@ public partial class Player
         {
             var icon = hearts.GetChild(i);
             heartsImages.Add(icon.gameObject.GetComponent<Image>());
-            healTextList.Add(icon.childCount > 0 ? icon.GetChild(0).gameObject.GetComponent<Text>() : null);
+            healTextList.Add(Widgets.Child(icon, RunHudLayout.HeartHealLabel)?.gameObject.GetComponent<Text>());
         }
     }
 

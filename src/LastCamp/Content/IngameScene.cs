@@ -7,6 +7,7 @@ using LastCamp.Stage;
 using static LastCamp.Content.UiKit;
 using LastCamp.Content.Art;
 using LastCamp.Content.Hud;
+using LastCamp.Content.Layouts;
 using LastCamp.Content.Loot;
 using LastCamp.Content.Online;
 
@@ -140,9 +141,9 @@ public static class IngameScene
         var hearts = Rect("Hearts", bar.transform, TopLeft, new Vector2(30, -24), new Vector2(480, 80));
         for (int i = 0; i < 6; i++)
         {
-            var h = Rect("Heart" + i, hearts.transform, TopLeft, new Vector2(i * 78, 0), new Vector2(72, 72));
+            var h = Rect("Heart" + i, hearts.transform, TopLeft, new Vector2(i * 78, 0), new Vector2(72, 72)).At(i);
             h.Add(new Image { sprite = IconArt.Heart, cornerRadius = 0, preserveAspect = true, raycastTarget = false });
-            Label(h.transform, "+", SmallSize, Good, name: "Heal").gameObject.SetActive(false);
+            Label(h.transform, "+", SmallSize, Good, name: "Heal").At(RunHudLayout.HeartHealLabel).gameObject.SetActive(false);
         }
         player.hearts = hearts.transform;
 
@@ -189,35 +190,35 @@ public static class IngameScene
         return menu;
     }
 
-    /// <summary>Children: 0 the panel, 1 the result text, 2 and 3 the new-best markers, then the buttons and the advertisement note.</summary>
+    /// <summary>The game-over screen as <see cref="GameOverLayout"/> lays it out: the panel, the result, the new-best markers, the buttons and the notes.</summary>
     private static GameObject BuildGameOver(Transform canvas, IngameManager im)
     {
         var screen = Dim("GameOver", canvas);
         // The damage meter takes the top of the screen; the result sits in the panel below it.
-        var panel = Panel("Panel", screen.transform, Center, new Vector2(0, -390), new Vector2(940, 1100), DialogColor);
+        var panel = Panel("Panel", screen.transform, Center, new Vector2(0, -390), new Vector2(940, 1100), DialogColor).At(GameOverLayout.Panel);
         Label(panel.transform, Texts.Get(TextIds.GameOver), HugeSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -30), box: new Vector2(860, 130), bold: true, name: "Title");
-        im.runFlow.gameOverText = Label(screen.transform, "", 48, TextColor, anchor: Center, position: new Vector2(0, -250), box: new Vector2(820, 280), name: "ResultText");
-        var best1 = Panel("NewBest", screen.transform, Center, new Vector2(-220, -90), new Vector2(320, 76), Accent);
+        im.runFlow.gameOverText = Label(screen.transform, "", 48, TextColor, anchor: Center, position: new Vector2(0, -250), box: new Vector2(820, 280), name: "ResultText").At(GameOverLayout.ResultText);
+        var best1 = Panel("NewBest", screen.transform, Center, new Vector2(-220, -90), new Vector2(320, 76), Accent).At(GameOverLayout.NewBest);
         Label(best1.transform, Texts.Get(TextIds.NewBest), SmallSize + 4, Ink, bold: true);
         best1.SetActive(false);
-        var best2 = Icon(screen.transform, HudArt.ExtraHeart, Center, new Vector2(220, -90), 80, name: "NewBestStar").gameObject;
+        var best2 = Icon(screen.transform, HudArt.ExtraHeart, Center, new Vector2(220, -90), 80, name: "NewBestStar").At(GameOverLayout.NewBestStar).gameObject;
         best2.SetActive(false);
-        Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -490), new Vector2(760, 140), primary: true, name: "ReviveButton");
-        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -650), new Vector2(760, 140), name: "LeaveButton");
-        im.runFlow.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -770), box: new Vector2(860, 70), name: "AdText");
-        OnlineScreens.ScoreUploadLabel(screen.transform, im, Center, new Vector2(0, -850));
+        Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -490), new Vector2(760, 140), primary: true, name: "ReviveButton").At(GameOverLayout.ReviveButton);
+        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -650), new Vector2(760, 140), name: "LeaveButton").At(GameOverLayout.LeaveButton);
+        im.runFlow.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -770), box: new Vector2(860, 70), name: "AdText").At(GameOverLayout.AdText);
+        OnlineScreens.ScoreUploadLabel(screen.transform, im, Center, new Vector2(0, -850)).At(GameOverLayout.RankingText);
         screen.SetActive(false);
         return screen;
     }
 
-    /// <summary>Children: 0 the panel, 1 the "STAGE n" text, then the title and the button.</summary>
+    /// <summary>The clear screen as <see cref="ClearLayout"/> lays it out: the panel, the "STAGE n" text, the title and the button.</summary>
     private static GameObject BuildClear(Transform canvas, IngameManager im)
     {
         var screen = Dim("Clear", canvas);
-        Panel("Panel", screen.transform, Center, Vector2.Zero, new Vector2(860, 760));
-        Label(screen.transform, "", TitleSize, Accent, anchor: Center, position: new Vector2(0, 140), box: new Vector2(800, 100), bold: true, name: "StageText");
-        Label(screen.transform, Texts.Get(TextIds.StageClear), HugeSize * 0.7f, TextColor, anchor: Center, position: new Vector2(0, 260), box: new Vector2(800, 130), bold: true, name: "Title");
-        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -160), new Vector2(640, 150), primary: true, name: "LeaveButton");
+        Panel("Panel", screen.transform, Center, Vector2.Zero, new Vector2(860, 760)).At(ClearLayout.Panel);
+        Label(screen.transform, "", TitleSize, Accent, anchor: Center, position: new Vector2(0, 140), box: new Vector2(800, 100), bold: true, name: "StageText").At(ClearLayout.StageText);
+        Label(screen.transform, Texts.Get(TextIds.StageClear), HugeSize * 0.7f, TextColor, anchor: Center, position: new Vector2(0, 260), box: new Vector2(800, 130), bold: true, name: "Title").At(ClearLayout.Title);
+        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -160), new Vector2(640, 150), primary: true, name: "LeaveButton").At(ClearLayout.LeaveButton);
         screen.SetActive(false);
         return screen;
     }

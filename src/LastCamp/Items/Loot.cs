@@ -1,4 +1,5 @@
 using System.Numerics;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
@@ -34,7 +35,7 @@ public sealed class Loot : ManagerPart
         if (pickup != null) pickup.item = item;
         int id = item.Id;
         var itemImages = Manager.itemImages;
-        if (go.transform.childCount > 0 && id >= 0 && id < itemImages.Length) Widgets.SetSprite(go.transform.GetChild(0), itemImages[id]);
+        if (Widgets.Child(go.transform, PickupLayout.Icon) is { } icon && id >= 0 && id < itemImages.Length) Widgets.SetSprite(icon, itemImages[id]);
         return go;
     }
 }

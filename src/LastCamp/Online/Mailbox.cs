@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
@@ -8,8 +9,8 @@ using static LastCamp.Online.ServerRequests;
 namespace LastCamp.Online;
 
 /// <summary>
-/// The camp's mailbox: up to eight mails with rewards. A mail slot has these children: 0 the kind
-/// icon, 1 the text, 2 the receive button, 3 the "received" mark, 4 the cover of an empty slot.
+/// The camp's mailbox: up to eight mails with rewards, each slot laid out by <see cref="MailboxLayout"/>
+/// (the kind icon, the text, the receive button, the "received" cover, the cover of an empty slot).
 /// </summary>
 public sealed class Mailbox : ManagerPart
 {
@@ -76,11 +77,11 @@ public sealed class Mailbox : ManagerPart
         {
             var slot = MailSlot(i);
             if (slot == null) break;
-            if (Widgets.Child(slot, 0)?.gameObject.GetComponent<Image>() is { } icon && kinds[i] >= 0 && kinds[i] < mailItemSprites.Length)
+            if (Widgets.Child(slot, MailboxLayout.Icon)?.gameObject.GetComponent<Image>() is { } icon && kinds[i] >= 0 && kinds[i] < mailItemSprites.Length)
                 icon.sprite = mailItemSprites[kinds[i]];
-            Widgets.Child(slot, 4)?.gameObject.SetActive(false);
+            Widgets.Child(slot, MailboxLayout.Empty)?.gameObject.SetActive(false);
             mailItems[i] = ids[i];
-            Widgets.SetText(Widgets.Child(slot, 1), messages[i] + "\n" + Texts.Get(717) + ":" + amounts[i].ToString("#,###", CultureInfo.InvariantCulture)
+            Widgets.SetText(Widgets.Child(slot, MailboxLayout.Text), messages[i] + "\n" + Texts.Get(717) + ":" + amounts[i].ToString("#,###", CultureInfo.InvariantCulture)
                 + Texts.Get(718) + ":" + remains[i] + "hr");
         }
     }
@@ -147,7 +148,7 @@ public sealed class Mailbox : ManagerPart
             }
         }
         mailItems[index] = -1;
-        Widgets.Child(MailSlot(index), 3)?.gameObject.SetActive(true);
+        Widgets.Child(MailSlot(index), MailboxLayout.Received)?.gameObject.SetActive(true);
         im.SaveData();
         Debug.Log("mail receive successed");
         Widgets.Show(MailResult(0), true);

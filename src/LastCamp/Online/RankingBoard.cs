@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
@@ -9,9 +10,7 @@ namespace LastCamp.Online;
 
 /// <summary>
 /// The camp's ranking screen: the list of a stage's best runs and the player's own entry, both
-/// showing name, time and build. Every entry has the same children: 2 name, 3 time, 4 weapon,
-/// 5-7 market parts (each: icon at child 0 of child 0, text at child 1), 8 the card slots (same
-/// layout each), 9 the character picture; the own entry has its rank text at child 0 of its child 1.
+/// showing name, time and build, every entry laid out alike by <see cref="RankingLayout"/>.
 /// </summary>
 public sealed class RankingBoard : ManagerPart
 {
@@ -19,9 +18,9 @@ public sealed class RankingBoard : ManagerPart
     public static readonly Color rankingColor = new(0.0964311f, 0.1013261f, 0.1037736f, 1f);
     public static readonly Color normalColor = Color.white;
 
-    /// <summary>Its first child holds one list entry per rank.</summary>
+    /// <summary>The list: its rows hold one entry per rank.</summary>
     public Transform? rankings;
-    /// <summary>Its first child is the own entry; the first child of its parent holds the stage titles.</summary>
+    /// <summary>The own entry's holder; its parent (the screen's panel) holds the stage titles.</summary>
     public Transform? myRankings;
     public Sprite?[] characterThumbnailSprites = Array.Empty<Sprite?>();
     /// <summary>Per level-up card its icons by level, as the card panel shows them.</summary>
@@ -34,36 +33,38 @@ public sealed class RankingBoard : ManagerPart
 
     private IEnumerable<Transform> RankingEntries()
     {
-        if (rankings.IsAlive() && rankings.childCount > 0)
-        {
-            var list = rankings.GetChild(0);
+        if (rankings.IsAlive() && Widgets.Child(rankings, RankingLayout.ListRows) is { } list)
             for (int i = 0; i < list.childCount; i++) yield return list.GetChild(i);
-        }
         if (MyEntry() is { } own) yield return own;
     }
 
-    private Transform? MyEntry() => myRankings.IsAlive() && myRankings.childCount > 0 ? myRankings.GetChild(0) : null;
+    private Transform? MyEntry() => myRankings.IsAlive() ? Widgets.Child(myRankings, RankingLayout.OwnEntry) : null;
 
-    private static Image? IconOf(Transform? slot) => Widgets.Child(Widgets.Child(slot, 0), 0)?.gameObject.GetComponent<Image>();
+    private static Transform? RankText(Transform? own) => Widgets.Child(Widgets.Child(own, RankingLayout.RankHolder), RankingLayout.RankText);
+
+    private static Image? IconOf(Transform? slot)
+        => Widgets.Child(Widgets.Child(slot, RankingLayout.SlotFrame), RankingLayout.SlotIcon)?.gameObject.GetComponent<Image>();
+
+    private static Transform? NumberOf(Transform? slot) => Widgets.Child(slot, RankingLayout.SlotNumber);
 
     public void RankingReset()
     {
         foreach (var entry in RankingEntries())
         {
-            Widgets.Child(entry, 9)?.gameObject.SetActive(false);
-            Widgets.SetText(Widgets.Child(entry, 2), "");
-            Widgets.SetText(Widgets.Child(entry, 3), "");
-            for (int c = 4; c <= 7; c++)
+            Widgets.Child(entry, RankingLayout.Character)?.gameObject.SetActive(false);
+            Widgets.SetText(Widgets.Child(entry, RankingLayout.Name), "");
+            Widgets.SetText(Widgets.Child(entry, RankingLayout.Time), "");
+            for (int c = RankingLayout.Weapon; c <= RankingLayout.Part(2); c++)
             {
                 var slot = Widgets.Child(entry, c);
-                Widgets.SetText(Widgets.Child(slot, 1), "");
+                Widgets.SetText(NumberOf(slot), "");
                 if (IconOf(slot) is { } icon) icon.color = rankingColor;
             }
-            var cards = Widgets.Child(entry, 8);
+            var cards = Widgets.Child(entry, RankingLayout.Cards);
             for (int s = 0; s < RankingCardSlots; s++)
             {
                 var slot = Widgets.Child(cards, s);
-                Widgets.SetText(Widgets.Child(slot, 1), "");
+                Widgets.SetText(NumberOf(slot), "");
                 if (IconOf(slot) is { } icon)
                 {
                     icon.sprite = null;
@@ -71,7 +72,7 @@ public sealed class RankingBoard : ManagerPart
                 }
             }
         }
-        Widgets.SetText(Widgets.Child(Widgets.Child(MyEntry(), 1), 0), "-");
+        Widgets.SetText(RankText(MyEntry()), "-");
     }
 
     /// <summary>One ranked run as the views show it, read before anything on screen changes.</summary>
@@ -94,11 +95,11 @@ public sealed class RankingBoard : ManagerPart
 
     private void FillEntry(Transform entry, in RankedRun run)
     {
-        Widgets.SetText(Widgets.Child(entry, 2), run.Name);
-        Widgets.SetText(Widgets.Child(entry, 3), RunTime.Format(run.Score));
+        Widgets.SetText(Widgets.Child(entry, RankingLayout.Name), run.Name);
+        Widgets.SetText(Widgets.Child(entry, RankingLayout.Time), RunTime.Format(run.Score));
         var build = run.Build;
 
-        if (Widgets.Child(entry, 9) is { } picture)
+        if (Widgets.Child(entry, RankingLayout.Character) is { } picture)
         {
             picture.gameObject.SetActive(true);
             int ch = build.Character;
@@ -107,32 +108,32 @@ public sealed class RankingBoard : ManagerPart
         }
 
         var im = Manager;
-        var weapon = Widgets.Child(entry, 4);
-        Widgets.SetText(Widgets.Child(weapon, 1), build.WeaponLevel);
+        var weapon = Widgets.Child(entry, RankingLayout.Weapon);
+        Widgets.SetText(NumberOf(weapon), build.WeaponLevel);
         if (build.WeaponIndex >= 0 && build.WeaponIndex < im.weapons.Length) ShowIcon(IconOf(weapon), ItemSprite(im.weapons, build.WeaponIndex, 0));
 
-        var cardSlots = Widgets.Child(entry, 8);
-        for (int s = 0; s < RankingCardSlots; s++) Widgets.SetText(Widgets.Child(Widgets.Child(cardSlots, s), 1), "");
+        var cardSlots = Widgets.Child(entry, RankingLayout.Cards);
+        for (int s = 0; s < RankingCardSlots; s++) Widgets.SetText(NumberOf(Widgets.Child(cardSlots, s)), "");
         var shown = build.ShownCards(RankingCardSlots);
         for (int s = 0; s < shown.Length; s++)
         {
             var slot = Widgets.Child(cardSlots, s);
             int card = shown[s];
-            Widgets.SetText(Widgets.Child(slot, 1), build.CardTexts[card]);
+            Widgets.SetText(NumberOf(slot), build.CardTexts[card]);
             if (card < rankingCardIcons.Length && rankingCardIcons[card] is { Length: > 0 } set)
                 ShowIcon(IconOf(slot), set[Math.Min(build.CardLevels[card], set.Length - 1)]);
         }
 
         for (int k = 0; k < 3; k++)
         {
-            var slot = Widgets.Child(entry, 5 + k);
+            var slot = Widgets.Child(entry, RankingLayout.Part(k));
             int part = build.Parts[k];
             if (part == -1)
             {
-                Widgets.SetText(Widgets.Child(slot, 1), "");
+                Widgets.SetText(NumberOf(slot), "");
                 continue;
             }
-            Widgets.SetText(Widgets.Child(slot, 1), (part + 1).ToString(CultureInfo.InvariantCulture));
+            Widgets.SetText(NumberOf(slot), (part + 1).ToString(CultureInfo.InvariantCulture));
             ShowIcon(IconOf(slot), ItemSprite(im.parts, k, part));
         }
     }
@@ -175,8 +176,7 @@ public sealed class RankingBoard : ManagerPart
             yield break;
         }
         if (RankingData.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs) yield break;
-        if (!rankings.IsAlive() || rankings.childCount == 0) yield break;
-        var list = rankings.GetChild(0);
+        if (!rankings.IsAlive() || Widgets.Child(rankings, RankingLayout.ListRows) is not { } list) yield break;
         for (int i = 0; i < runs.Length && i < list.childCount; i++) FillEntry(list.GetChild(i), runs[i]);
     }
 
@@ -201,7 +201,7 @@ public sealed class RankingBoard : ManagerPart
         if (RankingDataMy.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs) yield break;
         if (!BracketList.TryInts(data.rank, out var ranks) || ranks.Length < runs.Length) yield break;
         if (MyEntry() is not { } own) yield break;
-        var rankText = Widgets.Child(Widgets.Child(MyEntry(), 1), 0);
+        var rankText = RankText(MyEntry());
         for (int i = 0; i < runs.Length; i++)
         {
             FillEntry(own, runs[i]);
@@ -217,7 +217,7 @@ public sealed class RankingBoard : ManagerPart
     }
 
     private void ShowRankingTitle(int page, bool on) =>
-        Widgets.Child(Widgets.Child(myRankings?.parent, 0), page)?.gameObject.SetActive(on);
+        Widgets.Child(Widgets.Child(myRankings?.parent, RankingLayout.Titles), page)?.gameObject.SetActive(on);
 
     /// <summary>The next stage's ranking; after the last stage it wraps to the first.</summary>
     public void NextRanking()

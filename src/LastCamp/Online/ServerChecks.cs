@@ -1,4 +1,5 @@
 using System.Collections;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
@@ -21,7 +22,7 @@ public sealed class ServerChecks : ManagerPart
     public GameObject? warningDialog;
     /// <summary>The maintenance panel's version line ("ver " + the application version).</summary>
     public Text? maintenanceVersionText;
-    /// <summary>The maintenance and update panel: 0 the update dialog, 2 the maintenance notice.</summary>
+    /// <summary>The maintenance and update panel, laid out by <see cref="MaintenanceLayout"/>.</summary>
     public GameObject? updateMaintance;
 
     public const int EventWeapon = 4, EventSkin = 15;
@@ -43,15 +44,15 @@ public sealed class ServerChecks : ManagerPart
         if (r.error != null)
         {
             Debug.Log("network error");
-            Widgets.ShowChild(updateMaintance, 2);
+            Widgets.ShowChild(updateMaintance, MaintenanceLayout.Down);
             yield break;
         }
         if (!ServerVersion(r, out int server)) yield break;
         if (VersionNumber.IsOutOfDate(AppVersion, server))
         {
             Debug.Log("old version");
-            Widgets.ShowChild(updateMaintance, 0);
-            Widgets.ShowChild(updateMaintance, 2);
+            Widgets.ShowChild(updateMaintance, MaintenanceLayout.Update);
+            Widgets.ShowChild(updateMaintance, MaintenanceLayout.Down);
         }
         else Debug.Log("newest version");
     }

@@ -1,4 +1,5 @@
 using LastCamp.Characters;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
@@ -29,7 +30,7 @@ public class RandomCard : Behaviour
     public int[] infoIndexes = Array.Empty<int>();
     /// <summary>Per card: its icons by level.</summary>
     public Images[] iconimages = Array.Empty<Images>();
-    /// <summary>The level-up panel; its children 1, 2 and 3 are the offered slots.</summary>
+    /// <summary>The level-up panel, laid out by <see cref="CardPanelLayout"/> (the header, then the offered slots).</summary>
     public GameObject? panel;
     /// <summary>Per offered slot: the slot itself, its icon, name, effect line and level line.</summary>
     public List<Transform?> cardSlots = new(SlotCount);
@@ -422,7 +423,7 @@ public class RandomCard : Behaviour
             if (lv <= 0 || next >= items.Length) break;
             var entry = items[next];
             Widgets.Show(entry, true);
-            if (entry.IsAlive() && entry.childCount > 0) Widgets.SetSprite(entry.GetChild(0), Icon(card, lv));
+            if (entry.IsAlive() && Widgets.Child(entry, CardPanelLayout.StripIcon) is { } icon) Widgets.SetSprite(icon, Icon(card, lv));
             if (next < labels.Length && lv > 1)
             {
                 Widgets.SetText(labels[next], NumberText.Of(lv));
@@ -437,14 +438,14 @@ public class RandomCard : Behaviour
         cardSlots.Clear(); cardImages.Clear(); cardNameTexts.Clear(); cardEffectTexts.Clear(); cardPickTextList.Clear();
         if (!panel.IsAlive()) return;
         var t = panel.transform;
-        for (int i = 1; i <= SlotCount && i < t.childCount; i++)
+        for (int i = 0; i < SlotCount && CardPanelLayout.Slot(i) < t.childCount; i++)
         {
-            var slot = t.GetChild(i);
+            var slot = t.GetChild(CardPanelLayout.Slot(i));
             cardSlots.Add(slot);
-            cardImages.Add(Widgets.Path(slot, 0, 0, 0));
-            cardNameTexts.Add(Widgets.Path(slot, 1));
-            cardEffectTexts.Add(Widgets.Path(slot, 2));
-            cardPickTextList.Add(Widgets.Path(slot, 3, 0));
+            cardImages.Add(CardPanelLayout.SlotIcon.Find(slot));
+            cardNameTexts.Add(CardPanelLayout.SlotName.Find(slot));
+            cardEffectTexts.Add(CardPanelLayout.SlotEffect.Find(slot));
+            cardPickTextList.Add(CardPanelLayout.SlotLevelText.Find(slot));
         }
     }
 

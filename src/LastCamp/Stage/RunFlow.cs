@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
@@ -17,9 +18,9 @@ public sealed class RunFlow : ManagerPart
     public const string InterstitialAdUnit = "stage-interstitial";
 
     public GameObject? gameMenuUI;
-    /// <summary>Game-over screen: children 2 and 3 are the new-best markers.</summary>
+    /// <summary>Game-over screen, laid out by <see cref="GameOverLayout"/> (the new-best markers, the result text...).</summary>
     public GameObject? gameOverUI;
-    /// <summary>Clear screen: child 1 carries the "STAGE n" text.</summary>
+    /// <summary>Clear screen, laid out by <see cref="ClearLayout"/> (the "STAGE n" text...).</summary>
     public GameObject? gameClearUI;
     public GameObject? rain;
     public Text? levelText, waveText, scoreText, zombieText, adText;
@@ -126,8 +127,8 @@ public sealed class RunFlow : ManagerPart
         if (im.player.IsAlive())
         {
             im.player.StartGame();
-            if (stageObject != null && stageObject.transform.childCount > 1)
-                im.player.transform.position = stageObject.transform.GetChild(1).position;
+            if (Widgets.Child(stageObject?.transform, StageLayout.StartPoint) is { } start)
+                im.player.transform.position = start.position;
         }
         RefreshWaveTexts();
         if (im.mapInfo.IsAlive() && im.mapInfo.energy) im.hud.PrepareEnergyTank();
@@ -179,10 +180,10 @@ public sealed class RunFlow : ManagerPart
         if (SaveAccess.HighScore(s) < im.Score)
         {
             SaveAccess.SetHighScore(s, im.Score);
-            if (gameOverUI.IsAlive() && gameOverUI.transform.childCount > 3)
+            if (gameOverUI.IsAlive() && gameOverUI.transform.childCount > GameOverLayout.NewBestStar)
             {
-                gameOverUI.transform.GetChild(2).gameObject.SetActive(true);
-                gameOverUI.transform.GetChild(3).gameObject.SetActive(true);
+                Widgets.Show(gameOverUI.transform.GetChild(GameOverLayout.NewBest), true);
+                Widgets.Show(gameOverUI.transform.GetChild(GameOverLayout.NewBestStar), true);
             }
         }
     }
@@ -222,7 +223,7 @@ public sealed class RunFlow : ManagerPart
         if (gameClearUI.IsAlive())
         {
             im.OpenUI(gameClearUI);
-            if (gameClearUI.transform.childCount > 1) Widgets.SetTextBelow(gameClearUI.transform.GetChild(1), "STAGE " + (im.Stage + 1).ToString(CultureInfo.InvariantCulture));
+            if (Widgets.Child(gameClearUI.transform, ClearLayout.StageText) is { } stageText) Widgets.SetTextBelow(stageText, "STAGE " + (im.Stage + 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 
@@ -20,7 +21,7 @@ public sealed class RunHud : ManagerPart
     public Template?[] damageTexts = Array.Empty<Template?>();
     /// <summary>Parent of the ammunition texts of the run HUD (one per child).</summary>
     public Transform? ammoTexts;
-    /// <summary>The damage meter's rows: row 0 the weapon, then the cards. Each row: 0 icon, 1 level, 2 total, 3 per second, 4 kills.</summary>
+    /// <summary>The damage meter's rows: row 0 the weapon, then the cards; each laid out by <see cref="RunHudLayout"/>.</summary>
     public Transform? DPSsTransform;
     /// <summary>The damage meter as a whole (shown at game over).</summary>
     public GameObject? dpsObject;
@@ -32,7 +33,7 @@ public sealed class RunHud : ManagerPart
     public GameObject? energyRewardAlarmObject;
     /// <summary>Shown by the wave spawner while 300 enemies live.</summary>
     public GameObject? warning;
-    /// <summary>HUD strip of owned cards: each entry's child 0 is its icon.</summary>
+    /// <summary>HUD strip of owned cards, each entry laid out by <see cref="CardPanelLayout"/>.</summary>
     public Transform?[] cardItems = Array.Empty<Transform?>();
     /// <summary>HUD strip: the level shown over each entry (from level 2 on).</summary>
     public Transform?[] cardTexts = Array.Empty<Transform?>();
@@ -58,7 +59,7 @@ public sealed class RunHud : ManagerPart
         if (kind < 0 || kind >= damageTexts.Length || damageTexts[kind] == null) return;
         var at = new Vector3(position.X + Rng.Range(-0.2f, 0.2f), position.Y + Rng.Range(-0.2f, 0.2f), position.Z);
         var go = GameObject.Instantiate(damageTexts[kind]!, at, Global.zeroRotation);
-        if (go.transform.childCount > 0) Widgets.SetText(go.transform.GetChild(0), text);
+        if (Widgets.Child(go.transform, RunHudLayout.FloatingLabel) is { } label) Widgets.SetText(label, text);
     }
 
     // ---------------------------------------------------------------- ammunition
@@ -119,13 +120,12 @@ public sealed class RunHud : ManagerPart
         im.SoundPlay(124);
     }
 
-    /// <summary>The tank's spots: the children of the stage object's third child.</summary>
+    /// <summary>The tank's spots: the children of the stage object's tank-spot node.</summary>
     private Transform? TankSpots()
     {
         var map = Manager.mapInfo;
         if (!map.IsAlive()) return null;
-        var root = map.transform.root;
-        return root.childCount > 2 ? root.GetChild(2) : null;
+        return Widgets.Child(map.transform.root, StageLayout.TankSpots);
     }
 
     // ---------------------------------------------------------------- damage meter
@@ -189,9 +189,9 @@ public sealed class RunHud : ManagerPart
             if (id >= 0 && id < im.itemImages.Length) weaponIcon = im.itemImages[id];
         }
         int filled = 0;
-        if (rows.childCount > 0)
+        if (Widgets.Child(rows, RunHudLayout.WeaponRow) is { } weaponRow)
         {
-            FillMeterRow(rows.GetChild(0), weaponIcon, SaveAccess.GetWeapon(w), rc.totalDamages[last], rc.totalTime[last], rc.totalKills[last]);
+            FillMeterRow(weaponRow, weaponIcon, SaveAccess.GetWeapon(w), rc.totalDamages[last], rc.totalTime[last], rc.totalKills[last]);
             filled = 1;
         }
 
@@ -212,11 +212,11 @@ public sealed class RunHud : ManagerPart
     private static void FillMeterRow(Transform row, Sprite? icon, int level, int deal, float time, int kills)
     {
         row.gameObject.SetActive(true);
-        if (row.childCount < 5) return;
-        Widgets.SetSprite(row.GetChild(0), icon);
-        Widgets.SetText(row.GetChild(1), NumberText.Of(level));
-        Widgets.SetText(row.GetChild(2), deal.ToString("#,##0", Invariant));
-        Widgets.SetText(row.GetChild(3), DPSSchema.PerSecond(deal, time).ToString("#,##0.00", Invariant));
-        Widgets.SetText(row.GetChild(4), kills.ToString("#,##0", Invariant));
+        if (row.childCount < RunHudLayout.RowCells) return;
+        Widgets.SetSprite(row.GetChild(RunHudLayout.RowIcon), icon);
+        Widgets.SetText(row.GetChild(RunHudLayout.RowLevel), NumberText.Of(level));
+        Widgets.SetText(row.GetChild(RunHudLayout.RowTotal), deal.ToString("#,##0", Invariant));
+        Widgets.SetText(row.GetChild(RunHudLayout.RowPerSecond), DPSSchema.PerSecond(deal, time).ToString("#,##0.00", Invariant));
+        Widgets.SetText(row.GetChild(RunHudLayout.RowKills), kills.ToString("#,##0", Invariant));
     }
 }

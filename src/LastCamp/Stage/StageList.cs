@@ -1,3 +1,4 @@
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 
@@ -11,7 +12,7 @@ public sealed class StageList : ManagerPart
 {
     public const float OpenStageTime = 600f;
 
-    /// <summary>Camp stage list: entry i has its button, child 1 the lock, child 2 the best-time text, child 3 the open mark.</summary>
+    /// <summary>Camp stage list: entry i (laid out by <see cref="StageListLayout"/>) is stage i's button with its lock, best time and open mark.</summary>
     public Transform? stages;
     public GameObject? stageSelectObject, noWeaponObject;
     /// <summary>The page of the list shown.</summary>
@@ -26,7 +27,7 @@ public sealed class StageList : ManagerPart
     }
 
     /// <summary>The last page of a list of this many entries, three per page.</summary>
-    public static int LastStagePage(int entries) => entries <= 0 ? 0 : (entries - 1) / 3;
+    public static int LastStagePage(int entries) => entries <= 0 ? 0 : (entries - 1) / StageListLayout.EntriesPerPage;
 
     /// <summary>How many stages the list offers.</summary>
     public int EntryCount => stages.IsAlive() ? stages.childCount : 0;
@@ -38,12 +39,12 @@ public sealed class StageList : ManagerPart
         for (int i = 0; i < n; i++)
         {
             var entry = stages.GetChild(i);
-            if (entry.childCount > 2) Widgets.SetTextBelow(entry.GetChild(2), "Best : " + RunTime.Format(SaveAccess.HighScore(i)));
+            if (Widgets.Child(entry, StageListLayout.BestTime) is { } best) Widgets.SetTextBelow(best, "Best : " + RunTime.Format(SaveAccess.HighScore(i)));
             // Entries 0 and 1 are opened by the scene itself and never locked here.
             if (i < 2 || !StageUnlocked(i, SaveAccess.HighScore)) continue;
             Widgets.SetButtonUsable(entry, true);
-            if (entry.childCount > 1) entry.GetChild(1).gameObject.SetActive(false);
-            if (entry.childCount > 3) entry.GetChild(3).gameObject.SetActive(true);
+            Widgets.Show(Widgets.Child(entry, StageListLayout.Lock), false);
+            Widgets.Show(Widgets.Child(entry, StageListLayout.OpenMark), true);
         }
     }
 

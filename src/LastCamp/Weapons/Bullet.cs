@@ -1,6 +1,7 @@
 using System.Numerics;
 using LastCamp.Characters;
 using LastCamp.Enemies;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Skills;
@@ -217,7 +218,7 @@ public class Bullet : Behaviour
         if (LifeTime <= 0f) EndOfLife();
     }
 
-    private Transform FirstChild => transform.childCount > 0 ? transform.GetChild(0) : transform;
+    private Transform FirstChild => Widgets.Child(transform, BulletLayout.Tip) ?? transform;
 
     private void EndOfLife()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LastCamp.Characters;
+using LastCamp.Content.Layouts;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -113,8 +114,8 @@ internal sealed class FightScene
             var c = new GameObject("Child" + i);
             c.transform.SetParent(go.transform, false);
         }
-        go.transform.GetChild(5).gameObject.SetActive(false);
-        go.transform.GetChild(7).gameObject.SetActive(false);
+        go.transform.GetChild(CharacterLayout.Halo).gameObject.SetActive(false);
+        go.transform.GetChild(CharacterLayout.Reload).gameObject.SetActive(false);
         var hearts = new GameObject("Hearts");
         hearts.transform.SetParent(go.transform, false);
         for (int i = 0; i < 6; i++)
