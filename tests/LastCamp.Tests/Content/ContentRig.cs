@@ -1,4 +1,5 @@
 using LastCamp.Content;
+using LastCamp.Content.Scenes;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;

@@ -1,7 +1,7 @@
 using LastCamp.Foundation;
 using LastCamp.Host;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Scenes;
 
 /// <summary>
 /// Registers the five scenes of the game with the engine: the boot scene, the title screen, the

@@ -7,7 +7,7 @@ using LastCamp.Content.Art;
 using LastCamp.Content.Online;
 using LastCamp.Content.Layouts;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Scenes;
 
 /// <summary>
 /// The camp: the survivor standing by the campfire, gold and account level at the top, the stage

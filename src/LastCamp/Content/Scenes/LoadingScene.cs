@@ -5,7 +5,7 @@ using static LastCamp.Content.UiKit;
 using LastCamp.Content.Art;
 using LastCamp.Content.Layouts;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Scenes;
 
 /// <summary>The loading screen: the chosen survivor standing ready, the progress text and bar.</summary>
 public static class LoadingScene

@@ -11,7 +11,7 @@ using LastCamp.Content.Layouts;
 using LastCamp.Content.Loot;
 using LastCamp.Content.Online;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Scenes;
 
 /// <summary>
 /// The stage scene: the game manager with every reference it needs, the character with its
