@@ -23,7 +23,7 @@ public static class ContentScenarios
 {
     private static HeadlessHost Start(bool autopilot, int seed)
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         Autopilot.Enabled = autopilot;
         var host = new HeadlessHost(seed, Path.Combine(Path.GetTempPath(), "lastcamp-bench-content", Guid.NewGuid().ToString("N")));
         host.Frame();

@@ -48,5 +48,5 @@ internal static class SaveAccess
         D?.SaveData();
     }
 
-    internal static void ResetForTests() => Saves = 0;
+    internal static void Reset() => Saves = 0;
 }

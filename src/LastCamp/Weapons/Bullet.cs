@@ -35,7 +35,7 @@ public class Bullet : Behaviour
     public Enemy? enemy;
     public Trap? trap;
     public Vector3 moveVector;
-    public static Vector2 RayVector = new(0f, -1f);
+    public static readonly Vector2 RayVector = new(0f, -1f);
     private KeyedInt atk = new(KeyLo, KeyHi);
     public Transform? hitTransform;
     public bool isMine;

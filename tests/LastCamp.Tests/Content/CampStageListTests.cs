@@ -3,6 +3,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class CampStageListTests
 {
     private static (ContentRig rig, Transform list) Camp(params (int stage, float best)[] bests)

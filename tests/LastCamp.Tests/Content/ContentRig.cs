@@ -13,7 +13,7 @@ internal sealed class ContentRig
 
     public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null)
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         if (record != null)
         {
             Global.data = LastCamp.Save.Data.NewData();

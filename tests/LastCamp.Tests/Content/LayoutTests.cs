@@ -10,6 +10,7 @@ namespace LastCamp.Tests.Content;
 /// Builds each scene and walks every path of the layouts its logic reads, so a builder and the
 /// logic cannot drift apart without a test saying where.
 /// </summary>
+[Collection(SharedHostCollection.Name)]
 public class LayoutTests
 {
     private static void AssertLayout(Transform? root, IEnumerable<LayoutPath> paths, string what)

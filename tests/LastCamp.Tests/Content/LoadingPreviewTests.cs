@@ -6,6 +6,7 @@ using LastCamp.Content.Art;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class LoadingPreviewTests
 {
     private static (SpriteRenderer gun, SpriteRenderer scope, SpriteRenderer muzzle) Parts(Transform figure)

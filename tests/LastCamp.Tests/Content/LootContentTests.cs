@@ -10,6 +10,7 @@ using LastCamp.Content.Loot;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class LootContentTests
 {
     /// <summary>The fight stage with the shipped loot tables, level-up panel and run HUD on a canvas.</summary>

@@ -4,6 +4,7 @@ using LastCamp.Host;
 namespace LastCamp.Tests.Content;
 
 /// <summary>One whole run as a player walks it: camp, stage, death, one resurrection, death, camp.</summary>
+[Collection(SharedHostCollection.Name)]
 public class RunRoadTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using LastCamp.Weapons;
 
 namespace LastCamp.Tests.Enemies;
 
+[Collection(SharedHostCollection.Name)]
 public class EnemyTests
 {
     private static FightScene Stage(Action<FightScene>? configure = null)

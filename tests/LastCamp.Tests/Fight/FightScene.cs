@@ -28,9 +28,7 @@ internal sealed class FightScene
     public FightScene(Action<FightScene>? configure = null, bool runSpawner = false, int spots = 8, bool linkPlayer = true,
         LevelDesign[]? designs = null, bool hard = false, bool cards = true, int seed = 12345)
     {
-        Global.ResetForTests();
-        SaveAccess.ResetForTests();
-        TamperCheck.ResetForTests();
+        GameStatics.Reset();
         DataPath = Path.Combine(Path.GetTempPath(), "lastcamp-fight-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed, DataPath);
         Global.data = LastCamp.Save.Data.NewData();

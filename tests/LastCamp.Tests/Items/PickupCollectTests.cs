@@ -8,6 +8,7 @@ using static LastCamp.Tests.Items.LootFixture;
 
 namespace LastCamp.Tests.Items;
 
+[Collection(SharedHostCollection.Name)]
 public class PickupCollectTests
 {
     private static Vector3 PlayerAt(FightScene f) => f.Player.transform.position;

@@ -5,6 +5,7 @@ using static LastCamp.Tests.Items.LootFixture;
 
 namespace LastCamp.Tests.Items;
 
+[Collection(SharedHostCollection.Name)]
 public class PickupMergeTests
 {
     private static readonly Vector3 At = Far;

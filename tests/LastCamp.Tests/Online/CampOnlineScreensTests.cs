@@ -6,6 +6,7 @@ using static LastCamp.Tests.Online.OnlineRig;
 namespace LastCamp.Tests.Online;
 
 /// <summary>The real camp scene: its online screens are built, wired and filled from the server.</summary>
+[Collection(SharedHostCollection.Name)]
 public class CampOnlineScreensTests
 {
     [Fact]

@@ -11,6 +11,7 @@ using LastCamp.Content.Online;
 namespace LastCamp.Tests.Online;
 
 /// <summary>The client code against the real game server over loopback HTTP.</summary>
+[Collection(SharedHostCollection.Name)]
 public class EndToEndTests
 {
     /// <summary>A server on a free port, and a camp whose requests go to it through the real HTTP client.</summary>
@@ -31,8 +32,7 @@ public class EndToEndTests
             Directory.CreateDirectory(Path.Combine(root, "data"));
             ServerOptions = new ServerOptions { Port = 0, DataDir = Path.Combine(root, "server"), ConfigureLogging = _ => { } };
             server = await GameServer.StartAsync(ServerOptions);
-            Global.ResetForTests();
-            SaveAccess.ResetForTests();
+            GameStatics.Reset();
             ServerConfig.BaseUrl = server.BaseUrl;
             engine = new Engine(new Services
             {
@@ -77,7 +77,7 @@ public class EndToEndTests
 
         public async ValueTask DisposeAsync()
         {
-            ServerConfig.ResetForTests();
+            GameStatics.Reset();
             http.Dispose();
             if (server != null) await server.DisposeAsync();
             try { Directory.Delete(root, recursive: true); } catch (IOException) { }

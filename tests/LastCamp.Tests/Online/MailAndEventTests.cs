@@ -6,6 +6,7 @@ using static LastCamp.Tests.Online.OnlineRig;
 
 namespace LastCamp.Tests.Online;
 
+[Collection(SharedHostCollection.Name)]
 public class MailAndEventTests
 {
     private const string TwoMails =

@@ -4,6 +4,7 @@ using LastCamp.Stage;
 
 namespace LastCamp.Tests.Online;
 
+[Collection(SharedHostCollection.Name)]
 public class NicknameTests
 {
     [Theory]

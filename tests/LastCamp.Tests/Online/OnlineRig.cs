@@ -39,9 +39,7 @@ internal sealed class OnlineRig : IDisposable
 
     public OnlineRig(Action<OnlineRig>? configure = null, bool answerByDefault = true, int stageCount = 3)
     {
-        Global.ResetForTests();
-        SaveAccess.ResetForTests();
-        ServerConfig.ResetForTests();
+        GameStatics.Reset();
         Directory.CreateDirectory(DataPath);
         Host = new HeadlessHost(dataPath: DataPath);
         Global.translations = Enumerable.Range(0, 2000).Select(i => "T" + i).ToList();

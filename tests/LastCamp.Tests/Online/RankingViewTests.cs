@@ -5,6 +5,7 @@ using static LastCamp.Tests.Online.OnlineRig;
 
 namespace LastCamp.Tests.Online;
 
+[Collection(SharedHostCollection.Name)]
 public class RankingViewTests
 {
     private static int[] Cards(params (int card, int level)[] set)

@@ -5,6 +5,7 @@ using LastCamp.Stage;
 
 namespace LastCamp.Tests.Online;
 
+[Collection(SharedHostCollection.Name)]
 public class SaveTransferTests
 {
     private const string Code = "7K3Q-9XM2-ABCD-EFGH-JKMN";

@@ -3,6 +3,7 @@ using static LastCamp.Tests.Online.OnlineRig;
 
 namespace LastCamp.Tests.Online;
 
+[Collection(SharedHostCollection.Name)]
 public class ServerAnswerReadingTests
 {
     [Theory]

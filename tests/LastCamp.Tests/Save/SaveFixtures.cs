@@ -18,7 +18,7 @@ internal sealed class SaveFolder : IDisposable
     {
         Directory.CreateDirectory(DataPath);
         Host = new HeadlessHost(seed, dataPath: DataPath);
-        Global.ResetForTests();
+        GameStatics.Reset();
     }
 
     public string[] Backups() => Directory.GetFiles(Root, Path.GetFileName(SavePath) + ".*.bak").Order().ToArray();

@@ -8,6 +8,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Skills;
 
+[Collection(SharedHostCollection.Name)]
 public class CardDrawTests
 {
     private static FightScene Scene(bool hard = false)

@@ -7,6 +7,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class IngameManagerTests
 {
     [Fact]
@@ -61,7 +62,7 @@ public class IngameManagerTests
     [InlineData(5, 400f, true, 25, 0)]   // the game-over path stops at stage 4
     public void Stage_play_achievement_rules(int stage, float score, bool byGameOver, int achievement, int expected)
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         var f = new FightScene(c => { Global.Stage = stage; });
         f.Frame();
         Assert.Equal(stage, f.Manager.Stage);

@@ -6,6 +6,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class MapInfoTests
 {
     private sealed record Spawned(int design, int level, float pumping, Vector3 at);

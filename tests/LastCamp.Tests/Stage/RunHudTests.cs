@@ -8,6 +8,7 @@ using LastCamp.Content.Hud;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class RunHudTests
 {
     private static FightScene Scene(Action<FightScene>? configure = null)

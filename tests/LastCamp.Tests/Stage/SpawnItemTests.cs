@@ -5,6 +5,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class SpawnItemTests
 {
     [Fact]

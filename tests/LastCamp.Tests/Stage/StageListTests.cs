@@ -6,6 +6,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class StageListTests
 {
     private static Transform BuildList(int entries)

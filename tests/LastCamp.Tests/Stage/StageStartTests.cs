@@ -8,6 +8,7 @@ using WeaponLevels = LastCamp.Items.Weapons;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class StageStartTests
 {
     private static Template StageTemplate(bool hard = false, bool energy = false) => new("stage", () =>

@@ -15,6 +15,9 @@ public static class GameScenes
     /// <summary>The scene a host starts with.</summary>
     public static string StartScene { get; private set; } = Boot;
 
+    /// <summary>A host registering no scenes starts at the boot scene (part of <see cref="GameStatics.Reset"/>).</summary>
+    internal static void Reset() => StartScene = Boot;
+
     public static void Register(Engine engine) => Register(engine, Boot, null);
 
     /// <summary>Registers the scenes; a start scene other than the boot scene boots the record and texts first.</summary>
