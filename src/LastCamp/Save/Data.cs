@@ -522,8 +522,9 @@ public sealed class Data
             tk = 0;
             mastery = new int[MasteryCount];
             for (int i = 0; i < MasteryCount; i++) SetMastery(i, 0);
-            SetAchievement(25, 0);
-            SetAchievement(26, 0);
+            // Counters that older records kept unkeyed.
+            SetAchievement(Content.Tables.AchievementCounter.CardsChosen, 0);
+            SetAchievement(Content.Tables.AchievementCounter.Nickname, 0);
             aqk = new int[QuestCount];
             achievementQuest = new int[QuestCount];
             for (int i = 0; i < QuestCount; i++) SetAchievementQuest(i, 0);

@@ -143,8 +143,8 @@ public partial class IngameManager
     public void ReviewOK()
     {
         if (Application.platform is PlatformKind.Android or PlatformKind.IPhone) Application.OpenURL(StoreAddress);
-        SaveAccess.SetAchievement(27, 6_663_322);
-        AddGold(100_000);
+        SaveAccess.SetAchievement(Content.Tables.AchievementCounter.Review, Content.Tables.AchievementCounter.ReviewAccepted);
+        AddGold(Content.Tables.AchievementTable.ReviewReward);
         SaveData();
         if (reviewDialog.IsAlive()) reviewDialog.SetActive(false);
         if (reviewDoneDialog.IsAlive()) reviewDoneDialog.SetActive(true);
@@ -152,7 +152,7 @@ public partial class IngameManager
 
     public void ReviewNO()
     {
-        SaveAccess.SetAchievement(27, 1_099_491);
+        SaveAccess.SetAchievement(Content.Tables.AchievementCounter.Review, Content.Tables.AchievementCounter.ReviewDeclined);
         SaveData();
         if (reviewDialog.IsAlive()) reviewDialog.SetActive(false);
     }

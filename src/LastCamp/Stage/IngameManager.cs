@@ -202,7 +202,7 @@ public partial class IngameManager : Behaviour
         if (PlayerPrefs.GetString("Language", Application.systemLanguage) == "Korean" && cafeButton.IsAlive()) cafeButton.SetActive(true);
         OpenStage();
         prename = Global.data?.nickname ?? "";
-        if (SaveAccess.GetAchievement(27) == 0 && SaveAccess.HighScore(0) >= 600f && reviewDialog.IsAlive()) reviewDialog.SetActive(true);
+        if (SaveAccess.GetAchievement(Content.Tables.AchievementCounter.Review) == 0 && SaveAccess.HighScore(0) >= 600f && reviewDialog.IsAlive()) reviewDialog.SetActive(true);
         AddExp(0);
     }
 
@@ -360,7 +360,7 @@ public partial class IngameManager : Behaviour
         if (gameOverUI.IsAlive()) gameOverUI.SetActive(true);
         ShowDamageMeter();
         SetGameOverText("<SCORE>\n\nNow - " + RunTime.Format(Score) + "\nBest - " + RunTime.Format(SaveAccess.HighScore(Stage)));
-        CountStagePlay(maxStage: 4);
+        CountStagePlay(maxStage: Content.Tables.AchievementCounter.StagePlayStages - 1);
         StartRegistScore();
         SaveData();
         RefreshDamageMeter();
@@ -371,9 +371,9 @@ public partial class IngameManager : Behaviour
     /// <summary>The stage-play achievement: once per run, for runs of at least five minutes, stages up to maxStage.</summary>
     private void CountStagePlay(int maxStage)
     {
-        if (stageCount || Score < 300f) return;
+        if (stageCount || Score < Content.Tables.AchievementTable.StagePlaySeconds) return;
         int s = Stage;
-        if (s <= maxStage && s >= 0) SaveAccess.AddAchievement(20 + s);
+        if (s <= maxStage && s >= 0) SaveAccess.AddAchievement(Content.Tables.AchievementCounter.StagePlays + s);
         stageCount = true;
     }
 
