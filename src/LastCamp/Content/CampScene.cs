@@ -26,7 +26,7 @@ public static class CampScene
         scene.Add(camp);
 
         var managerGo = Content.Build.Node("IngameManager");
-        var im = new IngameManager { isCamp = true, levels = Stages.Templates, weapons = WeaponTable.Table, itemImages = WeaponTable.ItemImages, gameCamera = cam };
+        var im = new IngameManager { isCamp = true, levels = Stages.Templates, weapons = WeaponItems.Table, itemImages = WeaponItems.ItemImages, gameCamera = cam };
         var canvas = UiKit.Canvas("CampCanvas");
         var view = managerGo.Add(new RunHudView());
 

@@ -34,8 +34,8 @@ public static class IngameScene
             level = 1,
             stage = stage + 1,
             levels = Stages.Templates,
-            weapons = WeaponTable.Table,
-            itemImages = WeaponTable.ItemImages,
+            weapons = WeaponItems.Table,
+            itemImages = WeaponItems.ItemImages,
             bloodEffects = Effects.BloodEffects,
         };
         managerGo.Add(im);

@@ -357,8 +357,7 @@ public partial class Enemy : Behaviour
             case 2: SaveAccess.AddAchievement(AchievementCounter.ChargeKills); break;
             case 1: SaveAccess.AddAchievement(AchievementCounter.SkillKills); break;
             case 0:
-                int w = SaveAccess.Weapon;
-                SaveAccess.AddAchievement(w switch { 1 => 1, 2 => 2, 3 => 3, 4 => 1, _ => 0 });
+                SaveAccess.AddAchievement(WeaponTable.KillCounter(SaveAccess.Weapon));
                 break;
         }
         if (enemyKind != -1) SaveAccess.AddAchievement(enemyKind);
