@@ -9,6 +9,7 @@ using LastCamp.Content.Art;
 using LastCamp.Content.Hud;
 using LastCamp.Content.Loot;
 using LastCamp.Content.Online;
+using LastCamp.Content.Tables;
 
 namespace LastCamp.Content;
 
