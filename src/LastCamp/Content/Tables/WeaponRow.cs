@@ -15,4 +15,6 @@ public sealed record WeaponRow
     public required int KillCounter { get; init; }
     /// <summary>The item's effects, in the order its description lists them.</summary>
     public required IReadOnlyList<WeaponStat> Stats { get; init; }
+    /// <summary>Upgrade levels that unlock the type's skins: reaching entry c unlocks skin c + 1.</summary>
+    public required IReadOnlyList<int> SkinMilestones { get; init; }
 }

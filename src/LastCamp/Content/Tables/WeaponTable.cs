@@ -19,6 +19,7 @@ public static class WeaponTable
         new()
         {
             Type = Pistol, Name = "Pistol", NameText = WeaponName(Pistol), DescText = WeaponDesc(Pistol), FiringSound = 1, KillCounter = AchievementCounter.PistolKills,
+            SkinMilestones = [7, 10, 12, 15, 17, 23, 27, 30],
             Stats =
             [
                 new() { Effect = Effect.최소공격력, Base = 6, PerLevel = 0.6f },
@@ -34,6 +35,7 @@ public static class WeaponTable
         new()
         {
             Type = Uzi, Name = "UZI", NameText = WeaponName(Uzi), DescText = WeaponDesc(Uzi), FiringSound = 64, KillCounter = AchievementCounter.UziKills,
+            SkinMilestones = [5, 11, 16, 20, 25, 30],
             Stats =
             [
                 new() { Effect = Effect.최소공격력, Base = 2, PerLevel = 0.35f },
@@ -49,6 +51,7 @@ public static class WeaponTable
         new()
         {
             Type = Shotgun, Name = "Shotgun", NameText = WeaponName(Shotgun), DescText = WeaponDesc(Shotgun), FiringSound = 63, KillCounter = AchievementCounter.ShotgunKills,
+            SkinMilestones = [10, 11, 16, 23, 26, 30],
             Stats =
             [
                 new() { Effect = Effect.최소공격력, Base = 3, PerLevel = 0.5f },
@@ -65,6 +68,7 @@ public static class WeaponTable
         new()
         {
             Type = Sniper, Name = "Sniper", NameText = WeaponName(Sniper), DescText = WeaponDesc(Sniper), FiringSound = 70, KillCounter = AchievementCounter.SniperKills,
+            SkinMilestones = [6, 11, 15, 20, 24, 30],
             Stats =
             [
                 new() { Effect = Effect.최소공격력, Base = 18, PerLevel = 2.5f },
@@ -82,6 +86,7 @@ public static class WeaponTable
         {
             // Kills with the MP5K count with the UZI's.
             Type = Mp5k, Name = "MP5K", NameText = WeaponName(Mp5k), DescText = WeaponDesc(Mp5k), FiringSound = 112, KillCounter = AchievementCounter.UziKills,
+            SkinMilestones = [5, 10, 15, 20, 25],
             Stats =
             [
                 new() { Effect = Effect.최소공격력, Base = 3, PerLevel = 0.55f },

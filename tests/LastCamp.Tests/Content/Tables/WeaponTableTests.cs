@@ -1,5 +1,6 @@
 using LastCamp.Characters;
 using LastCamp.Content;
+using LastCamp.Content.Art;
 using LastCamp.Content.Tables;
 using LastCamp.Items;
 using LastCamp.Stage;
@@ -92,4 +93,21 @@ public class WeaponTableTests
     [InlineData(WeaponTable.Pistol, 30, Effect.최소공격력, 23)]
     public void Amounts_at_a_level(int type, int level, Effect effect, int amount)
         => Assert.Equal(amount, WeaponItems.EffectsOf(type, level).Single(e => e.effect == effect).amount);
+
+    [Theory]
+    [MemberData(nameof(Types))]
+    public void Skin_milestones_rise_within_the_levels_and_unlock_skins_that_exist(int type)
+    {
+        var m = WeaponTable.Rows[type].SkinMilestones;
+        Assert.NotEmpty(m);
+        Assert.Equal(m.Distinct().Order(), m);
+        Assert.All(m, level => Assert.InRange(level, 1, WeaponTable.MaxLevel));
+        // Milestone c unlocks skin c + 1; skin 0 is the plain one everybody owns.
+        Assert.True(m.Count + 1 <= WeaponArt.SkinCount, $"weapon {type} unlocks more skins than it has");
+        for (int c = 0; c < m.Count; c++) TableChecks.TextPresent(TextIds.WeaponSkinName(c + 1), $"weapon {type} skin {c + 1}");
+    }
+
+    [Fact]
+    public void Pistol_level_ten_unlocks_its_first_two_skins()
+        => Assert.Equal(2, WeaponTable.Rows[WeaponTable.Pistol].SkinMilestones.Count(l => l <= 10));
 }
