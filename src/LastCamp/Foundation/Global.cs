@@ -99,5 +99,6 @@ public static class Global
         ingameManager = null;
         ppu = 1f;
         safeAreaRatio = 0f;
+        Save.SaveFile.ResetForTests();
     }
 }
