@@ -32,9 +32,9 @@ public static class SaveScreens
     public static SaveProblemDialog BuildProblemDialog(Transform canvas)
     {
         var d = Dim("SaveDialog", canvas);
-        var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(940, 1180), DialogColor);
+        var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(940, 1060), DialogColor);
         var title = Label(panel.transform, "", TitleSize * 0.85f, Danger, anchor: Top, position: new Vector2(0, -40), box: new Vector2(860, 100), bold: true, name: "Title");
-        var body = Label(panel.transform, "", BodySize - 2, TextColor, TextAnchor.UpperLeft, Top, new Vector2(0, -170), new Vector2(840, 620), name: "Body");
+        var body = Label(panel.transform, "", BodySize - 2, TextColor, TextAnchor.UpperLeft, Top, new Vector2(0, -160), new Vector2(840, 520), name: "Body");
         // Paths and file names are shown as they are, tags and all.
         body.supportRichText = false;
         // On the canvas, which stays up while the dialog comes and goes.

@@ -100,5 +100,6 @@ public static class Global
         ppu = 1f;
         safeAreaRatio = 0f;
         Save.SaveFile.ResetForTests();
+        Save.SaveNotice.ResetForTests();
     }
 }

@@ -4,9 +4,9 @@ using System.Text;
 namespace LastCamp.Online;
 
 /// <summary>
-/// A server's answer as the diagnostic log shows it: a short excerpt in quotes with everything but
-/// plain letters, digits, punctuation and spaces escaped, so that a hostile or broken server can
-/// neither flood the log nor send control bytes to the terminal it is echoed to.
+/// A server's answer as the diagnostic log shows it: a short excerpt with everything but plain
+/// letters, digits, punctuation and spaces escaped (a plain short answer reads as it came), so that
+/// a hostile or broken server can neither flood the log nor send control bytes to the terminal.
 /// </summary>
 public static class ServerReply
 {
@@ -16,16 +16,14 @@ public static class ServerReply
     {
         if (body == null) return "(no body)";
         var sb = new StringBuilder(ExcerptLength + 32);
-        sb.Append('"');
         int shown = Math.Min(body.Length, ExcerptLength);
         for (int i = 0; i < shown; i++)
         {
             char c = body[i];
-            if (c == '"' || c == '\\') sb.Append('\\').Append(c);
+            if (c == '\\') sb.Append("\\\\");
             else if (Plain(c)) sb.Append(c);
             else sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
         }
-        sb.Append('"');
         if (body.Length > shown) sb.Append("… (").Append(body.Length.ToString(CultureInfo.InvariantCulture)).Append(" characters)");
         return sb.ToString();
     }

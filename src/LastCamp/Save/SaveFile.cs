@@ -325,6 +325,33 @@ public static class SaveFile
         return SaveProblem.Other;
     }
 
+    /// <summary>
+    /// Writes an imported save text as the save file (the caller loads it next). A save that could
+    /// not be opened is moved aside first rather than written over; if even that fails, nothing is
+    /// written. The file in place becomes the newest backup, as on every save.
+    /// </summary>
+    public static bool WriteImported(string saveText)
+    {
+        string path;
+        try
+        {
+            path = Path;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogError("import not written, no data folder: " + e.Message);
+            return false;
+        }
+        if (Suspended && File.Exists(path))
+        {
+            string? kept = FileAside.Move(path);
+            if (kept == null) return false;
+            Debug.LogWarning($"the save that could not be opened was kept as {kept} before the import");
+        }
+        if (fileIsGood) RotateBackups(path);
+        return DataManager.SetBinaryString(path, saveText);
+    }
+
     // ------------------------------------------------------------------ the player's choices
 
     /// <summary>The title screen's "try again": reads the save anew and, if it opens now, plays with it.</summary>

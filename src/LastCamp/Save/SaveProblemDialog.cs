@@ -49,7 +49,7 @@ public sealed class SaveProblemDialog : Behaviour
         {
             case SaveLoadKind.Unreadable:
                 Ask(TextIds.UnreadableTitle,
-                    Texts.Get(TextIds.UnreadableText) + " " + Texts.Get(ReadProblemText(report.Problem)) + "\n"
+                    Texts.Get(TextIds.UnreadableText) + "\n\n" + Texts.Get(ReadProblemText(report.Problem)) + "\n"
                     + Texts.Get(TextIds.FolderLabel).Replace("{folder}", report.Folder) + "\n\n" + Texts.Get(TextIds.UnreadableHint),
                     TextIds.TryAgain, TryAgain, TextIds.PlayWithoutSaving, Close);
                 break;

@@ -41,6 +41,24 @@ internal sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>Turns the file system read-only (or, without one of its own, blocks the save's temporary file).</summary>
+    public void MakeReadOnly()
+    {
+        if (!Real || !Run("mount", "-o", "remount,ro", Path)) Directory.CreateDirectory(System.IO.Path.Combine(Path, LastCamp.Save.Data.FileName + ".tmp"));
+    }
+
+    /// <summary>Room and write access again.</summary>
+    public void Clear()
+    {
+        if (Real)
+        {
+            Run("mount", "-o", "remount,rw", Path);
+            File.Delete(System.IO.Path.Combine(Path, "filler"));
+        }
+        string blocker = System.IO.Path.Combine(Path, LastCamp.Save.Data.FileName + ".tmp");
+        if (Directory.Exists(blocker)) Directory.Delete(blocker);
+    }
+
     public void Dispose()
     {
         if (Real) Run("umount", Path);
