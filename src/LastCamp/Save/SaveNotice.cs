@@ -22,13 +22,20 @@ public sealed class SaveNotice : Behaviour
     // Across scenes: a failure shown in the stage is not shown again in the camp.
     private static int shownFailures, shownRecoveries;
     private static string? pendingTitle, pendingLine;
+    private static bool pendingWarning;
     private float left;
+    // What is up now, so that a notice the scene took down with it at once is shown by the next one.
+    private enum Shown { Nothing, Failure, Recovery, Message }
+    private Shown shown;
+    private string? shownTitle, shownLine;
+    private bool shownWarning;
 
-    /// <summary>Shows a message in the next notice that runs (this scene's or the next one's).</summary>
-    public static void Post(string heading, string text = "")
+    /// <summary>Shows a message in the next notice that runs (this scene's or the next one's); a warning in the warning colour.</summary>
+    public static void Post(string heading, string text = "", bool warning = false)
     {
         pendingTitle = heading;
         pendingLine = text;
+        pendingWarning = warning;
     }
 
     protected override void Awake()
@@ -47,24 +54,44 @@ public sealed class SaveNotice : Behaviour
         {
             shownFailures = failures;
             shownRecoveries = recoveries;
-            if (SaveFile.LastProblem == SaveProblem.NotOpened) Show(Texts.Get(TextIds.NotSavingNotice), "", warning: true);
-            else Show(Texts.Get(TextIds.SaveFailedTitle), Texts.Get(ProblemText(SaveFile.LastProblem)) + " " + Texts.Get(TextIds.SaveRetryHint), warning: true);
+            if (SaveFile.LastProblem == SaveProblem.NotOpened) Show(Shown.Failure, Texts.Get(TextIds.NotSavingNotice), "", warning: true);
+            else Show(Shown.Failure, Texts.Get(TextIds.SaveFailedTitle), Texts.Get(ProblemText(SaveFile.LastProblem)) + "\n" + Texts.Get(TextIds.SaveRetryHint), warning: true);
         }
         else if (recoveries > shownRecoveries)
         {
             shownRecoveries = recoveries;
-            Show(Texts.Get(TextIds.SavedAgain), "", warning: false);
+            Show(Shown.Recovery, Texts.Get(TextIds.SavedAgain), "", warning: false);
         }
         else if (pendingTitle != null)
         {
-            Show(pendingTitle, pendingLine ?? "", warning: false);
+            Show(Shown.Message, pendingTitle, pendingLine ?? "", pendingWarning);
             pendingTitle = pendingLine = null;
         }
 
         if (left > 0f)
         {
             left -= Time.unscaledDeltaTime;
-            if (left <= 0f && panel.IsAlive()) panel.SetActive(false);
+            if (left <= 0f)
+            {
+                shown = Shown.Nothing;
+                if (panel.IsAlive()) panel.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>How long a notice must have been up before leaving the scene counts as having shown it.</summary>
+    public const float SeenSeconds = 1.5f;
+
+    protected override void OnDestroy()
+    {
+        // A save point that leaves the scene (back to the camp) fails in the frame the scene goes:
+        // the next scene's notice shows it instead.
+        if (shown == Shown.Nothing || ShowSeconds - left >= SeenSeconds) return;
+        switch (shown)
+        {
+            case Shown.Failure: shownFailures--; break;
+            case Shown.Recovery: shownRecoveries--; break;
+            case Shown.Message when pendingTitle == null: Post(shownTitle ?? "", shownLine ?? "", shownWarning); break;
         }
     }
 
@@ -77,8 +104,12 @@ public sealed class SaveNotice : Behaviour
         _ => TextIds.SaveProblemOther,
     };
 
-    private void Show(string heading, string text, bool warning)
+    private void Show(Shown what, string heading, string text, bool warning)
     {
+        shown = what;
+        shownTitle = heading;
+        shownLine = text;
+        shownWarning = warning;
         if (title.IsAlive())
         {
             title.text = heading;

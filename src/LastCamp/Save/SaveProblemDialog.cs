@@ -22,6 +22,7 @@ public sealed class SaveProblemDialog : Behaviour
     public Text? secondaryLabel;
 
     private Action? onPrimary, onSecondary;
+    private System.Numerics.Vector2 primaryPosition;
 
     /// <summary>What the dialog is asking about (tests).</summary>
     public SaveLoadKind Asking { get; private set; }
@@ -31,13 +32,14 @@ public sealed class SaveProblemDialog : Behaviour
     protected override void Awake()
     {
         if (dialog.IsAlive()) dialog.SetActive(false);
+        if (primaryButton.IsAlive() && primaryButton.transform is RectTransform rt) primaryPosition = rt.anchoredPosition;
         primaryButton?.onClick.AddListener(() => onPrimary?.Invoke());
         secondaryButton?.onClick.AddListener(() => onSecondary?.Invoke());
     }
 
     protected override void Start()
     {
-        if (PlayerPrefs.Store is FilePreferences { Damaged: true }) SaveNotice.Post(Texts.Get(TextIds.SettingsReset));
+        if (PlayerPrefs.Store is FilePreferences { Damaged: true }) SaveNotice.Post(Texts.Get(TextIds.SettingsReset), warning: true);
         Present();
     }
 
@@ -65,7 +67,7 @@ public sealed class SaveProblemDialog : Behaviour
                 break;
             case SaveLoadKind.Damaged:
                 Ask(TextIds.DamagedTitle,
-                    Texts.Get(TextIds.DamagedKept).Replace("{file}", System.IO.Path.GetFileName(report.KeptAs ?? "")) + " " + Texts.Get(TextIds.DamagedFresh),
+                    Texts.Get(TextIds.DamagedKept).Replace("{file}", System.IO.Path.GetFileName(report.KeptAs ?? "")) + "\n" + Texts.Get(TextIds.DamagedFresh),
                     TextIds.Ok, Close, -1, null);
                 break;
             default:
@@ -87,6 +89,9 @@ public sealed class SaveProblemDialog : Behaviour
         if (title.IsAlive()) title.text = Texts.Get(heading);
         if (body.IsAlive()) body.text = text;
         if (primaryLabel.IsAlive()) primaryLabel.text = Texts.Get(primary);
+        // A lone button sits where the pair's lower one would.
+        if (primaryButton.IsAlive() && primaryButton.transform is RectTransform rt && secondaryButton.IsAlive() && secondaryButton.transform is RectTransform low)
+            rt.anchoredPosition = onSecondary != null ? primaryPosition : low.anchoredPosition;
         this.onPrimary = onPrimary;
         this.onSecondary = onSecondary;
         if (secondaryButton.IsAlive())
