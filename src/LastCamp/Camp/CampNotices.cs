@@ -38,15 +38,15 @@ public sealed class CampNotices : ManagerPart
     /// <summary>Asks for a review once, after the first ten-minute run on stage 0.</summary>
     internal void AskForReview()
     {
-        if (SaveAccess.GetAchievement(27) == 0 && SaveAccess.HighScore(0) >= 600f && reviewDialog.IsAlive()) reviewDialog.SetActive(true);
+        if (SaveAccess.GetAchievement(Content.Tables.AchievementCounter.Review) == 0 && SaveAccess.HighScore(0) >= 600f && reviewDialog.IsAlive()) reviewDialog.SetActive(true);
     }
 
     public void ReviewOK()
     {
         var im = Manager;
         if (Application.platform is PlatformKind.Android or PlatformKind.IPhone) Application.OpenURL(StoreAddress);
-        SaveAccess.SetAchievement(27, 6_663_322);
-        im.AddGold(100_000);
+        SaveAccess.SetAchievement(Content.Tables.AchievementCounter.Review, Content.Tables.AchievementCounter.ReviewAccepted);
+        im.AddGold(Content.Tables.AchievementTable.ReviewReward);
         im.SaveData();
         if (reviewDialog.IsAlive()) reviewDialog.SetActive(false);
         if (reviewDoneDialog.IsAlive()) reviewDoneDialog.SetActive(true);
@@ -54,7 +54,7 @@ public sealed class CampNotices : ManagerPart
 
     public void ReviewNO()
     {
-        SaveAccess.SetAchievement(27, 1_099_491);
+        SaveAccess.SetAchievement(Content.Tables.AchievementCounter.Review, Content.Tables.AchievementCounter.ReviewDeclined);
         Manager.SaveData();
         if (reviewDialog.IsAlive()) reviewDialog.SetActive(false);
     }

@@ -4,6 +4,7 @@ using LastCamp.Stage;
 using static LastCamp.Content.Build;
 using LastCamp.Content.Art;
 using LastCamp.Content.Layouts;
+using LastCamp.Content.Tables;
 
 namespace LastCamp.Content;
 
@@ -28,7 +29,7 @@ public static class Stages
     public static Template[] Roster(int stage)
     {
         rosters ??= new Template[StageTable.Count][];
-        return rosters[stage] ??= StageTable.All[stage].Roster.Select(Bestiary.Template).ToArray();
+        return rosters[stage] ??= Bestiary.RosterOf(StageTable.All[stage]).Select(Bestiary.Template).ToArray();
     }
 
     /// <summary>

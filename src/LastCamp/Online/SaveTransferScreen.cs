@@ -150,7 +150,7 @@ public sealed class SaveTransferScreen : ManagerPart
         }
         string saveText = Body(r);
         Debug.Log(saveText == "E" ? "E" : "save text (" + saveText.Length + " characters)");
-        if (saveText == "E" || !SaveTransfer.IsLoadableSave(saveText) || !DataManager.SetBinaryString(Data.SavePath, saveText))
+        if (saveText == "E" || !SaveTransfer.IsLoadableSave(saveText) || !SaveFile.WriteImported(saveText))
         {
             ImportFailed();
             yield break;
@@ -174,7 +174,7 @@ public sealed class SaveTransferScreen : ManagerPart
             case NicknameCheck.Accepted:
                 prename = text;
                 if (Global.data is { } d) d.nickname = text;
-                SaveAccess.SetAchievement(26, 1);
+                SaveAccess.SetAchievement(Content.Tables.AchievementCounter.Nickname, 1);
                 Manager.SaveData();
                 Manager.RefreshAcievement();
                 break;

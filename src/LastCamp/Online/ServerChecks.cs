@@ -131,7 +131,7 @@ public sealed class ServerChecks : ManagerPart
         yield return r;
         if (r.error != null) yield break;
         string body = Body(r);
-        Debug.Log(body);
+        Debug.Log(ServerReply.Excerpt(body));
         if (body == "O")
         {
             Debug.Log("score regist successed");
@@ -174,7 +174,7 @@ public sealed class ServerChecks : ManagerPart
         // An import in between replaced the record: the answer was for the old one.
         if (!ReferenceEquals(Global.data, d)) yield break;
         string body = Body(r);
-        Debug.Log(body);
+        Debug.Log(ServerReply.Excerpt(body));
         if (body != "1000")
         {
             Debug.Log("event get failed");

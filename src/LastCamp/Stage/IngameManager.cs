@@ -22,7 +22,7 @@ public sealed class IngameManager : Behaviour
 {
     private const int CounterKeyLo = 111111, CounterKeyHi = 9999999;
     public static readonly Vector2 pageVector = new(1080f, 0f);
-    public static readonly string[] weaponType = { "Pistol", "UZI", "Shotgun", "Sniper", "MP5K" };
+    public static readonly string[] weaponType = [.. Content.Tables.WeaponTable.Rows.Select(w => w.Name)];
 
     /// <summary>The desktop's developer conveniences (resume without an advertisement).</summary>
     public static bool DevMode;

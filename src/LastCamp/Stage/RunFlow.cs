@@ -81,12 +81,12 @@ public sealed class RunFlow : ManagerPart
         int lv = SaveAccess.GetWeapon(w);
         if (lv <= 0) { w = 0; lv = SaveAccess.GetWeapon(0); }
         EquipStartItem(0, WeaponTemplate(im.weapons, w, lv));
-        // Market slot k goes to equipment slot 7 (scope), 6 (muzzle) or 2 (armour).
+        // Market slot k goes to the equipment slot its part kind names (scope, muzzle, armour).
         for (int k = 0; k < 3; k++)
         {
             int part = Global.GetMarketPart(k);
             if (part == -1) continue;
-            EquipStartItem(k == 0 ? 7 : k == 1 ? 6 : 2, WeaponTemplate(im.parts, k, part));
+            EquipStartItem(Content.Tables.MarketPartTable.EquipmentSlot(k), WeaponTemplate(im.parts, k, part));
         }
         if (Engine.HasCurrent) Engine.Current.Services.Audio.PlayMusic(im.Stage + 1);
         if (im.mapInfo.IsAlive() && im.mapInfo.hard && rain.IsAlive()) rain.SetActive(true);
@@ -180,12 +180,15 @@ public sealed class RunFlow : ManagerPart
         if (SaveAccess.HighScore(s) < im.Score)
         {
             SaveAccess.SetHighScore(s, im.Score);
-            if (gameOverUI.IsAlive() && gameOverUI.transform.childCount > GameOverLayout.NewBestStar)
-            {
-                Widgets.Show(gameOverUI.transform.GetChild(GameOverLayout.NewBest), true);
-                Widgets.Show(gameOverUI.transform.GetChild(GameOverLayout.NewBestStar), true);
-            }
+            ShowNewBest(true);
         }
+    }
+
+    private void ShowNewBest(bool on)
+    {
+        if (!gameOverUI.IsAlive() || gameOverUI.transform.childCount <= GameOverLayout.NewBestStar) return;
+        Widgets.Show(gameOverUI.transform.GetChild(GameOverLayout.NewBest), on);
+        Widgets.Show(gameOverUI.transform.GetChild(GameOverLayout.NewBestStar), on);
     }
 
     internal void RefreshScoreText(float value)
@@ -235,10 +238,13 @@ public sealed class RunFlow : ManagerPart
         Time.timeScale = 0f;
         if (gameOverUI.IsAlive()) gameOverUI.SetActive(true);
         im.hud.ShowDamageMeter();
-        Widgets.SetText(gameOverText, "<SCORE>\n\nNow - " + RunTime.Format(im.Score) + "\nBest - " + RunTime.Format(SaveAccess.HighScore(im.Stage)));
-        CountStagePlay(maxStage: 4);
+        CountStagePlay(maxStage: Content.Tables.AchievementCounter.StagePlayStages - 1);
         im.serverChecks.StartRegistScore();
-        im.SaveData();
+        // The best shown is the best kept: a result the save could not write is no new best.
+        bool saved = SaveAccess.Save();
+        float best = saved ? SaveAccess.HighScore(im.Stage) : SaveAccess.KeptHighScore(im.Stage);
+        Widgets.SetText(gameOverText, "<SCORE>\n\nNow - " + RunTime.Format(im.Score) + "\nBest - " + RunTime.Format(best));
+        if (!saved) ShowNewBest(false);
         im.hud.RefreshDPS();
         var ads = IngameManager.Ads;
         if (ads != null && ads.IsLoaded(InterstitialAdUnit)) ads.Show(InterstitialAdUnit);
@@ -248,9 +254,9 @@ public sealed class RunFlow : ManagerPart
     private void CountStagePlay(int maxStage)
     {
         var im = Manager;
-        if (stageCount || im.Score < 300f) return;
+        if (stageCount || im.Score < Content.Tables.AchievementTable.StagePlaySeconds) return;
         int s = im.Stage;
-        if (s <= maxStage && s >= 0) SaveAccess.AddAchievement(20 + s);
+        if (s <= maxStage && s >= 0) SaveAccess.AddAchievement(Content.Tables.AchievementCounter.StagePlays + s);
         stageCount = true;
     }
 

@@ -11,7 +11,7 @@ internal sealed class ContentRig
 {
     public readonly HeadlessHost Host;
 
-    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null)
+    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null, string? dataPath = null)
     {
         GameStatics.Reset();
         if (record != null)
@@ -20,7 +20,7 @@ internal sealed class ContentRig
             record(Global.data);
         }
         Autopilot.Enabled = autopilot;
-        var dir = Path.Combine(Path.GetTempPath(), "lastcamp-content-tests", Guid.NewGuid().ToString("N"));
+        var dir = dataPath ?? Path.Combine(Path.GetTempPath(), "lastcamp-content-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed, dir);
         Host.Frame();
         GameScenes.Register(Host.Engine, start, stage);

@@ -1,5 +1,6 @@
 using LastCamp.Content;
 using LastCamp.Content.Layouts;
+using LastCamp.Content.Tables;
 using LastCamp.Host;
 using LastCamp.Online;
 using LastCamp.Skills;

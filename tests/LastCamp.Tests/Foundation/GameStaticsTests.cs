@@ -27,7 +27,9 @@ public class GameStaticsTests
         string s => s + "~",
         IList<string> => new List<string> { "left over" },
         int[] a => a.Select(v => v + 1).Append(7).ToArray(),
+        Enum e => Enum.GetValues(e.GetType()).Cast<object>().First(v => !v.Equals(e)),
         null when Nullable.GetUnderlyingType(f.FieldType) == typeof(int) => 777,
+        null when f.FieldType == typeof(string) => "left over",
         _ => RuntimeHelpers.GetUninitializedObject(f.FieldType),
     };
 

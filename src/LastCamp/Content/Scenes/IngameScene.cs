@@ -10,6 +10,7 @@ using LastCamp.Content.Hud;
 using LastCamp.Content.Layouts;
 using LastCamp.Content.Loot;
 using LastCamp.Content.Online;
+using LastCamp.Content.Tables;
 
 namespace LastCamp.Content.Scenes;
 
@@ -23,6 +24,7 @@ public static class IngameScene
 {
     public static void Build(Scene scene)
     {
+        LeaveRunGuard? leaveRun = null;
         Bodies.SetLayerMatrix();
         int stage = GameScenes.ChosenStage;
         var profile = StageTable.All[stage];
@@ -35,8 +37,8 @@ public static class IngameScene
             level = 1,
             stage = stage + 1,
             levels = Stages.Templates,
-            weapons = WeaponTable.Table,
-            itemImages = WeaponTable.ItemImages,
+            weapons = WeaponItems.Table,
+            itemImages = WeaponItems.ItemImages,
             bloodEffects = Effects.BloodEffects,
         };
         managerGo.Add(im);
@@ -70,14 +72,15 @@ public static class IngameScene
         BuildAmmo(canvas.transform, view);
         im.hud.warning = BuildWarning(canvas.transform);
         var flow = im.runFlow;
-        flow.gameMenuUI = BuildGameMenu(canvas.transform, im);
+        flow.gameMenuUI = BuildGameMenu(canvas.transform, im, () => leaveRun?.Ask());
         flow.gameOverUI = BuildGameOver(canvas.transform, im);
         flow.gameClearUI = BuildClear(canvas.transform, im);
+        var leave = leaveRun = SaveScreens.BuildLeaveRun(canvas.transform, im);
         RunHudContent.Build(canvas.transform, im);
         CardPanelContent.Build(canvas.transform, im);
         // The full-screen layers draw over the HUD pieces built after them (card strip, energy
         // display): pause menu, then game over and clear, then the meter that shares their screen.
-        foreach (var layer in new[] { flow.gameMenuUI, flow.gameOverUI, flow.gameClearUI, im.hud.dpsObject })
+        foreach (var layer in new[] { flow.gameMenuUI, flow.gameOverUI, flow.gameClearUI, im.hud.dpsObject, leave.dialog })
             layer?.transform.SetAsLastSibling();
 
         if (Autopilot.Enabled)
@@ -91,6 +94,7 @@ public static class IngameScene
         scene.Add(equipmentGo);
         scene.Add(rig);
         scene.Add(canvas);
+        SaveScreens.BuildNotice(scene);
     }
 
     private static GameObject BuildRain(Transform rig)
@@ -179,13 +183,15 @@ public static class IngameScene
         return w;
     }
 
-    private static GameObject BuildGameMenu(Transform canvas, IngameManager im)
+    private static GameObject BuildGameMenu(Transform canvas, IngameManager im, Action quit)
     {
         var menu = Dim("GameMenu", canvas);
-        var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 620), DialogColor);
+        var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 780), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.Paused), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -50), box: new Vector2(700, 100), bold: true, name: "Title");
-        Button(panel.transform, Texts.Get(TextIds.Resume), () => im.CloseUI(menu), Center, new Vector2(0, 10), new Vector2(600, 140), primary: true, name: "ResumeButton");
-        Button(panel.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -170), new Vector2(600, 140), name: "LeaveButton");
+        Button(panel.transform, Texts.Get(TextIds.Resume), () => im.CloseUI(menu), Center, new Vector2(0, 90), new Vector2(600, 140), primary: true, name: "ResumeButton");
+        Button(panel.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -80), new Vector2(600, 140), name: "LeaveButton");
+        // Quitting the game from a run asks first: the run's result would be lost.
+        Button(panel.transform, Texts.Get(TextIds.QuitGame), quit, Center, new Vector2(0, -250), new Vector2(600, 140), name: "QuitButton");
         menu.SetActive(false);
         return menu;
     }
