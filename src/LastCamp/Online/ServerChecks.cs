@@ -101,10 +101,7 @@ public sealed class ServerChecks : ManagerPart
         };
     }
 
-    private void SetRankingText(string s)
-    {
-        if (rankingText.IsAlive()) rankingText.text = s;
-    }
+    private void SetRankingText(string s) => Widgets.SetText(rankingText, s);
 
     public IEnumerator RegistScore()
     {

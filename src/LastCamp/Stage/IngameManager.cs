@@ -41,6 +41,11 @@ public sealed class IngameManager : Behaviour
     public readonly Mailbox mailbox = new();
     public readonly SaveTransferScreen saveTransfer = new();
 
+    public IngameManager()
+    {
+        foreach (var part in Parts()) part.BelongTo(this);
+    }
+
     private IEnumerable<ManagerPart> Parts()
     {
         yield return runFlow;
@@ -152,7 +157,7 @@ public sealed class IngameManager : Behaviour
     protected override void Awake()
     {
         Global.ingameManager = this;
-        foreach (var part in Parts()) part.AttachTo(this);
+        foreach (var part in Parts()) part.Attach();
         level = Mask.Plain(level - 1);
         Score = 0f;
         KillZombies = 0;

@@ -231,4 +231,32 @@ public class IngameManagerTests
         Assert.Equal(new[] { 502 }, f.Host.Audio.Played);
         Assert.Equal(f.Manager.Stage + 1, f.Host.Audio.Music);
     }
+
+    [Fact]
+    public void Every_part_lives_on_the_managers_object_and_dies_with_it()
+    {
+        var f = new FightScene();
+        f.Frame();
+        var parts = typeof(IngameManager).GetFields().Where(p => typeof(ManagerPart).IsAssignableFrom(p.FieldType))
+            .Select(p => (ManagerPart)p.GetValue(f.Manager)!).ToList();
+        Assert.True(parts.Count >= 11);
+        Assert.All(parts, p => Assert.Same(f.Manager.gameObject, p.gameObject));
+        Assert.All(parts, p => Assert.True(p.isActiveAndEnabled));
+        GameObject.Destroy(f.Manager.gameObject);
+        f.Frame();
+        Assert.All(parts, p => Assert.False(p.IsAlive()));
+        Assert.Null(Global.ingameManager);
+    }
+
+    [Fact]
+    public void Entry_points_forward_to_their_parts_before_the_scene_runs()
+    {
+        GameStatics.Reset();
+        var im = new IngameManager();
+        im.SelectStage(4);
+        Assert.Equal(4, Global.Stage);
+        im.stageList.stagePage = 1;
+        im.PreviousStagePage();
+        Assert.Equal(0, im.stageList.stagePage);
+    }
 }
