@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using LastCamp.Content;
+using LastCamp.Content.Scenes;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -22,7 +23,7 @@ public static class ContentScenarios
 {
     private static HeadlessHost Start(bool autopilot, int seed)
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         Autopilot.Enabled = autopilot;
         var host = new HeadlessHost(seed, Path.Combine(Path.GetTempPath(), "lastcamp-bench-content", Guid.NewGuid().ToString("N")));
         host.Frame();
