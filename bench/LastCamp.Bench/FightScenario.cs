@@ -32,7 +32,7 @@ public static class FightScenario
         bool bodies = !args.Contains("--no-bodies");
         bool heap = args.Contains("--heap");
         bool pool = args.Contains("--pool");
-        Global.ResetForTests();
+        GameStatics.Reset();
         var host = new HeadlessHost(7, Path.Combine(Path.GetTempPath(), "lastcamp-bench-fight"));
         Global.data = LastCamp.Save.Data.NewData();
         host.Engine.RegisterScene("Camp", s => s.Add(new GameObject("Camp")));

@@ -44,7 +44,8 @@ public sealed class FloatingText : Behaviour
     internal void Stack(int value)
     {
         total = total > int.MaxValue - value ? int.MaxValue : total + value;
-        if (transform.childCount > 0) HudLabels.SetText(transform.GetChild(0), Foundation.NumberText.Of(total));
+        if (Foundation.Widgets.Child(transform, Content.Layouts.RunHudLayout.FloatingLabel) is { } label)
+            Foundation.Widgets.SetText(label, Foundation.NumberText.Of(total));
         start = transform.position;
         age = 0f;
     }

@@ -6,11 +6,12 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class FloatingNumbersTests
 {
     private static FightScene Scene()
     {
-        var f = new FightScene(s => s.Manager.damageTexts = LastCamp.Content.Hud.RunHudContent.DamageTexts.ToArray<Template?>());
+        var f = new FightScene(s => s.Manager.hud.damageTexts = LastCamp.Content.Hud.RunHudContent.DamageTexts.ToArray<Template?>());
         f.Frame();
         return f;
     }
@@ -18,7 +19,7 @@ public class FloatingNumbersTests
     private static List<GameObject> Numbers(FightScene f) => f.Scene.RootObjects
         .Where(r => r.activeSelfFlag && r.GetComponent<FloatingText>() != null).ToList();
 
-    private static string Text(GameObject number) => HudLabels.TextOf(number.transform.GetChild(0)) ?? "";
+    private static string Text(GameObject number) => Widgets.TextOf(number.transform.GetChild(0)) ?? "";
 
     [Fact]
     public void Hits_on_one_target_within_the_window_count_up_in_one_number()
