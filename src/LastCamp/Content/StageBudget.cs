@@ -7,15 +7,15 @@ namespace LastCamp.Content;
 /// <summary>
 /// What a stage makes room for at its start: the fight at the 300-enemy hold with the largest
 /// volleys in the air (about 600 piercing shots, a spark per hit, a splat for some, a floating
-/// number per enemy hit): about 5,000 small objects built ahead, some 4 MiB.
+/// number per enemy hit): about 5,000 small objects built ahead, some 4 MiB of the managed heap.
 /// </summary>
 public static class StageBudget
 {
     public const int Sparks = 800;
     public const int SplatsPerKind = 1200;
     public const int FlashesPerKind = 40;
-    public const int HitNumbers = 400;
-    public const int CriticalNumbers = 200;
+    public const int HitNumbers = 800;
+    public const int CriticalNumbers = 300;
     public const int Words = 8;
     public const int HurtNumbers = 16;
     /// <summary>Enemies with a body and a hit box each, the character, pickups, walls and hazards.</summary>
