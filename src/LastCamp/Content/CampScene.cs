@@ -125,7 +125,8 @@ public static class CampScene
 
     private static GameObject BuildStageDialog(Transform canvas, IngameManager im)
     {
-        var d = Dim("StageDialog", canvas);
+        GameObject? d = null;
+        d = Dim("StageDialog", canvas, () => im.CloseDialog(d));
         var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(880, 760), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.StageSelectTitle), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -40), box: new Vector2(800, 100), bold: true, name: "Title");
         Label(panel.transform, Texts.Get(TextIds.WelcomeText), BodySize, TextDim, anchor: Center, position: new Vector2(0, 80), box: new Vector2(800, 170), name: "Hint");
@@ -137,7 +138,8 @@ public static class CampScene
 
     private static GameObject BuildMissingDialog(Transform canvas, IngameManager im)
     {
-        var d = Dim("MissingDialog", canvas);
+        GameObject? d = null;
+        d = Dim("MissingDialog", canvas, () => im.CloseDialog(d));
         var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(880, 580), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.MissingItemTitle), TitleSize, Danger, anchor: Top, position: new Vector2(0, -40), box: new Vector2(800, 100), bold: true, name: "Title");
         Label(panel.transform, Texts.Get(TextIds.MissingItemText), BodySize, TextColor, anchor: Center, position: new Vector2(0, 30), box: new Vector2(780, 160), name: "Text");

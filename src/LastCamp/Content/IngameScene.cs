@@ -20,6 +20,9 @@ namespace LastCamp.Content;
 /// </summary>
 public static class IngameScene
 {
+    /// <summary>The canvas order of the stage's interface.</summary>
+    public const int HudLayer = 10;
+
     public static void Build(Scene scene)
     {
         Bodies.SetLayerMatrix();
@@ -62,7 +65,7 @@ public static class IngameScene
         player.heartImages = new Sprite?[] { IconArt.Heart, IconArt.HeartIron, IconArt.Heart, IconArt.Heart, IconArt.HeartAdditional };
         im.player = player;
 
-        var canvas = UiKit.Canvas("HudCanvas", 10);
+        var canvas = UiKit.Canvas("HudCanvas", HudLayer);
         var view = managerGo.Add(new RunHudView { player = player });
         BuildJoystick(canvas.transform, player);
         BuildTopBar(canvas.transform, im, player);
@@ -179,7 +182,8 @@ public static class IngameScene
 
     private static GameObject BuildGameMenu(Transform canvas, IngameManager im)
     {
-        var menu = Dim("GameMenu", canvas);
+        GameObject? menu = null;
+        menu = Dim("GameMenu", canvas, () => im.CloseUI(menu));
         var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 620), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.Paused), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -50), box: new Vector2(700, 100), bold: true, name: "Title");
         Button(panel.transform, Texts.Get(TextIds.Resume), () => im.CloseUI(menu), Center, new Vector2(0, 10), new Vector2(600, 140), primary: true, name: "ResumeButton");
@@ -191,7 +195,7 @@ public static class IngameScene
     /// <summary>Children: 0 the panel, 1 the result text, 2 and 3 the new-best markers, then the buttons and the advertisement note.</summary>
     private static GameObject BuildGameOver(Transform canvas, IngameManager im)
     {
-        var screen = Dim("GameOver", canvas);
+        var screen = Dim("GameOver", canvas, closesOnBack: false);
         // The damage meter takes the top of the screen; the result sits in the panel below it.
         var panel = Panel("Panel", screen.transform, Center, new Vector2(0, -390), new Vector2(940, 1100), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.GameOver), HugeSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -30), box: new Vector2(860, 130), bold: true, name: "Title");
@@ -212,7 +216,7 @@ public static class IngameScene
     /// <summary>Children: 0 the panel, 1 the "STAGE n" text, then the title and the button.</summary>
     private static GameObject BuildClear(Transform canvas, IngameManager im)
     {
-        var screen = Dim("Clear", canvas);
+        var screen = Dim("Clear", canvas, closesOnBack: false);
         Panel("Panel", screen.transform, Center, Vector2.Zero, new Vector2(860, 760));
         Label(screen.transform, "", TitleSize, Accent, anchor: Center, position: new Vector2(0, 140), box: new Vector2(800, 100), bold: true, name: "StageText");
         Label(screen.transform, Texts.Get(TextIds.StageClear), HugeSize * 0.7f, TextColor, anchor: Center, position: new Vector2(0, 260), box: new Vector2(800, 130), bold: true, name: "Title");

@@ -89,11 +89,15 @@ public static class UiKit
         return go;
     }
 
-    /// <summary>A full-screen dim behind a dialog; it takes the pointer so nothing behind reacts.</summary>
-    public static GameObject Dim(string name, Transform parent)
+    /// <summary>
+    /// A full-screen dialog layer: shown, it dims everything beneath it and keeps the pointer from
+    /// it (<see cref="Modal"/>); the back key runs <paramref name="onBack"/> or hides the layer,
+    /// unless <paramref name="closesOnBack"/> is off (a screen answered by its own buttons).
+    /// </summary>
+    public static GameObject Dim(string name, Transform parent, Action? onBack = null, bool closesOnBack = true)
     {
         var go = Fill(name, parent);
-        Paint(go, Shade, 0, raycast: true);
+        go.Add(new Modal { dim = Shade, onBack = onBack, closesOnBack = closesOnBack });
         return go;
     }
 
