@@ -10,8 +10,11 @@ namespace LastCamp.Desktop;
 /// </summary>
 public static class LineBreaks
 {
-    /// <summary>Whether a line may end between <paramref name="prev"/> and <paramref name="cur"/>.</summary>
-    public static BreakKind Between(int prev, int cur)
+    /// <summary>
+    /// Whether a line may end between <paramref name="prev"/> and <paramref name="cur"/>;
+    /// <paramref name="before"/> is the character before <paramref name="prev"/> (0 at the start).
+    /// </summary>
+    public static BreakKind Between(int before, int prev, int cur)
     {
         if (cur == ' ') return BreakKind.Never; // lines end after spaces, never before them
         if (NoLineStart(cur) || NoLineEnd(prev)) return BreakKind.Never;
@@ -21,7 +24,10 @@ public static class LineBreaks
         if (IsHangul(prev) || IsHangul(cur)) return BreakKind.Never;
         if (IsKatakanaWord(prev) && IsKatakanaWord(cur)) return BreakKind.Never;
         if (IsClosing(prev) || IsOpening(cur)) return BreakKind.Preferred;
-        if (IsHiragana(prev) && !IsHiragana(cur) && (IsKatakanaWord(cur) || !cjkCur || IsParticle(prev))) return BreakKind.Preferred;
+        // A phrase ends where kana give way to a word: after a particle, or after a run of kana
+        // (a single kana before an ideograph is more often part of a compound: 生き残る).
+        if (IsHiragana(prev) && !IsHiragana(cur) && (IsKatakanaWord(cur) || !cjkCur || IsParticle(prev) || IsHiragana(before)))
+            return BreakKind.Preferred;
         return BreakKind.Allowed;
     }
 

@@ -87,7 +87,7 @@ public sealed class TextLayout
             if (it.cp == ' ' && wrapped && i == lineStart) { lineStart++; continue; }
             if (i > lineStart)
             {
-                var kind = LineBreaks.Between(items[i - 1].cp, it.cp);
+                var kind = LineBreaks.Between(i >= 2 ? items[i - 2].cp : 0, items[i - 1].cp, it.cp);
                 if (kind != BreakKind.Never) allowed = i;
                 if (kind == BreakKind.Preferred) { preferred = i; preferredX = x; }
             }

@@ -30,6 +30,7 @@ public class TextLayoutTests
     [InlineData("すごーい", 2f, "す|ごー|い")] // nor with the long vowel mark
     [InlineData("あいう「えお」", 4f, "あいう|「えお」")] // nor ends with an opening bracket
     [InlineData("前のステージで10分生き残ると解放されます。", 19f, "前のステージで10分生き残ると|解放されます。")] // the tail keeps its verb
+    [InlineData("ステージを選んで、できるだけ長く生き残りましょう。", 23f, "ステージを選んで、できるだけ|長く生き残りましょう。")] // a phrase ends after its kana
     [InlineData("Best : 00:00", 7f, "Best :|00:00")] // nor starts with a colon
     [InlineData("10분 동안 살아남기", 6f, "10분 동안|살아남기")] // Korean breaks between words
     [InlineData("x", 0.5f, "x")] // a glyph wider than the line still gets a line of its own
