@@ -29,8 +29,8 @@ public sealed class TextLayout
     /// <summary>Some line had to break inside a word (nothing else fitted): a box too small for its text.</summary>
     public bool BrokeInsideWord { get; private set; }
 
-    /// <summary>A better break point is taken over a later plain one when the line is at least this full.</summary>
-    public const float PreferredFill = 0.6f;
+    /// <summary>A better break point is taken over a later plain one when the line is at least this full (Japanese lines may run ragged).</summary>
+    public const float PreferredFill = 0.5f;
 
     /// <summary>
     /// Lays out <paramref name="text"/> at <paramref name="size"/> units per line, breaking lines
