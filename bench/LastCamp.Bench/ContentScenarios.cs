@@ -14,9 +14,10 @@ namespace LastCamp.Bench;
 /// Headless runs of the real stage scene.
 /// "stage0-autoplay [seconds]": stage 0 with the autopilot for ten minutes of game time (by default);
 /// prints the wall time and the speed-up over real time, and how far the run got.
-/// "stage-busy [frames] [--one-core]": stage 0 held at 300 live enemies and 600 live bullets; prints the
+/// "stage-busy [frames] [--one-core] [--walk]": stage 0 held at 300 live enemies and 600 live bullets; prints the
 /// median and 99th-percentile milliseconds per frame step and the bytes allocated per frame, after a
-/// warm-up long enough for the effect pools to fill.
+/// warm-up long enough for the effect pools to fill. With --walk the character circles the field at
+/// walking pace, so the enemies' path field is worked out again every few frames.
 /// </summary>
 public static class ContentScenarios
 {
@@ -67,6 +68,21 @@ public static class ContentScenarios
     // before the measurement starts.
     private const int WarmUp = 300;
 
+    /// <summary>The median time of working the path field out for a goal cell, over goals across the field.</summary>
+    private static double RebuildMicroseconds(FlowField field)
+    {
+        var times = new List<double>(200);
+        for (int k = 0; k < 200; k++)
+        {
+            var at = new Vector2((k * 7 % 23) - 11.5f, (k * 11 % 35) - 17.5f);
+            long t0 = Stopwatch.GetTimestamp();
+            field.RebuildFor(at);
+            times.Add((Stopwatch.GetTimestamp() - t0) * 1e6 / Stopwatch.Frequency);
+        }
+        times.Sort();
+        return times[times.Count / 2];
+    }
+
     public static int StageBusy(string[] args)
     {
         int frames = args.Length > 0 && !args[0].StartsWith("--") ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1200;
@@ -106,10 +122,17 @@ public static class ContentScenarios
         }
         var times = new List<double>(frames);
         long allocated = 0;
+        bool walk = args.Contains("--walk");
         for (int i = 0; i < frames + WarmUp; i++)
         {
             player.Invincible = 900f;
             TopUp();
+            if (walk)
+            {
+                // Three units a second round a circle of six: a new path cell about every tenth of a second.
+                float a = i / 60f * 0.5f;
+                player.transform.position = new Vector3(6f * MathF.Cos(a), 6f * MathF.Sin(a), 0f);
+            }
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Frame();
@@ -121,8 +144,9 @@ public static class ContentScenarios
         }
         times.Sort();
         double median = times[times.Count / 2], p99 = times[(int)(times.Count * 0.99)];
-        Console.WriteLine($"stage-busy: {map.enemys.Count} enemies, {bullets.Count(b => b.IsAlive())} bullets; frame step median {median:0.00} ms, p99 {p99:0.00} ms, "
-            + $"{allocated / Math.Max(1, times.Count):#,0} bytes allocated per frame (bullets topped up outside the measured step)");
+        Console.WriteLine($"stage-busy{(walk ? " --walk" : "")}: {map.enemys.Count} enemies, {bullets.Count(b => b.IsAlive())} bullets; frame step median {median:0.00} ms, p99 {p99:0.00} ms, "
+            + $"{allocated / Math.Max(1, times.Count):#,0} bytes allocated per frame (bullets topped up outside the measured step)"
+            + (map.flowField is { } field ? $"; path field worked out {field.Rebuilds} times, {RebuildMicroseconds(field):0} µs each" : ""));
         return 0;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LastCamp.Enemies;
 using LastCamp.Host;
 using LastCamp.Stage;
 using static LastCamp.Content.Build;
@@ -17,6 +18,8 @@ public static class Stages
     /// <summary>Half the camera's view at the default zoom, kept inside the field by the camera bounds.</summary>
     public const float ViewHalfWidth = 4.1f, ViewHalfHeight = 7.3f;
     public const float WallThickness = 2f;
+    /// <summary>The enemies' path grid: cells about three bodies wide, small enough for the gaps between obstacles.</summary>
+    public const float PathCell = 0.5f;
 
     private static Template?[]? templates;
     private static Template[][]? rosters;
@@ -131,6 +134,11 @@ public static class Stages
             expMultiplier = s.ExpMultiplier,
             levels = Designs(stage),
             maps = variants,
+        });
+        root.Add(new FlowField
+        {
+            origin = new Vector2(-hw, -hh), area = new Vector2(s.Width, s.Height), cellSize = PathCell,
+            blockingLayers = 1 << ContentLayers.PhysicsWorld,
         });
         return root;
     }
