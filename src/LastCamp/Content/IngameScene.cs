@@ -22,6 +22,9 @@ public static class IngameScene
 {
     /// <summary>The canvas order of the stage's interface.</summary>
     public const int HudLayer = 10;
+    /// <summary>Canvas units the HUD covers across the top (the top bar) and along the bottom (the ammunition panel).</summary>
+    public const float TopHudHeight = TopBarTop + TopBarHeight, BottomHudHeight = AmmoBottom + AmmoHeight;
+    private const float TopBarTop = 36f, TopBarHeight = 200f, AmmoBottom = 40f, AmmoHeight = 130f;
 
     public static void Build(Scene scene)
     {
@@ -138,7 +141,7 @@ public static class IngameScene
     private static void BuildTopBar(Transform canvas, IngameManager im, Player player)
     {
         // The bar ends above the card strip and the energy display, which sit below it.
-        var bar = Panel("TopBar", canvas, Top, new Vector2(0, -36), new Vector2(1020, 200));
+        var bar = Panel("TopBar", canvas, Top, new Vector2(0, -TopBarTop), new Vector2(1020, TopBarHeight), HudColor);
         var hearts = Rect("Hearts", bar.transform, TopLeft, new Vector2(30, -24), new Vector2(480, 80));
         for (int i = 0; i < 6; i++)
         {
@@ -159,7 +162,7 @@ public static class IngameScene
 
     private static void BuildAmmo(Transform canvas, RunHudView view)
     {
-        var panel = Panel("AmmoPanel", canvas, BottomRight, new Vector2(-30, 40), new Vector2(360, 130));
+        var panel = Panel("AmmoPanel", canvas, BottomRight, new Vector2(-30, AmmoBottom), new Vector2(360, AmmoHeight), HudColor);
         Icon(panel.transform, HudArt.Bullet, BottomLeft, new Vector2(24, 36), 60);
         view.ammoText = Label(panel.transform, "", 48, TextColor, TextAnchor.MiddleLeft, TopLeft, new Vector2(100, -10), new Vector2(250, 70), bold: true, name: "AmmoText");
         view.reloadFill = Bar(panel.transform, BottomLeft, new Vector2(100, 20), new Vector2(240, 30), Accent, "ReloadBar");
