@@ -12,8 +12,10 @@ namespace LastCamp.Bench;
 
 /// <summary>
 /// Headless runs of the real stage scene.
-/// "stage0-autoplay [seconds]": stage 0 with the autopilot for ten minutes of game time (by default);
-/// prints the wall time and the speed-up over real time, and how far the run got.
+/// "stage-autoplay N [seconds] [--seed S] [--trace]": stage N with the autopilot for ten minutes of game
+/// time (by default); prints the wall time and the speed-up over real time, how far the run got, and its
+/// pacing: when the first enemy came into view and the first level-up card came, cards, kills and
+/// gems on the floor. "stage0-autoplay [seconds]" is stage 0.
 /// "stage-busy [frames] [--one-core] [--walk]": stage 0 held at 300 live enemies and 600 live bullets; prints the
 /// median and 99th-percentile milliseconds per frame step and the bytes allocated per frame, after a
 /// warm-up long enough for the effect pools to fill. With --walk the character circles the field at
@@ -21,47 +23,95 @@ namespace LastCamp.Bench;
 /// </summary>
 public static class ContentScenarios
 {
-    private static HeadlessHost Start(bool autopilot, int seed)
+    private static HeadlessHost Start(bool autopilot, int seed, int stage = 0)
     {
         Global.ResetForTests();
         Autopilot.Enabled = autopilot;
         var host = new HeadlessHost(seed, Path.Combine(Path.GetTempPath(), "lastcamp-bench-content", Guid.NewGuid().ToString("N")));
         host.Frame();
-        GameScenes.Register(host.Engine, GameScenes.Ingame, 0);
+        GameScenes.Register(host.Engine, GameScenes.Ingame, stage);
         Global.data = LastCamp.Save.Data.NewData();
         host.Engine.StartWith(GameScenes.Ingame);
         host.Frame();
         return host;
     }
 
-    public static int Stage0Autoplay(string[] args)
+    public static int Stage0Autoplay(string[] args) => Autoplay(0, args, "stage0-autoplay");
+
+    public static int StageAutoplay(string[] args)
+    {
+        if (args.Length == 0 || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) || stage < 0 || stage >= StageTable.Count)
+        {
+            Console.Error.WriteLine($"stage-autoplay needs a stage number 0..{StageTable.Count - 1}");
+            return 2;
+        }
+        return Autoplay(stage, args[1..], "stage-autoplay " + stage);
+    }
+
+    private static int Autoplay(int stage, string[] args, string title)
     {
         float seconds = args.Length > 0 && !args[0].StartsWith("--") ? float.Parse(args[0], CultureInfo.InvariantCulture) : 600f;
-        var host = Start(autopilot: true, seed: 99);
+        int seedAt = Array.IndexOf(args, "--seed");
+        int seed = seedAt >= 0 && seedAt + 1 < args.Length ? int.Parse(args[seedAt + 1], CultureInfo.InvariantCulture) : 99;
+        var host = Start(autopilot: true, seed: seed, stage: stage);
         var im = Global.ingameManager!;
+        var camera = im.gameCamera!;
         int frames = (int)(seconds * 60f);
-        float diedAt = -1f;
+        float diedAt = -1f, firstSeen = -1f, firstCard = -1f;
+        int gemsMost = 0;
+        double gemsSum = 0;
+        int gemSamples = 0;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             int hpBefore = im.player!.HP;
             host.Frame();
+            float t = (i + 1) / 60f;
             if (im.player!.HP < hpBefore && args.Contains("--trace"))
             {
                 var pp = im.player.transform.position;
                 int near = im.mapInfo!.enemys.Count(e => Vector2.Distance(new Vector2(e.transform.position.X, e.transform.position.Y), new Vector2(pp.X, pp.Y)) < 1.5f);
-                Console.WriteLine($"  hit at {i / 60f:0.0} s, hearts {im.player.HP}, at ({pp.X:0.0}, {pp.Y:0.0}), {near} enemies within 1.5, {im.mapInfo.enemys.Count} alive");
+                Console.WriteLine($"  hit at {t:0.0} s, hearts {im.player.HP}, at ({pp.X:0.0}, {pp.Y:0.0}), {near} enemies within 1.5, {im.mapInfo.enemys.Count} alive");
             }
-            if (diedAt < 0 && im.player!.isDead) diedAt = i / 60f;
+            if (firstSeen < 0 && InView(camera, im.mapInfo!)) firstSeen = t;
+            if (firstCard < 0 && im.randomCard is { draws: > 0 }) firstCard = t;
+            if (i % 60 == 0)
+            {
+                int gems = im.exps.Count + im.moneys.Count;
+                gemsMost = Math.Max(gemsMost, gems);
+                gemsSum += gems;
+                gemSamples++;
+            }
+            if (diedAt < 0 && im.player!.isDead) { diedAt = t; break; }
         }
         sw.Stop();
         double wall = sw.Elapsed.TotalSeconds;
-        Console.WriteLine($"stage0-autoplay: {seconds:0} s of game in {wall:0.00} s wall, {seconds / wall:0.0}x real time");
+        float survived = diedAt < 0 ? seconds : diedAt;
+        float minutes = survived / 60f;
+        int cards = im.randomCard?.draws ?? 0;
+        Console.WriteLine($"{title}: {survived:0} s of game in {wall:0.00} s wall, {survived / wall:0.0}x real time");
         Console.WriteLine($"  wave {im.Level}, kills {im.KillZombies}, character level {im.player?.Level ?? 0}, live enemies {im.mapInfo?.enemys.Count ?? 0}, run time {RunTime.Format(im.Score)}, "
             + (diedAt < 0 ? "alive at the end" : $"died at {diedAt:0.0} s"));
+        Console.WriteLine($"  first enemy in view at {Seconds(firstSeen)}, first card at {Seconds(firstCard)}, {cards} cards ({cards / minutes:0.0} a minute), "
+            + $"{im.KillZombies / minutes:0} kills a minute, gems and coins on the floor {gemsSum / Math.Max(1, gemSamples):0} on average, {gemsMost} at most");
         int errors = host.Log.Recent.Count(l => l.StartsWith("[Error]"));
         if (errors > 0) Console.WriteLine($"  {errors} errors in the log, first: {host.Log.Recent.First(l => l.StartsWith("[Error]"))}");
         return errors > 0 ? 1 : 0;
+    }
+
+    private static string Seconds(float t) => t < 0 ? "never" : $"{t:0.0} s";
+
+    /// <summary>Whether a live enemy stands inside the camera's view.</summary>
+    private static bool InView(Camera camera, MapInfo map)
+    {
+        var half = camera.viewSize / 2;
+        var c = camera.center;
+        foreach (var e in map.enemys)
+        {
+            var p = e.transform.position;
+            if (MathF.Abs(p.X - c.X) < half.X && MathF.Abs(p.Y - c.Y) < half.Y) return true;
+        }
+        return false;
     }
 
     // Longer than the longest-lived effect (a blood splat, 2.5 s), so the effect pools have filled
