@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text;
+using LastCamp.Content;
+using LastCamp.Foundation;
 using LastCamp.Host;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -118,9 +120,10 @@ public sealed class DesktopHost : IDisposable
         var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
         Raylib.DrawCircleV(centre - new Vector2(0, 220 * s), 120 * s, new Color(255, 170, 60, 255));
         Raylib.DrawCircleV(centre - new Vector2(0, 220 * s), 80 * s, new Color(255, 230, 150, 255));
-        DrawCentred("SPONSOR BREAK", centre.Y, 64 * s, new Color(255, 255, 255, 255));
-        DrawCentred("Thanks for supporting LastCamp", centre.Y + 90 * s, 36 * s, new Color(200, 210, 230, 255));
-        string tail = ads!.CanClose ? "Click to close" : $"{Math.Ceiling(PlaceholderAds.BreakSeconds - ads.Elapsed):0}";
+        // The player's own language, like every other text of the game.
+        DrawCentred(Texts.Get(TextIds.SponsorBreakTitle), centre.Y, 64 * s, new Color(255, 255, 255, 255));
+        DrawCentred(Texts.Get(TextIds.SponsorBreakThanks), centre.Y + 90 * s, 36 * s, new Color(200, 210, 230, 255));
+        string tail = ads!.CanClose ? Texts.Get(TextIds.SponsorBreakClose) : NumberText.Of((int)Math.Ceiling(PlaceholderAds.BreakSeconds - ads.Elapsed));
         DrawCentred(tail, centre.Y + 220 * s, 44 * s, new Color(255, 200, 90, 255));
 
         void DrawCentred(string text, float y, float size, Color c)
