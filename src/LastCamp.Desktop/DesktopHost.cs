@@ -35,7 +35,9 @@ public sealed class DesktopHost : IDisposable
             Platform = platform,
             Preferences = new FilePreferences(Path.Combine(platform.PersistentDataPath, "settings.json")),
             Random = new SeededRandom(),
-            Log = new ConsoleLog(echo: true),
+            // The terminal shows what needs attention; the running commentary of the online
+            // requests and the start-up figures only with --dev.
+            Log = new ConsoleLog(echo: true, echoFrom: options.Dev ? LogLevel.Info : LogLevel.Warning),
             Http = http,
             Ads = adService,
             Audio = audio,
