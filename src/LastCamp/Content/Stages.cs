@@ -5,6 +5,7 @@ using LastCamp.Host;
 using LastCamp.Stage;
 using static LastCamp.Content.Build;
 using LastCamp.Content.Art;
+using LastCamp.Content.Tables;
 
 namespace LastCamp.Content;
 
@@ -140,6 +141,15 @@ public static class Stages
             expMultiplier = s.ExpMultiplier,
             levels = Designs(stage),
             maps = variants,
+        });
+        var opening = OpeningTable.Stages[stage];
+        var roster = Roster(stage);
+        root.Add(new OpeningWave
+        {
+            enemies = opening.Kinds().Select(k => (Template?)roster[k]).ToArray(),
+            times = opening.Times(),
+            angles = opening.Angles(),
+            fieldHalf = new Vector2(hw, hh),
         });
         root.Add(new FlowField
         {

@@ -10,7 +10,8 @@ internal sealed class ContentRig
 {
     public readonly HeadlessHost Host;
 
-    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null)
+    /// <param name="resolution">The resolution setting to play at ("720" is a new player's, the widest view); none keeps the closest zoom.</param>
+    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null, string? resolution = null)
     {
         Global.ResetForTests();
         if (record != null)
@@ -22,6 +23,7 @@ internal sealed class ContentRig
         var dir = Path.Combine(Path.GetTempPath(), "lastcamp-content-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed, dir);
         Host.Frame();
+        if (resolution != null) Global.SetResolution(resolution);
         GameScenes.Register(Host.Engine, start, stage);
         Global.data ??= LastCamp.Save.Data.NewData();
         Host.Engine.StartWith(GameScenes.StartScene);
