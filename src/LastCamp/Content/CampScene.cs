@@ -44,6 +44,7 @@ public static class CampScene
         managerGo.Add(im);
         scene.Add(managerGo);
         scene.Add(canvas);
+        SaveScreens.BuildNotice(scene);
     }
 
     /// <summary>

@@ -28,6 +28,7 @@ public static class IngameScene
 
     public static void Build(Scene scene)
     {
+        LeaveRunGuard? leaveRun = null;
         Bodies.SetLayerMatrix();
         int stage = GameScenes.ChosenStage;
         var profile = StageTable.All[stage];
@@ -74,14 +75,15 @@ public static class IngameScene
         BuildTopBar(canvas.transform, im, player);
         BuildAmmo(canvas.transform, view);
         im.warning = BuildWarning(canvas.transform);
-        im.gameMenuUI = BuildGameMenu(canvas.transform, im);
+        im.gameMenuUI = BuildGameMenu(canvas.transform, im, () => leaveRun?.Ask());
         im.gameOverUI = BuildGameOver(canvas.transform, im);
         im.gameClearUI = BuildClear(canvas.transform, im);
+        var leave = leaveRun = SaveScreens.BuildLeaveRun(canvas.transform, im);
         RunHudContent.Build(canvas.transform, im);
         CardPanelContent.Build(canvas.transform, im);
         // The full-screen layers draw over the HUD pieces built after them (card strip, energy
         // display): pause menu, then game over and clear, then the meter that shares their screen.
-        foreach (var layer in new[] { im.gameMenuUI, im.gameOverUI, im.gameClearUI, im.dpsObject })
+        foreach (var layer in new[] { im.gameMenuUI, im.gameOverUI, im.gameClearUI, im.dpsObject, leave.dialog })
             layer?.transform.SetAsLastSibling();
 
         if (Autopilot.Enabled)
@@ -95,6 +97,7 @@ public static class IngameScene
         scene.Add(equipmentGo);
         scene.Add(rig);
         scene.Add(canvas);
+        SaveScreens.BuildNotice(scene);
     }
 
     private static GameObject BuildRain(Transform rig)
@@ -183,14 +186,16 @@ public static class IngameScene
         return w;
     }
 
-    private static GameObject BuildGameMenu(Transform canvas, IngameManager im)
+    private static GameObject BuildGameMenu(Transform canvas, IngameManager im, Action quit)
     {
         GameObject? menu = null;
         menu = Dim("GameMenu", canvas, () => im.CloseUI(menu));
-        var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 620), DialogColor);
+        var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 780), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.Paused), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -50), box: new Vector2(700, 100), bold: true, name: "Title");
-        Button(panel.transform, Texts.Get(TextIds.Resume), () => im.CloseUI(menu), Center, new Vector2(0, 10), new Vector2(600, 140), primary: true, name: "ResumeButton");
-        Button(panel.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -170), new Vector2(600, 140), name: "LeaveButton");
+        Button(panel.transform, Texts.Get(TextIds.Resume), () => im.CloseUI(menu), Center, new Vector2(0, 90), new Vector2(600, 140), primary: true, name: "ResumeButton");
+        Button(panel.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -80), new Vector2(600, 140), name: "LeaveButton");
+        // Quitting the game from a run asks first: the run's result would be lost.
+        Button(panel.transform, Texts.Get(TextIds.QuitGame), quit, Center, new Vector2(0, -250), new Vector2(600, 140), name: "QuitButton");
         menu.SetActive(false);
         return menu;
     }

@@ -21,7 +21,9 @@ public static class MenuScene
         Icon(canvas.transform, TitleArt.Logo, Top, new Vector2(0, -260), 900, name: "Logo");
         var start = Button(canvas.transform, Texts.Get(TextIds.TapToStart), menu.GameStart, Bottom, new Vector2(0, 360), new Vector2(700, 170), primary: true, name: "StartButton", textSize: 58);
         _ = start;
+        SaveScreens.BuildProblemDialog(canvas.transform);
         scene.Add(root);
         scene.Add(canvas);
+        SaveScreens.BuildNotice(scene);
     }
 }

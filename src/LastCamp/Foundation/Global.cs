@@ -99,5 +99,7 @@ public static class Global
         ingameManager = null;
         ppu = 1f;
         safeAreaRatio = 0f;
+        Save.SaveFile.ResetForTests();
+        Save.SaveNotice.ResetForTests();
     }
 }

@@ -161,7 +161,7 @@ public partial class IngameManager
         yield return r;
         if (r.error != null) yield break;
         string body = Body(r);
-        Debug.Log(body);
+        Debug.Log(ServerReply.Excerpt(body));
         if (body == "O")
         {
             Debug.Log("score regist successed");
@@ -204,7 +204,7 @@ public partial class IngameManager
         // An import in between replaced the record: the answer was for the old one.
         if (!ReferenceEquals(Global.data, d)) yield break;
         string body = Body(r);
-        Debug.Log(body);
+        Debug.Log(ServerReply.Excerpt(body));
         if (body != "1000")
         {
             Debug.Log("event get failed");

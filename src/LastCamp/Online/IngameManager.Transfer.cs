@@ -132,7 +132,7 @@ public partial class IngameManager
         }
         string saveText = Body(r);
         Debug.Log(saveText == "E" ? "E" : "save text (" + saveText.Length + " characters)");
-        if (saveText == "E" || !SaveTransfer.IsLoadableSave(saveText) || !DataManager.SetBinaryString(Data.SavePath, saveText))
+        if (saveText == "E" || !SaveTransfer.IsLoadableSave(saveText) || !SaveFile.WriteImported(saveText))
         {
             ImportFailed();
             yield break;

@@ -308,12 +308,15 @@ public partial class IngameManager : Behaviour
         if (SaveAccess.HighScore(s) < Score)
         {
             SaveAccess.SetHighScore(s, Score);
-            if (gameOverUI.IsAlive() && gameOverUI.transform.childCount > 3)
-            {
-                gameOverUI.transform.GetChild(2).gameObject.SetActive(true);
-                gameOverUI.transform.GetChild(3).gameObject.SetActive(true);
-            }
+            ShowNewBest(true);
         }
+    }
+
+    private void ShowNewBest(bool on)
+    {
+        if (!gameOverUI.IsAlive() || gameOverUI.transform.childCount <= 3) return;
+        gameOverUI.transform.GetChild(2).gameObject.SetActive(on);
+        gameOverUI.transform.GetChild(3).gameObject.SetActive(on);
     }
 
     private void RefreshScoreText(float value)
@@ -359,10 +362,13 @@ public partial class IngameManager : Behaviour
         Time.timeScale = 0f;
         if (gameOverUI.IsAlive()) gameOverUI.SetActive(true);
         ShowDamageMeter();
-        SetGameOverText("<SCORE>\n\nNow - " + RunTime.Format(Score) + "\nBest - " + RunTime.Format(SaveAccess.HighScore(Stage)));
         CountStagePlay(maxStage: 4);
         StartRegistScore();
-        SaveData();
+        // The best shown is the best kept: a result the save could not write is no new best.
+        bool saved = SaveAccess.Save();
+        float best = saved ? SaveAccess.HighScore(Stage) : SaveAccess.KeptHighScore(Stage);
+        SetGameOverText("<SCORE>\n\nNow - " + RunTime.Format(Score) + "\nBest - " + RunTime.Format(best));
+        if (!saved) ShowNewBest(false);
         RefreshDamageMeter();
         var ads = Ads;
         if (ads != null && ads.IsLoaded(InterstitialAdUnit)) ads.Show(InterstitialAdUnit);

@@ -11,7 +11,8 @@ internal sealed class ContentRig
     public readonly HeadlessHost Host;
 
     /// <param name="resolution">The resolution setting to play at ("720" is a new player's, the widest view); none keeps the closest zoom.</param>
-    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null, string? resolution = null)
+    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null, string? dataPath = null,
+        string? resolution = null)
     {
         Global.ResetForTests();
         if (record != null)
@@ -20,7 +21,7 @@ internal sealed class ContentRig
             record(Global.data);
         }
         Autopilot.Enabled = autopilot;
-        var dir = Path.Combine(Path.GetTempPath(), "lastcamp-content-tests", Guid.NewGuid().ToString("N"));
+        var dir = dataPath ?? Path.Combine(Path.GetTempPath(), "lastcamp-content-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed, dir);
         Host.Frame();
         if (resolution != null) Global.SetResolution(resolution);

@@ -52,8 +52,9 @@ public class SaveRecordTests
     [Theory]
     [InlineData("/games/LastCamp", PlatformKind.IPhone, "/games/LastCamp/a35bc756")]
     [InlineData("/games/LastCamp", PlatformKind.Android, "/games/LastCampa35bc756")]
-    [InlineData("/games/LastCamp", PlatformKind.Desktop, "/games/LastCampa35bc756")]
-    [InlineData("/games/LastCamp", PlatformKind.Headless, "/games/LastCampa35bc756")]
+    [InlineData("/games/LastCamp", PlatformKind.Desktop, "/games/LastCamp/a35bc756")]
+    [InlineData("/games/LastCamp/", PlatformKind.Desktop, "/games/LastCamp/a35bc756")]
+    [InlineData("/games/LastCamp", PlatformKind.Headless, "/games/LastCamp/a35bc756")]
     public void SaveFileLiesWhereTheInstallationsKeepIt(string folder, PlatformKind platform, string expected)
         => Assert.Equal(expected, Data.SavePathFor(folder, platform));
 
