@@ -12,10 +12,12 @@ namespace LastCamp.Bench;
 
 /// <summary>
 /// Headless runs of the real stage scene.
-/// "stage-autoplay N [seconds] [--seed S] [--trace]": stage N with the autopilot for ten minutes of game
-/// time (by default); prints the wall time and the speed-up over real time, how far the run got, and its
-/// pacing: when the first enemy came into view and the first level-up card came, cards, kills and
-/// gems on the floor. "stage0-autoplay [seconds]" is stage 0.
+/// "stage-autoplay N [seconds] [--seed S] [--seeds K] [--weapon-level L] [--trace]": stage N with the
+/// autopilot (a new player's save and resolution; with --weapon-level the pistol upgraded to L) for ten minutes of game time (by default) or until the character
+/// dies; prints the wall time and the speed-up over real time, how far the run got, and its pacing:
+/// when the first enemy came into view and the first level-up card came, cards and kills a minute,
+/// gems and coins on the floor. With --seeds K it plays K runs from seed S on and prints the medians.
+/// "stage0-autoplay [seconds]" is stage 0.
 /// "stage-busy [frames] [--one-core] [--walk]": stage 0 held at 300 live enemies and 600 live bullets; prints the
 /// median and 99th-percentile milliseconds per frame step and the bytes allocated per frame, after a
 /// warm-up long enough for the effect pools to fill. With --walk the character circles the field at
@@ -23,14 +25,16 @@ namespace LastCamp.Bench;
 /// </summary>
 public static class ContentScenarios
 {
-    private static HeadlessHost Start(bool autopilot, int seed, int stage = 0)
+    private static HeadlessHost Start(bool autopilot, int seed, int stage = 0, string? resolution = null, int weaponLevel = 0)
     {
         Global.ResetForTests();
         Autopilot.Enabled = autopilot;
         var host = new HeadlessHost(seed, Path.Combine(Path.GetTempPath(), "lastcamp-bench-content", Guid.NewGuid().ToString("N")));
         host.Frame();
+        if (resolution != null) Global.SetResolution(resolution);
         GameScenes.Register(host.Engine, GameScenes.Ingame, stage);
         Global.data = LastCamp.Save.Data.NewData();
+        if (weaponLevel > 0) Global.data.SetWeapon(0, weaponLevel);
         host.Engine.StartWith(GameScenes.Ingame);
         host.Frame();
         return host;
@@ -48,12 +52,57 @@ public static class ContentScenarios
         return Autoplay(stage, args[1..], "stage-autoplay " + stage);
     }
 
+    /// <summary>What one autopilot run came to.</summary>
+    private sealed record RunFigures(float Survived, bool Died, int Wave, int Kills, int Level, float FirstSeen, float FirstCard, int Cards,
+        double FloorAverage, int FloorMost, double Wall, int Errors, string? FirstError)
+    {
+        public float Minutes => Survived / 60f;
+        public double CardsPerMinute => Cards / Minutes;
+        public double KillsPerMinute => Kills / Minutes;
+    }
+
     private static int Autoplay(int stage, string[] args, string title)
     {
         float seconds = args.Length > 0 && !args[0].StartsWith("--") ? float.Parse(args[0], CultureInfo.InvariantCulture) : 600f;
         int seedAt = Array.IndexOf(args, "--seed");
         int seed = seedAt >= 0 && seedAt + 1 < args.Length ? int.Parse(args[seedAt + 1], CultureInfo.InvariantCulture) : 99;
-        var host = Start(autopilot: true, seed: seed, stage: stage);
+        int seedsAt = Array.IndexOf(args, "--seeds");
+        int seeds = seedsAt >= 0 && seedsAt + 1 < args.Length ? Math.Max(1, int.Parse(args[seedsAt + 1], CultureInfo.InvariantCulture)) : 1;
+        int levelAt = Array.IndexOf(args, "--weapon-level");
+        int weaponLevel = levelAt >= 0 && levelAt + 1 < args.Length ? int.Parse(args[levelAt + 1], CultureInfo.InvariantCulture) : 0;
+        var runs = new List<RunFigures>(seeds);
+        for (int k = 0; k < seeds; k++)
+        {
+            var r = AutoplayOnce(stage, seconds, seed + k, args.Contains("--trace"), weaponLevel);
+            runs.Add(r);
+            string head = seeds == 1 ? title : $"{title} seed {seed + k}";
+            Console.WriteLine($"{head}: {r.Survived:0} s of game in {r.Wall:0.00} s wall, {r.Survived / r.Wall:0.0}x real time");
+            Console.WriteLine($"  wave {r.Wave}, kills {r.Kills}, character level {r.Level}, " + (r.Died ? $"died at {r.Survived:0.0} s" : "alive at the end"));
+            Console.WriteLine($"  first enemy in view at {Seconds(r.FirstSeen)}, first card at {Seconds(r.FirstCard)}, {r.Cards} cards ({r.CardsPerMinute:0.0} a minute), "
+                + $"{r.KillsPerMinute:0} kills a minute, gems and coins on the floor {r.FloorAverage:0} on average, {r.FloorMost} at most");
+            if (r.Errors > 0) Console.WriteLine($"  {r.Errors} errors in the log, first: {r.FirstError}");
+        }
+        if (seeds > 1)
+        {
+            double M(Func<RunFigures, double> f) => Median(runs.Select(f).ToList());
+            Console.WriteLine($"{title}, medians of {seeds} runs: first enemy in view at {M(r => r.FirstSeen):0.0} s, first card at {M(r => r.FirstCard < 0 ? double.PositiveInfinity : r.FirstCard):0.0} s, "
+                + $"{M(r => r.CardsPerMinute):0.0} cards a minute, {M(r => r.KillsPerMinute):0} kills a minute, survived {M(r => r.Survived):0} s "
+                + $"({runs.Count(r => !r.Died)} of {seeds} alive at {seconds:0} s), wave {M(r => r.Wave):0}, character level {M(r => r.Level):0}, "
+                + $"gems and coins on the floor {M(r => r.FloorAverage):0} on average, {M(r => r.FloorMost):0} at most");
+        }
+        return runs.Any(r => r.Errors > 0) ? 1 : 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values.Count == 0 ? 0 : values[values.Count / 2];
+    }
+
+    private static RunFigures AutoplayOnce(int stage, float seconds, int seed, bool trace, int weaponLevel)
+    {
+        // A new player's resolution setting: the widest view of the stage.
+        var host = Start(autopilot: true, seed: seed, stage: stage, resolution: "720", weaponLevel: weaponLevel);
         var im = Global.ingameManager!;
         var camera = im.gameCamera!;
         int frames = (int)(seconds * 60f);
@@ -67,7 +116,7 @@ public static class ContentScenarios
             int hpBefore = im.player!.HP;
             host.Frame();
             float t = (i + 1) / 60f;
-            if (im.player!.HP < hpBefore && args.Contains("--trace"))
+            if (im.player!.HP < hpBefore && trace)
             {
                 var pp = im.player.transform.position;
                 int near = im.mapInfo!.enemys.Count(e => Vector2.Distance(new Vector2(e.transform.position.X, e.transform.position.Y), new Vector2(pp.X, pp.Y)) < 1.5f);
@@ -85,18 +134,9 @@ public static class ContentScenarios
             if (diedAt < 0 && im.player!.isDead) { diedAt = t; break; }
         }
         sw.Stop();
-        double wall = sw.Elapsed.TotalSeconds;
-        float survived = diedAt < 0 ? seconds : diedAt;
-        float minutes = survived / 60f;
-        int cards = im.randomCard?.draws ?? 0;
-        Console.WriteLine($"{title}: {survived:0} s of game in {wall:0.00} s wall, {survived / wall:0.0}x real time");
-        Console.WriteLine($"  wave {im.Level}, kills {im.KillZombies}, character level {im.player?.Level ?? 0}, live enemies {im.mapInfo?.enemys.Count ?? 0}, run time {RunTime.Format(im.Score)}, "
-            + (diedAt < 0 ? "alive at the end" : $"died at {diedAt:0.0} s"));
-        Console.WriteLine($"  first enemy in view at {Seconds(firstSeen)}, first card at {Seconds(firstCard)}, {cards} cards ({cards / minutes:0.0} a minute), "
-            + $"{im.KillZombies / minutes:0} kills a minute, gems and coins on the floor {gemsSum / Math.Max(1, gemSamples):0} on average, {gemsMost} at most");
-        int errors = host.Log.Recent.Count(l => l.StartsWith("[Error]"));
-        if (errors > 0) Console.WriteLine($"  {errors} errors in the log, first: {host.Log.Recent.First(l => l.StartsWith("[Error]"))}");
-        return errors > 0 ? 1 : 0;
+        var errors = host.Log.Recent.Where(l => l.StartsWith("[Error]")).ToList();
+        return new RunFigures(diedAt < 0 ? seconds : diedAt, diedAt >= 0, im.Level, im.KillZombies, im.player?.Level ?? 0, firstSeen, firstCard,
+            im.randomCard?.draws ?? 0, gemsSum / Math.Max(1, gemSamples), gemsMost, sw.Elapsed.TotalSeconds, errors.Count, errors.FirstOrDefault());
     }
 
     private static string Seconds(float t) => t < 0 ? "never" : $"{t:0.0} s";

@@ -67,10 +67,10 @@ public class LootContentTests
         long withGem = exp.probability.Where((w, i) => exp.dropItems[i] != null).Sum();
         // About every other kill drops a gem, so the floor does not fill with them ...
         Assert.InRange(withGem / (double)total, 0.4, 0.7);
-        // ... and a level of 60 takes about a dozen kills.
+        // ... and the first level (60) takes about ten kills.
         double perKill = exp.probability.Select((w, i) => exp.dropItems[i] is { } t
             ? w * (Prototype(t).item.minDurability + Prototype(t).item.maxDurability) / 2.0 : 0.0).Sum() / total;
-        Assert.InRange(perKill, 4.5, 6.0);
+        Assert.InRange(perKill, 5.5, 7.5);
 
         var common = LootContent.LootSpawner.GetComponent<DropSpawner>()!;
         long empty = common.probability.Where((w, i) => common.dropItems[i] == null).Sum();

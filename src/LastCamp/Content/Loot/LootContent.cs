@@ -22,14 +22,14 @@ public static class LootContent
 
     /// <summary>
     /// Experience gems by size: the two a kill drops, then the two that merging (and bosses) make.
-    /// A level needs level x 60 and a kill is worth about 5 (fewer gems, each worth more, so they
-    /// do not carpet the floor): the first card comes after a dozen kills, within the first half
+    /// A level needs level x 60 and a kill is worth about 6.5 (fewer gems, each worth more, so they
+    /// do not carpet the floor): the first card comes after about ten kills, within the first half
     /// minute, and as the waves thicken about one a minute after that.
     /// </summary>
     public static readonly Template[] ExpGems =
     {
-        Gem(0, 6, 9),
-        Gem(1, 15, 21),
+        Gem(0, 8, 11),
+        Gem(1, 18, 26),
         Gem(2, 20, 30),
         Gem(3, 80, 100),
     };
