@@ -202,7 +202,7 @@ public static class ContentScenarios
             while (bullets.Count < 600)
             {
                 var at = new Vector3((float)(rnd.NextDouble() * 20 - 10), (float)(rnd.NextDouble() * 30 - 15), 0);
-                var go = GameObject.Instantiate(WeaponTable.Bullet, at, Rotations.Z(rnd.Next(0, 360)));
+                var go = GameObject.Instantiate(WeaponItems.Bullet, at, Rotations.Z(rnd.Next(0, 360)));
                 var b = go.GetComponent<Bullet>()!;
                 b.player = player;
                 b.LifeTime = 3f;

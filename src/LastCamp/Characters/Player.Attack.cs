@@ -112,15 +112,7 @@ public partial class Player
     }
 
     /// <summary>The firing sound by the weapon item's index: pistol, UZI, shotgun, sniper, MP5K.</summary>
-    public static int FiringSound(int weaponIndex) => weaponIndex switch
-    {
-        0 => 1,
-        1 => 64,
-        2 => 63,
-        3 => 70,
-        4 => 112,
-        _ => -1,
-    };
+    public static int FiringSound(int weaponIndex) => Content.Tables.WeaponTable.FiringSound(weaponIndex);
 
     /// <summary>Extra shots at 0.1 s intervals; they cost no ammunition and start no further extra shots.</summary>
     public IEnumerator MoreAttack(int count)

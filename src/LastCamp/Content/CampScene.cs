@@ -5,6 +5,7 @@ using LastCamp.Stage;
 using static LastCamp.Content.UiKit;
 using LastCamp.Content.Art;
 using LastCamp.Content.Online;
+using LastCamp.Content.Tables;
 
 namespace LastCamp.Content;
 
@@ -26,7 +27,7 @@ public static class CampScene
         scene.Add(camp);
 
         var managerGo = Content.Build.Node("IngameManager");
-        var im = new IngameManager { isCamp = true, levels = Stages.Templates, weapons = WeaponTable.Table, itemImages = WeaponTable.ItemImages, gameCamera = cam };
+        var im = new IngameManager { isCamp = true, levels = Stages.Templates, weapons = WeaponItems.Table, itemImages = WeaponItems.ItemImages, gameCamera = cam };
         var canvas = UiKit.Canvas("CampCanvas");
         var view = managerGo.Add(new RunHudView());
 
@@ -108,7 +109,7 @@ public static class CampScene
         int index = i;
         b.onClick.AddListener(() => { im.SelectStage(index); im.SoundPlay(0); });
         var profile = StageTable.All[i];
-        string name = (i + 1) + ". " + Texts.Get(TextIds.StageName(i)) + (profile.Hard ? "  (" + Texts.Get(TextIds.Hard) + ")" : "");
+        string name = (i + 1) + ". " + Texts.Get(profile.NameText) + (profile.Hard ? "  (" + Texts.Get(TextIds.Hard) + ")" : "");
         Label(entry.transform, name, 50, TextColor, TextAnchor.MiddleLeft, TopLeft, new Vector2(40, -20), new Vector2(860, 80), bold: true, name: "Name");
         var lockGo = Rect("Lock", entry.transform, Center, Vector2.Zero, new Vector2(960, EntryHeight - 24));
         Paint(lockGo, new Color(0, 0, 0, 0.55f), Corner);

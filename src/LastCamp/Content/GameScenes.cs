@@ -1,5 +1,6 @@
 using LastCamp.Foundation;
 using LastCamp.Host;
+using LastCamp.Content.Tables;
 
 namespace LastCamp.Content;
 

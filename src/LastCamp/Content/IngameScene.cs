@@ -9,6 +9,7 @@ using LastCamp.Content.Art;
 using LastCamp.Content.Hud;
 using LastCamp.Content.Loot;
 using LastCamp.Content.Online;
+using LastCamp.Content.Tables;
 
 namespace LastCamp.Content;
 
@@ -41,8 +42,8 @@ public static class IngameScene
             level = 1,
             stage = stage + 1,
             levels = Stages.Templates,
-            weapons = WeaponTable.Table,
-            itemImages = WeaponTable.ItemImages,
+            weapons = WeaponItems.Table,
+            itemImages = WeaponItems.ItemImages,
             bloodEffects = Effects.BloodEffects,
         };
         managerGo.Add(im);

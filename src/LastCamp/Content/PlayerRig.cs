@@ -149,11 +149,11 @@ public static class PlayerRig
             weaponPosition2 = fire2,
             petPosition = pet.transform,
             reloadBarTransform = reloadFill.transform,
-            bullets = new Template?[] { WeaponTable.Bullet },
+            bullets = new Template?[] { WeaponItems.Bullet },
             fireEffects = Effects.MuzzleFlashes,
             hitEffect = Effects.HitSpark,
-            bulletColors = WeaponTable.BulletColors,
-            bulletImages = WeaponTable.BulletImages,
+            bulletColors = WeaponItems.BulletColors,
+            bulletImages = WeaponItems.BulletImages,
         };
         root.Add(p);
         Bodies.Player(root, 0.15f);

@@ -36,7 +36,7 @@ public static class Stages
     public static Template[] Roster(int stage)
     {
         rosters ??= new Template[StageTable.Count][];
-        return rosters[stage] ??= StageTable.All[stage].Roster.Select(Bestiary.Template).ToArray();
+        return rosters[stage] ??= Bestiary.RosterOf(StageTable.All[stage]).Select(Bestiary.Template).ToArray();
     }
 
     /// <summary>

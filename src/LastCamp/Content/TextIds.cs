@@ -84,8 +84,8 @@ public static class TextIds
 
     public const int EnemyNameBase = 1540;
     /// <summary>Walker, runner, brute, crawler, fire spitter, shooter, grenadier, acid sprayer, Isla,
-    /// Kerbeem, infector, statue, wild boar, flame boar, den keeper, wild man.</summary>
-    public const int EnemyCount = 16;
+    /// Kerbeem, infector, statue, wild boar, flame boar, den keeper, wild man, boss.</summary>
+    public const int EnemyCount = 17;
 
     /// <summary>Character bonus text by character (0-6); other characters show <see cref="Fallback"/>.</summary>
     public static readonly IReadOnlyList<int> CharacterBonus = new[] { 749, 765, 766, 767, 783, 784, 811 };

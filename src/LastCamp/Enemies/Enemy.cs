@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using LastCamp.Characters;
+using LastCamp.Content.Tables;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
@@ -356,11 +357,10 @@ public partial class Enemy : Behaviour
 
         switch (type)
         {
-            case 2: SaveAccess.AddAchievement(31); break;
-            case 1: SaveAccess.AddAchievement(30); break;
+            case 2: SaveAccess.AddAchievement(AchievementCounter.ChargeKills); break;
+            case 1: SaveAccess.AddAchievement(AchievementCounter.SkillKills); break;
             case 0:
-                int w = SaveAccess.Weapon;
-                SaveAccess.AddAchievement(w switch { 1 => 1, 2 => 2, 3 => 3, 4 => 1, _ => 0 });
+                SaveAccess.AddAchievement(WeaponTable.KillCounter(SaveAccess.Weapon));
                 break;
         }
         if (enemyKind != -1) SaveAccess.AddAchievement(enemyKind);

@@ -156,7 +156,7 @@ public partial class IngameManager
             case NicknameCheck.Accepted:
                 prename = text;
                 if (Global.data is { } d) d.nickname = text;
-                SaveAccess.SetAchievement(26, 1);
+                SaveAccess.SetAchievement(Content.Tables.AchievementCounter.Nickname, 1);
                 SaveData();
                 RefreshAchievementsAfterName();
                 break;

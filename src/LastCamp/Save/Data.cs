@@ -1,4 +1,4 @@
-using LastCamp.Camp;
+using LastCamp.Content.Tables;
 using LastCamp.Foundation;
 using LastCamp.Host;
 
@@ -230,20 +230,6 @@ public sealed class Data
         SaveData();
     }
 
-    // Prerequisites: a mastery with a point needs these others above the given values.
-    private static readonly (int node, int[] needs, int above)[] MasteryPrerequisites =
-    {
-        (2, new[] { 7, 12 }, 5),
-        (1, new[] { 0 }, 1),
-        (6, new[] { 5 }, 1),
-        (19, new[] { 15 }, 2),
-        (21, new[] { 16 }, 1),
-        (22, new[] { 17 }, 3),
-        (27, new[] { 23 }, 4),
-        (28, new[] { 24 }, 3),
-        (29, new[] { 25 }, 3),
-    };
-
     /// <summary>
     /// Resets (and saves) a tree that spends more points than the level gives, holds more points in a
     /// node than its maximum, or has points in a node whose prerequisite is not full. A consistent
@@ -265,12 +251,16 @@ public sealed class Data
                 return;
             }
         }
-        foreach (var (node, needs, above) in MasteryPrerequisites)
+        // A node with a point needs each of its prerequisites full.
+        var nodes = MasteryTable.Nodes;
+        for (int i = 0; i < nodes.Count; i++)
         {
-            if (GetMastery(node) < 2) continue;
-            foreach (int need in needs)
+            var row = nodes[i];
+            if (row.Requires.Count == 0 || GetMastery(row.Node) < 2) continue;
+            for (int k = 0; k < row.Requires.Count; k++)
             {
-                if (GetMastery(need) <= above)
+                int need = row.Requires[k];
+                if (GetMastery(need) < MasteryTable.FullLevel(need))
                 {
                     ResetMastery();
                     return;
@@ -482,8 +472,9 @@ public sealed class Data
             tk = 0;
             mastery = new int[MasteryCount];
             for (int i = 0; i < MasteryCount; i++) SetMastery(i, 0);
-            SetAchievement(25, 0);
-            SetAchievement(26, 0);
+            // Counters that older records kept unkeyed.
+            SetAchievement(AchievementCounter.CardsChosen, 0);
+            SetAchievement(AchievementCounter.Nickname, 0);
             aqk = new int[QuestCount];
             achievementQuest = new int[QuestCount];
             for (int i = 0; i < QuestCount; i++) SetAchievementQuest(i, 0);

@@ -72,17 +72,10 @@ public partial class IngameManager
 
     // ---------------------------------------------------------------- market
 
-    /// <summary>Price by part kind (0 scope, 1 muzzle, 2 armour) and part level, masked entry by entry.</summary>
-    private static readonly int[][] marketCost =
-    {
-        Mask.PlainTable(500, 2500, 7950, 15500, 38500),
-        Mask.PlainTable(2500, 9350, 27850),
-        Mask.PlainTable(5500, 16500, 47300),
-    };
-
-    public static int MarketLevels(int kind) => kind >= 0 && kind < marketCost.Length ? marketCost[kind].Length : 0;
-    public static int GetMarketCost(int kind, int level) => Mask.Unplain(marketCost[kind][level]);
-    public static void SetMarketCost(int kind, int level, int value) => marketCost[kind][level] = Mask.Plain(value);
+    /// <summary>Price by part kind (0 scope, 1 muzzle, 2 armour) and part level, masked in the price table.</summary>
+    public static int MarketLevels(int kind) => Content.Tables.PriceTable.MarketLevels(kind);
+    public static int GetMarketCost(int kind, int level) => Content.Tables.PriceTable.GetMarketCost(kind, level);
+    public static void SetMarketCost(int kind, int level, int value) => Content.Tables.PriceTable.SetMarketCost(kind, level, value);
 
     /// <summary>The chosen level per part kind, -1 for none.</summary>
     public int[] marketItems = { -1, -1, -1 };
@@ -92,10 +85,10 @@ public partial class IngameManager
     public int CalculateMarket()
     {
         long total = 0;
-        for (int k = 0; k < marketItems.Length && k < marketCost.Length; k++)
+        for (int k = 0; k < marketItems.Length && k < Content.Tables.PriceTable.MarketKinds; k++)
         {
             int lv = marketItems[k];
-            if (lv >= 0 && lv < marketCost[k].Length) total += GetMarketCost(k, lv);
+            if (lv >= 0 && lv < MarketLevels(k)) total += GetMarketCost(k, lv);
         }
         int t = (int)Math.Min(total, int.MaxValue);
         bool affordable = SaveAccess.Gold >= t;
@@ -112,7 +105,8 @@ public partial class IngameManager
             int shown = Math.Min(MarketLevels(k), MarketImageCount(k));
             if (marketItems[k] >= shown) marketItems[k] = -1;
         }
-        if (StageTemplateIsHard(Global.Stage)) marketItems[2] = -1;
+        // Hard stages keep the character at one heart: no body armour there.
+        if (StageTemplateIsHard(Global.Stage)) foreach (var row in Content.Tables.MarketPartTable.Rows) if (row.NotOnHardStages) marketItems[row.Kind] = -1;
         int total = CalculateMarket();
         if (total == -1) return;
         for (int k = 0; k < 3; k++)
@@ -143,8 +137,8 @@ public partial class IngameManager
     public void ReviewOK()
     {
         if (Application.platform is PlatformKind.Android or PlatformKind.IPhone) Application.OpenURL(StoreAddress);
-        SaveAccess.SetAchievement(27, 6_663_322);
-        AddGold(100_000);
+        SaveAccess.SetAchievement(Content.Tables.AchievementCounter.Review, Content.Tables.AchievementCounter.ReviewAccepted);
+        AddGold(Content.Tables.AchievementTable.ReviewReward);
         SaveData();
         if (reviewDialog.IsAlive()) reviewDialog.SetActive(false);
         if (reviewDoneDialog.IsAlive()) reviewDoneDialog.SetActive(true);
@@ -152,7 +146,7 @@ public partial class IngameManager
 
     public void ReviewNO()
     {
-        SaveAccess.SetAchievement(27, 1_099_491);
+        SaveAccess.SetAchievement(Content.Tables.AchievementCounter.Review, Content.Tables.AchievementCounter.ReviewDeclined);
         SaveData();
         if (reviewDialog.IsAlive()) reviewDialog.SetActive(false);
     }

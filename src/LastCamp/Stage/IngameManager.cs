@@ -21,7 +21,7 @@ public partial class IngameManager : Behaviour
     public const string InterstitialAdUnit = "stage-interstitial";
     public const string CampAdUnit = "camp-reward";
     public static readonly Vector2 pageVector = new(1080f, 0f);
-    public static readonly string[] weaponType = { "Pistol", "UZI", "Shotgun", "Sniper", "MP5K" };
+    public static readonly string[] weaponType = [.. Content.Tables.WeaponTable.Rows.Select(w => w.Name)];
 
     /// <summary>The desktop's developer conveniences (resume without an advertisement).</summary>
     public static bool DevMode;
@@ -202,7 +202,7 @@ public partial class IngameManager : Behaviour
         if (PlayerPrefs.GetString("Language", Application.systemLanguage) == "Korean" && cafeButton.IsAlive()) cafeButton.SetActive(true);
         OpenStage();
         prename = Global.data?.nickname ?? "";
-        if (SaveAccess.GetAchievement(27) == 0 && SaveAccess.HighScore(0) >= 600f && reviewDialog.IsAlive()) reviewDialog.SetActive(true);
+        if (SaveAccess.GetAchievement(Content.Tables.AchievementCounter.Review) == 0 && SaveAccess.HighScore(0) >= 600f && reviewDialog.IsAlive()) reviewDialog.SetActive(true);
         AddExp(0);
     }
 
@@ -215,12 +215,12 @@ public partial class IngameManager : Behaviour
         int lv = SaveAccess.GetWeapon(w);
         if (lv <= 0) { w = 0; lv = SaveAccess.GetWeapon(0); }
         EquipStartItem(0, WeaponTemplate(weapons, w, lv));
-        // Market slot k goes to equipment slot 7 (scope), 6 (muzzle) or 2 (armour).
+        // Market slot k goes to the equipment slot its part kind names (scope, muzzle, armour).
         for (int k = 0; k < 3; k++)
         {
             int part = Global.GetMarketPart(k);
             if (part == -1) continue;
-            EquipStartItem(k == 0 ? 7 : k == 1 ? 6 : 2, WeaponTemplate(parts, k, part));
+            EquipStartItem(Content.Tables.MarketPartTable.EquipmentSlot(k), WeaponTemplate(parts, k, part));
         }
         if (Engine.HasCurrent) Engine.Current.Services.Audio.PlayMusic(Stage + 1);
         if (mapInfo.IsAlive() && mapInfo.hard && rain.IsAlive()) rain.SetActive(true);
@@ -362,7 +362,7 @@ public partial class IngameManager : Behaviour
         Time.timeScale = 0f;
         if (gameOverUI.IsAlive()) gameOverUI.SetActive(true);
         ShowDamageMeter();
-        CountStagePlay(maxStage: 4);
+        CountStagePlay(maxStage: Content.Tables.AchievementCounter.StagePlayStages - 1);
         StartRegistScore();
         // The best shown is the best kept: a result the save could not write is no new best.
         bool saved = SaveAccess.Save();
@@ -377,9 +377,9 @@ public partial class IngameManager : Behaviour
     /// <summary>The stage-play achievement: once per run, for runs of at least five minutes, stages up to maxStage.</summary>
     private void CountStagePlay(int maxStage)
     {
-        if (stageCount || Score < 300f) return;
+        if (stageCount || Score < Content.Tables.AchievementTable.StagePlaySeconds) return;
         int s = Stage;
-        if (s <= maxStage && s >= 0) SaveAccess.AddAchievement(20 + s);
+        if (s <= maxStage && s >= 0) SaveAccess.AddAchievement(Content.Tables.AchievementCounter.StagePlays + s);
         stageCount = true;
     }
 

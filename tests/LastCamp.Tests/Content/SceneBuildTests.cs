@@ -1,4 +1,5 @@
 using LastCamp.Content;
+using LastCamp.Content.Tables;
 using LastCamp.Host;
 
 namespace LastCamp.Tests.Content;

@@ -1,4 +1,4 @@
-using LastCamp.Camp;
+using LastCamp.Content.Tables;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Save;

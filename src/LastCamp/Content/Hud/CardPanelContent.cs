@@ -26,8 +26,8 @@ public static class CardPanelContent
         var rc = new RandomCard
         {
             panel = panel,
-            nameIndexes = Enumerable.Range(0, RandomCard.CardCount).Select(TextIds.CardName).ToArray(),
-            infoIndexes = Enumerable.Range(0, RandomCard.CardCount).Select(TextIds.CardDesc).ToArray(),
+            nameIndexes = Tables.CardTable.Rows.Select(c => c.NameText).ToArray(),
+            infoIndexes = Tables.CardTable.Rows.Select(c => c.DescText).ToArray(),
             iconimages = CardIcons.All,
         };
         holder.Add(rc);

@@ -1,7 +1,7 @@
 using LastCamp.Host;
 using static LastCamp.Content.ObstacleKind;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Tables;
 
 /// <summary>
 /// The six stages, two pages of the stage list: a gentle suburb, the old town with more runners,
@@ -17,26 +17,14 @@ public static class StageTable
 
     private static Color C(string hex) => Color.Hex(hex);
 
-    private static EnemyProfile[] Roster(string prefix, float tier, Color skin, Color walkerCloth, Color runnerCloth, Color heavyCloth, Color crawlerCloth, Color bossCloth, float speedUp = 1f)
-    {
-        EnemyProfile Fast(EnemyProfile s) => s with { Speed = s.Speed * speedUp };
-        return new[]
-        {
-            Fast(Bestiary.Walker(prefix + "-walker", skin, walkerCloth, tier)),
-            Fast(Bestiary.Runner(prefix + "-runner", skin, runnerCloth, tier)),
-            Fast(Bestiary.Heavy(prefix + "-heavy", Sketch.Shade(skin, 0.9f), heavyCloth, tier)),
-            Fast(Bestiary.Crawler(prefix + "-crawler", Sketch.Shade(skin, 0.85f), crawlerCloth, tier)),
-            Fast(Bestiary.Boss(prefix + "-boss", Sketch.Shade(skin, 0.8f), bossCloth, tier)),
-        };
-    }
-
     private static StageProfile[] Build() => new[]
     {
         new StageProfile
         {
-            Name = "suburb", Ground = C("#5f9a4a"), GroundAlt = C("#6aa852"), Detail = C("#86c26a"),
+            Name = "suburb", NameText = TextIds.StageName(0), DescText = TextIds.StageDesc(0), Ground = C("#5f9a4a"), GroundAlt = C("#6aa852"), Detail = C("#86c26a"),
             ExpMultiplier = 1f, Pressure = 0.6f, Quick = 0.25f,
-            Roster = Roster("suburb", 0, C("#9bbf8a"), C("#6d7fa3"), C("#b0554a"), C("#5a5a6a"), C("#7d6a4f"), C("#3f4d6e")),
+            EnemyPrefix = "suburb", EnemyTier = 0, EnemySkin = C("#9bbf8a"),
+            EnemyCloth = [C("#6d7fa3"), C("#b0554a"), C("#5a5a6a"), C("#7d6a4f"), C("#3f4d6e")],
             Blocks = new Obstacle[]
             {
                 new(House, -6.5f, 10f, 3.2f, 2.4f), new(House, 6f, 11f, 3.2f, 2.4f), new(House, -6f, -11f, 3.2f, 2.4f),
@@ -48,9 +36,10 @@ public static class StageTable
         },
         new StageProfile
         {
-            Name = "old-town", Ground = C("#4a4d55"), GroundAlt = C("#54575f"), Detail = C("#e0c35a"),
+            Name = "old-town", NameText = TextIds.StageName(1), DescText = TextIds.StageDesc(1), Ground = C("#4a4d55"), GroundAlt = C("#54575f"), Detail = C("#e0c35a"),
             ExpMultiplier = 1.1f, Pressure = 1f, Quick = 0.45f,
-            Roster = Roster("town", 1, C("#a6b59a"), C("#7a6a5a"), C("#c0603a"), C("#4a4a55"), C("#6a7a5a"), C("#5a3030")),
+            EnemyPrefix = "town", EnemyTier = 1, EnemySkin = C("#a6b59a"),
+            EnemyCloth = [C("#7a6a5a"), C("#c0603a"), C("#4a4a55"), C("#6a7a5a"), C("#5a3030")],
             Blocks = new Obstacle[]
             {
                 new(Car, -4f, 6f, 1.8f, 0.9f, 15), new(Car, 4.5f, -2f, 1.8f, 0.9f, -20), new(Car, -1f, -9f, 1.8f, 0.9f, 80),
@@ -62,9 +51,10 @@ public static class StageTable
         },
         new StageProfile
         {
-            Name = "harbour", Ground = C("#8a7454"), GroundAlt = C("#957e5c"), Detail = C("#6f5c42"),
+            Name = "harbour", NameText = TextIds.StageName(2), DescText = TextIds.StageDesc(2), Ground = C("#8a7454"), GroundAlt = C("#957e5c"), Detail = C("#6f5c42"),
             ExpMultiplier = 1.2f, Pressure = 1.1f, Quick = 0.5f,
-            Roster = Roster("harbour", 2, C("#8fb5b0"), C("#35507a"), C("#d08a2a"), C("#3a4a5a"), C("#5a8a8a"), C("#2a3a5a")),
+            EnemyPrefix = "harbour", EnemyTier = 2, EnemySkin = C("#8fb5b0"),
+            EnemyCloth = [C("#35507a"), C("#d08a2a"), C("#3a4a5a"), C("#5a8a8a"), C("#2a3a5a")],
             Blocks = new Obstacle[]
             {
                 new(Container, -3f, 8f, 3.6f, 1.3f), new(Container, 3.5f, -6f, 3.6f, 1.3f, 90), new(Crate, 1.8f, -2f, 0.9f, 0.9f),
@@ -76,9 +66,10 @@ public static class StageTable
         },
         new StageProfile
         {
-            Name = "research", Ground = C("#c9ced6"), GroundAlt = C("#bfc5ce"), Detail = C("#9aa3b0"),
+            Name = "research", NameText = TextIds.StageName(3), DescText = TextIds.StageDesc(3), Ground = C("#c9ced6"), GroundAlt = C("#bfc5ce"), Detail = C("#9aa3b0"),
             ExpMultiplier = 1.3f, Pressure = 1.2f, Quick = 0.45f, Energy = true, DiagonalSpot = false,
-            Roster = Roster("lab", 3, C("#c2d6a0"), C("#e8eef4"), C("#3a7a6a"), C("#5a5a7a"), C("#7a9a3a"), C("#4a2a5a")),
+            EnemyPrefix = "lab", EnemyTier = 3, EnemySkin = C("#c2d6a0"),
+            EnemyCloth = [C("#e8eef4"), C("#3a7a6a"), C("#5a5a7a"), C("#7a9a3a"), C("#4a2a5a")],
             Blocks = new Obstacle[]
             {
                 new(Wall, -5f, 6f, 5f, 0.5f), new(Wall, 5f, -6f, 5f, 0.5f), new(Pillar, -4f, -4f, 0.8f, 0.8f),
@@ -89,9 +80,10 @@ public static class StageTable
         },
         new StageProfile
         {
-            Name = "snowfield", Ground = C("#e6eef5"), GroundAlt = C("#dde7f0"), Detail = C("#c3d3e2"),
+            Name = "snowfield", NameText = TextIds.StageName(4), DescText = TextIds.StageDesc(4), Ground = C("#e6eef5"), GroundAlt = C("#dde7f0"), Detail = C("#c3d3e2"),
             ExpMultiplier = 1.4f, Pressure = 1.3f, Quick = 0.35f,
-            Roster = Roster("snow", 4, C("#b8c8d8"), C("#6a4a3a"), C("#3a6a9a"), C("#4a3a3a"), C("#5a6a7a"), C("#2a2a3a")),
+            EnemyPrefix = "snow", EnemyTier = 4, EnemySkin = C("#b8c8d8"),
+            EnemyCloth = [C("#6a4a3a"), C("#3a6a9a"), C("#4a3a3a"), C("#5a6a7a"), C("#2a2a3a")],
             Blocks = new Obstacle[]
             {
                 new(Pine, -5f, 8f, 1f, 1f), new(Pine, -3.8f, 9f, 1f, 1f), new(Pine, 6f, 4f, 1f, 1f), new(Pine, 4f, -9f, 1f, 1f),
@@ -101,9 +93,10 @@ public static class StageTable
         },
         new StageProfile
         {
-            Name = "crimson-night", Ground = C("#3a1418"), GroundAlt = C("#42181c"), Detail = C("#5a2026"),
+            Name = "crimson-night", NameText = TextIds.StageName(5), DescText = TextIds.StageDesc(5), Ground = C("#3a1418"), GroundAlt = C("#42181c"), Detail = C("#5a2026"),
             ExpMultiplier = 1.6f, Pressure = 1.4f, Quick = 0.5f, Hard = true, DiagonalSpot = true,
-            Roster = Roster("crimson", 5, C("#c89a9a"), C("#2a2a30"), C("#6a1a2a"), C("#1a1a22"), C("#4a2a2a"), C("#120a10"), speedUp: 1.2f),
+            EnemyPrefix = "crimson", EnemyTier = 5, EnemySkin = C("#c89a9a"), EnemySpeedUp = 1.2f,
+            EnemyCloth = [C("#2a2a30"), C("#6a1a2a"), C("#1a1a22"), C("#4a2a2a"), C("#120a10")],
             Blocks = new Obstacle[]
             {
                 new(DeadTree, -4f, 5f, 0.8f, 0.8f), new(DeadTree, 5f, 8f, 0.8f, 0.8f), new(DeadTree, 3f, -7f, 0.8f, 0.8f),
