@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using LastCamp.Content;
+using LastCamp.Content.Tables;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LastCamp.Content;
+using LastCamp.Content.Tables;
 using LastCamp.Host;
 
 namespace LastCamp.Tests.Content;
