@@ -142,7 +142,7 @@ public static class Stages
             levels = Designs(stage),
             maps = variants,
         });
-        var opening = OpeningTable.Stages[stage];
+        var opening = s.Opening;
         var roster = Roster(stage);
         root.Add(new OpeningWave
         {

@@ -45,8 +45,7 @@ public class OpeningWaveTests
     [Fact]
     public void The_openings_come_in_order_from_the_rosters_walkers_and_runners()
     {
-        Assert.Equal(StageTable.Count, OpeningTable.Stages.Count);
-        foreach (var o in OpeningTable.Stages)
+        foreach (var o in StageTable.All.Select(s => s.Opening))
         {
             var t = o.Times();
             Assert.Equal(o.Count, t.Length);
