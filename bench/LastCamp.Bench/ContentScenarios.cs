@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using LastCamp.Content;
 using LastCamp.Content.Tables;
+using LastCamp.Content.Scenes;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -28,7 +29,7 @@ public static class ContentScenarios
 {
     private static HeadlessHost Start(bool autopilot, int seed, int stage = 0, string? resolution = null, int weaponLevel = 0)
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         Autopilot.Enabled = autopilot;
         var host = new HeadlessHost(seed, Path.Combine(Path.GetTempPath(), "lastcamp-bench-content", Guid.NewGuid().ToString("N")));
         host.Frame();

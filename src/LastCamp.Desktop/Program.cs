@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using LastCamp.Content;
+using LastCamp.Content.Scenes;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using Raylib_cs;

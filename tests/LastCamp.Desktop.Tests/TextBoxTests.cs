@@ -1,5 +1,6 @@
 using System.Text;
 using LastCamp.Content;
+using LastCamp.Content.Scenes;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
@@ -65,7 +66,7 @@ public class TextBoxTests
             }
             var view = im.GetComponent<RunHudView>()!;
             Check("ammunition while reloading", view.ammoText!, Texts.Get(TextIds.Reloading));
-            foreach (int note in new[] { TextIds.AdNotReady, TextIds.ReviveUsed }) Check($"game over note {note}", im.adText!, Texts.Get(note));
+            foreach (int note in new[] { TextIds.AdNotReady, TextIds.ReviveUsed }) Check($"game over note {note}", im.runFlow.adText!, Texts.Get(note));
 
             im.GameOver();
             host.Frame();
@@ -90,7 +91,7 @@ public class TextBoxTests
 
     private static HeadlessHost Open(string language, string scene, int? stage)
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         Autopilot.Enabled = false;
         var host = new HeadlessHost(7, Path.Combine(Path.GetTempPath(), "lastcamp-text-box-tests", Guid.NewGuid().ToString("N")));
         PlayerPrefs.SetString("Language", language);

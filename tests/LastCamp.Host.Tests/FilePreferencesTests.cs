@@ -3,6 +3,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Host.Tests;
 
+[Collection(SharedHostCollection.Name)]
 public sealed class FilePreferencesTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("lastcamp-prefs-").FullName;

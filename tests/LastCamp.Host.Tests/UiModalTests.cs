@@ -7,6 +7,7 @@ namespace LastCamp.Host.Tests;
 /// hierarchy of its canvas and on a canvas of a lower order: the dialog covers them; a canvas of a
 /// higher order stays above it.
 /// </summary>
+[Collection(SharedHostCollection.Name)]
 public class UiModalTests
 {
     private sealed class Screen

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using LastCamp.Content.Layouts;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -131,7 +132,7 @@ public partial class Player
         int rt = ReloadTime;
         if (!TamperCheck.Check(TamperCheck.InRange(rt, 10, TamperCheck.MaxReloadTime), "reload")) return;
         reload = true;
-        if (transform.childCount > 7) transform.GetChild(7).gameObject.SetActive(true);
+        Widgets.Show(Widgets.Child(transform, CharacterLayout.Reload), true);
         SetAmmoLabelShown(false);
         float seconds = rt / 10f;
         if (reloadWait == null || reloadWaitSeconds != seconds)
@@ -151,6 +152,6 @@ public partial class Player
         reload = false;
         Ammo = AmmoCap;
         SetAmmoLabelShown(true);
-        if (transform.childCount > 7) transform.GetChild(7).gameObject.SetActive(false);
+        Widgets.Show(Widgets.Child(transform, CharacterLayout.Reload), false);
     }
 }

@@ -3,6 +3,8 @@ using LastCamp.Enemies;
 using LastCamp.Host;
 using static LastCamp.Content.Build;
 using LastCamp.Content.Art;
+using LastCamp.Content.Audio;
+using LastCamp.Content.Layouts;
 using LastCamp.Content.Tables;
 
 namespace LastCamp.Content;
@@ -41,16 +43,13 @@ public static class Bestiary
     /// <summary>An enemy template: the object the wave spawner copies.</summary>
     public static Template Template(EnemyProfile s) => new("enemy-" + s.Name, () => BuildEnemy(s));
 
-    /// <summary>
-    /// Layout the logic relies on: child 0 the body (mirrored to face the target), child 1 the
-    /// health bar with its fill as child 0, child 2 the point acid pools drop from.
-    /// </summary>
+    /// <summary>An enemy as <see cref="EnemyLayout"/> lays it out: the body, the health bar with its fill, the acid point.</summary>
     public static GameObject BuildEnemy(EnemyProfile s)
     {
         var root = new GameObject("Enemy") { layer = ContentLayers.PhysicsEnemy };
         var frames = FramesOf(s.Shape);
         // The art stands on its own shadow, feet about 0.37 below the centre; bodies are scaled to the kind.
-        var body = Node("Body", root.transform, 0, 0.37f * s.Scale * ArtScale - 0.25f * s.Scale);
+        var body = Node("Body", root.transform, 0, 0.37f * s.Scale * ArtScale - 0.25f * s.Scale).At(EnemyLayout.Body);
         body.transform.localScale = new Vector3(s.Scale * ArtScale, s.Scale * ArtScale, 1);
         Node("Shadow", body.transform);
         var sprite = SpriteNode("Sprite", body.transform, frames.walk[0], ContentLayers.Units, 0);
@@ -64,11 +63,11 @@ public static class Bestiary
             SpriteNode("Crown", body.transform, EffectArt.BossCrown, ContentLayers.Overhead, 2, 0, 0.45f);
         }
 
-        var bar = Node("HpBar", root.transform, -0.2f, 0.34f * s.Scale + 0.06f);
+        var bar = Node("HpBar", root.transform, -0.2f, 0.34f * s.Scale + 0.06f).At(EnemyLayout.HpBar);
         bar.Add(new SpriteRenderer { sprite = HudArt.BarBack }).On(ContentLayers.Overhead, 0);
-        SpriteNode("Fill", bar.transform, HudArt.BarFill, ContentLayers.Overhead, 1);
+        SpriteNode("Fill", bar.transform, HudArt.BarFill, ContentLayers.Overhead, 1).At(EnemyLayout.HpFill);
         if (s.IsBoss) bar.SetActive(false);
-        Node("AcidPoint", root.transform, 0, -0.15f * s.Scale);
+        Node("AcidPoint", root.transform, 0, -0.15f * s.Scale).At(EnemyLayout.AcidPoint);
 
         root.Add(new Animator { runtimeAnimatorController = Controllers.EnemyFor(frames) });
         root.Add(new Enemy

@@ -3,6 +3,7 @@ using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Save;
 using LastCamp.Stage;
+using LastCamp.Content.Scenes;
 using static LastCamp.Content.UiKit;
 
 namespace LastCamp.Content;
@@ -57,7 +58,7 @@ public static class SaveScreens
         var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(860, 640), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.LeaveRunTitle), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -45), box: new Vector2(780, 100), bold: true, name: "Title");
         Label(panel.transform, Texts.Get(TextIds.LeaveRunText), BodySize, TextDim, anchor: Top, position: new Vector2(0, -160), box: new Vector2(760, 130), name: "Text");
-        var guard = canvas.gameObject.Add(new LeaveRunGuard { dialog = d, gameOverUI = im.gameOverUI, gameClearUI = im.gameClearUI });
+        var guard = canvas.gameObject.Add(new LeaveRunGuard { dialog = d, gameOverUI = im.runFlow.gameOverUI, gameClearUI = im.runFlow.gameClearUI });
         asking = guard;
         Button(panel.transform, Texts.Get(TextIds.KeepPlaying), guard.KeepPlaying, Bottom, new Vector2(0, 190), new Vector2(640, 140), primary: true, name: "KeepButton");
         Button(panel.transform, Texts.Get(TextIds.QuitGame), guard.Quit, Bottom, new Vector2(0, 40), new Vector2(640, 130), name: "QuitButton");

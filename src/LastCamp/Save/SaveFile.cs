@@ -378,7 +378,8 @@ public static class SaveFile
         Global.data = Data.NewData();
     }
 
-    internal static void ResetForTests()
+    /// <summary>Nothing loaded, kept or failed yet (part of <see cref="Foundation.GameStatics.Reset"/>).</summary>
+    internal static void Reset()
     {
         Reset(SaveLoadReport.None);
         Failures = 0;

@@ -130,9 +130,11 @@ public sealed class SaveNotice : Behaviour
     /// <summary>The heading shown (tests).</summary>
     public string Heading => title.IsAlive() ? title.text : "";
 
-    internal static void ResetForTests()
+    /// <summary>No notice shown or waiting (part of <see cref="Foundation.GameStatics.Reset"/>).</summary>
+    internal static void Reset()
     {
         shownFailures = shownRecoveries = 0;
         pendingTitle = pendingLine = null;
+        pendingWarning = false;
     }
 }

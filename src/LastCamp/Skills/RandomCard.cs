@@ -1,4 +1,5 @@
 using LastCamp.Characters;
+using LastCamp.Content.Layouts;
 using LastCamp.Content.Tables;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -30,7 +31,7 @@ public class RandomCard : Behaviour
     public int[] infoIndexes = Array.Empty<int>();
     /// <summary>Per card: its icons by level.</summary>
     public Images[] iconimages = Array.Empty<Images>();
-    /// <summary>The level-up panel; its children 1, 2 and 3 are the offered slots.</summary>
+    /// <summary>The level-up panel, laid out by <see cref="CardPanelLayout"/> (the header, then the offered slots).</summary>
     public GameObject? panel;
     /// <summary>Per offered slot: the slot itself, its icon, name, effect line and level line.</summary>
     public List<Transform?> cardSlots = new(SlotCount);
@@ -258,17 +259,17 @@ public class RandomCard : Behaviour
         if (card < 0)
         {
             // Nothing acceptable was left for this slot: it stays empty rather than offering a repeat.
-            HudLabels.Show(root, false);
+            Widgets.Show(root, false);
             return;
         }
-        HudLabels.Show(root, true);
+        Widgets.Show(root, true);
         int level = GetCard(card);
-        HudLabels.SetSprite(Slot(cardImages, slot), Icon(card, level + 1));
-        HudLabels.SetText(Slot(cardNameTexts, slot), Texts.Get(At(nameIndexes, card)));
-        HudLabels.SetText(Slot(cardEffectTexts, slot), Texts.Get(EffectTextIndex(card, level, At(infoIndexes, card))));
+        Widgets.SetSprite(Slot(cardImages, slot), Icon(card, level + 1));
+        Widgets.SetText(Slot(cardNameTexts, slot), Texts.Get(At(nameIndexes, card)));
+        Widgets.SetText(Slot(cardEffectTexts, slot), Texts.Get(EffectTextIndex(card, level, At(infoIndexes, card))));
         var pick = Slot(cardPickTextList, slot);
-        HudLabels.SetText(pick, PickText(card, level, ownedSkills));
-        HudLabels.Show(pick, true);
+        Widgets.SetText(pick, PickText(card, level, ownedSkills));
+        Widgets.Show(pick, true);
     }
 
     private static Transform? Slot(List<Transform?> slotList, int i) => i < slotList.Count ? slotList[i] : null;
@@ -374,8 +375,8 @@ public class RandomCard : Behaviour
         if (im == null) return;
         var items = im.cardItems;
         var labels = im.cardTexts;
-        for (int i = 0; i < items.Length; i++) HudLabels.Show(items[i], false);
-        for (int i = 0; i < labels.Length; i++) HudLabels.Show(labels[i], false);
+        for (int i = 0; i < items.Length; i++) Widgets.Show(items[i], false);
+        for (int i = 0; i < labels.Length; i++) Widgets.Show(labels[i], false);
 
         int next = 0;
         foreach (int card in CardsByLevel())
@@ -383,12 +384,12 @@ public class RandomCard : Behaviour
             int lv = GetCard(card);
             if (lv <= 0 || next >= items.Length) break;
             var entry = items[next];
-            HudLabels.Show(entry, true);
-            if (entry.IsAlive() && entry.childCount > 0) HudLabels.SetSprite(entry.GetChild(0), Icon(card, lv));
+            Widgets.Show(entry, true);
+            if (entry.IsAlive() && Widgets.Child(entry, CardPanelLayout.StripIcon) is { } icon) Widgets.SetSprite(icon, Icon(card, lv));
             if (next < labels.Length && lv > 1)
             {
-                HudLabels.SetText(labels[next], NumberText.Of(lv));
-                HudLabels.Show(labels[next], true);
+                Widgets.SetText(labels[next], NumberText.Of(lv));
+                Widgets.Show(labels[next], true);
             }
             next++;
         }
@@ -399,26 +400,15 @@ public class RandomCard : Behaviour
         cardSlots.Clear(); cardImages.Clear(); cardNameTexts.Clear(); cardEffectTexts.Clear(); cardPickTextList.Clear();
         if (!panel.IsAlive()) return;
         var t = panel.transform;
-        for (int i = 1; i <= SlotCount && i < t.childCount; i++)
+        for (int i = 0; i < SlotCount && CardPanelLayout.Slot(i) < t.childCount; i++)
         {
-            var slot = t.GetChild(i);
+            var slot = t.GetChild(CardPanelLayout.Slot(i));
             cardSlots.Add(slot);
-            cardImages.Add(Path(slot, 0, 0, 0));
-            cardNameTexts.Add(Path(slot, 1));
-            cardEffectTexts.Add(Path(slot, 2));
-            cardPickTextList.Add(Path(slot, 3, 0));
+            cardImages.Add(CardPanelLayout.SlotIcon.Find(slot));
+            cardNameTexts.Add(CardPanelLayout.SlotName.Find(slot));
+            cardEffectTexts.Add(CardPanelLayout.SlotEffect.Find(slot));
+            cardPickTextList.Add(CardPanelLayout.SlotLevelText.Find(slot));
         }
-    }
-
-    private static Transform? Path(Transform from, params int[] steps)
-    {
-        var t = from;
-        foreach (int s in steps)
-        {
-            if (s >= t.childCount) return null;
-            t = t.GetChild(s);
-        }
-        return t;
     }
 
     private static int At(int[] table, int i) => i >= 0 && i < table.Length ? table[i] : -1;

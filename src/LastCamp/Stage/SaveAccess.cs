@@ -52,5 +52,5 @@ internal static class SaveAccess
     /// <summary>A stage's best time as the save on disk keeps it.</summary>
     public static float KeptHighScore(int s) => LastCamp.Save.SaveFile.KeptHighScore(s);
 
-    internal static void ResetForTests() => Saves = 0;
+    internal static void Reset() => Saves = 0;
 }

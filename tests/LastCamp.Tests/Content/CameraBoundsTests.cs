@@ -5,6 +5,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class CameraBoundsTests
 {
     /// <summary>
@@ -42,8 +43,8 @@ public class CameraBoundsTests
         var view = camera.viewSize;
         var c = camera.center;
         float Screen(float y) => (y - c.Y) / view.Y * Canvas.ReferenceHeight + Canvas.ReferenceHeight / 2; // canvas units from the bottom
-        Assert.InRange(Screen(corner.Y - Stages.FigureBottom), IngameScene.BottomHudHeight - 1f, Canvas.ReferenceHeight);
-        Assert.InRange(Screen(corner.Y + Stages.FigureTop), 0f, Canvas.ReferenceHeight - IngameScene.TopHudHeight + 1f);
+        Assert.InRange(Screen(corner.Y - Stages.FigureBottom), LastCamp.Content.Scenes.IngameScene.BottomHudHeight - 1f, Canvas.ReferenceHeight);
+        Assert.InRange(Screen(corner.Y + Stages.FigureTop), 0f, Canvas.ReferenceHeight - LastCamp.Content.Scenes.IngameScene.TopHudHeight + 1f);
         Assert.InRange(c.X - view.X / 2, -s.Width / 2 - 0.01f, s.Width / 2);
         Assert.InRange(c.X + view.X / 2, -s.Width / 2, s.Width / 2 + 0.01f);
         rig.AssertNoErrors();

@@ -1,4 +1,5 @@
 using LastCamp.Content;
+using LastCamp.Content.Scenes;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
@@ -14,7 +15,7 @@ internal sealed class ContentRig
     public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null, string? dataPath = null,
         string? resolution = null)
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         if (record != null)
         {
             Global.data = LastCamp.Save.Data.NewData();

@@ -4,6 +4,7 @@ using LastCamp.Host;
 namespace LastCamp.Tests.Content;
 
 /// <summary>The game's dialogs over the camp and the stage: what they block and what the back key does.</summary>
+[Collection(SharedHostCollection.Name)]
 public class DialogTests
 {
     private static Vector2 CentreOf(GameObject go) => ((RectTransform)go.transform).GetCanvasRect().center;
@@ -30,7 +31,7 @@ public class DialogTests
         var rig = new ContentRig("Camp");
         rig.Host.RunFor(0.5f);
         var scene = rig.Host.Engine.activeScene!;
-        var dialog = rig.Manager!.stageSelectObject!;
+        var dialog = rig.Manager!.stageList.stageSelectObject!;
         var target = scene.Find(button)!;
         // Offline here: the server notice is up first, and the back key puts it away.
         for (int i = 0; i < 3 && UiSystem.topModal != null; i++)
@@ -44,7 +45,7 @@ public class DialogTests
 
         Click(rig, CentreOf(target));
         if (screen != null) Assert.False(scene.Find("CampCanvas/" + screen)!.activeSelfFlag);
-        Assert.Equal(0, rig.Manager!.stagePage);
+        Assert.Equal(0, rig.Manager!.stageList.stagePage);
         Assert.True(dialog.activeSelfFlag);
 
         // The back key closes the dialog, and the buttons work again.
@@ -53,7 +54,7 @@ public class DialogTests
         Assert.False(dialog.activeSelfFlag);
         Click(rig, CentreOf(target));
         if (screen != null) Assert.True(scene.Find("CampCanvas/" + screen)!.activeSelfFlag);
-        else Assert.Equal(1, rig.Manager!.stagePage);
+        else Assert.Equal(1, rig.Manager!.stageList.stagePage);
         rig.AssertNoErrors();
     }
 
@@ -67,11 +68,11 @@ public class DialogTests
         {
             rig.Host.Input.Tap(KeyCode.Escape);
             rig.Host.Frame();
-            Assert.True(im.gameMenuUI!.activeSelfFlag);
+            Assert.True(im.runFlow.gameMenuUI!.activeSelfFlag);
             Assert.Equal(0f, Time.timeScale);
             rig.Host.Input.Tap(KeyCode.Escape);
             rig.Host.Frame();
-            Assert.False(im.gameMenuUI.activeSelfFlag);
+            Assert.False(im.runFlow.gameMenuUI.activeSelfFlag);
             Assert.Equal(1f, Time.timeScale);
         }
         rig.AssertNoErrors();
@@ -90,10 +91,10 @@ public class DialogTests
         rig.Host.Input.Tap(KeyCode.Escape);
         rig.Host.Frame();
         Assert.True(panel.activeSelfFlag);
-        Assert.False(im.gameMenuUI!.activeSelfFlag);
+        Assert.False(im.runFlow.gameMenuUI!.activeSelfFlag);
         // Nor does the pause button under the panel react.
         Click(rig, CentreOf(rig.Host.Engine.activeScene!.Find("HudCanvas/TopBar/PauseButton")!));
-        Assert.False(im.gameMenuUI.activeSelfFlag);
+        Assert.False(im.runFlow.gameMenuUI.activeSelfFlag);
         rig.AssertNoErrors();
     }
 }

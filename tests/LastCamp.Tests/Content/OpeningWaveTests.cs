@@ -6,6 +6,7 @@ using LastCamp.Stage;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class OpeningWaveTests
 {
     private static bool EnemyInView(IngameManager im)

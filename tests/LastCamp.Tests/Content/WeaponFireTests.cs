@@ -9,6 +9,7 @@ using LastCamp.Content.Art;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class WeaponFireTests
 {
     [Theory]

@@ -8,6 +8,7 @@ using LastCamp.Tests.Content;
 namespace LastCamp.Tests.Enemies;
 
 /// <summary>The suburb's fence (3.5 units across at y 5) between the character and an enemy.</summary>
+[Collection(SharedHostCollection.Name)]
 public class FlowFieldTests
 {
     private static (ContentRig rig, FlowField field) Suburb()

@@ -23,7 +23,7 @@ internal sealed class SaveFolder : IDisposable
         DataPath = dataPath ?? Path.Combine(Root, "data");
         Directory.CreateDirectory(DataPath);
         Host = new HeadlessHost(seed, dataPath: DataPath);
-        Global.ResetForTests();
+        GameStatics.Reset();
     }
 
     public string[] Backups() => Directory.GetFiles(DataPath, Path.GetFileName(SavePath) + ".*.bak").Order().ToArray();

@@ -5,6 +5,7 @@ using LastCamp.Save;
 
 namespace LastCamp.Tests.Save;
 
+[Collection(SharedHostCollection.Name)]
 public class SaveRecordTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using LastCamp.Tests.Content;
 
 namespace LastCamp.Tests.Save;
 
+[Collection(SharedHostCollection.Name)]
 public class SaveScreensTests
 {
     private static T Find<T>() where T : Behaviour
@@ -34,7 +35,7 @@ public class SaveScreensTests
         var over = im.gameOverUI!.transform;
         Assert.False(over.GetChild(2).gameObject.activeSelfFlag, "no new best for a result that was not written");
         Assert.False(over.GetChild(3).gameObject.activeSelfFlag);
-        Assert.Contains("Best - " + RunTime.Format(kept), im.gameOverText!.text);
+        Assert.Contains("Best - " + RunTime.Format(kept), im.runFlow.gameOverText!.text);
         rig.Host.Frame();
         var notice = Find<SaveNotice>();
         Assert.True(notice.Showing);
@@ -58,7 +59,7 @@ public class SaveScreensTests
         im.AddScore(45f);
         im.GameOver();
         Assert.True(im.gameOverUI!.transform.GetChild(2).gameObject.activeSelfFlag);
-        Assert.Contains("Best - " + RunTime.Format(im.Score), im.gameOverText!.text);
+        Assert.Contains("Best - " + RunTime.Format(im.Score), im.runFlow.gameOverText!.text);
         rig.Host.Frame();
         Assert.False(Find<SaveNotice>().Showing);
         Time.timeScale = 1f;
@@ -78,12 +79,12 @@ public class SaveScreensTests
         Assert.Equal(1f, Time.timeScale);
 
         // From the game menu: the question comes over the paused menu and goes back to it.
-        rig.Manager!.OpenUI(rig.Manager.gameMenuUI);
+        rig.Manager!.OpenUI(rig.Manager.runFlow.gameMenuUI);
         guard.Ask();
         guard.KeepPlaying();
         Assert.Equal(0f, Time.timeScale);
-        Assert.True(rig.Manager.gameMenuUI!.activeSelfFlag);
-        rig.Manager.CloseUI(rig.Manager.gameMenuUI);
+        Assert.True(rig.Manager.runFlow.gameMenuUI!.activeSelfFlag);
+        rig.Manager.CloseUI(rig.Manager.runFlow.gameMenuUI);
 
         Assert.False(rig.Host.Engine.ConfirmQuit());
         Assert.True(rig.Host.Engine.ConfirmQuit());
@@ -113,7 +114,7 @@ public class SaveScreensTests
         var d = Data.LoadData();
         d.Gold = 3333;
         d.SaveData();
-        Global.ResetForTests();
+        GameStatics.Reset();
 
         ContentRig rig;
         using (new FileStream(folder.SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
@@ -144,7 +145,7 @@ public class SaveScreensTests
         d.SaveData();
         d.SaveData();
         File.WriteAllBytes(folder.SavePath, new byte[] { 1, 2, 3, 4 });
-        Global.ResetForTests();
+        GameStatics.Reset();
 
         var rig = new ContentRig("MainMenu", dataPath: folder.DataPath);
         rig.Host.Frames(2);

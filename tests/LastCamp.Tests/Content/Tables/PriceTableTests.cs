@@ -1,3 +1,4 @@
+using LastCamp.Camp;
 using LastCamp.Content;
 using LastCamp.Content.Tables;
 using LastCamp.Foundation;
@@ -5,6 +6,7 @@ using LastCamp.Stage;
 
 namespace LastCamp.Tests.Content.Tables;
 
+[Collection(SharedHostCollection.Name)]
 public class PriceTableTests
 {
     [Theory]
@@ -47,7 +49,7 @@ public class PriceTableTests
             Assert.Equal(shown[k], prices.Count);
             Assert.All(prices, p => Assert.True(p > 0));
             Assert.Equal(prices, prices.Order());
-            Assert.Equal(prices, Enumerable.Range(0, prices.Count).Select(l => IngameManager.GetMarketCost(k, l)));
+            Assert.Equal(prices, Enumerable.Range(0, prices.Count).Select(l => Market.GetMarketCost(k, l)));
         }
         Assert.Equal(2500 + 5500, PriceTable.GetMarketCost(MarketPartTable.Scope, 1) + PriceTable.GetMarketCost(MarketPartTable.Armour, 0));
         Assert.Equal(0, PriceTable.MarketLevels(3));
@@ -116,7 +118,7 @@ public class PriceTableTests
         try
         {
             PriceTable.SetMarketCost(0, 0, 777);
-            Assert.Equal(777, IngameManager.GetMarketCost(0, 0));
+            Assert.Equal(777, Market.GetMarketCost(0, 0));
         }
         finally { PriceTable.SetMarketCost(0, 0, before); }
     }

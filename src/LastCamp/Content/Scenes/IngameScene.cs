@@ -7,11 +7,12 @@ using LastCamp.Stage;
 using static LastCamp.Content.UiKit;
 using LastCamp.Content.Art;
 using LastCamp.Content.Hud;
+using LastCamp.Content.Layouts;
 using LastCamp.Content.Loot;
 using LastCamp.Content.Online;
 using LastCamp.Content.Tables;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Scenes;
 
 /// <summary>
 /// The stage scene: the game manager with every reference it needs, the character with its
@@ -62,7 +63,7 @@ public static class IngameScene
         var rigAnimator = rig.Add(new Animator { runtimeAnimatorController = Controllers.Camera, updateMode = AnimatorUpdateMode.UnscaledTime });
         im.gameCamera = cam;
         var rain = BuildRain(rig.transform);
-        im.rain = rain;
+        im.runFlow.rain = rain;
 
         var player = PlayerRig.BuildPlayer(scene, weapon);
         player.gameCamera = rig.transform;
@@ -75,16 +76,17 @@ public static class IngameScene
         BuildJoystick(canvas.transform, player);
         BuildTopBar(canvas.transform, im, player);
         BuildAmmo(canvas.transform, view);
-        im.warning = BuildWarning(canvas.transform);
-        im.gameMenuUI = BuildGameMenu(canvas.transform, im, () => leaveRun?.Ask());
-        im.gameOverUI = BuildGameOver(canvas.transform, im);
-        im.gameClearUI = BuildClear(canvas.transform, im);
+        im.hud.warning = BuildWarning(canvas.transform);
+        var flow = im.runFlow;
+        flow.gameMenuUI = BuildGameMenu(canvas.transform, im, () => leaveRun?.Ask());
+        flow.gameOverUI = BuildGameOver(canvas.transform, im);
+        flow.gameClearUI = BuildClear(canvas.transform, im);
         var leave = leaveRun = SaveScreens.BuildLeaveRun(canvas.transform, im);
         RunHudContent.Build(canvas.transform, im);
         CardPanelContent.Build(canvas.transform, im);
         // The full-screen layers draw over the HUD pieces built after them (card strip, energy
         // display): pause menu, then game over and clear, then the meter that shares their screen.
-        foreach (var layer in new[] { im.gameMenuUI, im.gameOverUI, im.gameClearUI, im.dpsObject, leave.dialog })
+        foreach (var layer in new[] { flow.gameMenuUI, flow.gameOverUI, flow.gameClearUI, im.hud.dpsObject, leave.dialog })
             layer?.transform.SetAsLastSibling();
 
         if (Autopilot.Enabled)
@@ -149,18 +151,18 @@ public static class IngameScene
         var hearts = Rect("Hearts", bar.transform, TopLeft, new Vector2(30, -24), new Vector2(480, 80));
         for (int i = 0; i < 6; i++)
         {
-            var h = Rect("Heart" + i, hearts.transform, TopLeft, new Vector2(i * 78, 0), new Vector2(72, 72));
+            var h = Rect("Heart" + i, hearts.transform, TopLeft, new Vector2(i * 78, 0), new Vector2(72, 72)).At(i);
             h.Add(new Image { sprite = IconArt.Heart, cornerRadius = 0, preserveAspect = true, raycastTarget = false });
-            Label(h.transform, "+", SmallSize, Good, name: "Heal").gameObject.SetActive(false);
+            Label(h.transform, "+", SmallSize, Good, name: "Heal").At(RunHudLayout.HeartHealLabel).gameObject.SetActive(false);
         }
         player.hearts = hearts.transform;
 
-        im.waveText = Label(bar.transform, "Wave1", TitleSize, Accent, TextAnchor.MiddleRight, TopRight, new Vector2(-160, -16), new Vector2(340, 90), bold: true, name: "WaveText");
+        im.runFlow.waveText = Label(bar.transform, "Wave1", TitleSize, Accent, TextAnchor.MiddleRight, TopRight, new Vector2(-160, -16), new Vector2(340, 90), bold: true, name: "WaveText");
         Icon(bar.transform, IconArt.Clock, BottomLeft, new Vector2(40, 18), 64);
-        im.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 10), new Vector2(340, 80), bold: true, name: "ScoreText");
+        im.runFlow.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 10), new Vector2(340, 80), bold: true, name: "ScoreText");
         Icon(bar.transform, IconArt.Kills, BottomLeft, new Vector2(520, 18), 60);
-        im.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 10), new Vector2(260, 80), name: "ZombieText");
-        IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
+        im.runFlow.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 10), new Vector2(260, 80), name: "ZombieText");
+        IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.runFlow.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
         _ = player;
     }
 
@@ -201,35 +203,35 @@ public static class IngameScene
         return menu;
     }
 
-    /// <summary>Children: 0 the panel, 1 the result text, 2 and 3 the new-best markers, then the buttons and the advertisement note.</summary>
+    /// <summary>The game-over screen as <see cref="GameOverLayout"/> lays it out: the panel, the result, the new-best markers, the buttons and the notes.</summary>
     private static GameObject BuildGameOver(Transform canvas, IngameManager im)
     {
         var screen = Dim("GameOver", canvas, closesOnBack: false);
         // The damage meter takes the top of the screen; the result sits in the panel below it.
-        var panel = Panel("Panel", screen.transform, Center, new Vector2(0, -390), new Vector2(940, 1100), DialogColor);
+        var panel = Panel("Panel", screen.transform, Center, new Vector2(0, -390), new Vector2(940, 1100), DialogColor).At(GameOverLayout.Panel);
         Label(panel.transform, Texts.Get(TextIds.GameOver), HugeSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -30), box: new Vector2(860, 130), bold: true, name: "Title");
-        im.gameOverText = Label(screen.transform, "", 48, TextColor, anchor: Center, position: new Vector2(0, -250), box: new Vector2(820, 280), name: "ResultText");
-        var best1 = Panel("NewBest", screen.transform, Center, new Vector2(-220, -90), new Vector2(320, 76), Accent);
+        im.runFlow.gameOverText = Label(screen.transform, "", 48, TextColor, anchor: Center, position: new Vector2(0, -250), box: new Vector2(820, 280), name: "ResultText").At(GameOverLayout.ResultText);
+        var best1 = Panel("NewBest", screen.transform, Center, new Vector2(-220, -90), new Vector2(320, 76), Accent).At(GameOverLayout.NewBest);
         Label(best1.transform, Texts.Get(TextIds.NewBest), SmallSize + 4, Ink, bold: true);
         best1.SetActive(false);
-        var best2 = Icon(screen.transform, HudArt.ExtraHeart, Center, new Vector2(220, -90), 80, name: "NewBestStar").gameObject;
+        var best2 = Icon(screen.transform, HudArt.ExtraHeart, Center, new Vector2(220, -90), 80, name: "NewBestStar").At(GameOverLayout.NewBestStar).gameObject;
         best2.SetActive(false);
-        Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -490), new Vector2(760, 140), primary: true, name: "ReviveButton");
-        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -650), new Vector2(760, 140), name: "LeaveButton");
-        im.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -770), box: new Vector2(860, 70), name: "AdText");
-        OnlineScreens.ScoreUploadLabel(screen.transform, im, Center, new Vector2(0, -850));
+        Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -490), new Vector2(760, 140), primary: true, name: "ReviveButton").At(GameOverLayout.ReviveButton);
+        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -650), new Vector2(760, 140), name: "LeaveButton").At(GameOverLayout.LeaveButton);
+        im.runFlow.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -770), box: new Vector2(860, 70), name: "AdText").At(GameOverLayout.AdText);
+        OnlineScreens.ScoreUploadLabel(screen.transform, im, Center, new Vector2(0, -850)).At(GameOverLayout.RankingText);
         screen.SetActive(false);
         return screen;
     }
 
-    /// <summary>Children: 0 the panel, 1 the "STAGE n" text, then the title and the button.</summary>
+    /// <summary>The clear screen as <see cref="ClearLayout"/> lays it out: the panel, the "STAGE n" text, the title and the button.</summary>
     private static GameObject BuildClear(Transform canvas, IngameManager im)
     {
         var screen = Dim("Clear", canvas, closesOnBack: false);
-        Panel("Panel", screen.transform, Center, Vector2.Zero, new Vector2(860, 760));
-        Label(screen.transform, "", TitleSize, Accent, anchor: Center, position: new Vector2(0, 140), box: new Vector2(800, 100), bold: true, name: "StageText");
-        Label(screen.transform, Texts.Get(TextIds.StageClear), HugeSize * 0.7f, TextColor, anchor: Center, position: new Vector2(0, 260), box: new Vector2(800, 130), bold: true, name: "Title");
-        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -160), new Vector2(640, 150), primary: true, name: "LeaveButton");
+        Panel("Panel", screen.transform, Center, Vector2.Zero, new Vector2(860, 760)).At(ClearLayout.Panel);
+        Label(screen.transform, "", TitleSize, Accent, anchor: Center, position: new Vector2(0, 140), box: new Vector2(800, 100), bold: true, name: "StageText").At(ClearLayout.StageText);
+        Label(screen.transform, Texts.Get(TextIds.StageClear), HugeSize * 0.7f, TextColor, anchor: Center, position: new Vector2(0, 260), box: new Vector2(800, 130), bold: true, name: "Title").At(ClearLayout.Title);
+        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -160), new Vector2(640, 150), primary: true, name: "LeaveButton").At(ClearLayout.LeaveButton);
         screen.SetActive(false);
         return screen;
     }

@@ -1,6 +1,6 @@
 using LastCamp.Host;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Scenes;
 
 /// <summary>The cameras of the scenes: one follows the character in a stage, the others stand still.</summary>
 public static class SceneCamera

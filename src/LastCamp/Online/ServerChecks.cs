@@ -1,18 +1,20 @@
 using System.Collections;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
-using LastCamp.Online;
+using LastCamp.Stage;
 using LastCamp.Skills;
+using static LastCamp.Online.ServerRequests;
 
-namespace LastCamp.Stage;
+namespace LastCamp.Online;
 
-// The ranking server's calls that are not about one screen: the version check, the user
-// registration, the score registration, the notice and the event reward. Each runs as a routine of
-// this manager, so leaving the scene abandons it; a failed request changes nothing.
-public partial class IngameManager
+/// <summary>
+/// The server's calls that are not about one screen: the version check, the user registration, the
+/// score registration, the notice and the event reward. Each runs as a routine on the manager's
+/// object, so leaving the scene abandons it; a failed request changes nothing.
+/// </summary>
+public sealed class ServerChecks : ManagerPart
 {
-    // ---------------------------------------------------------------- scene references
-
     /// <summary>Game-over and clear screens: how the score registration went ("done!", "error!", "old app version!").</summary>
     public Text? rankingText;
     public Text? serverNotice;
@@ -20,52 +22,18 @@ public partial class IngameManager
     public GameObject? warningDialog;
     /// <summary>The maintenance panel's version line ("ver " + the application version).</summary>
     public Text? maintenanceVersionText;
+    /// <summary>The maintenance and update panel, laid out by <see cref="MaintenanceLayout"/>.</summary>
+    public GameObject? updateMaintance;
 
     public const int EventWeapon = 4, EventSkin = 15;
 
-    // ---------------------------------------------------------------- requests
-
-    private static HttpRequest Ask(string endpoint, string query = "", IReadOnlyList<KeyValuePair<string, string>>? form = null)
-        => Engine.Current.Services.Http.Post(ServerConfig.Url(endpoint, query), form);
-
-    private static string Body(HttpRequest r) => r.text.Trim();
-
-    private static int AppVersion => VersionNumber.Of(Application.version);
-
-    /// <summary>The answer of "tul_version.jsp" as a number; false for a body that is not a version.</summary>
-    private static bool ServerVersion(HttpRequest r, out int version) => VersionNumber.TryParse(Body(r), out version);
-
-    private static void ShowChild(GameObject? panel, int index)
+    /// <summary>The maintenance panel's version line.</summary>
+    internal void ShowVersionLine()
     {
-        if (!panel.IsAlive() || index >= panel.transform.childCount) return;
-        panel.transform.GetChild(index).gameObject.SetActive(true);
-    }
-
-    private static void Show(GameObject? o, bool on)
-    {
-        if (o.IsAlive()) o.SetActive(on);
-    }
-
-    /// <summary>At the end of every scene start; in the camp the rankings, notice, mail and event load first.</summary>
-    private void StartOnlineChecks()
-    {
-        if (restoreCodeText.IsAlive()) restoreCodeText.text = PlayerPrefs.GetString(RestoreCodePreference, "");
         if (maintenanceVersionText.IsAlive()) maintenanceVersionText.text = "ver " + Application.version;
-        if (isCamp)
-        {
-            if (nameField.IsAlive()) nameField.SetTextWithoutNotify(prename);
-            RankingReset();
-            StartCoroutine(GetScoreList(0));
-            StartCoroutine(GetScoreMy(0));
-            StartCoroutine(GetServerNotice());
-            StartCoroutine(GetMail());
-            StartCoroutine(GetEvent());
-        }
-        StartCoroutine(VersionCheck());
-        StartCoroutine(RegistUser());
     }
 
-    private void StartRegistScore() => StartCoroutine(RegistScore());
+    internal void StartRegistScore() => StartCoroutine(RegistScore());
 
     // ---------------------------------------------------------------- version and user
 
@@ -76,15 +44,15 @@ public partial class IngameManager
         if (r.error != null)
         {
             Debug.Log("network error");
-            ShowChild(updateMaintance, 2);
+            Widgets.ShowChild(updateMaintance, MaintenanceLayout.Down);
             yield break;
         }
         if (!ServerVersion(r, out int server)) yield break;
         if (VersionNumber.IsOutOfDate(AppVersion, server))
         {
             Debug.Log("old version");
-            ShowChild(updateMaintance, 0);
-            ShowChild(updateMaintance, 2);
+            Widgets.ShowChild(updateMaintance, MaintenanceLayout.Update);
+            Widgets.ShowChild(updateMaintance, MaintenanceLayout.Down);
         }
         else Debug.Log("newest version");
     }
@@ -105,7 +73,9 @@ public partial class IngameManager
     /// <summary>This run as the score registration reports it, read when the run ends.</summary>
     public RunRecord CurrentRun()
     {
+        var im = Manager;
         var d = Global.data;
+        var randomCard = im.randomCard;
         var cards = new int[RandomCard.CardCount];
         for (int i = 0; i < cards.Length; i++) cards[i] = randomCard.IsAlive() ? randomCard.GetCard(i) : 0;
         int w = SaveAccess.Weapon;
@@ -113,15 +83,15 @@ public partial class IngameManager
         {
             Guid = d?.guid ?? "",
             Nickname = d?.nickname ?? "",
-            Score = Score,
-            Stage = Stage,
-            PlayerLevel = player.IsAlive() ? player.Level : 1,
-            Wave = Level,
-            Kills = KillZombies,
-            Spawned = SpawnZombies,
-            TotalExp = TotalExp,
+            Score = im.Score,
+            Stage = im.Stage,
+            PlayerLevel = im.player.IsAlive() ? im.player.Level : 1,
+            Wave = im.Level,
+            Kills = im.KillZombies,
+            Spawned = im.SpawnZombies,
+            TotalExp = im.TotalExp,
             UserLevel = d?.Level ?? 1,
-            Resurrections = ResurrectionCount,
+            Resurrections = im.ResurrectionCount,
             AppVersion = AppVersion,
             CardLevels = cards,
             MarketParts = new[] { Global.GetMarketPart(0), Global.GetMarketPart(1), Global.GetMarketPart(2) },
@@ -131,10 +101,7 @@ public partial class IngameManager
         };
     }
 
-    private void SetRankingText(string s)
-    {
-        if (rankingText.IsAlive()) rankingText.text = s;
-    }
+    private void SetRankingText(string s) => Widgets.SetText(rankingText, s);
 
     public IEnumerator RegistScore()
     {
@@ -211,13 +178,11 @@ public partial class IngameManager
             yield break;
         }
         Debug.Log("event get successed");
-        Show(warningDialog, true);
+        var im = Manager;
+        Widgets.Show(warningDialog, true);
         d.SetSkin(EventWeapon, EventSkin, Rng.Range(111111, 9999999));
-        SaveData();
-        RefreshSkinsAfterEvent();
-        SoundPlay(123);
+        im.SaveData();
+        im.RefreshSkinState();
+        im.SoundPlay(123);
     }
-
-    /// <summary>The skin screen redraws itself once the event skin is owned.</summary>
-    partial void RefreshSkinsAfterEvent();
 }

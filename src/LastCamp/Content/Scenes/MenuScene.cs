@@ -4,7 +4,7 @@ using LastCamp.Host;
 using static LastCamp.Content.UiKit;
 using LastCamp.Content.Art;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Scenes;
 
 /// <summary>The title screen: the campfire at night, the game's logo and one big start button.</summary>
 public static class MenuScene

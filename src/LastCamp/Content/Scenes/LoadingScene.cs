@@ -3,8 +3,9 @@ using LastCamp.Foundation;
 using LastCamp.Host;
 using static LastCamp.Content.UiKit;
 using LastCamp.Content.Art;
+using LastCamp.Content.Layouts;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Scenes;
 
 /// <summary>The loading screen: the chosen survivor standing ready, the progress text and bar.</summary>
 public static class LoadingScene
@@ -18,9 +19,9 @@ public static class LoadingScene
         var preview = Content.Build.Node("Preview", null, 0, 0.6f).Scaled(3f);
         for (int c = 0; c < CharacterArt.Looks.Count; c++)
         {
-            var ch = Content.Build.Node("Character" + c, preview.transform);
+            var ch = Content.Build.Node("Character" + c, preview.transform).At(c);
             var skins = CharacterArt.Looks[c];
-            for (int k = 0; k < skins.Count; k++) PlayerRig.BuildFigure("Skin" + k, ch.transform, weapon, skins[k]).SetActive(false);
+            for (int k = 0; k < skins.Count; k++) PlayerRig.BuildFigure("Skin" + k, ch.transform, weapon, skins[k]).At(k).SetActive(false);
         }
         scene.Add(preview);
 
@@ -45,15 +46,15 @@ public static class LoadingScene
     /// </summary>
     public static void DressPreview(Transform figure, int weapon)
     {
-        var torso = figure.Find("Body/Torso");
-        var gun = torso?.Find("FrontArm/Weapon");
+        var body = Widgets.Child(figure, CharacterLayout.Body);
+        var gun = BodyLayout.WeaponPath.Find(body);
         int skin = Global.data?.GetEquipedSkin(weapon) ?? -1;
         if (gun?.gameObject.GetComponent<SpriteRenderer>() is { } gunSprite && skin != -1)
             gunSprite.sprite = WeaponArt.Skin(weapon, skin);
-        SetPart(gun?.Find("Scope"), Global.GetMarketPart(0), WeaponArt.Scopes);
-        SetPart(gun?.Find("Muzzle"), Global.GetMarketPart(1), WeaponArt.Muzzles);
+        SetPart(BodyLayout.ScopePath.Find(body), Global.GetMarketPart(0), WeaponArt.Scopes);
+        SetPart(BodyLayout.MuzzlePath.Find(body), Global.GetMarketPart(1), WeaponArt.Muzzles);
         int armour = Global.GetMarketPart(2);
-        if (armour >= 0 && torso?.Find("Top")?.gameObject.GetComponent<SpriteRenderer>() is { } top)
+        if (armour >= 0 && BodyLayout.TopPath.Find(body)?.gameObject.GetComponent<SpriteRenderer>() is { } top)
             top.sprite = CharacterArt.Top[Math.Clamp(3 + armour, 3, Math.Min(5, CharacterArt.Top.Count - 1))];
     }
 

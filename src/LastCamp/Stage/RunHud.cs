@@ -1,14 +1,17 @@
 using System.Globalization;
 using System.Numerics;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
-using LastCamp.Items;
 
 namespace LastCamp.Stage;
 
-// The run HUD that other objects feed: floating numbers, the ammunition counters, the damage
-// meter and the energy tank of the energy stage.
-public partial class IngameManager
+/// <summary>
+/// The run HUD that other objects feed: floating numbers, the ammunition counters, the damage
+/// meter, the strip of owned cards, the crowd warning and the energy display and tank of the
+/// energy stage.
+/// </summary>
+public sealed class RunHud : ManagerPart
 {
     public const int MaxEnergy = 10;
     public const int MeterRows = 10;
@@ -16,7 +19,9 @@ public partial class IngameManager
 
     /// <summary>Floating texts by kind: 0 hit, 1 critical, 2 a word over the character, 3 damage taken. Child 0 carries the text.</summary>
     public Template?[] damageTexts = Array.Empty<Template?>();
-    /// <summary>The damage meter's rows: row 0 the weapon, then the cards. Each row: 0 icon, 1 level, 2 total, 3 per second, 4 kills.</summary>
+    /// <summary>Parent of the ammunition texts of the run HUD (one per child).</summary>
+    public Transform? ammoTexts;
+    /// <summary>The damage meter's rows: row 0 the weapon, then the cards; each laid out by <see cref="RunHudLayout"/>.</summary>
     public Transform? DPSsTransform;
     /// <summary>The damage meter as a whole (shown at game over).</summary>
     public GameObject? dpsObject;
@@ -26,22 +31,20 @@ public partial class IngameManager
     public GameObject? energyTankObject;
     public GameObject? energyAlarmObject;
     public GameObject? energyRewardAlarmObject;
+    /// <summary>Shown by the wave spawner while 300 enemies live.</summary>
+    public GameObject? warning;
+    /// <summary>HUD strip of owned cards, each entry laid out by <see cref="CardPanelLayout"/>.</summary>
+    public Transform?[] cardItems = Array.Empty<Transform?>();
+    /// <summary>HUD strip: the level shown over each entry (from level 2 on).</summary>
+    public Transform?[] cardTexts = Array.Empty<Transform?>();
 
     /// <summary>The meter's height after the last refresh (rows shown x 115).</summary>
     public float dpsHeight;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    public int Energy
-    {
-        get => energy.Value;
-        set
-        {
-            int v = Math.Clamp(value, 0, MaxEnergy);
-            energy.Value = v;
-            HudLabels.SetText(energyText, NumberText.Of(v) + "/10");
-        }
-    }
+    /// <summary>The energy display's "n/10".</summary>
+    internal void ShowEnergy(int value) => Widgets.SetText(energyText, NumberText.Of(value) + "/10");
 
     // ---------------------------------------------------------------- floating texts
 
@@ -56,7 +59,7 @@ public partial class IngameManager
         if (kind < 0 || kind >= damageTexts.Length || damageTexts[kind] == null) return;
         var at = new Vector3(position.X + Rng.Range(-0.2f, 0.2f), position.Y + Rng.Range(-0.2f, 0.2f), position.Z);
         var go = GameObject.Instantiate(damageTexts[kind]!, at, Global.zeroRotation);
-        if (go.transform.childCount > 0) HudLabels.SetText(go.transform.GetChild(0), text);
+        if (Widgets.Child(go.transform, RunHudLayout.FloatingLabel) is { } label) Widgets.SetText(label, text);
     }
 
     // ---------------------------------------------------------------- ammunition
@@ -65,9 +68,10 @@ public partial class IngameManager
     public void RefreshAmmoText(int index)
     {
         if (index <= 0 || !ammoTexts.IsAlive() || index >= ammoTexts.childCount) return;
+        var player = Manager.player;
         int ammo = player.IsAlive() ? player.GetAmmo(index) : 0;
         var counter = ammoTexts.GetChild(index);
-        HudLabels.SetText(counter, ammo.ToString("#,##0", Invariant));
+        Widgets.SetText(counter, ammo.ToString("#,##0", Invariant));
         // An empty slot has nothing to tell the player, so its counter stays out of the way.
         counter.gameObject.SetActive(ammo > 0);
     }
@@ -75,34 +79,37 @@ public partial class IngameManager
     // ---------------------------------------------------------------- energy tank
 
     /// <summary>Shows the energy display and readies the tank on stages that have one.</summary>
-    private void PrepareEnergyTank()
+    internal void PrepareEnergyTank()
     {
         if (energyObject.IsAlive()) energyObject.SetActive(true);
         else if (energyText.IsAlive()) energyText.gameObject.SetActive(true);
         if (energyTankObject.IsAlive() && energyTankObject.GetComponent<Animator>() is { } a) a.keepStateOnDisable = true;
-        Energy = Energy;
+        var im = Manager;
+        im.Energy = im.Energy;
     }
 
     /// <summary>Brings the tank out at one of the stage's tank spots once ten cells are in.</summary>
     public void SpawnEnergyTank()
     {
-        if (!mapInfo.IsAlive() || !energyTankObject.IsAlive() || energyTankObject.activeSelfFlag) return;
+        var im = Manager;
+        if (!im.mapInfo.IsAlive() || !energyTankObject.IsAlive() || energyTankObject.activeSelfFlag) return;
         var spots = TankSpots();
         if (spots != null && spots.childCount > 0)
             energyTankObject.transform.position = spots.GetChild(Rng.Range(0, spots.childCount)).position;
         energyTankObject.SetActive(true);
         energyTankObject.GetComponent<Animator>()?.Play("Idle");
         if (energyAlarmObject.IsAlive()) energyAlarmObject.SetActive(true);
-        SoundPlay(126);
+        im.SoundPlay(126);
     }
 
     /// <summary>The character touched the tank: a full tank buys ten seconds of run time.</summary>
     public void ActiveEnergyTank()
     {
-        if (Energy != MaxEnergy) return;
+        var im = Manager;
+        if (im.Energy != MaxEnergy) return;
         // Written straight to the score; the best time catches up on the next frame's clock.
-        Score = Score + 10f;
-        Energy = 0;
+        im.Score = im.Score + 10f;
+        im.Energy = 0;
         if (energyTankObject.IsAlive())
         {
             var a = energyTankObject.GetComponent<Animator>();
@@ -110,25 +117,23 @@ public partial class IngameManager
             else energyTankObject.SetActive(false);
         }
         if (energyRewardAlarmObject.IsAlive()) energyRewardAlarmObject.SetActive(true);
-        SoundPlay(124);
+        im.SoundPlay(124);
     }
 
-    /// <summary>The tank's spots: the children of the stage object's third child.</summary>
+    /// <summary>The tank's spots: the children of the stage object's tank-spot node.</summary>
     private Transform? TankSpots()
     {
-        if (!mapInfo.IsAlive()) return null;
-        var root = mapInfo.transform.root;
-        return root.childCount > 2 ? root.GetChild(2) : null;
+        var map = Manager.mapInfo;
+        if (!map.IsAlive()) return null;
+        return Widgets.Child(map.transform.root, StageLayout.TankSpots);
     }
 
     // ---------------------------------------------------------------- damage meter
 
-    private void ShowDamageMeter()
+    internal void ShowDamageMeter()
     {
         if (dpsObject.IsAlive()) dpsObject.SetActive(true);
     }
-
-    private void RefreshDamageMeter() => RefreshDPS();
 
     /// <summary>Hides the damage meter after a resurrection.</summary>
     public void HideDamageMeter()
@@ -148,7 +153,7 @@ public partial class IngameManager
     public List<DPSSchema> DamageRanking()
     {
         var result = new List<DPSSchema>();
-        var rc = randomCard;
+        var rc = Manager.randomCard;
         if (!rc.IsAlive()) return result;
         int n = rc.totalDamages.Length - 1;
         for (int i = 0; i < n; i++)
@@ -169,22 +174,24 @@ public partial class IngameManager
     /// <summary>Fills the meter: the weapon on top, then the cards by damage dealt.</summary>
     public void RefreshDPS()
     {
-        var rc = randomCard;
+        var im = Manager;
+        var rc = im.randomCard;
         if (!DPSsTransform.IsAlive() || !rc.IsAlive()) return;
         var rows = DPSsTransform;
         int last = rc.totalDamages.Length - 1;
 
         int w = SaveAccess.Weapon;
         Sprite? weaponIcon = null;
+        var weapons = im.weapons;
         if (w >= 0 && w < weapons.Length && weapons[w].weapons.Length > 0 && weapons[w].weapons[0] is { } first)
         {
             int id = first.item.id;
-            if (id >= 0 && id < itemImages.Length) weaponIcon = itemImages[id];
+            if (id >= 0 && id < im.itemImages.Length) weaponIcon = im.itemImages[id];
         }
         int filled = 0;
-        if (rows.childCount > 0)
+        if (Widgets.Child(rows, RunHudLayout.WeaponRow) is { } weaponRow)
         {
-            FillMeterRow(rows.GetChild(0), weaponIcon, SaveAccess.GetWeapon(w), rc.totalDamages[last], rc.totalTime[last], rc.totalKills[last]);
+            FillMeterRow(weaponRow, weaponIcon, SaveAccess.GetWeapon(w), rc.totalDamages[last], rc.totalTime[last], rc.totalKills[last]);
             filled = 1;
         }
 
@@ -199,17 +206,17 @@ public partial class IngameManager
         for (int i = filled; i < rows.childCount; i++) rows.GetChild(i).gameObject.SetActive(false);
 
         dpsHeight = filled * MeterRowHeight;
-        HudLabels.SetHeight(rows, dpsHeight);
+        Widgets.SetHeight(rows, dpsHeight);
     }
 
     private static void FillMeterRow(Transform row, Sprite? icon, int level, int deal, float time, int kills)
     {
         row.gameObject.SetActive(true);
-        if (row.childCount < 5) return;
-        HudLabels.SetSprite(row.GetChild(0), icon);
-        HudLabels.SetText(row.GetChild(1), NumberText.Of(level));
-        HudLabels.SetText(row.GetChild(2), deal.ToString("#,##0", Invariant));
-        HudLabels.SetText(row.GetChild(3), DPSSchema.PerSecond(deal, time).ToString("#,##0.00", Invariant));
-        HudLabels.SetText(row.GetChild(4), kills.ToString("#,##0", Invariant));
+        if (row.childCount < RunHudLayout.RowCells) return;
+        Widgets.SetSprite(row.GetChild(RunHudLayout.RowIcon), icon);
+        Widgets.SetText(row.GetChild(RunHudLayout.RowLevel), NumberText.Of(level));
+        Widgets.SetText(row.GetChild(RunHudLayout.RowTotal), deal.ToString("#,##0", Invariant));
+        Widgets.SetText(row.GetChild(RunHudLayout.RowPerSecond), DPSSchema.PerSecond(deal, time).ToString("#,##0.00", Invariant));
+        Widgets.SetText(row.GetChild(RunHudLayout.RowKills), kills.ToString("#,##0", Invariant));
     }
 }

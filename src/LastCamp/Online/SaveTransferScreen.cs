@@ -1,14 +1,17 @@
 using System.Collections;
 using LastCamp.Foundation;
 using LastCamp.Host;
-using LastCamp.Online;
 using LastCamp.Save;
+using LastCamp.Stage;
+using static LastCamp.Online.ServerRequests;
 
-namespace LastCamp.Stage;
+namespace LastCamp.Online;
 
-// Moving a save to another device: export uploads the save file and starts this device over,
-// import takes a restore code and brings the save back. Also the camp's name field.
-public partial class IngameManager
+/// <summary>
+/// Moving a save to another device: export uploads the save file and starts this device over,
+/// import takes a restore code and brings the save back. Also the camp's name field.
+/// </summary>
+public sealed class SaveTransferScreen : ManagerPart
 {
     public const string RestoreCodePreference = "CODE";
     public const string RestoreCodePrefix = "Restore Code : ";
@@ -20,21 +23,35 @@ public partial class IngameManager
     public InputField? importCodeField;
     /// <summary>The camp's name field (ends its edit with <see cref="EditId"/>).</summary>
     public InputField? nameField;
+    /// <summary>The last restore code, from the stored "CODE".</summary>
+    public Text? restoreCodeText;
+    /// <summary>The nickname at camp start: a rejected name puts it back in the field.</summary>
+    public string prename = "";
+
+    /// <summary>The last restore code this device was given.</summary>
+    internal void ShowRestoreCode() => Widgets.SetText(restoreCodeText, PlayerPrefs.GetString(RestoreCodePreference, ""));
+
+    /// <summary>The name field shows the nickname.</summary>
+    internal void ShowName()
+    {
+        if (nameField.IsAlive()) nameField.SetTextWithoutNotify(prename);
+    }
 
     // ---------------------------------------------------------------- export
 
     public void ExportDataButton()
     {
-        if (serverWait) return;
-        serverWait = true;
+        var im = Manager;
+        if (im.serverWait) return;
+        im.serverWait = true;
         StartCoroutine(ExportData());
     }
 
     private void ExportFailed()
     {
         Debug.Log("data export failed");
-        Show(exportFailDialog, true);
-        serverWait = false;
+        Widgets.Show(exportFailDialog, true);
+        Manager.serverWait = false;
     }
 
     public IEnumerator ExportData()
@@ -80,11 +97,11 @@ public partial class IngameManager
         }
         Global.data = Data.NewData();
         if (exportCodeText.IsAlive()) exportCodeText.text = code;
-        Show(exportSuccessDialog, true);
+        Widgets.Show(exportSuccessDialog, true);
         PlayerPrefs.SetString(RestoreCodePreference, RestoreCodePrefix + code);
         PlayerPrefs.Save();
         Debug.Log("data export successed");
-        serverWait = false;
+        Manager.serverWait = false;
     }
 
     /// <summary>The export success dialog's button: the camp starts over with the fresh record.</summary>
@@ -98,16 +115,17 @@ public partial class IngameManager
 
     public void ImportDataButton()
     {
-        if (serverWait || !importCodeField.IsAlive() || importCodeField.text.Trim().Length == 0) return;
-        serverWait = true;
+        var im = Manager;
+        if (im.serverWait || !importCodeField.IsAlive() || importCodeField.text.Trim().Length == 0) return;
+        im.serverWait = true;
         StartCoroutine(ImportData(importCodeField.text));
     }
 
     private void ImportFailed()
     {
         Debug.Log("data import failed");
-        Show(importFailDialog, true);
-        serverWait = false;
+        Widgets.Show(importFailDialog, true);
+        Manager.serverWait = false;
     }
 
     public IEnumerator ImportData(string code)
@@ -140,7 +158,7 @@ public partial class IngameManager
         Global.data = Data.LoadData();
         Debug.Log("data import successed");
         Time.timeScale = 1f;
-        serverWait = false;
+        Manager.serverWait = false;
         SceneManager.LoadScene("Camp");
     }
 
@@ -157,8 +175,8 @@ public partial class IngameManager
                 prename = text;
                 if (Global.data is { } d) d.nickname = text;
                 SaveAccess.SetAchievement(Content.Tables.AchievementCounter.Nickname, 1);
-                SaveData();
-                RefreshAchievementsAfterName();
+                Manager.SaveData();
+                Manager.RefreshAcievement();
                 break;
             case NicknameCheck.RuleMismatch:
                 Debug.Log("조건 불일치");
@@ -170,7 +188,4 @@ public partial class IngameManager
                 break;
         }
     }
-
-    /// <summary>The achievements screen redraws itself after a name was registered.</summary>
-    partial void RefreshAchievementsAfterName();
 }

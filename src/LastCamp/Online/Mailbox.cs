@@ -1,14 +1,18 @@
 using System.Collections;
 using System.Globalization;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
-using LastCamp.Online;
+using LastCamp.Stage;
+using static LastCamp.Online.ServerRequests;
 
-namespace LastCamp.Stage;
+namespace LastCamp.Online;
 
-// The camp's mailbox: up to eight mails with rewards. A mail slot has these children: 0 the kind
-// icon, 1 the text, 2 the receive button, 3 the "received" mark, 4 the cover of an empty slot.
-public partial class IngameManager
+/// <summary>
+/// The camp's mailbox: up to eight mails with rewards, each slot laid out by <see cref="MailboxLayout"/>
+/// (the kind icon, the text, the receive button, the "received" cover, the cover of an empty slot).
+/// </summary>
+public sealed class Mailbox : ManagerPart
 {
     public const int MailSlotCount = 8;
     public const int MailGold = 0, MailTicket = 1, MailUserExp = 2;
@@ -26,10 +30,8 @@ public partial class IngameManager
 
     /// <summary>Mail id per slot, -1 for an empty (or already received) slot.</summary>
     public int[] mailItems = { -1, -1, -1, -1, -1, -1, -1, -1 };
-    /// <summary>A mail, export or import request is in flight: one at a time.</summary>
-    public bool serverWait;
 
-    private Transform? MailSlot(int i) => Child(mailSlots, i);
+    private Transform? MailSlot(int i) => Widgets.Child(mailSlots, i);
 
     private GameObject? MailResult(int i) => i < mailResultObjects.Length ? mailResultObjects[i] : null;
 
@@ -45,7 +47,7 @@ public partial class IngameManager
             yield break;
         }
         if (!ServerVersion(v, out int server) || VersionNumber.IsOutOfDate(AppVersion, server)) yield break;
-        Show(mailOldVersionObject, false);
+        Widgets.Show(mailOldVersionObject, false);
         Debug.Log("get my mail...");
         var r = Ask("tul_mail_my.jsp", ServerConfig.Query(("guid", d.guid)));
         yield return r;
@@ -70,16 +72,16 @@ public partial class IngameManager
         if (kinds.Length < n || amounts.Length < n || remains.Length < n || messages.Length < n) yield break;
 
         Debug.Log("mail get successed");
-        Show(mailOnObject, true);
+        Widgets.Show(mailOnObject, true);
         for (int i = 0; i < n && i < MailSlotCount && i < mailItems.Length; i++)
         {
             var slot = MailSlot(i);
             if (slot == null) break;
-            if (Child(slot, 0)?.gameObject.GetComponent<Image>() is { } icon && kinds[i] >= 0 && kinds[i] < mailItemSprites.Length)
+            if (Widgets.Child(slot, MailboxLayout.Icon)?.gameObject.GetComponent<Image>() is { } icon && kinds[i] >= 0 && kinds[i] < mailItemSprites.Length)
                 icon.sprite = mailItemSprites[kinds[i]];
-            Child(slot, 4)?.gameObject.SetActive(false);
+            Widgets.Child(slot, MailboxLayout.Empty)?.gameObject.SetActive(false);
             mailItems[i] = ids[i];
-            SetText(Child(slot, 1), messages[i] + "\n" + Texts.Get(717) + ":" + amounts[i].ToString("#,###", CultureInfo.InvariantCulture)
+            Widgets.SetText(Widgets.Child(slot, MailboxLayout.Text), messages[i] + "\n" + Texts.Get(717) + ":" + amounts[i].ToString("#,###", CultureInfo.InvariantCulture)
                 + Texts.Get(718) + ":" + remains[i] + "hr");
         }
     }
@@ -87,15 +89,16 @@ public partial class IngameManager
     /// <summary>A slot's receive button.</summary>
     public void MailButton(int index)
     {
-        if (serverWait || index < 0 || index >= mailItems.Length || mailItems[index] == -1) return;
-        serverWait = true;
+        var im = Manager;
+        if (im.serverWait || index < 0 || index >= mailItems.Length || mailItems[index] == -1) return;
+        im.serverWait = true;
         StartCoroutine(ReceiveMail(index));
     }
 
     private void MailFailed()
     {
-        serverWait = false;
-        Show(MailResult(1), true);
+        Manager.serverWait = false;
+        Widgets.Show(MailResult(1), true);
     }
 
     public IEnumerator ReceiveMail(int index)
@@ -132,25 +135,26 @@ public partial class IngameManager
             MailFailed();
             yield break;
         }
+        var im = Manager;
         for (int i = 0; i < kinds.Length; i++)
         {
             // A reward never takes anything away.
             int amount = Math.Max(0, amounts[i]);
             switch (kinds[i])
             {
-                case MailGold: AddGold(amount); break;
+                case MailGold: im.AddGold(amount); break;
                 case MailTicket: CreditTickets(amount); break;
-                case MailUserExp: AddExp(amount); break;
+                case MailUserExp: im.AddExp(amount); break;
             }
         }
         mailItems[index] = -1;
-        Child(MailSlot(index), 3)?.gameObject.SetActive(true);
-        SaveData();
+        Widgets.Child(MailSlot(index), MailboxLayout.Received)?.gameObject.SetActive(true);
+        im.SaveData();
         Debug.Log("mail receive successed");
-        Show(MailResult(0), true);
-        Show(mailOnObject, false);
-        SoundPlay(83);
-        serverWait = false;
+        Widgets.Show(MailResult(0), true);
+        Widgets.Show(mailOnObject, false);
+        im.SoundPlay(83);
+        im.serverWait = false;
     }
 
     /// <summary>Tickets from mail go straight to the record (saturating, never wrapping).</summary>

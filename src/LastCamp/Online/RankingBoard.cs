@@ -1,24 +1,26 @@
 using System.Collections;
 using System.Globalization;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
-using LastCamp.Online;
+using LastCamp.Stage;
+using static LastCamp.Online.ServerRequests;
 
-namespace LastCamp.Stage;
+namespace LastCamp.Online;
 
-// The camp's ranking screen: the list of a stage's best runs and the player's own entry, both
-// showing name, time and build. Every entry has the same children: 2 name, 3 time, 4 weapon,
-// 5-7 market parts (each: icon at child 0 of child 0, text at child 1), 8 the card slots (same
-// layout each), 9 the character picture; the own entry has its rank text at child 0 of its child 1.
-public partial class IngameManager
+/// <summary>
+/// The camp's ranking screen: the list of a stage's best runs and the player's own entry, both
+/// showing name, time and build, every entry laid out alike by <see cref="RankingLayout"/>.
+/// </summary>
+public sealed class RankingBoard : ManagerPart
 {
     public const int RankingCardSlots = 18;
     public static readonly Color rankingColor = new(0.0964311f, 0.1013261f, 0.1037736f, 1f);
     public static readonly Color normalColor = Color.white;
 
-    /// <summary>Its first child holds one list entry per rank.</summary>
+    /// <summary>The list: its rows hold one entry per rank.</summary>
     public Transform? rankings;
-    /// <summary>Its first child is the own entry; the first child of its parent holds the stage titles.</summary>
+    /// <summary>The own entry's holder; its parent (the screen's panel) holds the stage titles.</summary>
     public Transform? myRankings;
     public Sprite?[] characterThumbnailSprites = Array.Empty<Sprite?>();
     /// <summary>Per level-up card its icons by level, as the card panel shows them.</summary>
@@ -31,43 +33,38 @@ public partial class IngameManager
 
     private IEnumerable<Transform> RankingEntries()
     {
-        if (rankings.IsAlive() && rankings.childCount > 0)
-        {
-            var list = rankings.GetChild(0);
+        if (rankings.IsAlive() && Widgets.Child(rankings, RankingLayout.ListRows) is { } list)
             for (int i = 0; i < list.childCount; i++) yield return list.GetChild(i);
-        }
         if (MyEntry() is { } own) yield return own;
     }
 
-    private Transform? MyEntry() => myRankings.IsAlive() && myRankings.childCount > 0 ? myRankings.GetChild(0) : null;
+    private Transform? MyEntry() => myRankings.IsAlive() ? Widgets.Child(myRankings, RankingLayout.OwnEntry) : null;
 
-    private static Transform? Child(Transform? t, int index) => t != null && index >= 0 && index < t.childCount ? t.GetChild(index) : null;
+    private static Transform? RankText(Transform? own) => Widgets.Child(Widgets.Child(own, RankingLayout.RankHolder), RankingLayout.RankText);
 
-    private static void SetText(Transform? t, string s)
-    {
-        if (t?.gameObject.GetComponent<Text>() is { } text) text.text = s;
-    }
+    private static Image? IconOf(Transform? slot)
+        => Widgets.Child(Widgets.Child(slot, RankingLayout.SlotFrame), RankingLayout.SlotIcon)?.gameObject.GetComponent<Image>();
 
-    private static Image? IconOf(Transform? slot) => Child(Child(slot, 0), 0)?.gameObject.GetComponent<Image>();
+    private static Transform? NumberOf(Transform? slot) => Widgets.Child(slot, RankingLayout.SlotNumber);
 
     public void RankingReset()
     {
         foreach (var entry in RankingEntries())
         {
-            Child(entry, 9)?.gameObject.SetActive(false);
-            SetText(Child(entry, 2), "");
-            SetText(Child(entry, 3), "");
-            for (int c = 4; c <= 7; c++)
+            Widgets.Child(entry, RankingLayout.Character)?.gameObject.SetActive(false);
+            Widgets.SetText(Widgets.Child(entry, RankingLayout.Name), "");
+            Widgets.SetText(Widgets.Child(entry, RankingLayout.Time), "");
+            for (int c = RankingLayout.Weapon; c <= RankingLayout.Part(2); c++)
             {
-                var slot = Child(entry, c);
-                SetText(Child(slot, 1), "");
+                var slot = Widgets.Child(entry, c);
+                Widgets.SetText(NumberOf(slot), "");
                 if (IconOf(slot) is { } icon) icon.color = rankingColor;
             }
-            var cards = Child(entry, 8);
+            var cards = Widgets.Child(entry, RankingLayout.Cards);
             for (int s = 0; s < RankingCardSlots; s++)
             {
-                var slot = Child(cards, s);
-                SetText(Child(slot, 1), "");
+                var slot = Widgets.Child(cards, s);
+                Widgets.SetText(NumberOf(slot), "");
                 if (IconOf(slot) is { } icon)
                 {
                     icon.sprite = null;
@@ -75,7 +72,7 @@ public partial class IngameManager
                 }
             }
         }
-        SetText(Child(Child(MyEntry(), 1), 0), "-");
+        Widgets.SetText(RankText(MyEntry()), "-");
     }
 
     /// <summary>One ranked run as the views show it, read before anything on screen changes.</summary>
@@ -98,11 +95,11 @@ public partial class IngameManager
 
     private void FillEntry(Transform entry, in RankedRun run)
     {
-        SetText(Child(entry, 2), run.Name);
-        SetText(Child(entry, 3), RunTime.Format(run.Score));
+        Widgets.SetText(Widgets.Child(entry, RankingLayout.Name), run.Name);
+        Widgets.SetText(Widgets.Child(entry, RankingLayout.Time), RunTime.Format(run.Score));
         var build = run.Build;
 
-        if (Child(entry, 9) is { } picture)
+        if (Widgets.Child(entry, RankingLayout.Character) is { } picture)
         {
             picture.gameObject.SetActive(true);
             int ch = build.Character;
@@ -110,33 +107,34 @@ public partial class IngameManager
                 img.sprite = characterThumbnailSprites[ch];
         }
 
-        var weapon = Child(entry, 4);
-        SetText(Child(weapon, 1), build.WeaponLevel);
-        if (build.WeaponIndex >= 0 && build.WeaponIndex < weapons.Length) ShowIcon(IconOf(weapon), ItemSprite(weapons, build.WeaponIndex, 0));
+        var im = Manager;
+        var weapon = Widgets.Child(entry, RankingLayout.Weapon);
+        Widgets.SetText(NumberOf(weapon), build.WeaponLevel);
+        if (build.WeaponIndex >= 0 && build.WeaponIndex < im.weapons.Length) ShowIcon(IconOf(weapon), ItemSprite(im.weapons, build.WeaponIndex, 0));
 
-        var cardSlots = Child(entry, 8);
-        for (int s = 0; s < RankingCardSlots; s++) SetText(Child(Child(cardSlots, s), 1), "");
+        var cardSlots = Widgets.Child(entry, RankingLayout.Cards);
+        for (int s = 0; s < RankingCardSlots; s++) Widgets.SetText(NumberOf(Widgets.Child(cardSlots, s)), "");
         var shown = build.ShownCards(RankingCardSlots);
         for (int s = 0; s < shown.Length; s++)
         {
-            var slot = Child(cardSlots, s);
+            var slot = Widgets.Child(cardSlots, s);
             int card = shown[s];
-            SetText(Child(slot, 1), build.CardTexts[card]);
+            Widgets.SetText(NumberOf(slot), build.CardTexts[card]);
             if (card < rankingCardIcons.Length && rankingCardIcons[card] is { Length: > 0 } set)
                 ShowIcon(IconOf(slot), set[Math.Min(build.CardLevels[card], set.Length - 1)]);
         }
 
         for (int k = 0; k < 3; k++)
         {
-            var slot = Child(entry, 5 + k);
+            var slot = Widgets.Child(entry, RankingLayout.Part(k));
             int part = build.Parts[k];
             if (part == -1)
             {
-                SetText(Child(slot, 1), "");
+                Widgets.SetText(NumberOf(slot), "");
                 continue;
             }
-            SetText(Child(slot, 1), (part + 1).ToString(CultureInfo.InvariantCulture));
-            ShowIcon(IconOf(slot), ItemSprite(parts, k, part));
+            Widgets.SetText(NumberOf(slot), (part + 1).ToString(CultureInfo.InvariantCulture));
+            ShowIcon(IconOf(slot), ItemSprite(im.parts, k, part));
         }
     }
 
@@ -155,6 +153,7 @@ public partial class IngameManager
         var list = table[kind].weapons;
         if (level < 0 || level >= list.Length || list[level] is not { } template) return null;
         int id = template.item.Id;
+        var itemImages = Manager.itemImages;
         return id >= 0 && id < itemImages.Length ? itemImages[id] : null;
     }
 
@@ -177,8 +176,7 @@ public partial class IngameManager
             yield break;
         }
         if (RankingData.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs) yield break;
-        if (!rankings.IsAlive() || rankings.childCount == 0) yield break;
-        var list = rankings.GetChild(0);
+        if (!rankings.IsAlive() || Widgets.Child(rankings, RankingLayout.ListRows) is not { } list) yield break;
         for (int i = 0; i < runs.Length && i < list.childCount; i++) FillEntry(list.GetChild(i), runs[i]);
     }
 
@@ -203,11 +201,11 @@ public partial class IngameManager
         if (RankingDataMy.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs) yield break;
         if (!BracketList.TryInts(data.rank, out var ranks) || ranks.Length < runs.Length) yield break;
         if (MyEntry() is not { } own) yield break;
-        var rankText = Child(Child(MyEntry(), 1), 0);
+        var rankText = RankText(MyEntry());
         for (int i = 0; i < runs.Length; i++)
         {
             FillEntry(own, runs[i]);
-            SetText(rankText, ranks[i].ToString("#,###", CultureInfo.InvariantCulture));
+            Widgets.SetText(rankText, ranks[i].ToString("#,###", CultureInfo.InvariantCulture));
         }
     }
 
@@ -219,14 +217,14 @@ public partial class IngameManager
     }
 
     private void ShowRankingTitle(int page, bool on) =>
-        Child(Child(myRankings?.parent, 0), page)?.gameObject.SetActive(on);
+        Widgets.Child(Widgets.Child(myRankings?.parent, RankingLayout.Titles), page)?.gameObject.SetActive(on);
 
     /// <summary>The next stage's ranking; after the last stage it wraps to the first.</summary>
     public void NextRanking()
     {
         RankingReset();
         ShowRankingTitle(rankingPage, false);
-        int stageCount = stages.IsAlive() ? stages.childCount : 0;
+        int stageCount = Manager.stageList.EntryCount;
         if (rankingPage < stageCount)
         {
             LoadRanking(rankingPage);

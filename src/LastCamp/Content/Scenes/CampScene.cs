@@ -5,9 +5,10 @@ using LastCamp.Stage;
 using static LastCamp.Content.UiKit;
 using LastCamp.Content.Art;
 using LastCamp.Content.Online;
+using LastCamp.Content.Layouts;
 using LastCamp.Content.Tables;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Scenes;
 
 /// <summary>
 /// The camp: the survivor standing by the campfire, gold and account level at the top, the stage
@@ -33,12 +34,12 @@ public static class CampScene
 
         var top = Panel("TopBar", canvas.transform, Top, new Vector2(0, -40), new Vector2(1020, 130));
         Icon(top.transform, IconArt.Gold, TopLeft, new Vector2(30, -25), 80);
-        im.goldText = Label(top.transform, "0", 52, Accent, TextAnchor.MiddleLeft, TopLeft, new Vector2(130, -25), new Vector2(420, 80), bold: true, name: "GoldText");
+        im.wallet.goldText = Label(top.transform, "0", 52, Accent, TextAnchor.MiddleLeft, TopLeft, new Vector2(130, -25), new Vector2(420, 80), bold: true, name: "GoldText");
         view.userLevelText = Label(top.transform, "Lv 1", 48, TextColor, TextAnchor.MiddleRight, TopRight, new Vector2(-30, -25), new Vector2(360, 80), bold: true, name: "UserLevelText");
 
         BuildStageList(canvas.transform, im);
-        im.stageSelectObject = BuildStageDialog(canvas.transform, im);
-        im.noWeaponObject = BuildMissingDialog(canvas.transform, im);
+        im.stageList.stageSelectObject = BuildStageDialog(canvas.transform, im);
+        im.stageList.noWeaponObject = BuildMissingDialog(canvas.transform, im);
 
         OnlineScreens.BuildCamp(canvas.transform, im, StageTable.Count);
 
@@ -92,37 +93,36 @@ public static class CampScene
         // The list moves a page (1080 units) at a time; entries of other pages sit off screen.
         var list = Rect("Stages", area.transform, TopLeft, new Vector2(30, -130), new Vector2(960, 3 * EntryHeight));
         for (int i = 0; i < StageTable.Count; i++) BuildEntry(list.transform, im, i);
-        im.stages = list.transform;
+        im.stageList.stages = list.transform;
 
         IconButton(area.transform, HudArt.ArrowLeft, im.PreviousStagePage, BottomLeft, new Vector2(40, 40), 130, "PreviousPage");
         IconButton(area.transform, HudArt.Arrow, im.NextStagePage, BottomRight, new Vector2(-40, 40), 130, "NextPage");
         Button(area.transform, Texts.Get(TextIds.NavStart), im.CheckStartButton, Bottom, new Vector2(0, 40), new Vector2(520, 140), primary: true, name: "StartButton", textSize: 56);
     }
 
-    /// <summary>Entry layout: the button on the entry, child 0 the name, 1 the lock, 2 the best time, 3 the open mark.</summary>
+    /// <summary>An entry as <see cref="StageListLayout"/> lays it out: the button on the entry, the name, the lock, the best time, the open mark.</summary>
     private static void BuildEntry(Transform list, IngameManager im, int i)
     {
-        int page = i / 3, row = i % 3;
-        var entry = Rect("Stage" + i, list, TopLeft, new Vector2(page * IngameManager.pageVector.X, -row * EntryHeight), new Vector2(960, EntryHeight - 24));
+        int page = i / StageListLayout.EntriesPerPage, row = i % StageListLayout.EntriesPerPage;
+        var entry = Rect("Stage" + i, list, TopLeft, new Vector2(page * IngameManager.pageVector.X, -row * EntryHeight), new Vector2(960, EntryHeight - 24)).At(i);
         var img = Paint(entry, PanelLight, Corner, raycast: true);
         var b = entry.Add(new Button { targetGraphic = img, colors = ButtonColors(false) });
         int index = i;
         b.onClick.AddListener(() => { im.SelectStage(index); im.SoundPlay(0); });
         var profile = StageTable.All[i];
         string name = (i + 1) + ". " + Texts.Get(profile.NameText) + (profile.Hard ? "  (" + Texts.Get(TextIds.Hard) + ")" : "");
-        Label(entry.transform, name, 50, TextColor, TextAnchor.MiddleLeft, TopLeft, new Vector2(40, -20), new Vector2(860, 80), bold: true, name: "Name");
-        var lockGo = Rect("Lock", entry.transform, Center, Vector2.Zero, new Vector2(960, EntryHeight - 24));
+        Label(entry.transform, name, 50, TextColor, TextAnchor.MiddleLeft, TopLeft, new Vector2(40, -20), new Vector2(860, 80), bold: true, name: "Name").At(StageListLayout.Name);
+        var lockGo = Rect("Lock", entry.transform, Center, Vector2.Zero, new Vector2(960, EntryHeight - 24)).At(StageListLayout.Lock);
         Paint(lockGo, new Color(0, 0, 0, 0.55f), Corner);
         Icon(lockGo.transform, IconArt.Lock, TopRight, new Vector2(-40, -30), 90);
         Label(lockGo.transform, Texts.Get(TextIds.StageLockedHint), SmallSize, TextDim, TextAnchor.MiddleLeft, BottomLeft, new Vector2(40, 14), new Vector2(520, 90), name: "Hint");
-        Label(entry.transform, "Best : 00:00:00", 40, Accent, TextAnchor.MiddleRight, BottomRight, new Vector2(-36, 20), new Vector2(380, 70), name: "BestTime");
-        var open = Icon(entry.transform, Sketch.Glow("open", 20, Good), TopRight, new Vector2(-40, -40), 60, name: "Open").gameObject;
+        Label(entry.transform, "Best : 00:00:00", 40, Accent, TextAnchor.MiddleRight, BottomRight, new Vector2(-36, 20), new Vector2(380, 70), name: "BestTime").At(StageListLayout.BestTime);
+        var open = Icon(entry.transform, Sketch.Glow("open", 20, Good), TopRight, new Vector2(-40, -40), 60, name: "Open").At(StageListLayout.OpenMark).gameObject;
         // Stages 0 and 1 are open from the start; the rest wait for the logic to open them.
         bool startsOpen = i < 2;
         b.interactable = startsOpen;
         lockGo.SetActive(!startsOpen);
         open.SetActive(startsOpen);
-        lockGo.transform.SetSiblingIndex(1);
     }
 
     private static GameObject BuildStageDialog(Transform canvas, IngameManager im)

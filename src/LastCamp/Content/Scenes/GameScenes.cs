@@ -2,7 +2,7 @@ using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Content.Tables;
 
-namespace LastCamp.Content;
+namespace LastCamp.Content.Scenes;
 
 /// <summary>
 /// Registers the five scenes of the game with the engine: the boot scene, the title screen, the
@@ -15,6 +15,9 @@ public static class GameScenes
 
     /// <summary>The scene a host starts with.</summary>
     public static string StartScene { get; private set; } = Boot;
+
+    /// <summary>A host registering no scenes starts at the boot scene (part of <see cref="GameStatics.Reset"/>).</summary>
+    internal static void Reset() => StartScene = Boot;
 
     public static void Register(Engine engine) => Register(engine, Boot, null);
 
