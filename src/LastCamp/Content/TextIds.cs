@@ -695,6 +695,8 @@ public static class TextIds
     public const int MailEmpty = 2054;
     /// <summary>"STAGE"</summary>
     public const int StageClearLabel = 2055;
+    /// <summary>"hr"</summary>
+    public const int MailHours = 2056;
 
     // ---------------------------------------------------------------- 2120-2179 save and settings safety: save failures, instance lock, backups
     /// <summary>"Progress not saved"</summary>

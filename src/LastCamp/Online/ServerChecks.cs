@@ -151,9 +151,12 @@ public sealed class ServerChecks : ManagerPart
         if (r.error != null)
         {
             Debug.Log("network error");
+            if (serverNotice.IsAlive()) serverNotice.text = Texts.Get(TextIds.NoConnection);
             yield break;
         }
-        if (serverNotice.IsAlive()) serverNotice.text = Body(r);
+        // No notice is said in words, not shown as a blank panel.
+        string notice = Body(r);
+        if (serverNotice.IsAlive()) serverNotice.text = notice.Length > 0 ? notice : Texts.Get(TextIds.NoticeEmpty);
     }
 
     public IEnumerator GetEvent()
