@@ -121,7 +121,7 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawSponsorBreak(Letterbox box)
     {
-        Raylib.DrawRectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, new Color(12, 16, 28, 245));
+        Raylib.DrawRectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, new Color(12, 16, 28, 255));
         float s = box.Scale;
         var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
         Raylib.DrawCircleV(centre - new Vector2(0, 220 * s), 120 * s, new Color(255, 170, 60, 255));
