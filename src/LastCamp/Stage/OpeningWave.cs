@@ -51,6 +51,8 @@ public sealed class OpeningWave : Behaviour
         var im = Global.ingameManager;
         var t = enemies[i];
         if (t == null || !im.IsAlive() || !im.player.IsAlive() || im.player.isDead) return;
+        // An opening fills an empty field; a full one (the live-enemy cap) needs nothing more.
+        if (im.mapInfo.IsAlive() && im.mapInfo.enemys.Count >= MapInfo.EnemyCap) return;
         var p = im.player.transform.position;
         var from = new Vector2(p.X, p.Y);
         var half = im.gameCamera.IsAlive() ? im.gameCamera.viewSize / 2f : new Vector2(4f, 7f);
