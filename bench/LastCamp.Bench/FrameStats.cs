@@ -47,4 +47,43 @@ public sealed class FrameStats
         Console.WriteLine($"  JIT           {JitMethods:#,0} methods compiled while measuring ({JitMs:0.0} ms of compilation)");
         Console.WriteLine($"  runtime       {RuntimeSettings.Describe()}");
     }
+
+    /// <summary>Records frames one at a time for a run of unknown length (one that may end early).</summary>
+    public sealed class Recorder
+    {
+        private readonly double[] ms;
+        private readonly long[] bytes;
+        private int count;
+        private readonly long methods0 = System.Runtime.JitInfo.GetCompiledMethodCount();
+        private readonly TimeSpan jit0 = System.Runtime.JitInfo.GetCompilationTime();
+        private readonly int gc0 = GC.CollectionCount(0);
+
+        public Recorder(int capacity)
+        {
+            ms = new double[capacity];
+            bytes = new long[capacity];
+        }
+
+        public void Frame(Action frame)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            frame();
+            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (count == ms.Length) return;
+            ms[count] = (t1 - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            bytes[count++] = GC.GetAllocatedBytesForCurrentThread() - b0;
+        }
+
+        public FrameStats Finish(string warmUp)
+        {
+            var stats = new FrameStats(Math.Max(1, count));
+            for (int i = 0; i < count; i++) stats.Add(i, ms[i], bytes[i]);
+            stats.JitMethods = System.Runtime.JitInfo.GetCompiledMethodCount() - methods0;
+            stats.JitMs = (System.Runtime.JitInfo.GetCompilationTime() - jit0).TotalMilliseconds;
+            stats.Gen0 = GC.CollectionCount(0) - gc0;
+            stats.WarmUp = warmUp;
+            return stats;
+        }
+    }
 }
