@@ -15,6 +15,10 @@ public sealed class Engine
     public const float FixedDeltaTime = 0.02f;
     /// <summary>A frame longer than this is treated as this long (a stall must not fast-forward the game).</summary>
     public const float MaxFrameDelta = 0.1f;
+    /// <summary>A run's frames are whole numbers of these (a sixtieth of a second is 16).</summary>
+    public const int TicksPerSecond = 960;
+    /// <summary>The longest frame of a run in ticks (<see cref="MaxFrameDelta"/>).</summary>
+    public const int MaxFrameTicks = 96;
 
     private static Engine? current;
     public static Engine Current => current ?? throw new InvalidOperationException("no engine is running");
@@ -39,6 +43,8 @@ public sealed class Engine
     private readonly Dictionary<Template, Stack<GameObject>> pools = new();
     private string? sceneRequest;
     private SceneLoad? asyncLoad;
+    /// <summary>The scene whose builder is running.</summary>
+    private Scene? building;
 
     internal float timeScale = 1f;
     internal float time, unscaledTime, fixedTime;
@@ -93,6 +99,7 @@ public sealed class Engine
         this.services = services;
         current = this;
         Rng.Source = services.Random;
+        Rng.Cosmetic = services.Random;
         Debug.Sink = services.Log;
         PlayerPrefs.Store = services.Preferences;
         physics = new PhysicsWorld(this);
@@ -106,9 +113,22 @@ public sealed class Engine
     public void MakeCurrent()
     {
         current = this;
-        Rng.Source = services.Random;
+        InstallSources(building ?? activeScene);
         Debug.Sink = services.Log;
         PlayerPrefs.Store = services.Preferences;
+    }
+
+    /// <summary>The random sources of a scene (a run's own, else the platform's) become the game's.</summary>
+    private void InstallSources(Scene? scene)
+    {
+        Rng.Source = scene?.random ?? services.Random;
+        Rng.Cosmetic = scene?.cosmetic ?? services.Random;
+    }
+
+    /// <summary>A scene took sources of its own: they are the game's now if it is being built or is active.</summary>
+    internal void SceneSourcesChanged(Scene scene)
+    {
+        if (scene == building || (building == null && scene == activeScene)) InstallSources(scene);
     }
 
     /// <summary>Runs an action on the game thread at the start of the next frame (safe from any thread).</summary>
@@ -121,6 +141,9 @@ public sealed class Engine
 
     public void Step(float realDelta)
     {
+        // A run's frame is a whole number of ticks, which its recording keeps (or its replay gives).
+        var feed = activeScene?.feed;
+        if (feed != null) realDelta = Math.Clamp(feed.FrameTicks(realDelta), 0, MaxFrameTicks) / (float)TicksPerSecond;
         frameCount++;
         unscaledDeltaTime = Math.Clamp(realDelta, 0f, MaxFrameDelta);
         deltaTime = unscaledDeltaTime * timeScale;
@@ -130,6 +153,7 @@ public sealed class Engine
         while (posted.TryDequeue(out var action)) Guard(null, "posted action", action);
 
         ui.ProcessInput(input);
+        feed?.Latch();
         FlushStarts();
 
         fixedAccumulator += deltaTime;
@@ -686,8 +710,24 @@ public sealed class Engine
 
     private void BuildScene(Scene scene)
     {
+        building = scene;
         try { sceneBuilders[scene.name](scene); }
         catch (Exception e) { Debug.LogError($"building scene '{scene.name}' failed: {e}"); }
+        finally
+        {
+            building = null;
+            InstallSources(activeScene);
+        }
+    }
+
+    /// <summary>A run starts from zero: the clocks, the physics steps due, the physics world itself.</summary>
+    private void StartRunClock()
+    {
+        time = unscaledTime = fixedTime = 0f;
+        deltaTime = unscaledDeltaTime = 0f;
+        fixedAccumulator = 0f;
+        timeScale = 1f;
+        physics.Restart();
     }
 
     private void SwitchTo(Scene scene)
@@ -707,6 +747,8 @@ public sealed class Engine
             Unlist();
         }
         activeScene = scene;
+        if (scene.IsRun) StartRunClock();
+        InstallSources(scene);
         scene.activated = true;
         scene.CompactRoots();
         foreach (var root in scene.roots.ToArray()) MarkLive(root, scene);

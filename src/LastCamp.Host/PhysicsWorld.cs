@@ -30,7 +30,7 @@ public sealed class PhysicsWorld
     private const float Friction = 0.4f;
 
     private readonly Engine engine;
-    private readonly AeWorld world;
+    private AeWorld world;
     private SolverIterations iterations;
 
     private readonly List<Rigidbody2D> bodies = new(512);
@@ -52,7 +52,7 @@ public sealed class PhysicsWorld
     private readonly Stack<SensorPair> sensorPool = new();
     private readonly CollisionFilterDelegate filter;
 
-    private readonly QueryGrid grid = new();
+    private QueryGrid grid = new();
     private Collider2D[] candidates = new Collider2D[256];
     private int candidateCount;
 
@@ -67,7 +67,7 @@ public sealed class PhysicsWorld
     {
         this.engine = engine;
         // Our broad phase: one tree per layer, so pairs the layer matrix forbids are never even offered.
-        world = new AeWorld(new LayeredBroadPhase()) { Gravity = AeVector2.Zero };
+        world = NewWorld();
         iterations = new SolverIterations
         {
             VelocityIterations = 8,
@@ -82,6 +82,36 @@ public sealed class PhysicsWorld
         world.ContactManager.ContactFilter = filter;
         // Nothing here moves fast enough to tunnel, and Aether's time-of-impact pass allocates every step.
         AeSettings.ContinuousPhysics = false;
+    }
+
+    // Our broad phase: one tree per layer, so pairs the layer matrix forbids are never even offered.
+    private static AeWorld NewWorld() => new(new LayeredBroadPhase()) { Gravity = AeVector2.Zero };
+
+    /// <summary>
+    /// A fresh world for a run, between two scenes while nothing is registered: Aether's trees hand out
+    /// proxy numbers from what earlier scenes freed, and pairs are found in the order of those numbers,
+    /// so a world with a history steps a run differently from a new one. The layer matrix stays.
+    /// </summary>
+    internal void Restart()
+    {
+        if (bodies.Count > 0 || colliders.Count > 0)
+        {
+            Debug.LogWarning($"physics not restarted: {bodies.Count} bodies and {colliders.Count} colliders are still registered");
+            return;
+        }
+        world = NewWorld();
+        world.ContactManager.ContactFilter = filter;
+        pending.Clear();
+        pairs.Clear();
+        activePairs.Clear();
+        endedPairs.Clear();
+        events.Clear();
+        sensorIndex.Clear();
+        sensorPairs.Clear();
+        grid = new QueryGrid();
+        candidateCount = 0;
+        pairSearch = null;
+        stepIndex = 0;
     }
 
     internal Engine Engine => engine;
