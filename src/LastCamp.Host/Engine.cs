@@ -55,6 +55,8 @@ public sealed class Engine
     private bool inFixedStep;
 
     public Scene? activeScene { get; private set; }
+    /// <summary>Where the current frame is (between frames outside <see cref="Step"/>).</summary>
+    public FramePhase phase { get; private set; }
     public PhysicsWorld physics { get; }
     public AnimationSystem animation { get; }
     /// <summary>Sparks, splats and other looks that only age (see <see cref="TimedEffect"/>).</summary>
@@ -145,6 +147,7 @@ public sealed class Engine
         var feed = activeScene?.feed;
         if (feed != null) realDelta = Math.Clamp(feed.FrameTicks(realDelta), 0, MaxFrameTicks) / (float)TicksPerSecond;
         frameCount++;
+        phase = FramePhase.Input;
         unscaledDeltaTime = Math.Clamp(realDelta, 0f, MaxFrameDelta);
         deltaTime = unscaledDeltaTime * timeScale;
         time += deltaTime;
@@ -154,6 +157,7 @@ public sealed class Engine
 
         ui.ProcessInput(input);
         feed?.Latch();
+        phase = FramePhase.Simulation;
         FlushStarts();
 
         fixedAccumulator += deltaTime;
@@ -195,6 +199,7 @@ public sealed class Engine
         animation.Tick(deltaTime, unscaledDeltaTime);
         EndOfFrame();
         input.EndFrame();
+        phase = FramePhase.BetweenFrames;
     }
 
     private void FlushStarts()
@@ -735,6 +740,11 @@ public sealed class Engine
         var old = activeScene;
         if (old != null)
         {
+            if (old.feed != null)
+            {
+                try { old.feed.End(); }
+                catch (Exception e) { Debug.LogError($"ending the run of '{old.name}' failed: {e}"); }
+            }
             old.unloaded = true;
             foreach (var root in old.roots.ToArray()) DestroyNow(root);
             DrainPools();

@@ -13,4 +13,7 @@ public interface IRunFeed
 
     /// <summary>Once per frame, after the interface's input and before anything of the frame simulates.</summary>
     void Latch();
+
+    /// <summary>The run's scene is about to be unloaded: nothing of it has been destroyed yet.</summary>
+    void End();
 }

@@ -73,6 +73,8 @@ public sealed class IngameManager : Behaviour
 
     public Player? player;
     public GameObject? inventory;
+    /// <summary>The stage's question before a run is thrown away (its commands reach it here).</summary>
+    public LeaveRunGuard? leaveRunGuard;
     public Equipment? equipment;
     public GameObject? chest;
     public RandomCard? randomCard;
@@ -203,6 +205,8 @@ public sealed class IngameManager : Behaviour
     /// <summary>At the end of every scene start; in the camp the rankings, notice, mail and event load first.</summary>
     private void StartOnlineChecks()
     {
+        // A replay asks the server nothing: it has been played before.
+        if (Replays.RunSession.Current is { IsReplay: true }) return;
         saveTransfer.ShowRestoreCode();
         serverChecks.ShowVersionLine();
         if (isCamp)
@@ -236,6 +240,10 @@ public sealed class IngameManager : Behaviour
     public void ResumeReady() => runFlow.ResumeReady();
     public void Resume() => runFlow.Resume();
     public void GoMainMenu() => runFlow.GoMainMenu();
+    /// <summary>The pause button and the back key: opens the game menu (a command of the run, see <see cref="Replays.RunCommands"/>).</summary>
+    public void PauseRun() => Replays.RunCommands.Submit(Replays.RunCommand.Pause);
+    /// <summary>The game menu's resume button and its back key.</summary>
+    public void ResumeRun() => Replays.RunCommands.Submit(Replays.RunCommand.Unpause);
     public void ExitGame() => runFlow.ExitGame();
     public void SaveData() => SaveAccess.Save();
 

@@ -39,6 +39,11 @@ public sealed class LeaveRunGuard : Behaviour
     /// <summary>Pauses the run and asks (the game menu's quit button, or the window closing).</summary>
     public void Ask()
     {
+        if (!Asking) Replays.RunCommands.Submit(Replays.RunCommand.AskLeave);
+    }
+
+    internal void AskNow()
+    {
         if (Asking) return;
         heldTimeScale = Time.timeScale;
         Time.timeScale = 0f;
@@ -47,6 +52,11 @@ public sealed class LeaveRunGuard : Behaviour
 
     /// <summary>Back to the run, paused or not as it was.</summary>
     public void KeepPlaying()
+    {
+        if (Asking) Replays.RunCommands.Submit(Replays.RunCommand.KeepPlaying);
+    }
+
+    internal void KeepPlayingNow()
     {
         if (!Asking) return;
         if (dialog.IsAlive()) dialog.SetActive(false);

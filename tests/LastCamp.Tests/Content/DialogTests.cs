@@ -67,7 +67,8 @@ public class DialogTests
         for (int round = 0; round < 2; round++)
         {
             rig.Host.Input.Tap(KeyCode.Escape);
-            rig.Host.Frame();
+            // The run reads the key while it simulates: the menu opens at the next frame's start.
+            rig.Host.Frames(2);
             Assert.True(im.runFlow.gameMenuUI!.activeSelfFlag);
             Assert.Equal(0f, Time.timeScale);
             rig.Host.Input.Tap(KeyCode.Escape);

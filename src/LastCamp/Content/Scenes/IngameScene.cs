@@ -30,6 +30,8 @@ public static class IngameScene
 
     public static void Build(Scene scene)
     {
+        // First of all: from here on the scene draws from the run's own sources.
+        Replays.RunSession.Open(scene);
         LeaveRunGuard? leaveRun = null;
         Bodies.SetLayerMatrix();
         int stage = GameScenes.ChosenStage;
@@ -112,11 +114,11 @@ public static class IngameScene
     {
         var rain = Content.Build.Node("Rain", rig, 0, 0).Inactive();
         var drops = Content.Build.Node("Drops", rain.transform);
-        var rnd = new Random(7);
+        var rnd = new SeededRandom(7);
         // Two screens of drops stacked; the loop slides them down one screen and starts over.
         for (int i = 0; i < 90; i++)
         {
-            float x = (float)(rnd.NextDouble() * 12 - 6), y = (float)(rnd.NextDouble() * 32 - 8);
+            float x = rnd.Range(-6f, 6f), y = rnd.Range(-8f, 24f);
             Content.Build.SpriteNode("Drop", drops.transform, EffectArt.RainDrop, ContentLayers.Overhead, 20, x, y);
         }
         var c = new AnimatorController("rain");
@@ -167,7 +169,7 @@ public static class IngameScene
         im.runFlow.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 10), new Vector2(340, 80), bold: true, name: "ScoreText");
         Icon(bar.transform, IconArt.Kills, BottomLeft, new Vector2(520, 18), 60);
         im.runFlow.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 10), new Vector2(260, 80), name: "ZombieText");
-        IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.runFlow.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
+        IconButton(bar.transform, IconArt.Pause, im.PauseRun, TopRight, new Vector2(-20, -20), 120, "PauseButton");
         _ = player;
     }
 
@@ -197,10 +199,10 @@ public static class IngameScene
     private static GameObject BuildGameMenu(Transform canvas, IngameManager im, Action quit)
     {
         GameObject? menu = null;
-        menu = Dim("GameMenu", canvas, () => im.CloseUI(menu));
+        menu = Dim("GameMenu", canvas, im.ResumeRun);
         var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 780), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.Paused), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -50), box: new Vector2(700, 100), bold: true, name: "Title");
-        Button(panel.transform, Texts.Get(TextIds.Resume), () => im.CloseUI(menu), Center, new Vector2(0, 90), new Vector2(600, 140), primary: true, name: "ResumeButton");
+        Button(panel.transform, Texts.Get(TextIds.Resume), im.ResumeRun, Center, new Vector2(0, 90), new Vector2(600, 140), primary: true, name: "ResumeButton");
         Button(panel.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -80), new Vector2(600, 140), name: "LeaveButton");
         // Quitting the game from a run asks first: the run's result would be lost.
         Button(panel.transform, Texts.Get(TextIds.QuitGame), quit, Center, new Vector2(0, -250), new Vector2(600, 140), name: "QuitButton");
