@@ -145,7 +145,12 @@ public sealed class Engine
     {
         // A run's frame is a whole number of ticks, which its recording keeps (or its replay gives).
         var feed = activeScene?.feed;
-        if (feed != null) realDelta = Math.Clamp(feed.FrameTicks(realDelta), 0, MaxFrameTicks) / (float)TicksPerSecond;
+        int ticks = -1;
+        if (feed != null)
+        {
+            ticks = Math.Clamp(feed.FrameTicks(realDelta), 0, MaxFrameTicks);
+            realDelta = ticks / (float)TicksPerSecond;
+        }
         frameCount++;
         phase = FramePhase.Input;
         unscaledDeltaTime = Math.Clamp(realDelta, 0f, MaxFrameDelta);
@@ -156,6 +161,14 @@ public sealed class Engine
         while (posted.TryDequeue(out var action)) Guard(null, "posted action", action);
 
         ui.ProcessInput(input);
+        if (ticks == 0)
+        {
+            // The run has no more frames to give (a replay at its end): it stands still, nothing of it simulates.
+            EndOfFrame();
+            input.EndFrame();
+            phase = FramePhase.BetweenFrames;
+            return;
+        }
         feed?.Latch();
         phase = FramePhase.Simulation;
         FlushStarts();

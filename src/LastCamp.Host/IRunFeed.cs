@@ -8,7 +8,11 @@ namespace LastCamp.Host;
 /// </summary>
 public interface IRunFeed
 {
-    /// <summary>The frame's length in ticks of 1 / <see cref="Engine.TicksPerSecond"/> s (1 to <see cref="Engine.MaxFrameTicks"/>).</summary>
+    /// <summary>
+    /// The frame's length in ticks of 1 / <see cref="Engine.TicksPerSecond"/> s (1 to
+    /// <see cref="Engine.MaxFrameTicks"/>); 0 when the run has nothing more to give (a replay past its
+    /// end): then nothing of the frame simulates and the run stands still.
+    /// </summary>
     int FrameTicks(float realDelta);
 
     /// <summary>Once per frame, after the interface's input and before anything of the frame simulates.</summary>

@@ -115,7 +115,7 @@ public static class ReplayFile
         Span<byte> check = stackalloc byte[32];
         SHA256.HashData(body, check);
         if (!check.SequenceEqual(file[^32..]))
-            return r.Failed || !LooksWhole(file) ? ReplayReading.Refused(ReplayRefusal.Truncated, $"{file.Length:#,0} bytes") : ReplayReading.Refused(ReplayRefusal.Damaged, "the check does not match");
+            return r.Failed || EndsEarly(file) ? ReplayReading.Refused(ReplayRefusal.Truncated, $"{file.Length:#,0} bytes") : ReplayReading.Refused(ReplayRefusal.Damaged, "the check does not match");
         if (version == null) return ReplayReading.Refused(ReplayRefusal.Malformed, "no version");
 
         r = new SpanReader(body);
@@ -179,8 +179,8 @@ public static class ReplayFile
 
     private static ReplayReading Malformed(string what) => ReplayReading.Refused(ReplayRefusal.Malformed, what);
 
-    /// <summary>A file whose structure reaches its last byte (only then is a failed check damage rather than a short file).</summary>
-    private static bool LooksWhole(ReadOnlySpan<byte> file)
+    /// <summary>Whether the file's own structure runs past its end (then a failed check means a short file rather than damage).</summary>
+    private static bool EndsEarly(ReadOnlySpan<byte> file)
     {
         var r = new SpanReader(file);
         r.Skip(Magic.Length + 2);
@@ -189,9 +189,10 @@ public static class ReplayFile
         r.Section();
         r.Section();
         int n = r.Int32();
-        if (r.Failed || n < 0 || n > MaxFrames) return false;
+        if (r.Failed) return true;
+        if (n < 0 || n > MaxFrames) return false;
         r.Skip(n * 8L);
-        return !r.Failed && r.Remaining == 32;
+        return r.Failed || r.Remaining < 32;
     }
 
     /// <summary>Inflates a small section whole, refusing more than <paramref name="limit"/> bytes.</summary>

@@ -99,7 +99,7 @@ public sealed class RunStart
             var record = r.ReadBytes(n);
             if (record.Length != n || r.BaseStream.Position != bytes.Length) return null;
             if (!float.IsFinite(ppu) || ppu < 0.1f || ppu > 10f) return null;
-            if (n > 0 && RecordWords.Read(record) == null) return null;
+            if (n > 0 && (RecordWords.Read(record) is not { } d || !ChoicesInRange(d))) return null;
             return new RunStart
             {
                 Stage = stage, MarketParts = parts, PixelsPerUnit = ppu, Dev = dev, Fill = fill, RecordBytes = record,
@@ -108,6 +108,10 @@ public sealed class RunStart
         }
         catch (EndOfStreamException) { return null; }
     }
+
+    /// <summary>The record's chosen character, weapon and pet are ones the game has (a record the game wrote always has them).</summary>
+    private static bool ChoicesInRange(Data d)
+        => d.Character is >= 0 and < Data.CharacterCount && d.Weapon is >= 0 and < Data.WeaponCount && d.Pet is >= 0 and < Data.PetCount;
 
     /// <summary>SHA-256 of the canonical form.</summary>
     public byte[] Digest() => SHA256.HashData(ToBytes());

@@ -1,0 +1,64 @@
+using LastCamp.Content.Tables;
+using LastCamp.Foundation;
+using LastCamp.Replays;
+
+namespace LastCamp.Tests.Replays;
+
+[Collection(SharedHostCollection.Name)]
+public class RecordReplayTests
+{
+    public static TheoryData<int> Stages()
+    {
+        var d = new TheoryData<int>();
+        for (int s = 0; s < StageTable.Count; s++) d.Add(s);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void Three_minutes_of_the_autopilot_on_a_stage_replay_to_the_same_state_bit_for_bit(int stage)
+    {
+        var (replay, rig) = ReplayRig.Record(stage, 60 * 180);
+        rig.AssertNoErrors();
+        var im = Global.ingameManager!;
+        Assert.True(im.KillZombies > 0 || im.SpawnZombies > 0, "nothing happened in three minutes");
+        ulong recorded = replay.Header.FinalHash;
+        Console.WriteLine($"stage {stage}: {replay.Header.Frames} frames, {replay.Tape.Commands.Count} commands, kills {im.KillZombies}, wave {im.Level}, dead {im.player!.isDead}, {ReplayFile.Write(replay).Length} bytes");
+        float score = im.Score;
+
+        var (played, _) = ReplayRig.Play(replay);
+        Assert.True(played.EndsAsRecorded(), ReplayRig.Describe(replay, played));
+        Assert.Equal(recorded, RunStateHash.Of(Global.ingameManager));
+        Assert.Equal(score, Global.ingameManager!.Score);
+    }
+
+    [Fact]
+    public void A_replay_with_one_step_turned_another_way_is_caught_at_the_next_checkpoint()
+    {
+        var (replay, _) = ReplayRig.Record(0, 60 * 40);
+        // Frame 1,210 steers the other way: the character stands a step off from there on.
+        int frame = 1210;
+        ushort was = replay.Tape.MoveOf(frame);
+        replay.Tape.SetMove(frame, MoveCode.Encode(-MoveCode.Decode(was) + new System.Numerics.Vector2(0.01f, 0.5f)));
+        var (played, _) = ReplayRig.Play(replay);
+        Assert.False(played.EndsAsRecorded());
+        Assert.Equal(1500, played.DivergedAt);
+    }
+
+    [Fact]
+    public void A_replay_from_another_seed_goes_another_way_at_once()
+    {
+        var (replay, _) = ReplayRig.Record(1, 60 * 20);
+        var other = new Replay
+        {
+            Header = new ReplayHeader
+            {
+                Stage = replay.Header.Stage, Seed = replay.Header.Seed + 1, StartDigest = replay.Header.StartDigest,
+                Frames = replay.Header.Frames, Ticks = replay.Header.Ticks, FinalHash = replay.Header.FinalHash, RunTime = replay.Header.RunTime,
+            },
+            Start = replay.Start, Tape = replay.Tape, Checkpoints = replay.Checkpoints,
+        };
+        var (played, _) = ReplayRig.Play(other);
+        Assert.Equal(Replay.CheckpointFrames, played.DivergedAt);
+    }
+}
