@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using LastCamp.Foundation;
+using LastCamp.Protocol;
 using LastCamp.Server;
 
 namespace LastCamp.Server.Bench;
@@ -130,10 +130,10 @@ public static class Program
         int[] cards = [player % 5, 1, -1, 2];
         int[] f = unchecked(
         [
-            ((int)score + level) ^ Global.DefaultRk1, level ^ Global.DefaultRk2, wave ^ Global.DefaultRk3,
-            100 ^ Global.DefaultRk1, 120 ^ Global.DefaultRk2, 900 ^ Global.DefaultRk3, (stage + wave) ^ Global.DefaultRk1,
-            cards.Where(c => c != -1).Sum() ^ Global.DefaultRk3, 2 ^ Global.DefaultRk2, (wave + version) ^ Global.DefaultRk1,
-            (level + version) ^ Global.DefaultRk2, 0 ^ Global.DefaultRk3,
+            ((int)score + level) ^ RequestKeys.DefaultRk1, level ^ RequestKeys.DefaultRk2, wave ^ RequestKeys.DefaultRk3,
+            100 ^ RequestKeys.DefaultRk1, 120 ^ RequestKeys.DefaultRk2, 900 ^ RequestKeys.DefaultRk3, (stage + wave) ^ RequestKeys.DefaultRk1,
+            cards.Where(c => c != -1).Sum() ^ RequestKeys.DefaultRk3, 2 ^ RequestKeys.DefaultRk2, (wave + version) ^ RequestKeys.DefaultRk1,
+            (level + version) ^ RequestKeys.DefaultRk2, 0 ^ RequestKeys.DefaultRk3,
         ]);
         string card = string.Join("_", cards) + "_-1_2_-1_3*4_1";
         string checks = string.Concat(f.Select((v, i) => $"&{(char)('a' + i)}={v.ToString(CultureInfo.InvariantCulture)}"));

@@ -1,4 +1,5 @@
 using System.Net;
+using LastCamp.Protocol;
 using LastCamp.Server.Protocol;
 using LastCamp.Server.Storage;
 using Microsoft.AspNetCore.Builder;

@@ -1,4 +1,4 @@
-using LastCamp.Foundation;
+using LastCamp.Protocol;
 using Microsoft.Extensions.Logging;
 
 namespace LastCamp.Server;
@@ -36,9 +36,9 @@ public sealed class ServerOptions
     public bool EventEnabled { get; set; }
 
     /// <summary>Request keys of the score check fields; must match the clients' keys.</summary>
-    public int Rk1 { get; set; } = Global.DefaultRk1;
-    public int Rk2 { get; set; } = Global.DefaultRk2;
-    public int Rk3 { get; set; } = Global.DefaultRk3;
+    public int Rk1 { get; set; } = RequestKeys.DefaultRk1;
+    public int Rk2 { get; set; } = RequestKeys.DefaultRk2;
+    public int Rk3 { get; set; } = RequestKeys.DefaultRk3;
 
     /// <summary>How many entries the ranking list answers.</summary>
     public int RankingListSize { get; set; } = 50;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LastCamp.Protocol;
 using LastCamp.Server.Protocol;
 using LastCamp.Server.Storage;
 

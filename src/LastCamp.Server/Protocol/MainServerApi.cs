@@ -1,4 +1,5 @@
 using System.Text;
+using LastCamp.Protocol;
 using LastCamp.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -16,9 +17,9 @@ namespace LastCamp.Server.Protocol;
 /// </summary>
 internal sealed class MainServerApi
 {
-    public const string Prefix = "/MainServer/";
-    private const int MaxGuidLength = 32;
-    private const int MaxNickLength = 12;
+    public const string Prefix = Endpoints.Folder;
+    private const int MaxGuidLength = FieldRules.MaxGuidLength;
+    private const int MaxNickLength = Nickname.MaxLength;
     private const int MaxNumberLength = 32;
     private const int MaxTargetLength = 16;
     // How many mails one answer holds: the camp has eight mail slots.
@@ -46,17 +47,17 @@ internal sealed class MainServerApi
     public void Map(IEndpointRouteBuilder app)
     {
         app.MapGet("/health", () => Text("OK"));
-        app.MapPost(Prefix + "tul_version.jsp", Version);
-        app.MapPost(Prefix + "tul_user_regist.jsp", RegistUser);
-        app.MapPost(Prefix + "tul_ranking_set.jsp", RankingSet);
-        app.MapPost(Prefix + "tul_ranking_list.jsp", RankingList);
-        app.MapPost(Prefix + "tul_ranking_my.jsp", RankingMy);
-        app.MapPost(Prefix + "tul_notice.jsp", Notice);
-        app.MapPost(Prefix + "tul_event.jsp", Event);
-        app.MapPost(Prefix + "tul_mail_my.jsp", MailMy);
-        app.MapPost(Prefix + "tul_mail_receive.jsp", MailReceive);
-        app.MapPost(Prefix + "tul_data_export.jsp", DataExport);
-        app.MapPost(Prefix + "tul_data_import.jsp", DataImport);
+        app.MapPost(Prefix + Endpoints.Version, Version);
+        app.MapPost(Prefix + Endpoints.UserRegist, RegistUser);
+        app.MapPost(Prefix + Endpoints.RankingSet, RankingSet);
+        app.MapPost(Prefix + Endpoints.RankingList, RankingList);
+        app.MapPost(Prefix + Endpoints.RankingMy, RankingMy);
+        app.MapPost(Prefix + Endpoints.Notice, Notice);
+        app.MapPost(Prefix + Endpoints.Event, Event);
+        app.MapPost(Prefix + Endpoints.MailMy, MailMy);
+        app.MapPost(Prefix + Endpoints.MailReceive, MailReceive);
+        app.MapPost(Prefix + Endpoints.DataExport, DataExport);
+        app.MapPost(Prefix + Endpoints.DataImport, DataImport);
     }
 
     private long NowMs => _options.Time.GetUtcNow().ToUnixTimeMilliseconds();
@@ -76,15 +77,15 @@ internal sealed class MainServerApi
     {
         var q = request.Query;
         if (!TryPlayer(q, out string guid, out string nick)
-            || !FieldRules.TrySingle(q, "score", MaxNumberLength, out string scoreText) || !FieldRules.TryScore(scoreText, out float score)
-            || !FieldRules.TrySingle(q, "stage", MaxNumberLength, out string stageText) || !FieldRules.TryStage(stageText, out int stage)
-            || !FieldRules.TrySingle(q, "card", CardSummary.MaxLength, out string cardText) || !CardSummary.TryParse(cardText, out CardSummary? card))
+            || !RequestFields.TrySingle(q, QueryFields.Score, MaxNumberLength, out string scoreText) || !FieldRules.TryScore(scoreText, out float score)
+            || !RequestFields.TrySingle(q, QueryFields.Stage, MaxNumberLength, out string stageText) || !FieldRules.TryStage(stageText, out int stage)
+            || !RequestFields.TrySingle(q, QueryFields.Card, CardSummary.MaxLength, out string cardText) || !CardSummary.TryParseStrict(cardText, out CardSummary? card))
             return Malformed();
 
-        var fields = new int[12];
-        for (int i = 0; i < 12; i++)
+        var fields = new int[ScoreCheckFields.Count];
+        for (int i = 0; i < fields.Length; i++)
         {
-            if (!FieldRules.TrySingle(q, ScoreCheck.FieldNames[i].ToString(), MaxNumberLength, out string f)
+            if (!RequestFields.TrySingle(q, ScoreCheckFields.Names[i].ToString(), MaxNumberLength, out string f)
                 || !FieldRules.TryInt32(f, out fields[i]))
                 return Malformed();
         }
@@ -150,7 +151,7 @@ internal sealed class MainServerApi
     private async Task<IResult> MailReceive(HttpRequest request)
     {
         var q = request.Query;
-        if (!TryGuid(q, out string guid) || !FieldRules.TrySingle(q, "id", MaxNumberLength, out string idText)
+        if (!TryGuid(q, out string guid) || !RequestFields.TrySingle(q, QueryFields.Id, MaxNumberLength, out string idText)
             || !FieldRules.TryMailId(idText, out long id))
             return Malformed();
         MailItem? mail = await _store.ReceiveMailAsync(guid, id, NowMs);
@@ -164,9 +165,9 @@ internal sealed class MainServerApi
         if (!request.HasFormContentType) return Malformed();
 
         IFormCollection form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
-        if (!FieldRules.TrySingle(form, "guid", MaxGuidLength, out string guid) || !FieldRules.IsGuid(guid)
-            || !FieldRules.TrySingle(form, "nick", MaxNickLength, out string nick) || !FieldRules.IsNickname(nick)
-            || !FieldRules.TrySingle(form, "userData", _options.MaxSaveTextLength, out string saveText)
+        if (!RequestFields.TrySingle(form, QueryFields.Guid, MaxGuidLength, out string guid) || !FieldRules.IsGuid(guid)
+            || !RequestFields.TrySingle(form, QueryFields.Nick, MaxNickLength, out string nick) || !FieldRules.IsNickname(nick)
+            || !RequestFields.TrySingle(form, QueryFields.UserData, _options.MaxSaveTextLength, out string saveText)
             || !SaveText.IsReadableSave(saveText, _options.MaxSaveTextLength))
             return Malformed();
 
@@ -191,7 +192,7 @@ internal sealed class MainServerApi
             _log.LogWarning("Too many restore codes tried from {Client}", client);
             return Refuse(StatusCodes.Status429TooManyRequests);
         }
-        if (!FieldRules.TrySingle(context.Request.Query, "id", RestoreCode.MaxTypedLength, out string typed)
+        if (!RequestFields.TrySingle(context.Request.Query, QueryFields.Id, RestoreCode.MaxTypedLength, out string typed)
             || RestoreCode.Normalize(typed) is not { } code)
             return Malformed();
 
@@ -202,25 +203,25 @@ internal sealed class MainServerApi
     }
 
     private static bool TryGuid(IQueryCollection q, out string guid) =>
-        FieldRules.TrySingle(q, "guid", MaxGuidLength, out guid) && FieldRules.IsGuid(guid);
+        RequestFields.TrySingle(q, QueryFields.Guid, MaxGuidLength, out guid) && FieldRules.IsGuid(guid);
 
     private static bool TryPlayer(IQueryCollection q, out string guid, out string nick)
     {
         nick = "";
         return TryGuid(q, out guid)
-            && FieldRules.TrySingle(q, "nick", MaxNickLength, out nick) && FieldRules.IsNickname(nick);
+            && RequestFields.TrySingle(q, QueryFields.Nick, MaxNickLength, out nick) && FieldRules.IsNickname(nick);
     }
 
     private bool TryStageAndPeriod(IQueryCollection q, out int stage, out int period)
     {
         period = -1;
-        if (!FieldRules.TrySingle(q, "stage", MaxNumberLength, out string s) || !FieldRules.TryStage(s, out stage))
+        if (!RequestFields.TrySingle(q, QueryFields.Stage, MaxNumberLength, out string s) || !FieldRules.TryStage(s, out stage))
         {
             stage = -1;
             return false;
         }
         string? target = null;
-        if (q.ContainsKey("target") && !FieldRules.TrySingle(q, "target", MaxTargetLength, out target)) return false;
+        if (q.ContainsKey(QueryFields.Target) && !RequestFields.TrySingle(q, QueryFields.Target, MaxTargetLength, out target)) return false;
         return RankingPeriod.TryFromTarget(target, _options.Time.GetUtcNow(), out period);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using LastCamp.Protocol;
 using LastCamp.Server.Storage;
 
 namespace LastCamp.Server.Protocol;
@@ -24,10 +25,10 @@ internal static class ProtocolJson
         using (var json = new Utf8JsonWriter(buffer, Options))
         {
             json.WriteStartObject();
-            json.WriteString("score", List(entries, e => ScoreText(e.Score)));
-            json.WriteString("name", List(entries, e => e.Nick));
-            json.WriteString("card", List(entries, e => e.Card));
-            if (withRank) json.WriteString("rank", List(entries, e => e.Rank.ToString(CultureInfo.InvariantCulture)));
+            json.WriteString(AnswerMembers.Score, List(entries, e => ScoreText(e.Score)));
+            json.WriteString(AnswerMembers.Name, List(entries, e => e.Nick));
+            json.WriteString(AnswerMembers.Card, List(entries, e => e.Card));
+            if (withRank) json.WriteString(AnswerMembers.Rank, List(entries, e => e.Rank.ToString(CultureInfo.InvariantCulture)));
             json.WriteEndObject();
         }
         return buffer.ToArray();
@@ -39,11 +40,11 @@ internal static class ProtocolJson
         using (var json = new Utf8JsonWriter(buffer, Options))
         {
             json.WriteStartObject();
-            json.WriteString("id", List(mails, m => m.Id.ToString(CultureInfo.InvariantCulture)));
-            json.WriteString("kind", List(mails, m => m.Kind.ToString(CultureInfo.InvariantCulture)));
-            json.WriteString("amount", List(mails, m => m.Amount.ToString(CultureInfo.InvariantCulture)));
-            json.WriteString("remain", List(mails, m => HoursLeft(m.ExpiresAt, now).ToString(CultureInfo.InvariantCulture)));
-            json.WriteString("message", List(mails, m => m.Message));
+            json.WriteString(AnswerMembers.Id, List(mails, m => m.Id.ToString(CultureInfo.InvariantCulture)));
+            json.WriteString(AnswerMembers.Kind, List(mails, m => m.Kind.ToString(CultureInfo.InvariantCulture)));
+            json.WriteString(AnswerMembers.Amount, List(mails, m => m.Amount.ToString(CultureInfo.InvariantCulture)));
+            json.WriteString(AnswerMembers.Remain, List(mails, m => HoursLeft(m.ExpiresAt, now).ToString(CultureInfo.InvariantCulture)));
+            json.WriteString(AnswerMembers.Message, List(mails, m => m.Message));
             json.WriteEndObject();
         }
         return buffer.ToArray();
@@ -55,8 +56,8 @@ internal static class ProtocolJson
         using (var json = new Utf8JsonWriter(buffer, Options))
         {
             json.WriteStartObject();
-            json.WriteString("kind", "[" + mail.Kind.ToString(CultureInfo.InvariantCulture) + "]");
-            json.WriteString("amount", "[" + mail.Amount.ToString(CultureInfo.InvariantCulture) + "]");
+            json.WriteString(AnswerMembers.Kind, BracketList.Write([mail.Kind.ToString(CultureInfo.InvariantCulture)]));
+            json.WriteString(AnswerMembers.Amount, BracketList.Write([mail.Amount.ToString(CultureInfo.InvariantCulture)]));
             json.WriteEndObject();
         }
         return buffer.ToArray();
@@ -73,5 +74,5 @@ internal static class ProtocolJson
     }
 
     private static string List<T>(IReadOnlyList<T> items, Func<T, string> item) =>
-        "[" + string.Join(",", items.Select(item)) + "]";
+        BracketList.Write(items.Select(item));
 }

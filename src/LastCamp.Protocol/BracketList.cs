@@ -1,13 +1,16 @@
 using System.Globalization;
 
-namespace LastCamp.Online;
+namespace LastCamp.Protocol;
 
 /// <summary>
 /// The lists inside the server's answers: "[" item "," item "]" written as one text. Reading drops
-/// every bracket and splits at every comma; items cannot hold either.
+/// every bracket and splits at every comma; items cannot hold either (the field rules keep them out).
 /// </summary>
 public static class BracketList
 {
+    /// <summary>Writes items as one list text.</summary>
+    public static string Write(IEnumerable<string> items) => "[" + string.Join(",", items) + "]";
+
     /// <summary>The raw items. An empty list ("[]" or "") has no items, not one empty item.</summary>
     public static string[] Items(string? text)
     {
