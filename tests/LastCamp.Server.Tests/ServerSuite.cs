@@ -26,6 +26,8 @@ public abstract class ServerSuite : IAsyncLifetime
         ServerOptions options = Backend.NewStore();
         options.Time = Clock;
         options.SettingsCacheLifetime = TimeSpan.Zero;
+        // Some tests race hundreds of requests from this one address.
+        options.MaxConnectionsPerClient = 1000;
         options.ConfigureLogging = _ => { };
         tweak?.Invoke(options);
         var server = await TestServer.StartAsync(options);

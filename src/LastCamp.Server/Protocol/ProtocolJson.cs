@@ -3,6 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
 using LastCamp.Protocol;
+using LastCamp.Server.Rankings;
 using LastCamp.Server.Storage;
 
 namespace LastCamp.Server.Protocol;
@@ -19,16 +20,28 @@ internal static class ProtocolJson
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 
-    public static byte[] Ranking(IReadOnlyList<RankingEntry> entries, bool withRank)
+    /// <summary>A ranking list: the entries in order, without their places.</summary>
+    public static byte[] Ranking(IReadOnlyList<RankedEntry> entries) =>
+        Ranking(entries, e => e.Score, e => e.Player.Nick, e => e.Card, rank: null);
+
+    /// <summary>A player's own entry with its place (1 for the first).</summary>
+    public static byte[] Own(RankedEntry entry, long rank) =>
+        Ranking([entry], e => e.Score, e => e.Player.Nick, e => e.Card, _ => rank);
+
+    /// <summary>A list as the operator's command line reads it from the store.</summary>
+    public static byte[] Ranking(IReadOnlyList<RankingEntry> entries, bool withRank) =>
+        Ranking(entries, e => e.Score, e => e.Nick, e => e.Card, withRank ? e => e.Rank : null);
+
+    private static byte[] Ranking<T>(IReadOnlyList<T> entries, Func<T, double> score, Func<T, string> nick, Func<T, string> card, Func<T, long>? rank)
     {
         var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, Options))
         {
             json.WriteStartObject();
-            json.WriteString(AnswerMembers.Score, List(entries, e => ScoreText(e.Score)));
-            json.WriteString(AnswerMembers.Name, List(entries, e => e.Nick));
-            json.WriteString(AnswerMembers.Card, List(entries, e => e.Card));
-            if (withRank) json.WriteString(AnswerMembers.Rank, List(entries, e => e.Rank.ToString(CultureInfo.InvariantCulture)));
+            json.WriteString(AnswerMembers.Score, List(entries, e => ScoreText(score(e))));
+            json.WriteString(AnswerMembers.Name, List(entries, nick));
+            json.WriteString(AnswerMembers.Card, List(entries, card));
+            if (rank is not null) json.WriteString(AnswerMembers.Rank, List(entries, e => rank(e).ToString(CultureInfo.InvariantCulture)));
             json.WriteEndObject();
         }
         return buffer.ToArray();
