@@ -38,6 +38,16 @@ public static class BracketList
         return true;
     }
 
+    /// <summary>Items read as 64-bit integers (mail ids are); false if any item is not one.</summary>
+    public static bool TryLongs(string? text, out long[] values)
+    {
+        var items = Items(text);
+        values = new long[items.Length];
+        for (int i = 0; i < items.Length; i++)
+            if (!long.TryParse(items[i].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out values[i])) return false;
+        return true;
+    }
+
     /// <summary>Items read as finite floats ("." as decimal point); false if any item is not one.</summary>
     public static bool TryFloats(string? text, out float[] values)
     {

@@ -1,6 +1,7 @@
 using System.Data.Common;
 using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
+using LastCamp.Server.Storage;
 using Npgsql;
 
 namespace LastCamp.Server.Pipeline;

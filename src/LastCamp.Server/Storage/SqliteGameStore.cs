@@ -80,9 +80,9 @@ internal sealed class SqliteGameStore : SqlGameStore
 
     protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
     {
-        if (_writerLoop is null) throw new InvalidOperationException("The store is not initialised.");
+        if (_writerLoop is null) throw new StoreUnavailableException("The store is not open yet.");
         var job = new WriteJob<T>(work);
-        if (!_jobs.Writer.TryWrite(job)) throw new ObjectDisposedException(nameof(SqliteGameStore));
+        if (!_jobs.Writer.TryWrite(job)) throw new StoreUnavailableException("The store is closed.");
         return job.Result;
     }
 

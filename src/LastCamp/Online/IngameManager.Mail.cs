@@ -25,7 +25,7 @@ public partial class IngameManager
     public GameObject?[] mailResultObjects = new GameObject?[2];
 
     /// <summary>Mail id per slot, -1 for an empty (or already received) slot.</summary>
-    public int[] mailItems = { -1, -1, -1, -1, -1, -1, -1, -1 };
+    public long[] mailItems = { -1, -1, -1, -1, -1, -1, -1, -1 };
     /// <summary>A mail, export or import request is in flight: one at a time.</summary>
     public bool serverWait;
 
@@ -61,7 +61,7 @@ public partial class IngameManager
             yield break;
         }
         if (Mail.Parse(body) is not { } mail
-            || !BracketList.TryInts(mail.id, out var ids)
+            || !BracketList.TryLongs(mail.id, out var ids)
             || !BracketList.TryInts(mail.kind, out var kinds)
             || !BracketList.TryInts(mail.amount, out var amounts)) yield break;
         var remains = BracketList.Texts(mail.remain);
