@@ -1,7 +1,8 @@
 namespace LastCamp.Server.Tests;
 
 /// <summary>The server suite on PostgreSQL, plus two instances sharing one database.</summary>
-public sealed class PostgresServerTests : ServerSuite, IClassFixture<PostgresBackend>
+[Collection(PostgresCollection.Name)]
+public sealed class PostgresServerTests : ServerSuite
 {
     public PostgresServerTests(PostgresBackend backend) : base(backend) { }
 

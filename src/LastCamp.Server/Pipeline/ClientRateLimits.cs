@@ -15,6 +15,7 @@ namespace LastCamp.Server.Pipeline;
 /// </summary>
 internal static class ClientRateLimits
 {
+    private static readonly PathString GamePath = Endpoints.Folder.TrimEnd('/');
     private static readonly PathString ExportPath = Endpoints.Folder + Endpoints.DataExport;
     // Partition of the requests no bucket applies to; no client has this address.
     private static readonly IPAddress Unlimited = IPAddress.IPv6None;
@@ -43,7 +44,7 @@ internal static class ClientRateLimits
 
         limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
             PartitionedRateLimiter.Create<HttpContext, IPAddress>(context =>
-                context.Request.Path.StartsWithSegments(Endpoints.Folder)
+                context.Request.Path.StartsWithSegments(GamePath)
                     ? RateLimitPartition.GetTokenBucketLimiter(ClientAddress.Of(context.Connection.RemoteIpAddress), generalFor)
                     : RateLimitPartition.GetNoLimiter(Unlimited)),
             PartitionedRateLimiter.Create<HttpContext, IPAddress>(context =>
@@ -56,9 +57,11 @@ internal static class ClientRateLimits
             HttpContext context = rejected.HttpContext;
             metrics.Refused(RefusalReason.RateLimited);
             log.Write(LogLevel.Warning, "rate", $"Rate limit reached by {ClientAddress.Of(context.Connection.RemoteIpAddress)} on {context.Request.Path}");
-            if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out TimeSpan retry))
-                context.Response.Headers.RetryAfter = ((int)Math.Ceiling(retry.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            await FailureAnswers.WriteE(context, StatusCodes.Status429TooManyRequests);
+            // A bucket gains a token per period: that is when to come back, unless the lease knows better.
+            TimeSpan retry = rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out TimeSpan after) ? after
+                : context.Request.Path.StartsWithSegments(ExportPath) ? exports.ReplenishmentPeriod : general.ReplenishmentPeriod;
+            await FailureAnswers.WriteE(context, StatusCodes.Status429TooManyRequests,
+                Math.Max(1, (int)Math.Ceiling(retry.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture));
         };
     }
 }

@@ -90,12 +90,14 @@ internal sealed class FailureAnswers
         }
     }
 
-    public static async Task WriteE(HttpContext context, int status)
+    public static async Task WriteE(HttpContext context, int status, string? retryAfter = null)
     {
         if (context.Response.HasStarted) return;
         context.Response.Clear();
         context.Response.StatusCode = status;
+        if (retryAfter is not null) context.Response.Headers.RetryAfter = retryAfter;
         context.Response.ContentType = "text/plain; charset=utf-8";
+        context.Response.ContentLength = 1;
         await context.Response.WriteAsync("E");
     }
 }

@@ -142,7 +142,7 @@ internal sealed class RankingBoard : IAsyncDisposable
         {
             // Someone refreshed after we asked: that one saw everything we would.
             if (Interlocked.Read(ref _lastRefreshStarted) > asked) return;
-            await RefreshLockedAsync();
+            await RefreshLockedAsync(includeOwn: false);
         }
         finally
         {
@@ -179,7 +179,9 @@ internal sealed class RankingBoard : IAsyncDisposable
         }
     }
 
-    private async Task RefreshLockedAsync()
+    /// <param name="includeOwn">Also this instance's own changes, which it applied as it made them,
+    /// unless an index was loading then.</param>
+    private async Task RefreshLockedAsync(bool includeOwn)
     {
         Interlocked.Exchange(ref _lastRefreshStarted, Stopwatch.GetTimestamp());
         long startedAt = _options.Time.GetUtcNow().UtcTicks;
@@ -198,7 +200,7 @@ internal sealed class RankingBoard : IAsyncDisposable
             _log.LogInformation("The rankings were not refreshed for {Hours:F1} h: they load afresh", silence / (double)TimeSpan.TicksPerHour);
             return;
         }
-        ChangeBatch batch = await _store.ReadChangesAsync(_cursor);
+        ChangeBatch batch = await _store.ReadChangesAsync(_cursor, includeOwn);
         if (batch.Guids.Count > 0)
         {
             int[] periods = _loaded.Keys.Select(k => k.Period).Distinct().ToArray();
@@ -230,8 +232,9 @@ internal sealed class RankingBoard : IAsyncDisposable
                 index = new RankingIndex(key.Stage, key.Period, _options.RankingListSize, entries);
                 _loaded[key] = index;
             }
-            // Whatever changed while the rows were read is in the change log past the cursor.
-            await RefreshLockedAsync();
+            // Whatever changed while the rows were read is in the change log past the cursor, this
+            // instance's own changes too: they found no index to apply to.
+            await RefreshLockedAsync(includeOwn: true);
             return index;
         }
         finally

@@ -33,9 +33,10 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Where the rankings' change log ends now: changes after this are yet to be read.</summary>
     Task<long> ReadChangeCursorAsync();
 
-    /// <summary>Players whose name, ban or bests changed since <paramref name="cursor"/>. A player may
-    /// come more than once, and again in a later batch: reading the player's state is idempotent.</summary>
-    Task<ChangeBatch> ReadChangesAsync(long cursor);
+    /// <summary>Players whose name, ban or bests changed since <paramref name="cursor"/>, leaving out
+    /// changes this store object made itself unless <paramref name="includeOwn"/>. A player may come
+    /// more than once, and again in a later batch: reading the player's state is idempotent.</summary>
+    Task<ChangeBatch> ReadChangesAsync(long cursor, bool includeOwn);
 
     /// <summary>The current state of these players: name, ban, and their bests in these periods.</summary>
     Task<IReadOnlyList<PlayerRow>> ReadPlayersAsync(IReadOnlyList<string> guids, IReadOnlyList<int> periods);

@@ -30,7 +30,7 @@ internal abstract class SqlGameStore : IGameStore
         WriteAsync(async (c, t) =>
         {
             bool renamed = await c.ExecuteAsync(UpsertUser, new { guid, nick, at = atMs }, t) > 0;
-            if (renamed) await c.ExecuteAsync(LogChange, new { guid, at = atMs }, t);
+            if (renamed) await LogChange(c, t, guid, atMs);
             return renamed;
         });
 
@@ -49,7 +49,14 @@ internal abstract class SqlGameStore : IGameStore
     /// <summary>The tie-breaking second of a best; kept in its own column for the rank index.</summary>
     internal static long Bucket(double score) => (long)Math.Floor(score);
 
-    private const string LogChange = "INSERT INTO ranking_changes (guid, at) VALUES (@guid, @at)";
+    /// <summary>Marks this store object's own changes in the change log: its server has applied
+    /// them already and need not read them back.</summary>
+    protected string Origin { get; } = Guid.NewGuid().ToString("N");
+
+    private const string LogChangeSql = "INSERT INTO ranking_changes (guid, at, origin) VALUES (@guid, @at, @origin)";
+
+    private Task LogChange(DbConnection c, DbTransaction t, string guid, long at) =>
+        c.ExecuteAsync(LogChangeSql, new { guid, at, origin = Origin }, t);
 
     public Task<ScoreOutcome> SubmitScoreAsync(ScoreSubmission s) =>
         WriteAsync(async (c, t) =>
@@ -81,7 +88,7 @@ internal abstract class SqlGameStore : IGameStore
                 improved.Add(period);
             }
             // Other instances learn of new bests and names from the change log.
-            if (improved.Count > 0 || renamed) await c.ExecuteAsync(LogChange, new { guid = s.Guid, at = s.AtMs }, t);
+            if (improved.Count > 0 || renamed) await LogChange(c, t, s.Guid, s.AtMs);
             return new ScoreOutcome(improved, renamed);
         });
 
@@ -113,7 +120,7 @@ internal abstract class SqlGameStore : IGameStore
 
     public abstract Task<long> ReadChangeCursorAsync();
 
-    public abstract Task<ChangeBatch> ReadChangesAsync(long cursor);
+    public abstract Task<ChangeBatch> ReadChangesAsync(long cursor, bool includeOwn);
 
     public async Task<IReadOnlyList<PlayerRow>> ReadPlayersAsync(IReadOnlyList<string> guids, IReadOnlyList<int> periods)
     {
@@ -147,7 +154,7 @@ internal abstract class SqlGameStore : IGameStore
             long removed = await c.ExecuteAsync(
                 "DELETE FROM best_scores WHERE guid = @guid AND (@stage IS NULL OR stage = @stage)", new { guid, stage }, t);
             await c.ExecuteAsync("DELETE FROM runs WHERE guid = @guid AND (@stage IS NULL OR stage = @stage)", new { guid, stage }, t);
-            await c.ExecuteAsync(LogChange, new { guid, at = atMs }, t);
+            await LogChange(c, t, guid, atMs);
             return removed;
         });
 
@@ -157,7 +164,7 @@ internal abstract class SqlGameStore : IGameStore
             int changed = banned
                 ? await c.ExecuteAsync("INSERT INTO bans (guid, banned_at) VALUES (@guid, @at) ON CONFLICT (guid) DO NOTHING", new { guid, at = atMs }, t)
                 : await c.ExecuteAsync("DELETE FROM bans WHERE guid = @guid", new { guid }, t);
-            if (changed > 0) await c.ExecuteAsync(LogChange, new { guid, at = atMs }, t);
+            if (changed > 0) await LogChange(c, t, guid, atMs);
             return changed > 0;
         });
 

@@ -75,6 +75,18 @@ internal static class SqliteBackup
     /// <summary>Throws unless the file is an intact store of this server.</summary>
     public static void Check(string path)
     {
+        try
+        {
+            CheckOpen(path);
+        }
+        catch (SqliteException ex)
+        {
+            throw new InvalidDataException($"{path} cannot be opened as a store: {ex.Message}", ex);
+        }
+    }
+
+    private static void CheckOpen(string path)
+    {
         using var c = Open(path, SqliteOpenMode.ReadOnly);
         using (var integrity = c.CreateCommand())
         {

@@ -70,12 +70,17 @@ internal sealed class SqliteGameStore : SqlGameStore
         return await c.ExecuteScalarAsync<long>("SELECT COALESCE(MAX(seq), 0) FROM ranking_changes");
     }
 
-    public override async Task<ChangeBatch> ReadChangesAsync(long cursor)
+    public override async Task<ChangeBatch> ReadChangesAsync(long cursor, bool includeOwn)
     {
         await using var c = await OpenReadAsync();
-        var rows = (await c.QueryAsync<(long Seq, string Guid)>(
-            "SELECT seq, guid FROM ranking_changes WHERE seq > @cursor ORDER BY seq LIMIT 100000", new { cursor })).AsList();
-        return new ChangeBatch(rows.Select(r => r.Guid).ToList(), rows.Count == 0 ? cursor : rows[^1].Seq);
+        // One read transaction: the end and the rows before it from the same state of the file.
+        await using var tx = await c.BeginTransactionAsync();
+        long end = await c.ExecuteScalarAsync<long>("SELECT COALESCE(MAX(seq), 0) FROM ranking_changes", transaction: tx);
+        end = Math.Min(end, cursor + 100_000);
+        var guids = (await c.QueryAsync<string>("""
+            SELECT guid FROM ranking_changes WHERE seq > @cursor AND seq <= @end AND (@own OR origin <> @origin)
+            """, new { cursor, end, own = includeOwn, origin = Origin }, tx)).AsList();
+        return new ChangeBatch(guids, Math.Max(end, cursor));
     }
 
     protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
@@ -189,11 +194,12 @@ internal sealed class SqliteGameStore : SqlGameStore
         CREATE TABLE IF NOT EXISTS settings (name TEXT PRIMARY KEY, value TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS bans (guid TEXT PRIMARY KEY, banned_at INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS ranking_changes (
-            seq INTEGER PRIMARY KEY AUTOINCREMENT, guid TEXT NOT NULL, at INTEGER NOT NULL);
+            seq INTEGER PRIMARY KEY AUTOINCREMENT, guid TEXT NOT NULL, at INTEGER NOT NULL, origin TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS ranking_changes_by_time ON ranking_changes (at);
         CREATE TABLE IF NOT EXISTS guess_windows (
             client TEXT PRIMARY KEY, started_at INTEGER NOT NULL, used INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS exports_by_expiry ON exports (expires_at);
         CREATE INDEX IF NOT EXISTS runs_by_player ON runs (guid, stage);
+        CREATE INDEX IF NOT EXISTS best_scores_by_player ON best_scores (guid, period);
         """;
 }
