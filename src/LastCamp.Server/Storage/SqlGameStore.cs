@@ -288,14 +288,12 @@ internal abstract class SqlGameStore : IGameStore
         long exports = await DeleteInChunks("""
             SELECT id FROM exports WHERE (used_at IS NOT NULL AND used_at < @before) OR expires_at < @before
             """, "exports", new { before = r.ExportRowsBeforeMs });
-        long weekly = await WriteAsync(async (c, t) => (long)await c.ExecuteAsync(
-            "DELETE FROM best_scores WHERE period <> 0 AND period < @weeks", new { weeks = r.WeeksBefore }, t));
-        // A run that is no player's best in any period can never be shown again.
-        long runs = await DeleteInChunks("""
-            SELECT id FROM runs r WHERE NOT EXISTS (
-                SELECT 1 FROM best_scores b
-                WHERE b.stage = r.stage AND b.guid = r.guid AND b.score = r.score AND b.achieved_at = r.created_at)
-            """, "runs", new { });
+        // Stage by stage, so that each delete walks the primary key's range and holds the store briefly.
+        long weekly = 0;
+        for (int stage = 0; stage < LastCamp.Protocol.FieldRules.StageCount; stage++)
+            weekly += await WriteAsync(async (c, t) => (long)await c.ExecuteAsync(
+                "DELETE FROM best_scores WHERE stage = @stage AND period <> 0 AND period < @weeks", new { stage, weeks = r.WeeksBefore }, t));
+        long runs = await PruneRunsAsync();
         long mails = await WriteAsync(async (c, t) =>
         {
             await c.ExecuteAsync("""
@@ -307,6 +305,37 @@ internal abstract class SqlGameStore : IGameStore
         long guesses = await WriteAsync(async (c, t) => (long)await c.ExecuteAsync(
             "DELETE FROM guess_windows WHERE started_at < @before", new { before = r.GuessWindowsBeforeMs }, t));
         return new RetentionResult(texts, exports, weekly, runs, mails, changes, guesses);
+    }
+
+    /// <summary>
+    /// Removes runs that are no player's best in any period. Only a player with several runs on a
+    /// stage can have such a run (a single run is the all-time best), so the search starts from
+    /// those; it reads on a reader connection and deletes in small batches, so score registrations
+    /// wait at most for one batch. A run that is no best now never becomes one again.
+    /// </summary>
+    private async Task<long> PruneRunsAsync()
+    {
+        List<long> doomed;
+        await using (var c = await OpenReadAsync())
+        {
+            // "+b.stage": look the bests up by player; by stage the lookup would walk the whole stage.
+            doomed = (await c.QueryAsync<long>("""
+                SELECT r.id FROM runs r
+                JOIN (SELECT guid, stage FROM runs GROUP BY guid, stage HAVING COUNT(*) > 1) several
+                  ON several.guid = r.guid AND several.stage = r.stage
+                WHERE NOT EXISTS (
+                    SELECT 1 FROM best_scores b
+                    WHERE b.guid = r.guid AND +b.stage = r.stage AND b.score = r.score AND b.achieved_at = r.created_at)
+                """, commandTimeout: 600)).AsList();
+        }
+        foreach (long[] chunk in doomed.Chunk(500))
+        {
+            var p = new DynamicParameters();
+            for (int i = 0; i < chunk.Length; i++) p.Add("r" + i, chunk[i]);
+            string ids = string.Join(", ", Enumerable.Range(0, chunk.Length).Select(i => "@r" + i));
+            await WriteAsync((c, t) => c.ExecuteAsync($"DELETE FROM runs WHERE id IN ({ids})", p, t));
+        }
+        return doomed.Count;
     }
 
     /// <summary>Deletes the rows a query selects a few thousand at a time, so that no single write
