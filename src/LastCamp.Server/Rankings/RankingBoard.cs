@@ -74,7 +74,7 @@ internal sealed class RankingBoard : IAsyncDisposable
     }
 
     /// <summary>The index of a stage and period, up to date within the refresh interval.</summary>
-    public async Task<RankingIndex> GetAsync(int stage, int period)
+    public async ValueTask<RankingIndex> GetAsync(int stage, int period)
     {
         if (period != RankingPeriod.AllTime && period != Volatile.Read(ref _currentWeek)) DropOtherWeeks(period);
         var key = (stage, period);
@@ -150,11 +150,13 @@ internal sealed class RankingBoard : IAsyncDisposable
         }
     }
 
-    private async Task EnsureFreshAsync()
+    /// <summary>Completes at once (no allocation) while the last refresh is recent enough.</summary>
+    private ValueTask EnsureFreshAsync()
     {
         TimeSpan interval = _options.RankingRefreshInterval;
-        if (interval <= TimeSpan.Zero || _options.Time.GetUtcNow().UtcTicks - Interlocked.Read(ref _lastRefreshed) > interval.Ticks)
-            await RefreshAsync();
+        return interval <= TimeSpan.Zero || _options.Time.GetUtcNow().UtcTicks - Interlocked.Read(ref _lastRefreshed) > interval.Ticks
+            ? new ValueTask(RefreshAsync())
+            : ValueTask.CompletedTask;
     }
 
     private async Task RefreshLoop()
