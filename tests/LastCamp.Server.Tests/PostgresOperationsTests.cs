@@ -81,6 +81,16 @@ public sealed class PostgresOperationsTests : OperationsSuite
         Assert.True(await Eventually(async () => await a.Body("tul_ranking_list.jsp", "stage=0") == await b.Body("tul_ranking_list.jsp", "stage=0")));
     }
 
+    [SkippableFact]
+    public async Task A_backup_of_a_PostgreSQL_store_points_to_pg_dump()
+    {
+        var s = await StartServer();
+        var (code, _, error) = await s.Operator("backup", "--to", Path.Combine(Path.GetTempPath(), "never-written.db"));
+        Assert.Equal(2, code);
+        Assert.Contains("pg_dump", error);
+        Assert.DoesNotContain("Usage:", error);
+    }
+
     private async Task<TestServer> SecondInstance(TestServer first, Action<ServerOptions> tweak)
     {
         var options = new ServerOptions

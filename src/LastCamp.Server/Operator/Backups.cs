@@ -17,9 +17,17 @@ internal static class Backups
     public static Task BackupAsync(CommandLine line, ServerOptions options, IGameStore store, TextWriter output)
     {
         Allow(line, "to");
-        if (store is not SqliteGameStore) throw new UsageException(PostgresAdvice);
+        if (store is not SqliteGameStore) throw new CommandRefusedException(PostgresAdvice);
         string to = Path.GetFullPath(line.Option("to") ?? throw new UsageException("--to FILE is required."));
-        long bytes = SqliteBackup.Backup(options.DataDir, to);
+        long bytes;
+        try
+        {
+            bytes = SqliteBackup.Backup(options.DataDir, to);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            throw new CommandRefusedException("Backup failed: " + ex.Message);
+        }
         output.WriteLine($"Backed up {SqliteBackup.DatabasePath(options.DataDir)} to {to} ({bytes / 1024.0:N0} KiB, checked).");
         return Task.CompletedTask;
     }
@@ -27,7 +35,7 @@ internal static class Backups
     public static Task<int> RestoreAsync(CommandLine line, ServerOptions options, TextWriter output)
     {
         Allow(line, "from", "force");
-        if (!string.IsNullOrWhiteSpace(options.PostgresConnectionString)) throw new UsageException(PostgresAdvice);
+        if (!string.IsNullOrWhiteSpace(options.PostgresConnectionString)) throw new CommandRefusedException(PostgresAdvice);
         string from = Path.GetFullPath(line.Option("from") ?? throw new UsageException("--from FILE is required."));
         try
         {
@@ -35,7 +43,7 @@ internal static class Backups
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
         {
-            throw new UsageException(ex.Message);
+            throw new CommandRefusedException(ex.Message);
         }
         output.WriteLine($"Restored {from} into {SqliteBackup.DatabasePath(options.DataDir)}. Start the server on this data folder.");
         return Task.FromResult(0);

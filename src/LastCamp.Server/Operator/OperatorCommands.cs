@@ -86,6 +86,11 @@ internal static class OperatorCommands
             error.WriteLine(Usage);
             return 2;
         }
+        catch (CommandRefusedException ex)
+        {
+            error.WriteLine(ex.Message);
+            return 2;
+        }
     }
 
     private static string Argument(CommandLine line, int index, string what)

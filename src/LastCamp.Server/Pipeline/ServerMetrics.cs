@@ -18,7 +18,8 @@ internal sealed class ServerMetrics : IDisposable
     private static readonly string[] MeterNames = ["Microsoft.AspNetCore.Hosting", "Microsoft.AspNetCore.Server.Kestrel", "Microsoft.AspNetCore.RateLimiting"];
 
     private readonly Counter _requests;
-    private readonly Counter.Child[][] _requestsByStatus;
+    // Filled as the pairs occur: a series that never happened is not published.
+    private readonly Counter.Child?[][] _requestsByStatus;
     private readonly Histogram.Child[] _latency;
     private readonly Counter.Child[] _refusals;
     private readonly Counter _storeErrors;
@@ -36,7 +37,7 @@ internal sealed class ServerMetrics : IDisposable
         EndpointNames = [.. Endpoints.All.Select(e => e.Replace(".jsp", "", StringComparison.Ordinal)), .. OtherEndpoints];
 
         _requests = factory.CreateCounter("lastcamp_requests_total", "Requests answered, by endpoint and status.", ["endpoint", "status"]);
-        _requestsByStatus = EndpointNames.Select(e => Statuses.Select(s => _requests.WithLabels(e, s.ToString(System.Globalization.CultureInfo.InvariantCulture))).ToArray()).ToArray();
+        _requestsByStatus = EndpointNames.Select(_ => new Counter.Child?[Statuses.Length]).ToArray();
         var latency = factory.CreateHistogram("lastcamp_request_duration_seconds", "Time from a request's arrival to its answer, by endpoint.",
             new HistogramConfiguration { LabelNames = ["endpoint"], Buckets = LatencyBuckets });
         _latency = EndpointNames.Select(e => latency.WithLabels(e)).ToArray();
@@ -77,8 +78,16 @@ internal sealed class ServerMetrics : IDisposable
     public void Request(int endpoint, int status, double seconds)
     {
         int slot = Array.IndexOf(Statuses, status);
-        if (slot >= 0) _requestsByStatus[endpoint][slot].Inc();
-        else _requests.WithLabels(EndpointNames[endpoint], status.ToString(System.Globalization.CultureInfo.InvariantCulture)).Inc();
+        if (slot < 0)
+        {
+            _requests.WithLabels(EndpointNames[endpoint], status.ToString(System.Globalization.CultureInfo.InvariantCulture)).Inc();
+        }
+        else
+        {
+            // Two threads may both look the child up; they get the same one.
+            Counter.Child child = _requestsByStatus[endpoint][slot] ??= _requests.WithLabels(EndpointNames[endpoint], status.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            child.Inc();
+        }
         _latency[endpoint].Observe(seconds);
     }
 
