@@ -48,8 +48,6 @@ public sealed class GameServer : IAsyncDisposable
 
     internal IGameStore Store => _store;
 
-    internal RankingBoard Rankings => _board;
-
     /// <summary>Runs a retention pass now (it also runs on its own schedule).</summary>
     internal Task<RetentionResult> PruneNowAsync() => _retention.PruneNowAsync();
 
