@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using LastCamp.Content;
+using LastCamp.Content.Scenes;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -22,7 +23,7 @@ public static class ContentScenarios
 {
     private static HeadlessHost Start(bool autopilot, int seed)
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         Autopilot.Enabled = autopilot;
         var host = new HeadlessHost(seed, Path.Combine(Path.GetTempPath(), "lastcamp-bench-content", Guid.NewGuid().ToString("N")));
         host.Frame();
@@ -96,7 +97,7 @@ public static class ContentScenarios
             while (bullets.Count < 600)
             {
                 var at = new Vector3((float)(rnd.NextDouble() * 20 - 10), (float)(rnd.NextDouble() * 30 - 15), 0);
-                var go = GameObject.Instantiate(WeaponTable.Bullet, at, Rotations.Z(rnd.Next(0, 360)));
+                var go = GameObject.Instantiate(WeaponItems.Bullet, at, Rotations.Z(rnd.Next(0, 360)));
                 var b = go.GetComponent<Bullet>()!;
                 b.player = player;
                 b.LifeTime = 3f;

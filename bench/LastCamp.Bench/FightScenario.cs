@@ -36,7 +36,7 @@ public static class FightScenario
             Process.GetCurrentProcess().ProcessorAffinity = 1;
             Console.WriteLine("pinned to one core");
         }
-        Global.ResetForTests();
+        GameStatics.Reset();
         var host = new HeadlessHost(7, Path.Combine(Path.GetTempPath(), "lastcamp-bench-fight"));
         Global.data = LastCamp.Save.Data.NewData();
         host.Engine.RegisterScene("Camp", s => s.Add(new GameObject("Camp")));

@@ -33,7 +33,6 @@ public sealed class SaveFuzz
         public int Count(Outcome o) => Counts.Where(kv => kv.Key.Item2 == o).Sum(kv => kv.Value);
     }
 
-    private readonly string root;
     private readonly HeadlessHost host;
     private readonly Random random;
     private readonly List<(byte[] bytes, List<DataManager.FieldSpot> spots, Data record)> bases = new();
@@ -45,7 +44,6 @@ public sealed class SaveFuzz
 
     public SaveFuzz(string root, int seed)
     {
-        this.root = root;
         Directory.CreateDirectory(Path.Combine(root, "data"));
         host = new HeadlessHost(seed, dataPath: Path.Combine(root, "data"));
         random = new Random(seed);
@@ -191,7 +189,7 @@ public sealed class SaveFuzz
             return why;
         }
 
-        foreach (var f in Directory.GetFiles(root)) File.Delete(f);
+        foreach (var f in Directory.GetFiles(Path.GetDirectoryName(SavePath)!)) File.Delete(f);
         File.WriteAllBytes(SavePath, mutated);
 
         long allocated = DecodeAllocation(mutated);
@@ -213,7 +211,7 @@ public sealed class SaveFuzz
         }
         report.MaxLoadMilliseconds = Math.Max(report.MaxLoadMilliseconds, clock.Elapsed.TotalMilliseconds);
 
-        var backups = Directory.GetFiles(root, Path.GetFileName(SavePath) + ".*.bak");
+        var backups = Directory.GetFiles(Path.GetDirectoryName(SavePath)!, Path.GetFileName(SavePath) + ".*.bak");
         try
         {
             DataLayout.Validate(loaded);

@@ -16,22 +16,24 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions options;
     private readonly DesktopPlatform platform;
     private readonly PlaceholderAds? ads;
-    private readonly NetHttpClient http = new();
+    private readonly IHttpClient http;
     private readonly StringBuilder typed = new();
     public Engine Engine { get; }
     /// <summary>The game's font for the host's own overlays; raylib's built-in font until it is set.</summary>
     public TextPainter? Text { get; set; }
     public DesktopPlatform Platform => platform;
 
-    public DesktopHost(DesktopOptions options, IAudioService audio, IAdService adService)
+    /// <param name="online">False when there is no game server: then no request leaves the program.</param>
+    public DesktopHost(DesktopOptions options, IAudioService audio, IAdService adService, string dataDir, bool online = true)
     {
         this.options = options;
-        platform = new DesktopPlatform(options.DataDir ?? DesktopPlatform.DefaultDataDir());
+        platform = new DesktopPlatform(dataDir);
         ads = adService as PlaceholderAds;
+        http = online ? new NetHttpClient() : new OfflineHttpClient();
         Engine = new Engine(new Services
         {
             Platform = platform,
-            Preferences = new FilePreferences(Path.Combine(platform.PersistentDataPath, "settings.json")),
+            Preferences = new FilePreferences(Path.Combine(platform.PersistentDataPath, DataFolder.SettingsFileName)),
             Random = new SeededRandom(),
             Log = new ConsoleLog(echo: true),
             Http = http,
@@ -72,8 +74,10 @@ public sealed class DesktopHost : IDisposable
     {
         double start = Raylib.GetTime();
         int frames = 0;
-        while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
+        while (!platform.QuitRequested)
         {
+            // Closing the window may first ask (a run would be lost); a second close goes through.
+            if (Raylib.WindowShouldClose() && Engine.ConfirmQuit()) break;
             // The first frame's time includes the start-up (font, sprite baking): count it as one frame.
             float dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), Engine.MaxFrameDelta);
             frames++;
@@ -146,5 +150,5 @@ public sealed class DesktopHost : IDisposable
         Raylib.UnloadImage(img);
     }
 
-    public void Dispose() => http.Dispose();
+    public void Dispose() => (http as IDisposable)?.Dispose();
 }

@@ -21,11 +21,8 @@ public sealed class DesktopPlatform : IPlatform
     public int ScreenHeight { get; private set; } = 1920;
     public bool QuitRequested { get; private set; }
 
-    public DesktopPlatform(string dataDir)
-    {
-        PersistentDataPath = dataDir;
-        Directory.CreateDirectory(dataDir);
-    }
+    /// <summary>The folder is made (and locked) by <see cref="DataFolder"/> before the game starts.</summary>
+    public DesktopPlatform(string dataDir) => PersistentDataPath = dataDir;
 
     public void SetResolution(int width, int height, bool fullScreen)
     {

@@ -17,29 +17,39 @@ public static class EmbeddedServer
     /// <summary>The database's folder inside the program's data folder.</summary>
     public const string FolderName = "server";
 
+    /// <summary>The built-in server's SQLite file in that folder.</summary>
+    public const string DatabaseFileName = "lastcamp-server.db";
+
     /// <summary>
     /// Starts the in-process server (or takes the --server address), points <see cref="ServerConfig.BaseUrl"/>
     /// at it and returns the address and what stops it. A server that cannot start leaves the game
-    /// offline rather than stopping it: every request then fails as a lost connection would.
+    /// offline rather than stopping it (<c>Online</c> false): the game then sends no request at all,
+    /// and every one fails at once as a lost connection would.
     /// </summary>
-    public static (string BaseUrl, IAsyncDisposable Server) Start(DesktopOptions options, string dataDir)
+    public static (string BaseUrl, IAsyncDisposable Server, bool Online) Start(DesktopOptions options, string dataDir)
         => StartAsync(options, dataDir).GetAwaiter().GetResult();
 
-    public static async Task<(string BaseUrl, IAsyncDisposable Server)> StartAsync(DesktopOptions options, string dataDir)
+    public static async Task<(string BaseUrl, IAsyncDisposable Server, bool Online)> StartAsync(DesktopOptions options, string dataDir)
     {
         if (options.Server is { } remote)
         {
             if (!Uri.TryCreate(remote.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                 throw new ArgumentException($"--server needs an http or https address, not \"{remote}\"", nameof(options));
             ServerConfig.BaseUrl = uri.GetLeftPart(UriPartial.Path);
-            return (ServerConfig.BaseUrl, Nothing.Instance);
+            return (ServerConfig.BaseUrl, Nothing.Instance, true);
         }
 
+        string folder = Path.Combine(dataDir, FolderName);
+        if (!ServerDatabase.Check(Path.Combine(folder, DatabaseFileName)))
+        {
+            Console.Error.WriteLine("The built-in game server's database is in use by another program; playing offline.");
+            return (ServerConfig.BaseUrl, Nothing.Instance, false);
+        }
         try
         {
             var server = await GameServer.StartAsync(new ServerOptions
             {
-                DataDir = Path.Combine(dataDir, FolderName),
+                DataDir = folder,
                 Port = 0,
                 Version = AppVersion(),
                 // The client's keys: both sides of one program must agree.
@@ -49,13 +59,13 @@ public static class EmbeddedServer
                 ConfigureLogging = logging => logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning),
             });
             ServerConfig.BaseUrl = server.BaseUrl;
-            return (server.BaseUrl, server);
+            return (server.BaseUrl, server, true);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or Microsoft.Data.Sqlite.SqliteException
                                    or UnauthorizedAccessException or System.Net.Sockets.SocketException)
         {
             Console.Error.WriteLine($"The built-in game server did not start ({e.Message}); playing offline.");
-            return (ServerConfig.BaseUrl, Nothing.Instance);
+            return (ServerConfig.BaseUrl, Nothing.Instance, false);
         }
     }
 

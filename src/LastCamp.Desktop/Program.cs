@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using LastCamp.Content;
+using LastCamp.Content.Scenes;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using Raylib_cs;
@@ -24,15 +25,31 @@ public static class Program
         if (options.ArtSheet != null) return ArtSheet.Write(options.ArtSheet, SpriteCatalog.All);
         bool demo = options.Demo || options.BenchFrames != null;
 
-        // The game server: built in (loopback, SQLite in the data folder) unless --server names one.
-        IAsyncDisposable? server = null;
+        string dataDir = options.DataDir ?? DesktopPlatform.DefaultDataDir();
+        // One program per data folder, held until the end: a second one would overwrite this one's save.
+        DataFolder? folder = null;
+        var refusal = DataFolder.Refusal.None;
+        string? refusalDetail = null;
         if (!demo)
         {
-            try { server = EmbeddedServer.Start(options, options.DataDir ?? DesktopPlatform.DefaultDataDir()).Server; }
+            folder = DataFolder.Open(dataDir, out refusal, out refusalDetail);
+            if (folder != null) dataDir = folder.Path;
+            else Console.Error.WriteLine(refusal == DataFolder.Refusal.AlreadyRunning
+                ? $"LastCamp is already running with the data folder {dataDir}."
+                : $"LastCamp cannot create its data folder {dataDir}: {refusalDetail}");
+        }
+
+        // The game server: built in (loopback, SQLite in the data folder) unless --server names one.
+        IAsyncDisposable? server = null;
+        bool online = true;
+        if (folder != null)
+        {
+            try { (_, server, online) = EmbeddedServer.Start(options, dataDir); }
             catch (ArgumentException e)
             {
                 Console.Error.WriteLine(e.Message);
                 Console.Error.WriteLine(DesktopOptions.Usage);
+                folder.Dispose();
                 return 2;
             }
         }
@@ -43,7 +60,7 @@ public static class Program
         var device = RaylibAudio.TryOpen(effects, MusicNumbers);
         IAudioService audio = device != null ? device : new SilentAudio();
         IAdService ads = options.NoAds ? new NoAds() : new PlaceholderAds();
-        using var host = new DesktopHost(options, audio, ads);
+        using var host = new DesktopHost(options, audio, ads, dataDir, online);
 
         var glyphs = GlyphSet.FromTexts(demo ? DemoScene.Texts.Concat(DemoCanvas.Texts) : Array.Empty<string>());
         glyphs.UnionWith(GlyphSet.ForGame());
@@ -60,7 +77,9 @@ public static class Program
         var renderer = new SceneRenderer(font, sprites, panel);
         host.Text = renderer.Text;
 
-        string start = StartScene(host.Engine, options, demo);
+        string start = refusal == DataFolder.Refusal.None
+            ? StartScene(host.Engine, options, demo)
+            : StartupNotice(host.Engine, options, refusal, dataDir, refusalDetail);
         host.Engine.StartWith(start);
 
         var drawTimes = new List<double>();
@@ -86,8 +105,31 @@ public static class Program
         device?.Dispose();
         Raylib.CloseWindow();
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        return code;
+        folder?.Dispose();
+        return refusal == DataFolder.Refusal.CannotCreate ? 1 : code;
     }
+
+    /// <summary>
+    /// Instead of the game: what kept it from starting, in the player's language, with a close
+    /// button. Nothing in the data folder is written (another copy of the game may be using it).
+    /// </summary>
+    private static string StartupNotice(Engine engine, DesktopOptions options, DataFolder.Refusal refusal, string dataDir, string? detail)
+    {
+        string language = options.Language ?? PlayerPrefs.GetString("Language", LastCamp.Host.Application.systemLanguage);
+        ContentLayers.Define();
+        XMLParsing.LoadTranslation(DummyScene.TranslationFile, DummyScene.ChooseLanguage(language));
+        string folderLine = Texts.Get(TextIds.FolderLabel).Replace("{folder}", dataDir);
+        engine.RegisterScene(StartupNoticeScene, scene =>
+        {
+            if (refusal == DataFolder.Refusal.AlreadyRunning)
+                SaveScreens.BuildStartupNotice(scene, TextIds.AlreadyRunningTitle, Texts.Get(TextIds.AlreadyRunningText) + "\n\n" + folderLine, null);
+            else
+                SaveScreens.BuildStartupNotice(scene, TextIds.FolderTitle, Texts.Get(TextIds.FolderText) + "\n\n" + folderLine, detail);
+        });
+        return StartupNoticeScene;
+    }
+
+    private const string StartupNoticeScene = "StartupNotice";
 
     /// <summary>
     /// The music by number: the game manager's list (0 the charge theme, 1 + s the music of stage

@@ -12,6 +12,19 @@ public static class Application
     public static void OpenURL(string url) => P.OpenUrl(url);
     public static void Quit() => P.Quit();
 
+    /// <summary>
+    /// Asked when the player closes the window. A handler that returns false keeps the game running
+    /// (it asks the player first, say, and quits itself if they confirm).
+    /// </summary>
+    public static event Func<bool>? wantsToQuit
+    {
+        add => Engine.Current.wantsToQuit += value;
+        remove
+        {
+            if (Engine.HasCurrent) Engine.Current.wantsToQuit -= value;
+        }
+    }
+
     public static int targetFrameRate
     {
         get => Engine.Current.targetFrameRate;

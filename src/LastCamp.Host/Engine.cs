@@ -57,6 +57,31 @@ public sealed class Engine
     /// <summary>Called whenever a new scene has been activated.</summary>
     public event Action<Scene>? SceneActivated;
 
+    internal Func<bool>? wantsToQuit;
+
+    /// <summary>
+    /// The player closed the window: true when the game may quit now, false when a handler of
+    /// <see cref="Application.wantsToQuit"/> holds it back (and asks the player).
+    /// </summary>
+    public bool ConfirmQuit()
+    {
+        if (wantsToQuit == null) return true;
+        bool quit = true;
+        foreach (var handler in wantsToQuit.GetInvocationList())
+        {
+            try
+            {
+                if (!((Func<bool>)handler)()) quit = false;
+            }
+            catch (Exception e)
+            {
+                // A broken handler must not keep the player from closing the game.
+                Debug.LogError($"quit handler failed: {e}");
+            }
+        }
+        return quit;
+    }
+
     internal float DeltaTimeNow => inFixedStep ? FixedDeltaTime : deltaTime;
 
     public Engine(Services services)

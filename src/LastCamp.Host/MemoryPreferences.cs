@@ -20,10 +20,24 @@ public class MemoryPreferences : IPreferences
     public int GetInt(string key, int defaultValue = 0)
         => entries.TryGetValue(key, out var e) && e.kind == 'i' && int.TryParse(e.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
 
-    public void SetString(string key, string value) => entries[key] = ('s', value ?? "");
-    public void SetFloat(string key, float value) => entries[key] = ('f', value.ToString("R", CultureInfo.InvariantCulture));
-    public void SetInt(string key, int value) => entries[key] = ('i', value.ToString(CultureInfo.InvariantCulture));
-    public void DeleteKey(string key) => entries.Remove(key);
+    public void SetString(string key, string value) => Put(key, ('s', value ?? ""));
+    public void SetFloat(string key, float value) => Put(key, ('f', value.ToString("R", CultureInfo.InvariantCulture)));
+    public void SetInt(string key, int value) => Put(key, ('i', value.ToString(CultureInfo.InvariantCulture)));
+
+    public void DeleteKey(string key)
+    {
+        entries.Remove(key);
+        Changed(key);
+    }
+
+    private void Put(string key, (char kind, string text) entry)
+    {
+        entries[key] = entry;
+        Changed(key);
+    }
+
+    /// <summary>A key was set or deleted by the game.</summary>
+    protected virtual void Changed(string key) { }
 
     public virtual void Save() { }
 }

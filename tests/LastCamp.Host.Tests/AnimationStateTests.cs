@@ -2,6 +2,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Host.Tests;
 
+[Collection(SharedHostCollection.Name)]
 public class AnimationStateTests
 {
     /// <summary>The character's shape of controller: four states on "State", a death no parameter leaves.</summary>

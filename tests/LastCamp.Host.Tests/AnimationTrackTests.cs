@@ -3,6 +3,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Host.Tests;
 
+[Collection(SharedHostCollection.Name)]
 public class AnimationTrackTests
 {
     private static readonly Sprite open = new("open", new Vector2(10, 10), Array.Empty<Shape>());

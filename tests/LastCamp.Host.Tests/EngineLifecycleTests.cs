@@ -4,6 +4,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Host.Tests;
 
+[Collection(SharedHostCollection.Name)]
 public class EngineLifecycleTests
 {
     private readonly HeadlessHost host = new();

@@ -4,6 +4,7 @@ using static LastCamp.Host.Tests.PhysicsFixture;
 
 namespace LastCamp.Host.Tests;
 
+[Collection(SharedHostCollection.Name)]
 public class PhysicsBodyTests
 {
     /// <summary>Calls MovePosition once, in its next physics step.</summary>

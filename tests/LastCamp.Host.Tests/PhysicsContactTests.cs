@@ -4,6 +4,7 @@ using static LastCamp.Host.Tests.PhysicsFixture;
 
 namespace LastCamp.Host.Tests;
 
+[Collection(SharedHostCollection.Name)]
 public class PhysicsContactTests
 {
     [Fact]

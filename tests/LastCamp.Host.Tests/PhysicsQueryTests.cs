@@ -4,6 +4,7 @@ using static LastCamp.Host.Tests.PhysicsFixture;
 
 namespace LastCamp.Host.Tests;
 
+[Collection(SharedHostCollection.Name)]
 public class PhysicsQueryTests
 {
     private const float Diamond = 0.70710678f; // half diagonal of a unit box turned 45°

@@ -3,6 +3,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Host.Tests;
 
+[Collection(SharedHostCollection.Name)]
 public class RoutineTests
 {
     private readonly HeadlessHost host = new();

@@ -2,6 +2,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Host.Tests;
 
+[Collection(SharedHostCollection.Name)]
 public class SceneTests
 {
     private readonly HeadlessHost host = new();

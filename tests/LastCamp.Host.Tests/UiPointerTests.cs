@@ -3,6 +3,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Host.Tests;
 
+[Collection(SharedHostCollection.Name)]
 public class UiPointerTests
 {
     private sealed class Counter

@@ -1,2 +1,2 @@
-// The engine and the game's hub are process-wide statics, as in a game host: tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Classes run in parallel unless they share the host (see SharedHostCollection).
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

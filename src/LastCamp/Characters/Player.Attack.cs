@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using LastCamp.Content.Layouts;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -112,15 +113,7 @@ public partial class Player
     }
 
     /// <summary>The firing sound by the weapon item's index: pistol, UZI, shotgun, sniper, MP5K.</summary>
-    public static int FiringSound(int weaponIndex) => weaponIndex switch
-    {
-        0 => 1,
-        1 => 64,
-        2 => 63,
-        3 => 70,
-        4 => 112,
-        _ => -1,
-    };
+    public static int FiringSound(int weaponIndex) => Content.Tables.WeaponTable.FiringSound(weaponIndex);
 
     /// <summary>Extra shots at 0.1 s intervals; they cost no ammunition and start no further extra shots.</summary>
     public IEnumerator MoreAttack(int count)
@@ -139,7 +132,7 @@ public partial class Player
         int rt = ReloadTime;
         if (!TamperCheck.Check(TamperCheck.InRange(rt, 10, TamperCheck.MaxReloadTime), "reload")) return;
         reload = true;
-        if (transform.childCount > 7) transform.GetChild(7).gameObject.SetActive(true);
+        Widgets.Show(Widgets.Child(transform, CharacterLayout.Reload), true);
         SetAmmoLabelShown(false);
         float seconds = rt / 10f;
         if (reloadWait == null || reloadWaitSeconds != seconds)
@@ -159,6 +152,6 @@ public partial class Player
         reload = false;
         Ammo = AmmoCap;
         SetAmmoLabelShown(true);
-        if (transform.childCount > 7) transform.GetChild(7).gameObject.SetActive(false);
+        Widgets.Show(Widgets.Child(transform, CharacterLayout.Reload), false);
     }
 }

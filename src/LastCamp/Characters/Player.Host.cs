@@ -1,4 +1,5 @@
 using System.Numerics;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Weapons;
@@ -40,7 +41,7 @@ public partial class Player
         {
             var icon = hearts.GetChild(i);
             heartsImages.Add(icon.gameObject.GetComponent<Image>());
-            healTextList.Add(icon.childCount > 0 ? icon.GetChild(0).gameObject.GetComponent<Text>() : null);
+            healTextList.Add(Widgets.Child(icon, RunHudLayout.HeartHealLabel)?.gameObject.GetComponent<Text>());
         }
     }
 
@@ -90,14 +91,6 @@ public partial class Player
         if (sr == null) return;
         if (effect >= 0 && effect < bulletColors.Length) sr.color = bulletColors[effect];
         if (sniper && bulletImages.Length > 3) sr.sprite = bulletImages[3];
-    }
-
-    private static Vector2 GetAnchored(Transform t) => t is RectTransform rt ? rt.anchoredPosition : new Vector2(t.localPosition.X, t.localPosition.Y);
-
-    private static void SetAnchored(Transform t, Vector2 p)
-    {
-        if (t is RectTransform rt) rt.anchoredPosition = p;
-        else t.localPosition = new Vector3(p.X, p.Y, t.localPosition.Z);
     }
 
     // The joystick's screen control hands its pointer events over with their positions.

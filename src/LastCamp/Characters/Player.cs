@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using LastCamp.Enemies;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
@@ -13,8 +14,8 @@ namespace LastCamp.Characters;
 /// <summary>
 /// The character the user steers: every stat (masked), movement per physics step, hearts, hits,
 /// death and resurrection, experience and level-ups, the camera, targeting and the weapon.
-/// Layout: child 0 is the body (mirrored to face), child 5 the halo shown after a resurrection,
-/// child 7 the reload indicator.
+/// Its children are laid out by <see cref="CharacterLayout"/>: the body (mirrored to face), the halo
+/// shown after a resurrection, the reload indicator, the tools of the skills.
 /// </summary>
 public partial class Player : Behaviour
 {
@@ -201,7 +202,7 @@ public partial class Player : Behaviour
     protected override void Awake()
     {
         name = "Player";
-        if (joystick.IsAlive()) joystickInitialPosition = GetAnchored(joystick);
+        if (joystick.IsAlive()) joystickInitialPosition = Widgets.GetAnchored(joystick);
         if (reloadBarTransform.IsAlive()) reloadBarStartSize = reloadBarTransform.localScale;
         if (levelBar.IsAlive()) levelBarSize = new Vector2(levelBar.localScale.X, levelBar.localScale.Y);
         CacheHostParts();
@@ -353,7 +354,7 @@ public partial class Player : Behaviour
             if (hasTarget)
             {
                 var tt = target!.transform;
-                targeting.position = tt.childCount > 2 ? tt.GetChild(2).position : tt.position;
+                targeting.position = (Widgets.Child(tt, EnemyLayout.AcidPoint) ?? tt).position;
             }
         }
 
@@ -403,7 +404,7 @@ public partial class Player : Behaviour
     private void FaceAndAnimate(bool hasTarget)
     {
         bool moving = Moving;
-        var body = transform.childCount > 0 ? transform.GetChild(0) : null;
+        var body = Widgets.Child(transform, CharacterLayout.Body);
         if (hasTarget)
         {
             var rot = transform.position.X > target!.transform.position.X ? Global.reverseRotation : Global.zeroRotation;
@@ -437,14 +438,14 @@ public partial class Player : Behaviour
             icon.gameObject.SetActive(i < m);
             heartNormal[i] = false;
             heartImage[i] = 0;
-            if (icon.childCount > 0) icon.GetChild(0).gameObject.SetActive(false);
+            Widgets.Show(Widgets.Child(icon, RunHudLayout.HeartHealLabel), false);
         }
         for (int i = 0; i < h && i < n; i++) heartNormal[i] = true;
         var cards = Cards;
         if (cards != null && cards.GetCard(9) >= 1 && h < m)
         {
             int k = Math.Max(h, 0);
-            if (k < n && hearts.GetChild(k).childCount > 0) hearts.GetChild(k).GetChild(0).gameObject.SetActive(true);
+            if (k < n) Widgets.Show(Widgets.Child(hearts.GetChild(k), RunHudLayout.HeartHealLabel), true);
         }
         MarkHearts(IronHeart, m, h, n, 1);
         MarkHearts(AdditionalHP, m, h, n, 4);
@@ -569,7 +570,7 @@ public partial class Player : Behaviour
         if (im == null || im.ResurrectionCount > 0) return;
         im.ResurrectionCount += 1;
         isDead = false;
-        if (joystick.IsAlive()) SetAnchored(joystick, joystickInitialPosition);
+        if (joystick.IsAlive()) Widgets.SetAnchored(joystick, joystickInitialPosition);
         moveVector = Vector2.Zero;
         joystickSteering = false;
         if (joystickBG.IsAlive()) joystickBG.gameObject.SetActive(false);
@@ -582,9 +583,9 @@ public partial class Player : Behaviour
         Invincible = 10f;
         AddBuff(2, 0, 10f);
         EquipmentApply();
-        if (transform.childCount > 5)
+        if (Widgets.Child(transform, CharacterLayout.Halo) is { } halo)
         {
-            transform.GetChild(5).gameObject.SetActive(true);
+            halo.gameObject.SetActive(true);
             StartCoroutine(OffAngelRing());
         }
     }
@@ -592,7 +593,7 @@ public partial class Player : Behaviour
     private IEnumerator OffAngelRing()
     {
         yield return Global.tenSec;
-        if (transform.childCount > 5) transform.GetChild(5).gameObject.SetActive(false);
+        Widgets.Show(Widgets.Child(transform, CharacterLayout.Halo), false);
     }
 
     // ---------------------------------------------------------------- triggers and contacts
@@ -704,15 +705,9 @@ public partial class Player : Behaviour
         if (index >= 0 && index < ammos.Length) ammos[index] = value;
     }
 
-    /// <summary>Yoyo anchor <paramref name="index"/>: child index of child 2 of child 4 of the character.</summary>
+    /// <summary>Yoyo anchor <paramref name="index"/>: child index of the tools' yoyo anchors.</summary>
     public Transform? GetYoyo(int index)
-    {
-        if (transform.childCount <= 4) return null;
-        var c4 = transform.GetChild(4);
-        if (c4.childCount <= 2) return null;
-        var c2 = c4.GetChild(2);
-        return index >= 0 && index < c2.childCount ? c2.GetChild(index) : null;
-    }
+        => Widgets.Child(Widgets.Child(Widgets.Child(transform, CharacterLayout.Tools), CharacterLayout.YoyoAnchors), index);
 
     public void DecreaseDurability(int amount) { _ = amount; }
     public void CheckDurability() { }
@@ -723,12 +718,12 @@ public partial class Player : Behaviour
     {
         if (!joystickBG.IsAlive()) return;
         joystickBG.gameObject.SetActive(true);
-        SetAnchored(joystickBG, screenPosition / Global.ppu);
+        Widgets.SetAnchored(joystickBG, screenPosition / Global.ppu);
     }
 
     public void OnJoystickDrag(Vector2 screenPosition)
     {
-        var basePos = joystickBG.IsAlive() ? GetAnchored(joystickBG) : Vector2.Zero;
+        var basePos = joystickBG.IsAlive() ? Widgets.GetAnchored(joystickBG) : Vector2.Zero;
         var d = screenPosition / Global.ppu - basePos;
         float len = d.Length();
         if (len > 1e-5f)
@@ -743,13 +738,13 @@ public partial class Player : Behaviour
         }
         joystickSteering = true;
         keyboardSteering = false;
-        if (joystick.IsAlive()) SetAnchored(joystick, len >= 250f ? d / len * 250f : d);
+        if (joystick.IsAlive()) Widgets.SetAnchored(joystick, len >= 250f ? d / len * 250f : d);
     }
 
     public void OnJoystickDragEnd(Vector2 screenPosition)
     {
         _ = screenPosition;
-        if (joystick.IsAlive()) SetAnchored(joystick, joystickInitialPosition);
+        if (joystick.IsAlive()) Widgets.SetAnchored(joystick, joystickInitialPosition);
         moveVector = Vector2.Zero;
         joystickSteering = false;
     }

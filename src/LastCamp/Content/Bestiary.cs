@@ -4,69 +4,52 @@ using LastCamp.Host;
 using static LastCamp.Content.Build;
 using LastCamp.Content.Art;
 using LastCamp.Content.Audio;
+using LastCamp.Content.Layouts;
+using LastCamp.Content.Tables;
 
 namespace LastCamp.Content;
 
 /// <summary>
-/// The plain enemies every stage draws from: walkers (slow, sturdy), runners (about as fast as the
-/// character, fragile), heavies (big, slow, hard-hitting, stop bullets), crawlers (low, fast,
-/// small) and bosses (slow, very tough). Each stage dresses them in its own colours and numbers.
+/// Builds the enemies a stage fields: each kind of the enemy table in the stage's colours and at
+/// the stage's tier, and the templates the wave spawner copies.
 /// </summary>
 public static class Bestiary
 {
-    public const int SoundEnemyHit = SoundBank.EnemyHit, SoundEnemyDie = SoundBank.EnemyDeath, SoundEnemyAttack = SoundBank.ZombieGroan, SoundBossDie = SoundBank.BigExplosion, SoundHeavyDie = SoundBank.BigEnemyDeath;
-
-    /// <summary>Kill counters of the hunt achievements: walkers (also the kind a converter turns), fast ones, brutes, bosses.</summary>
-    public const int KindWalker = 40, KindRunner = 41, KindBrute = 43, KindBoss = 45;
-
-    public static EnemyProfile Walker(string name, Color skin, Color cloth, float tier) => new()
+    /// <summary>The stage's enemies in the order of its kinds (walker, runner, heavy, crawler, boss).</summary>
+    public static EnemyProfile[] RosterOf(StageProfile stage)
     {
-        Name = name, Shape = CreatureShape.Walker, Skin = skin, Cloth = cloth,
-        Speed = 0.7f + 0.05f * tier, MaxHp = Hp(10, tier), Atk = 1, Range = 0.42f, AttackCooldown = 1.2f, Radius = 0.16f, EnemyKind = KindWalker,
-    };
+        var roster = new EnemyProfile[stage.Kinds.Count];
+        for (int i = 0; i < roster.Length; i++) roster[i] = Profile(EnemyKindTable.Rows[stage.Kinds[i]], stage, stage.EnemyCloth[i]);
+        return roster;
+    }
 
-    public static EnemyProfile Runner(string name, Color skin, Color cloth, float tier) => new()
+    /// <summary>One kind as a stage dresses and grows it.</summary>
+    public static EnemyProfile Profile(EnemyKindRow kind, StageProfile stage, Color cloth)
     {
-        Name = name, Shape = CreatureShape.Runner, Skin = skin, Cloth = cloth, Scale = 0.95f,
-        Speed = 1.25f + 0.05f * tier, MaxHp = Hp(5, tier), Atk = 1, Range = 0.4f, AttackSpeed = 1.4f, AttackCooldown = 1f, Radius = 0.14f, EnemyKind = KindRunner,
-    };
-
-    public static EnemyProfile Heavy(string name, Color skin, Color cloth, float tier) => new()
-    {
-        Name = name, Shape = CreatureShape.Heavy, Skin = skin, Cloth = cloth, Scale = 1.35f,
-        Speed = 0.5f + 0.04f * tier, MaxHp = Hp(50, tier), Atk = 2, Def = 1 + (int)tier, Range = 0.6f, AttackSpeed = 0.8f,
-        AttackCooldown = 1.8f, NoPenetrate = true, Radius = 0.3f, DieSound = SoundHeavyDie, IsSpecial = true, EnemyKind = KindBrute,
-    };
-
-    public static EnemyProfile Crawler(string name, Color skin, Color cloth, float tier) => new()
-    {
-        Name = name, Shape = CreatureShape.Crawler, Skin = skin, Cloth = cloth, Scale = 0.9f,
-        Speed = 1.1f + 0.06f * tier, MaxHp = Hp(4, tier), Atk = 1, Range = 0.36f, AttackSpeed = 1.6f, AttackCooldown = 0.9f, Radius = 0.12f, EnemyKind = KindRunner,
-    };
-
-    public static EnemyProfile Boss(string name, Color skin, Color cloth, float tier) => new()
-    {
-        Name = name, Shape = CreatureShape.Boss, Skin = skin, Cloth = cloth, Scale = 1.7f, Eyes = Color.Hex("#ffd23b"),
-        Speed = 0.45f + 0.03f * tier, MaxHp = Hp(900, tier), Atk = 2, Def = 2 + (int)tier, Range = 0.9f, AttackSpeed = 0.7f,
-        AttackCooldown = 2f, NoPenetrate = true, IsBoss = true, Radius = 0.45f, DieSound = SoundBossDie, EnemyKind = KindBoss,
-    };
-
-    // Each stage step makes the same kind about 45 percent tougher.
-    private static int Hp(int baseHp, float tier) => (int)MathF.Round(baseHp * MathF.Pow(1.45f, tier));
+        float tier = stage.EnemyTier;
+        return new EnemyProfile
+        {
+            Name = stage.EnemyPrefix + "-" + kind.Key, Shape = kind.Shape, Skin = Sketch.Shade(stage.EnemySkin, kind.SkinShade), Cloth = cloth,
+            Scale = kind.Scale, Eyes = kind.Eyes,
+            Speed = (kind.Speed + kind.SpeedPerTier * tier) * stage.EnemySpeedUp,
+            MaxHp = (int)MathF.Round(kind.MaxHp * MathF.Pow(EnemyKindTable.HpGrowthPerTier, tier)),
+            Atk = kind.Atk, Def = kind.Def + kind.DefPerTier * (int)tier, Range = kind.Range,
+            AttackSpeed = kind.AttackSpeed, AttackCooldown = kind.AttackCooldown,
+            NoPenetrate = kind.NoPenetrate, IsBoss = kind.IsBoss, IsSpecial = kind.IsSpecial, Radius = kind.Radius,
+            HitSound = kind.HitSound, DieSound = kind.DieSound, AttackSound = kind.AttackSound, EnemyKind = kind.KillCounter,
+        };
+    }
 
     /// <summary>An enemy template: the object the wave spawner copies.</summary>
     public static Template Template(EnemyProfile s) => new("enemy-" + s.Name, () => BuildEnemy(s));
 
-    /// <summary>
-    /// Layout the logic relies on: child 0 the body (mirrored to face the target), child 1 the
-    /// health bar with its fill as child 0, child 2 the point acid pools drop from.
-    /// </summary>
+    /// <summary>An enemy as <see cref="EnemyLayout"/> lays it out: the body, the health bar with its fill, the acid point.</summary>
     public static GameObject BuildEnemy(EnemyProfile s)
     {
         var root = new GameObject("Enemy") { layer = ContentLayers.PhysicsEnemy };
         var frames = FramesOf(s.Shape);
         // The art stands on its own shadow, feet about 0.37 below the centre; bodies are scaled to the kind.
-        var body = Node("Body", root.transform, 0, 0.37f * s.Scale * ArtScale - 0.25f * s.Scale);
+        var body = Node("Body", root.transform, 0, 0.37f * s.Scale * ArtScale - 0.25f * s.Scale).At(EnemyLayout.Body);
         body.transform.localScale = new Vector3(s.Scale * ArtScale, s.Scale * ArtScale, 1);
         Node("Shadow", body.transform);
         var sprite = SpriteNode("Sprite", body.transform, frames.walk[0], ContentLayers.Units, 0);
@@ -80,11 +63,11 @@ public static class Bestiary
             SpriteNode("Crown", body.transform, EffectArt.BossCrown, ContentLayers.Overhead, 2, 0, 0.45f);
         }
 
-        var bar = Node("HpBar", root.transform, -0.2f, 0.34f * s.Scale + 0.06f);
+        var bar = Node("HpBar", root.transform, -0.2f, 0.34f * s.Scale + 0.06f).At(EnemyLayout.HpBar);
         bar.Add(new SpriteRenderer { sprite = HudArt.BarBack }).On(ContentLayers.Overhead, 0);
-        SpriteNode("Fill", bar.transform, HudArt.BarFill, ContentLayers.Overhead, 1);
+        SpriteNode("Fill", bar.transform, HudArt.BarFill, ContentLayers.Overhead, 1).At(EnemyLayout.HpFill);
         if (s.IsBoss) bar.SetActive(false);
-        Node("AcidPoint", root.transform, 0, -0.15f * s.Scale);
+        Node("AcidPoint", root.transform, 0, -0.15f * s.Scale).At(EnemyLayout.AcidPoint);
 
         root.Add(new Animator { runtimeAnimatorController = Controllers.EnemyFor(frames) });
         root.Add(new Enemy

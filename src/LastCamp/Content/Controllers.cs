@@ -24,7 +24,7 @@ public static class Controllers
 
     /// <summary>The character's controller for a weapon: the shotgun and the sniper kick the camera when they fire.</summary>
     public static AnimatorController PlayerFor(int weapon)
-        => weapon is WeaponTable.Shotgun or WeaponTable.Sniper ? heavyPlayer ??= BuildPlayer(true) : Player;
+        => weapon is Tables.WeaponTable.Shotgun or Tables.WeaponTable.Sniper ? heavyPlayer ??= BuildPlayer(true) : Player;
     public static AnimatorController Enemy => enemy ??= BuildEnemy(null);
 
     private static readonly Dictionary<string, AnimatorController> creatures = new();

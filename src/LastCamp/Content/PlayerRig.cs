@@ -5,17 +5,13 @@ using LastCamp.Host;
 using static LastCamp.Content.Build;
 using static LastCamp.Content.Sketch;
 using LastCamp.Content.Art;
+using LastCamp.Content.Layouts;
 
 namespace LastCamp.Content;
 
 /// <summary>
-/// The character: a tree of parts the look code walks by child index. Body B = child 0:
-/// B/0 head (0 hair, 1 face, 2 eyes, 3 mouth, 4 helmet slot with the charge helmet, 5 band, 6 visor),
-/// B/1 torso (0 top, 1 bottom, 2 front arm with 0 the weapon, 1 hand, 2 charge fist; 3 back arm with
-/// 0 hand, 1 charge fist; 4 and 5 legs with 1 the foot and 2 the charge boot; 6 bag; 7 charge shield).
-/// The weapon node holds 0 muzzle, 1 scope, 2 the firing point and 3 the firing point with a muzzle
-/// part. Character children: 0 body, 1 shadow, 2 ammunition label, 3 target marker, 4 tools (child 2
-/// holds the yoyo lines), 5 halo, 6 pet position, 7 reload indicator.
+/// The character: a tree of parts the look code walks by child index, as <see cref="CharacterLayout"/>
+/// and <see cref="BodyLayout"/> lay it out, and the standing figures of the camp and the loading screen.
 /// </summary>
 public static class PlayerRig
 {
@@ -63,45 +59,45 @@ public static class PlayerRig
         var look = chosen ?? CharacterArt.Look(Global.data?.Character ?? 0, Global.data is { } d ? d.GetEquipedCharacterSkin(d.Character) : 0);
         var A = CharacterArt.HeadAnchor;
 
-        var head = Node("Head", body.transform, A.X, A.Y);
-        Part("Hair", head.transform, look.hair, 24, 0, 0);
-        Part("Face", head.transform, look.head, 22, 0, 0);
-        Part("Eyes", head.transform, null, 23, 0, 0);
-        Part("Mouth", head.transform, null, 23, 0, 0);
-        var helmet = Node("HelmetSlot", head.transform);
-        Part("ChargeHelmet", helmet.transform, CharacterArt.ChargeHelmet, 26, 0, 0, shown: false);
-        Part("Band", head.transform, null, 25, 0, 0);
-        Part("Visor", head.transform, null, 27, 0, 0, shown: false);
+        var head = Node("Head", body.transform, A.X, A.Y).At(BodyLayout.Head);
+        Part("Hair", head.transform, look.hair, 24, 0, 0).At(BodyLayout.Hair);
+        Part("Face", head.transform, look.head, 22, 0, 0).At(BodyLayout.Face);
+        Part("Eyes", head.transform, null, 23, 0, 0).At(BodyLayout.Eyes);
+        Part("Mouth", head.transform, null, 23, 0, 0).At(BodyLayout.Mouth);
+        var helmet = Node("HelmetSlot", head.transform).At(BodyLayout.HelmetSlot);
+        Part("ChargeHelmet", helmet.transform, CharacterArt.ChargeHelmet, 26, 0, 0, shown: false).At(BodyLayout.ChargeHelmet);
+        Part("Band", head.transform, null, 25, 0, 0).At(BodyLayout.Band);
+        Part("Visor", head.transform, null, 27, 0, 0, shown: false).At(BodyLayout.Visor);
 
-        var torso = Node("Torso", body.transform, 0, 0);
-        Part("Top", torso.transform, look.top, 12, CharacterArt.TopAnchor.X, CharacterArt.TopAnchor.Y);
-        Part("Bottom", torso.transform, look.bottom, 11, CharacterArt.BottomAnchor.X, CharacterArt.BottomAnchor.Y);
+        var torso = Node("Torso", body.transform, 0, 0).At(BodyLayout.Torso);
+        Part("Top", torso.transform, look.top, 12, CharacterArt.TopAnchor.X, CharacterArt.TopAnchor.Y).At(BodyLayout.Top);
+        Part("Bottom", torso.transform, look.bottom, 11, CharacterArt.BottomAnchor.X, CharacterArt.BottomAnchor.Y).At(BodyLayout.Bottom);
         var fh = CharacterArt.FrontHandAnchor;
-        var front = Part("FrontArm", torso.transform, null, 14, fh.X, fh.Y);
-        var weapon = Part("Weapon", front.transform, WeaponArt.Skin(weaponType, 0), 16, 0, 0);
+        var front = Part("FrontArm", torso.transform, null, 14, fh.X, fh.Y).At(BodyLayout.FrontArm);
+        var weapon = Part("Weapon", front.transform, WeaponArt.Skin(weaponType, 0), 16, 0, 0).At(BodyLayout.Weapon);
         // The weapon art gives its points in design pixels; the sprites draw at 100 to a unit.
         var mp = WeaponArt.MuzzlePoint(weaponType) / 100f;
         var sp = WeaponArt.ScopePoint(weaponType) / 100f;
-        Part("Muzzle", weapon.transform, WeaponArt.Muzzles[0], 17, mp.X, mp.Y).GetComponent<SpriteRenderer>()!.enabled = false;
-        Part("Scope", weapon.transform, WeaponArt.Scopes[0], 17, sp.X, sp.Y).GetComponent<SpriteRenderer>()!.enabled = false;
-        var fireNode = Node("FirePoint", weapon.transform, mp.X, mp.Y);
-        var fire2Node = Node("FirePoint2", weapon.transform, mp.X + 0.06f, mp.Y);
-        Part("Hand", front.transform, look.hands, 17, 0, 0);
-        Part("ChargeFist", front.transform, CharacterArt.ChargeFist, 18, 0, 0, shown: false);
+        Part("Muzzle", weapon.transform, WeaponArt.Muzzles[0], 17, mp.X, mp.Y).At(BodyLayout.Muzzle).GetComponent<SpriteRenderer>()!.enabled = false;
+        Part("Scope", weapon.transform, WeaponArt.Scopes[0], 17, sp.X, sp.Y).At(BodyLayout.Scope).GetComponent<SpriteRenderer>()!.enabled = false;
+        var fireNode = Node("FirePoint", weapon.transform, mp.X, mp.Y).At(BodyLayout.FirePoint);
+        var fire2Node = Node("FirePoint2", weapon.transform, mp.X + 0.06f, mp.Y).At(BodyLayout.FirePointWithMuzzle);
+        Part("Hand", front.transform, look.hands, 17, 0, 0).At(BodyLayout.FrontHand);
+        Part("ChargeFist", front.transform, CharacterArt.ChargeFist, 18, 0, 0, shown: false).At(BodyLayout.FrontChargeFist);
         var bh = CharacterArt.BackHandAnchor;
-        var back = Node("BackArm", torso.transform, bh.X, bh.Y);
-        Part("Hand", back.transform, look.hands, 9, 0, 0);
-        Part("ChargeFist", back.transform, CharacterArt.ChargeFist, 9, 0, 0, shown: false);
+        var back = Node("BackArm", torso.transform, bh.X, bh.Y).At(BodyLayout.BackArm);
+        Part("Hand", back.transform, look.hands, 9, 0, 0).At(BodyLayout.BackHand);
+        Part("ChargeFist", back.transform, CharacterArt.ChargeFist, 9, 0, 0, shown: false).At(BodyLayout.BackChargeFist);
         var ff = CharacterArt.FrontFootAnchor;
-        var frontLeg = Part("FrontLeg", torso.transform, null, 10, ff.X, -0.22f);
-        Part("Foot", frontLeg.transform, look.feet, 10, 0, ff.Y + 0.22f);
-        Part("ChargeBoot", frontLeg.transform, CharacterArt.ChargeBoot, 10, 0, ff.Y + 0.22f, shown: false);
+        var frontLeg = Part("FrontLeg", torso.transform, null, 10, ff.X, -0.22f).At(BodyLayout.FrontLeg);
+        Part("Foot", frontLeg.transform, look.feet, 10, 0, ff.Y + 0.22f).At(BodyLayout.Foot);
+        Part("ChargeBoot", frontLeg.transform, CharacterArt.ChargeBoot, 10, 0, ff.Y + 0.22f, shown: false).At(BodyLayout.ChargeBoot);
         var bf = CharacterArt.BackFootAnchor;
-        var backLeg = Part("BackLeg", torso.transform, null, 8, bf.X, -0.22f);
-        Part("Foot", backLeg.transform, look.feet, 8, 0, bf.Y + 0.22f);
-        Part("ChargeBoot", backLeg.transform, CharacterArt.ChargeBoot, 8, 0, bf.Y + 0.22f, shown: false);
-        Part("Bag", torso.transform, look.bag, 7, CharacterArt.BagAnchor.X, CharacterArt.BagAnchor.Y);
-        Part("ChargeShield", torso.transform, CharacterArt.ChargeShield, 30, 0, 0, shown: false);
+        var backLeg = Part("BackLeg", torso.transform, null, 8, bf.X, -0.22f).At(BodyLayout.BackLeg);
+        Part("Foot", backLeg.transform, look.feet, 8, 0, bf.Y + 0.22f).At(BodyLayout.Foot);
+        Part("ChargeBoot", backLeg.transform, CharacterArt.ChargeBoot, 8, 0, bf.Y + 0.22f, shown: false).At(BodyLayout.ChargeBoot);
+        Part("Bag", torso.transform, look.bag, 7, CharacterArt.BagAnchor.X, CharacterArt.BagAnchor.Y).At(BodyLayout.Bag);
+        Part("ChargeShield", torso.transform, CharacterArt.ChargeShield, 30, 0, 0, shown: false).At(BodyLayout.ChargeShield);
 
         fire = fireNode.transform;
         fire2 = fire2Node.transform;
@@ -112,31 +108,50 @@ public static class PlayerRig
     public static GameObject BuildFigure(string name, Transform? parent, int weaponType, CharacterLook? look = null)
     {
         var root = Node(name, parent);
-        var body = BuildBody(root.transform, weaponType, out _, out _, look);
+        var body = BuildBody(root.transform, weaponType, out _, out _, look).At(CharacterLayout.Body);
         body.Add(new Animator { runtimeAnimatorController = Controllers.Player });
-        SpriteNode("Shadow", root.transform, CharacterArt.Shadow, ContentLayers.Shadows, 0, CharacterArt.ShadowAnchor.X, CharacterArt.ShadowAnchor.Y);
+        SpriteNode("Shadow", root.transform, CharacterArt.Shadow, ContentLayers.Shadows, 0, CharacterArt.ShadowAnchor.X, CharacterArt.ShadowAnchor.Y).At(CharacterLayout.Shadow);
         return root;
+    }
+
+    /// <summary>
+    /// The skills' holders, all idle until a skill uses them: the orbit ring of the orbiting atoms
+    /// (hidden; four arms, each with an orb's anchor at the ring's radius) and the yoyo anchors,
+    /// whose lines the yoyos draw.
+    /// </summary>
+    private static void BuildTools(Transform root)
+    {
+        var tools = Node("Tools", root).At(CharacterLayout.Tools);
+        Node("Tool0", tools.transform);
+        var ring = SpriteNode("OrbitRing", tools.transform, ProjectileArt.AtomOrbitRing, ContentLayers.Shots, 0).Inactive().At(CharacterLayout.OrbitRing);
+        var rotor = Node("Rotor", ring.transform).At(CharacterLayout.OrbitRotor);
+        // The ring art's line runs 90 design pixels out.
+        const float radius = 0.9f;
+        for (int k = 0; k < CharacterLayout.OrbitOrbs; k++)
+        {
+            var arm = Node("Arm" + k, rotor.transform).Turned(90f * k).At(k);
+            Node("Anchor", arm.transform, radius, 0).At(CharacterLayout.OrbitArmAnchor);
+        }
+        var yoyos = Node("YoyoAnchors", tools.transform).At(CharacterLayout.YoyoAnchors);
+        for (int i = 0; i < CharacterLayout.YoyoAnchorCount; i++) SpriteNode("YoyoLine" + i, yoyos.transform, YoyoLine, ContentLayers.Shots, 0).Inactive().At(i);
     }
 
     /// <summary>Builds the character tree with its parts and wiring; the scene sets the camera and interface references.</summary>
     public static Player BuildPlayer(Scene scene, int weaponType)
     {
         var root = new GameObject("Player");
-        BuildBody(root.transform, weaponType, out var fire, out var fire2);
-        SpriteNode("Shadow", root.transform, CharacterArt.Shadow, ContentLayers.Shadows, 0, CharacterArt.ShadowAnchor.X, CharacterArt.ShadowAnchor.Y);
-        var ammo = Node("AmmoLabel", root.transform, 0, 0.5f);
+        BuildBody(root.transform, weaponType, out var fire, out var fire2).At(CharacterLayout.Body);
+        SpriteNode("Shadow", root.transform, CharacterArt.Shadow, ContentLayers.Shadows, 0, CharacterArt.ShadowAnchor.X, CharacterArt.ShadowAnchor.Y).At(CharacterLayout.Shadow);
+        var ammo = Node("AmmoLabel", root.transform, 0, 0.5f).At(CharacterLayout.AmmoLabel);
         var ammoText = ammo.Add(new TextMesh { fontSize = 0.2f, color = Color.Hex("#fff2a0") }).On(ContentLayers.Overhead, 5);
-        var target = SpriteNode("Target", root.transform, CharacterArt.TargetMarker, ContentLayers.Overhead, 1).Inactive();
-        var tools = Node("Tools", root.transform);
-        Node("Tool0", tools.transform);
-        Node("Tool1", tools.transform);
-        var yoyos = Node("Yoyos", tools.transform);
-        for (int i = 0; i < 4; i++) SpriteNode("YoyoLine" + i, yoyos.transform, YoyoLine, ContentLayers.Shots, 0).Inactive();
-        SpriteNode("Halo", root.transform, HudArt.Halo, ContentLayers.Overhead, 2, 0, 0.42f).Inactive();
-        var pet = Node("PetPosition", root.transform, -0.35f, 0.1f);
-        var reload = Node("Reload", root.transform, -0.3f, 0.44f).Inactive();
+        var target = SpriteNode("Target", root.transform, CharacterArt.TargetMarker, ContentLayers.Overhead, 1).Inactive().At(CharacterLayout.Target);
+        BuildTools(root.transform);
+        SpriteNode("Halo", root.transform, HudArt.Halo, ContentLayers.Overhead, 2, 0, 0.42f).Inactive().At(CharacterLayout.Halo);
+        var pet = Node("PetPosition", root.transform, -0.35f, 0.1f).At(CharacterLayout.PetPosition);
+        for (int spot = 0; spot < CharacterLayout.PetSpots; spot++) Node("Pet" + spot, pet.transform).At(spot);
+        var reload = Node("Reload", root.transform, -0.3f, 0.44f).Inactive().At(CharacterLayout.Reload);
         reload.Add(new SpriteRenderer { sprite = HudArt.ReloadBack }).On(ContentLayers.Overhead, 3);
-        var reloadFill = SpriteNode("Fill", reload.transform, HudArt.ReloadFill, ContentLayers.Overhead, 4);
+        var reloadFill = SpriteNode("Fill", reload.transform, HudArt.ReloadFill, ContentLayers.Overhead, 4).At(CharacterLayout.ReloadFill);
 
         var animator = root.Add(new Animator { runtimeAnimatorController = Controllers.PlayerFor(weaponType) });
         var p = new Player
@@ -149,11 +164,11 @@ public static class PlayerRig
             weaponPosition2 = fire2,
             petPosition = pet.transform,
             reloadBarTransform = reloadFill.transform,
-            bullets = new Template?[] { WeaponTable.Bullet },
+            bullets = new Template?[] { WeaponItems.Bullet },
             fireEffects = Effects.MuzzleFlashes,
             hitEffect = Effects.HitSpark,
-            bulletColors = WeaponTable.BulletColors,
-            bulletImages = WeaponTable.BulletImages,
+            bulletColors = WeaponItems.BulletColors,
+            bulletImages = WeaponItems.BulletImages,
         };
         root.Add(p);
         Bodies.Player(root, 0.15f);

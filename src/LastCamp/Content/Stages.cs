@@ -3,14 +3,16 @@ using LastCamp.Host;
 using LastCamp.Stage;
 using static LastCamp.Content.Build;
 using LastCamp.Content.Art;
+using LastCamp.Content.Layouts;
+using LastCamp.Content.Tables;
 
 namespace LastCamp.Content;
 
 /// <summary>
-/// Stage templates: the stage root carries the wave spawner; child 0 is the ground, child 1 the
-/// start point, child 2 the energy-tank spots, then the obstacles ("Block"), the out-of-bounds
-/// areas ("Blank"), the border walls and the map variants. Spawn points are built per stage for
-/// the game manager's spawn-point parent.
+/// Stage templates as <see cref="StageLayout"/> lays them out: the stage root carries the wave
+/// spawner over the ground, the start point, the energy-tank spots, the obstacles ("Block"), the
+/// out-of-bounds areas ("Blank"), the border walls and the map variants. Spawn points are built
+/// per stage for the game manager's spawn-point parent.
 /// </summary>
 public static class Stages
 {
@@ -27,7 +29,7 @@ public static class Stages
     public static Template[] Roster(int stage)
     {
         rosters ??= new Template[StageTable.Count][];
-        return rosters[stage] ??= StageTable.All[stage].Roster.Select(Bestiary.Template).ToArray();
+        return rosters[stage] ??= Bestiary.RosterOf(StageTable.All[stage]).Select(Bestiary.Template).ToArray();
     }
 
     /// <summary>
@@ -47,7 +49,7 @@ public static class Stages
         var root = new GameObject("Stage");
         float hw = s.Width / 2, hh = s.Height / 2;
 
-        var ground = Node("Ground", root.transform);
+        var ground = Node("Ground", root.transform).At(StageLayout.Ground);
         var set = StageArt.Stages[stage];
         float tile = StageArt.Tile / 100f * GroundScale;
         int tx = (int)MathF.Ceiling(s.Width / tile) + 2, ty = (int)MathF.Ceiling(s.Height / tile) + 2;
@@ -68,15 +70,14 @@ public static class Stages
                 piece.transform.localScale = new Vector3(pick.Next(2) == 0 ? GroundScale : -GroundScale, GroundScale, 1);
             }
 
-        var start = SpriteNode("StartPoint", root.transform, WorldArt.StartMark, ContentLayers.Decor, 0, 0, 0);
-        _ = start;
-        var tankSpots = Node("TankSpots", root.transform);
+        SpriteNode("StartPoint", root.transform, WorldArt.StartMark, ContentLayers.Decor, 0, 0, 0).At(StageLayout.StartPoint);
+        var tankSpots = Node("TankSpots", root.transform).At(StageLayout.TankSpots);
         Node("Spot0", tankSpots.transform, -5, 3);
         Node("Spot1", tankSpots.transform, 5, -3);
         Node("Spot2", tankSpots.transform, 0, 9);
         Node("Spot3", tankSpots.transform, 0, -9);
 
-        var blocks = Node("Blocks", root.transform);
+        var blocks = Node("Blocks", root.transform).At(StageLayout.Blocks);
         foreach (var o in s.Blocks)
         {
             var go = Node("Block", blocks.transform, o.X, o.Y).Turned(o.Turn);
@@ -86,7 +87,7 @@ public static class Stages
             else Bodies.StaticBox(go, o.Width, o.Height, trigger: false);
         }
 
-        var blanks = Node("Blanks", root.transform);
+        var blanks = Node("Blanks", root.transform).At(StageLayout.Blanks);
         foreach (var o in s.Blanks)
         {
             var area = Node("Blank", blanks.transform, o.X, o.Y).Turned(o.Turn);
@@ -97,7 +98,7 @@ public static class Stages
             Bodies.StaticBox(edge, o.Width, o.Height, trigger: false);
         }
 
-        var walls = Node("Walls", root.transform);
+        var walls = Node("Walls", root.transform).At(StageLayout.Walls);
         float t = WallThickness;
         Wall(walls.transform, stage, 0, hh + t / 2, s.Width + 2 * t, t);
         Wall(walls.transform, stage, 0, -hh - t / 2, s.Width + 2 * t, t);
@@ -105,7 +106,7 @@ public static class Stages
         Wall(walls.transform, stage, -hw - t / 2, 0, t, s.Height);
 
         // Two dressings of the same field; the spawner shows one at random.
-        var maps = Node("Maps", root.transform);
+        var maps = Node("Maps", root.transform).At(StageLayout.Maps);
         var variants = new GameObject?[2];
         for (int v = 0; v < 2; v++)
         {
@@ -206,8 +207,9 @@ public static class Stages
     }
 
     /// <summary>
-    /// Spawn points around the edge of the field, just inside the walls. The first six sit at the
-    /// corners and the middles of the long sides (the diagonal stages use only those).
+    /// Spawn points around the edge of the field, just inside the walls. The first six
+    /// (<see cref="StageLayout.DiagonalSpawnSpots"/>) sit at the corners and the middles of the long
+    /// sides; the diagonal stages use only those.
     /// </summary>
     public static GameObject SpawnSpots(int stage)
     {

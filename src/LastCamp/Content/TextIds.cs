@@ -84,8 +84,8 @@ public static class TextIds
 
     public const int EnemyNameBase = 1540;
     /// <summary>Walker, runner, brute, crawler, fire spitter, shooter, grenadier, acid sprayer, Isla,
-    /// Kerbeem, infector, statue, wild boar, flame boar, den keeper, wild man.</summary>
-    public const int EnemyCount = 16;
+    /// Kerbeem, infector, statue, wild boar, flame boar, den keeper, wild man, boss.</summary>
+    public const int EnemyCount = 17;
 
     /// <summary>Character bonus text by character (0-6); other characters show <see cref="Fallback"/>.</summary>
     public static readonly IReadOnlyList<int> CharacterBonus = new[] { 749, 765, 766, 767, 783, 784, 811 };
@@ -665,6 +665,78 @@ public static class TextIds
 
 
     // ---------------------------------------------------------------- 2120-2179 save and settings safety: save failures, instance lock, backups
+    /// <summary>"Progress not saved"</summary>
+    public const int SaveFailedTitle = 2120;
+    /// <summary>"The disk is full."</summary>
+    public const int SaveProblemDiskFull = 2121;
+    /// <summary>"The save folder can't be written to (it is read-only or not allowed)."</summary>
+    public const int SaveProblemNoPermission = 2122;
+    /// <summary>"Another program is using the save file."</summary>
+    public const int SaveProblemInUse = 2123;
+    /// <summary>"The save file couldn't be written."</summary>
+    public const int SaveProblemOther = 2124;
+    /// <summary>"We'll try again at the next save."</summary>
+    public const int SaveRetryHint = 2125;
+    /// <summary>"Progress saved again."</summary>
+    public const int SavedAgain = 2126;
+    /// <summary>"Not saving: your save file couldn't be opened."</summary>
+    public const int NotSavingNotice = 2127;
+    /// <summary>"Can't open your save"</summary>
+    public const int UnreadableTitle = 2128;
+    /// <summary>"Your save file couldn't be opened. Nothing has been changed or written over."</summary>
+    public const int UnreadableText = 2129;
+    /// <summary>"Close any program that may be using it (a backup or sync tool) or check its permissions, then try again. You can also play on without saving."</summary>
+    public const int UnreadableHint = 2130;
+    /// <summary>"Try again"</summary>
+    public const int TryAgain = 2131;
+    /// <summary>"Play without saving"</summary>
+    public const int PlayWithoutSaving = 2132;
+    /// <summary>"Your save is damaged"</summary>
+    public const int DamagedTitle = 2133;
+    /// <summary>"The damaged file was kept as {file}."</summary>
+    public const int DamagedKept = 2134;
+    /// <summary>"A backup from {date} is available."</summary>
+    public const int BackupOffer = 2135;
+    /// <summary>"Restore backup"</summary>
+    public const int RestoreBackup = 2136;
+    /// <summary>"Start a new game"</summary>
+    public const int StartNewGame = 2137;
+    /// <summary>"It couldn't be read, so a new game was started."</summary>
+    public const int DamagedFresh = 2138;
+    /// <summary>"Some settings couldn't be read and are back to their defaults."</summary>
+    public const int SettingsReset = 2139;
+    /// <summary>"Leave this run?"</summary>
+    public const int LeaveRunTitle = 2140;
+    /// <summary>"The game will close and this run's result will be lost."</summary>
+    public const int LeaveRunText = 2141;
+    /// <summary>"Keep playing"</summary>
+    public const int KeepPlaying = 2142;
+    /// <summary>"Quit game"</summary>
+    public const int QuitGame = 2143;
+    /// <summary>"LastCamp is already running"</summary>
+    public const int AlreadyRunningTitle = 2144;
+    /// <summary>"Another LastCamp is using this data folder. Switch to that window, or close it and start again."</summary>
+    public const int AlreadyRunningText = 2145;
+    /// <summary>"Can't create the data folder"</summary>
+    public const int FolderTitle = 2146;
+    /// <summary>"LastCamp needs a folder it can write to for your save and settings. Check the folder's permissions, or start the game with --data-dir and another folder."</summary>
+    public const int FolderText = 2147;
+    /// <summary>"Access was denied."</summary>
+    public const int ReadProblemNoPermission = 2149;
+    /// <summary>"Another program is holding it."</summary>
+    public const int ReadProblemInUse = 2150;
+    /// <summary>"It couldn't be read."</summary>
+    public const int ReadProblemOther = 2151;
+    /// <summary>"Your save is open again. Welcome back!"</summary>
+    public const int SaveOpened = 2152;
+    /// <summary>"Backup restored."</summary>
+    public const int BackupRestored = 2153;
+    /// <summary>"Level {level} · {gold} gold"</summary>
+    public const int BackupSummary = 2154;
+    /// <summary>"Folder: {folder}"</summary>
+    public const int FolderLabel = 2155;
+    /// <summary>"Your save file is missing"</summary>
+    public const int MissingTitle = 2156;
 
 
     // ---------------------------------------------------------------- 2180-2239 replays and verified runs

@@ -1,5 +1,6 @@
 using LastCamp.Host;
 using static LastCamp.Content.Sketch;
+using LastCamp.Content.Tables;
 
 namespace LastCamp.Content;
 

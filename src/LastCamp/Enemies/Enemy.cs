@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using LastCamp.Characters;
+using LastCamp.Content.Layouts;
+using LastCamp.Content.Tables;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
@@ -237,8 +239,8 @@ public partial class Enemy : Behaviour
 
         var tp = target.position;
         var me = transform.position;
-        if (transform.childCount > 0)
-            transform.GetChild(0).rotation = me.X < tp.X ? Global.zeroRotation : Global.reverseRotation;
+        if (Widgets.Child(transform, EnemyLayout.Body) is { } body)
+            body.rotation = me.X < tp.X ? Global.zeroRotation : Global.reverseRotation;
 
         int skills = SkillCount;
         if (skills <= 0) return;
@@ -317,12 +319,10 @@ public partial class Enemy : Behaviour
 
     public void RefreshHpState()
     {
-        if (isBoss || transform.childCount < 2) return;
-        var bar = transform.GetChild(1);
-        if (bar.childCount < 1) return;
+        if (isBoss || Widgets.Child(Widgets.Child(transform, EnemyLayout.HpBar), EnemyLayout.HpFill) is not { } fill) return;
         int max = MaxHP;
         float f = max > 0 ? (float)HP / max : 0f;
-        bar.GetChild(0).localScale = new Vector3(f, 1f, 1f);
+        fill.localScale = new Vector3(f, 1f, 1f);
     }
 
     /// <summary>A stronger or equal effect replaces the running one (amount and duration); a weaker one is ignored.</summary>
@@ -353,11 +353,10 @@ public partial class Enemy : Behaviour
 
         switch (type)
         {
-            case 2: SaveAccess.AddAchievement(31); break;
-            case 1: SaveAccess.AddAchievement(30); break;
+            case 2: SaveAccess.AddAchievement(AchievementCounter.ChargeKills); break;
+            case 1: SaveAccess.AddAchievement(AchievementCounter.SkillKills); break;
             case 0:
-                int w = SaveAccess.Weapon;
-                SaveAccess.AddAchievement(w switch { 1 => 1, 2 => 2, 3 => 3, 4 => 1, _ => 0 });
+                SaveAccess.AddAchievement(WeaponTable.KillCounter(SaveAccess.Weapon));
                 break;
         }
         if (enemyKind != -1) SaveAccess.AddAchievement(enemyKind);
@@ -481,7 +480,7 @@ public partial class Enemy : Behaviour
         {
             if (acidBullet != null)
             {
-                var at = transform.childCount > 2 ? transform.GetChild(2).position : transform.position;
+                var at = (Widgets.Child(transform, EnemyLayout.AcidPoint) ?? transform).position;
                 var pool = GameObject.Instantiate(acidBullet, at, Global.zeroRotation);
                 Manager?.HandOverToFireArea(pool, null, 0, -1, fromEnemy: true);
             }

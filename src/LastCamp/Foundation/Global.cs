@@ -30,12 +30,12 @@ public static class Global
     /// <summary>Market part per slot (0 scope, 1 muzzle, 2 body armour), plain masked; -1 is none.</summary>
     public static int[] marketParts = { Mask.Plain(-1), Mask.Plain(-1), Mask.Plain(-1) };
     public static List<string> translations = new();
-    public static Vector3 cameraVector = new(0, 0, -10);
-    public static Vector3 zeroVector = Vector3.Zero;
-    public static Vector3 vector111 = Vector3.One;
-    public static Quaternion zeroRotation = Quaternion.Identity;
+    public static readonly Vector3 cameraVector = new(0, 0, -10);
+    public static readonly Vector3 zeroVector = Vector3.Zero;
+    public static readonly Vector3 vector111 = Vector3.One;
+    public static readonly Quaternion zeroRotation = Quaternion.Identity;
     /// <summary>Half a turn about the vertical axis: mirrors a sprite horizontally.</summary>
-    public static Quaternion reverseRotation = Rotations.HalfTurnY;
+    public static readonly Quaternion reverseRotation = Rotations.HalfTurnY;
     public static IngameManager? ingameManager;
     public static readonly WaitForSeconds oneHundredMilliSec = new(0.1f);
     public static readonly WaitForSeconds twoHundredMilliSec = new(0.2f);
@@ -89,9 +89,10 @@ public static class Global
         rk3 = k3 ?? DefaultRk3;
     }
 
-    /// <summary>Puts the run-to-run state back to its start values (tests and simulations start fresh).</summary>
-    internal static void ResetForTests()
+    /// <summary>Puts the hub back to its start values (part of <see cref="GameStatics.Reset"/>).</summary>
+    internal static void Reset()
     {
+        ApplyRequestKeys(null, null, null);
         data = null;
         stage = 0;
         marketParts = new[] { Mask.Plain(-1), Mask.Plain(-1), Mask.Plain(-1) };

@@ -15,7 +15,7 @@ public sealed class Loading : Behaviour
     public Camera? guiCamera;
     public Text? loadingText;
     public Image? loadingBar;
-    /// <summary>Preview root: one child per character, one grandchild per character skin.</summary>
+    /// <summary>Preview root: child c holds the figures of character c, its child k the figure in skin k.</summary>
     public Transform? loadingImage;
     /// <summary>Applies the weapon skin and market parts to the preview (set by the scene, may be null).</summary>
     public Action<Transform>? dressPreview;

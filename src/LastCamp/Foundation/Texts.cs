@@ -18,6 +18,6 @@ public static class Texts
         return "";
     }
 
-    /// <summary>Forgets which missing numbers were already logged (tests start fresh).</summary>
-    internal static void ResetWarnings() => Reported.Clear();
+    /// <summary>Forgets which missing numbers were already logged.</summary>
+    internal static void Reset() => Reported.Clear();
 }

@@ -44,6 +44,9 @@ public class DropItems : Behaviour
     // A merged pickup is born with its sum already in place, so that it lists and merges by its
     // real value; set only around the instantiation in SpawnMerged.
     private static int? pendingValue;
+
+    /// <summary>No merged pickup is on its way (part of <see cref="GameStatics.Reset"/>).</summary>
+    internal static void Reset() => pendingValue = null;
     private static readonly List<QueryHit> rayHits = new(8);
     private static readonly DropItems?[] group = new DropItems?[MergeGroup];
 

@@ -37,5 +37,5 @@ public static class ServerConfig
         return sb.ToString();
     }
 
-    internal static void ResetForTests() => baseUrl = DefaultBaseUrl;
+    internal static void Reset() => baseUrl = DefaultBaseUrl;
 }

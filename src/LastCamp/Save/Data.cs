@@ -1,4 +1,4 @@
-using LastCamp.Camp;
+using LastCamp.Content.Tables;
 using LastCamp.Foundation;
 using LastCamp.Host;
 
@@ -230,20 +230,6 @@ public sealed class Data
         SaveData();
     }
 
-    // Prerequisites: a mastery with a point needs these others above the given values.
-    private static readonly (int node, int[] needs, int above)[] MasteryPrerequisites =
-    {
-        (2, new[] { 7, 12 }, 5),
-        (1, new[] { 0 }, 1),
-        (6, new[] { 5 }, 1),
-        (19, new[] { 15 }, 2),
-        (21, new[] { 16 }, 1),
-        (22, new[] { 17 }, 3),
-        (27, new[] { 23 }, 4),
-        (28, new[] { 24 }, 3),
-        (29, new[] { 25 }, 3),
-    };
-
     /// <summary>
     /// Resets (and saves) a tree that spends more points than the level gives, holds more points in a
     /// node than its maximum, or has points in a node whose prerequisite is not full. A consistent
@@ -265,12 +251,16 @@ public sealed class Data
                 return;
             }
         }
-        foreach (var (node, needs, above) in MasteryPrerequisites)
+        // A node with a point needs each of its prerequisites full.
+        var nodes = MasteryTable.Nodes;
+        for (int i = 0; i < nodes.Count; i++)
         {
-            if (GetMastery(node) < 2) continue;
-            foreach (int need in needs)
+            var row = nodes[i];
+            if (row.Requires.Count == 0 || GetMastery(row.Node) < 2) continue;
+            for (int k = 0; k < row.Requires.Count; k++)
             {
-                if (GetMastery(need) <= above)
+                int need = row.Requires[k];
+                if (GetMastery(need) < MasteryTable.FullLevel(need))
                 {
                     ResetMastery();
                     return;
@@ -330,6 +320,14 @@ public sealed class Data
     /// <summary>Builds, saves and returns a fresh record.</summary>
     public static Data NewData()
     {
+        var d = NewRecord();
+        d.SaveData();
+        return d;
+    }
+
+    /// <summary>A fresh record, not written anywhere.</summary>
+    internal static Data NewRecord()
+    {
         var d = new Data();
         d.Stage = 0;
         d.Gold = 0;
@@ -379,8 +377,6 @@ public sealed class Data
         for (int i = 0; i < CharacterCount; i++) d.SetEquipedCharacterSkin(i, 0);
 
         d.NewPets();
-
-        d.SaveData();
         return d;
     }
 
@@ -425,70 +421,24 @@ public sealed class Data
         SetPet(0, 1);
     }
 
-    /// <summary>
-    /// Where the save file lives. On iPhone it is inside the persistent data folder; everywhere else
-    /// the folder's path is followed directly by the file name, so the file sits beside the folder.
-    /// Existing installations have their file exactly there.
-    /// </summary>
-    public static string SavePathFor(string persistentDataPath, PlatformKind platform)
-        => platform == PlatformKind.IPhone ? persistentDataPath + "/" + FileName : persistentDataPath + FileName;
+    /// <summary>Where the save file lives for a data folder on a platform (see <see cref="SaveFile.PathFor"/>).</summary>
+    public static string SavePathFor(string persistentDataPath, PlatformKind platform) => SaveFile.PathFor(persistentDataPath, platform);
 
-    public static string SavePath => SavePathFor(Application.persistentDataPath, Application.platform);
+    public static string SavePath => SaveFile.Path;
 
     /// <summary>
-    /// Writes the record to the save file. The write goes through a temporary file renamed over the
-    /// save, so a crash or a full disk never leaves a truncated save; a failure is logged, the previous
-    /// file stays as it was, and false is returned.
+    /// Writes the record to the save file through a temporary file renamed over it, so a crash or a
+    /// full disk never leaves a truncated save. A failure is logged and counted for the player's
+    /// notice, the previous file stays as it was, and false is returned.
     /// </summary>
-    public bool SaveData()
-    {
-        string path;
-        try
-        {
-            path = SavePath;
-        }
-        catch (Exception e)
-        {
-            Debug.LogError("save skipped, no data folder: " + e.Message);
-            return false;
-        }
-        return DataManager.BinarySerialize(this, path);
-    }
+    public bool SaveData() => SaveFile.Save(this);
 
     /// <summary>
-    /// Reads and repairs the save; never fails. A missing file gives a fresh record. An unreadable one
-    /// is first kept beside the save as a numbered backup (the player's progress can still be
-    /// recovered from it), then replaced by a fresh record.
+    /// Reads and repairs the save; never fails. A missing file gives a fresh record; a damaged one is
+    /// kept aside and replaced by the newest good backup or a fresh record; one that cannot be opened
+    /// is left alone and the game plays on without saving (<see cref="SaveFile"/>).
     /// </summary>
-    public static Data LoadData()
-    {
-        string path;
-        try
-        {
-            path = SavePath;
-        }
-        catch (Exception e)
-        {
-            Debug.LogError("no data folder, starting fresh: " + e.Message);
-            return NewData();
-        }
-
-        if (!File.Exists(path)) return NewData();
-
-        try
-        {
-            var d = DataManager.BinaryDeserialize(path);
-            d.RepairOlderLayout();
-            DataLayout.Validate(d);
-            return d;
-        }
-        catch (Exception e)
-        {
-            Debug.LogWarning($"save file unreadable ({e.GetType().Name}: {e.Message}), starting fresh");
-            DataManager.KeepUnreadable(path);
-            return NewData();
-        }
-    }
+    public static Data LoadData() => SaveFile.Load();
 
     /// <summary>
     /// Fills in what records of older builds lack. Each step is tied to the first field its build
@@ -522,8 +472,9 @@ public sealed class Data
             tk = 0;
             mastery = new int[MasteryCount];
             for (int i = 0; i < MasteryCount; i++) SetMastery(i, 0);
-            SetAchievement(25, 0);
-            SetAchievement(26, 0);
+            // Counters that older records kept unkeyed.
+            SetAchievement(AchievementCounter.CardsChosen, 0);
+            SetAchievement(AchievementCounter.Nickname, 0);
             aqk = new int[QuestCount];
             achievementQuest = new int[QuestCount];
             for (int i = 0; i < QuestCount; i++) SetAchievementQuest(i, 0);

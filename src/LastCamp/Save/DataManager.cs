@@ -64,19 +64,23 @@ public static class DataManager
     /// then renamed over it, so the previous save survives any failure. Returns false (and logs) when
     /// the write failed.
     /// </summary>
-    public static bool BinarySerialize(Data record, string path)
+    public static bool BinarySerialize(Data record, string path) => BinarySerialize(record, path, out _);
+
+    /// <summary>As <see cref="BinarySerialize(Data, string)"/>, handing out what made the write fail.</summary>
+    internal static bool BinarySerialize(Data record, string path, out Exception? error)
     {
         byte[] bytes;
         try
         {
             bytes = Serialize(record);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError($"save not written, record could not be encoded: {e.Message}");
+            error = e;
             return false;
         }
-        return WriteFileAtomically(path, bytes);
+        return WriteFileAtomically(path, bytes, out error);
     }
 
     /// <summary>
@@ -273,8 +277,11 @@ public static class DataManager
     /// Replaces a file's contents all at once: temporary file beside it, flushed to disk, renamed over
     /// it. On failure the old file is untouched, the temporary one is removed, and false is returned.
     /// </summary>
-    internal static bool WriteFileAtomically(string path, byte[] bytes)
+    internal static bool WriteFileAtomically(string path, byte[] bytes) => WriteFileAtomically(path, bytes, out _);
+
+    internal static bool WriteFileAtomically(string path, byte[] bytes, out Exception? error)
     {
+        error = null;
         string temp = path + ".tmp";
         try
         {
@@ -288,16 +295,17 @@ public static class DataManager
             File.Move(temp, path, overwrite: true);
             return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError($"save not written to {path}: {e.Message}");
+            error = e;
             try
             {
                 if (File.Exists(temp)) File.Delete(temp);
             }
-            catch (Exception)
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
             {
-                // Nothing more to do; the next save overwrites it.
+                // Nothing more to do; the next save overwrites it, the next start clears it.
             }
             return false;
         }
@@ -312,15 +320,20 @@ public static class DataManager
     /// anything else.
     /// </summary>
     public static Data BinaryDeserialize(string path)
+        => Deserialize(ReadFile(path) ?? throw new InvalidDataException("save file too large to be a save"));
+
+    /// <summary>
+    /// The file's bytes, or null when it is far too large to be a save. Throws (IOException,
+    /// UnauthorizedAccessException) when the file cannot be opened or read: that says nothing
+    /// about what it holds.
+    /// </summary>
+    internal static byte[]? ReadFile(string path)
     {
-        byte[] bytes;
-        using (var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-        {
-            if (f.Length > MaxFileBytes) throw new InvalidDataException($"save file of {f.Length} bytes is not a save");
-            bytes = new byte[f.Length];
-            f.ReadExactly(bytes);
-        }
-        return Deserialize(bytes);
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (f.Length > MaxFileBytes) return null;
+        var bytes = new byte[f.Length];
+        f.ReadExactly(bytes);
+        return bytes;
     }
 
     /// <summary>Decodes a record from the file's bytes; throws unless it is one of ours.</summary>
@@ -394,40 +407,16 @@ public static class DataManager
     }
 
     /// <summary>
-    /// Keeps an unreadable save beside it as "&lt;save&gt;.N.bak" with the first free N (an earlier
-    /// backup is never overwritten), so the fresh record about to be written does not destroy it.
+    /// Keeps a damaged save beside it as "&lt;save&gt;.N.bak" with the first free N (an earlier
+    /// backup is never overwritten), so the record about to be written does not destroy it.
     /// Returns the backup's path, or null when it could not be kept.
     /// </summary>
     internal static string? KeepUnreadable(string path)
     {
-        for (int n = 1; n < int.MaxValue; n++)
-        {
-            string backup = $"{path}.{n}.bak";
-            if (File.Exists(backup) || Directory.Exists(backup)) continue;
-            try
-            {
-                File.Move(path, backup, overwrite: false);
-                Debug.LogWarning($"unreadable save kept as {backup}");
-                return backup;
-            }
-            catch (Exception e)
-            {
-                if (File.Exists(backup)) continue; // taken meanwhile: try the next number
-                try
-                {
-                    // Moving failed (a lock, a rule of the file system): a copy keeps the bytes all the same.
-                    File.Copy(path, backup, overwrite: false);
-                    Debug.LogWarning($"unreadable save copied to {backup}");
-                    return backup;
-                }
-                catch (Exception e2)
-                {
-                    Debug.LogError($"unreadable save could not be kept ({e.Message}; {e2.Message})");
-                    return null;
-                }
-            }
-        }
-        return null;
+        string? kept = FileAside.Move(path);
+        if (kept != null) Debug.LogWarning($"damaged save kept as {kept}");
+        else Debug.LogError($"damaged save {path} could not be kept aside");
+        return kept;
     }
 
     // ------------------------------------------------------------------ export text

@@ -1,4 +1,6 @@
 using LastCamp.Characters;
+using LastCamp.Content.Layouts;
+using LastCamp.Content.Tables;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
@@ -13,13 +15,13 @@ namespace LastCamp.Skills;
 /// </summary>
 public class RandomCard : Behaviour
 {
-    public const int CardCount = 33;
-    public const int SkillSlots = 7;
+    public const int CardCount = CardTable.Count;
+    public const int SkillSlots = CardTable.SkillSlots;
     public const int SlotCount = 3;
     private const int KeyLo = 12312312, KeyHi = 93261777;
 
-    public static readonly int[] passivePool = { 0, 1, 2, 3, 9, 11, 12, 13, 14, 15, 17 };
-    public static readonly int[] skillPool = { 4, 5, 6, 7, 8, 10, 16, 23, 24, 25, 26 };
+    public static readonly int[] passivePool = [.. CardTable.PassivePool];
+    public static readonly int[] skillPool = [.. CardTable.SkillPool];
 
     // ---------------------------------------------------------------- scene values
 
@@ -29,7 +31,7 @@ public class RandomCard : Behaviour
     public int[] infoIndexes = Array.Empty<int>();
     /// <summary>Per card: its icons by level.</summary>
     public Images[] iconimages = Array.Empty<Images>();
-    /// <summary>The level-up panel; its children 1, 2 and 3 are the offered slots.</summary>
+    /// <summary>The level-up panel, laid out by <see cref="CardPanelLayout"/> (the header, then the offered slots).</summary>
     public GameObject? panel;
     /// <summary>Per offered slot: the slot itself, its icon, name, effect line and level line.</summary>
     public List<Transform?> cardSlots = new(SlotCount);
@@ -59,9 +61,7 @@ public class RandomCard : Behaviour
     private static int[] BuildMaxLevels()
     {
         var m = new int[CardCount];
-        for (int i = 0; i < m.Length; i++) m[i] = -1;
-        m[1] = 3; m[2] = 3; m[3] = 5; m[9] = 7; m[11] = 3; m[12] = 5; m[13] = 2; m[14] = 2; m[15] = 3; m[17] = 3;
-        for (int i = 0; i < m.Length; i++) m[i] = Mask.Plain(m[i]);
+        for (int i = 0; i < m.Length; i++) m[i] = Mask.Plain(CardTable.Rows[i].MaxLevel);
         return m;
     }
 
@@ -143,43 +143,24 @@ public class RandomCard : Behaviour
 
     // ---------------------------------------------------------------- the card table
 
-    public static bool IsPassive(int card) => Array.IndexOf(passivePool, card) >= 0;
-    public static bool IsSkill(int card) => Array.IndexOf(skillPool, card) >= 0;
-    public static bool IsEvolved(int card) => card is >= 18 and <= 22 or >= 27 and <= 32;
+    public static bool IsPassive(int card) => CardTable.Find(card)?.Kind == CardKind.Passive;
+    public static bool IsSkill(int card) => CardTable.Find(card)?.Kind == CardKind.Skill;
+    public static bool IsEvolved(int card) => CardTable.Find(card)?.Kind == CardKind.Evolved;
 
     /// <summary>A skill's two evolutions with the partner each needs, in the order the draw tries them.</summary>
-    public static (int e1, int p1, int e2, int p2) Evolutions(int skill) => skill switch
+    public static (int e1, int p1, int e2, int p2) Evolutions(int skill)
     {
-        4 => (19, 6, 20, 16),
-        5 => (18, 8, 22, 7),
-        6 => (19, 4, 21, 10),
-        7 => (22, 5, 31, 25),
-        8 => (18, 5, 28, 25),
-        10 => (21, 6, 29, 26),
-        16 => (20, 4, 30, 23),
-        23 => (27, 24, 30, 16),
-        24 => (27, 23, 32, 26),
-        25 => (28, 8, 31, 7),
-        26 => (29, 10, 32, 24),
-        _ => (-1, -1, -1, -1),
-    };
+        var e = CardTable.Find(skill)?.Evolutions;
+        if (e == null || e.Count < 2) return (-1, -1, -1, -1);
+        return (e[0].Evolved, e[0].Partner, e[1].Evolved, e[1].Partner);
+    }
 
     /// <summary>The two skills an evolved card is made of.</summary>
-    public static (int a, int b) EvolutionParts(int card) => card switch
+    public static (int a, int b) EvolutionParts(int card)
     {
-        18 => (5, 8),
-        19 => (4, 6),
-        20 => (4, 16),
-        21 => (6, 10),
-        22 => (5, 7),
-        27 => (23, 24),
-        28 => (8, 25),
-        29 => (10, 26),
-        30 => (16, 23),
-        31 => (7, 25),
-        32 => (24, 26),
-        _ => (-1, -1),
-    };
+        var parts = CardTable.Find(card)?.Parts;
+        return parts is { Count: 2 } ? (parts[0], parts[1]) : (-1, -1);
+    }
 
     /// <summary>Skills held in this run, consumed ones included (they still take a skill slot).</summary>
     public int OwnedSkillCount()
@@ -202,9 +183,9 @@ public class RandomCard : Behaviour
         int lv = GetCard(drawn);
         if (GetCard(e1) > 0) return e1;
         if (GetCard(e2) > 0) return e2;
-        if (lv == 6 && GetCard(p1) >= 7) return e1;
-        if (lv != 6) return drawn;
-        return GetCard(p2) >= 7 ? e2 : drawn;
+        if (lv == CardTable.EvolveLevel && GetCard(p1) >= CardTable.PartnerLevel) return e1;
+        if (lv != CardTable.EvolveLevel) return drawn;
+        return GetCard(p2) >= CardTable.PartnerLevel ? e2 : drawn;
     }
 
     /// <summary>Whether a candidate may fill the slot: not offered already, not maxed, not a useless heal.</summary>
@@ -214,10 +195,11 @@ public class RandomCard : Behaviour
             if (GetList(s) == card) return false;
         int max = GetMaxLevel(card);
         if (max != -1 && GetCard(card) >= max) return false;
+        var row = CardTable.Find(card);
         var p = ThePlayer;
-        if (card == 11 && p != null && p.HP >= p.MaxHP) return false;
+        if (row is { PickHeal: > 0 } && p != null && p.HP >= p.MaxHP) return false;
         var map = Manager?.mapInfo;
-        if (map.IsAlive() && map.hard && (card == 9 || card == 11)) return false;
+        if (map.IsAlive() && map.hard && row is { NotOnHardStages: true }) return false;
         return true;
     }
 
@@ -277,17 +259,17 @@ public class RandomCard : Behaviour
         if (card < 0)
         {
             // Nothing acceptable was left for this slot: it stays empty rather than offering a repeat.
-            HudLabels.Show(root, false);
+            Widgets.Show(root, false);
             return;
         }
-        HudLabels.Show(root, true);
+        Widgets.Show(root, true);
         int level = GetCard(card);
-        HudLabels.SetSprite(Slot(cardImages, slot), Icon(card, level + 1));
-        HudLabels.SetText(Slot(cardNameTexts, slot), Texts.Get(At(nameIndexes, card)));
-        HudLabels.SetText(Slot(cardEffectTexts, slot), Texts.Get(EffectTextIndex(card, level, At(infoIndexes, card))));
+        Widgets.SetSprite(Slot(cardImages, slot), Icon(card, level + 1));
+        Widgets.SetText(Slot(cardNameTexts, slot), Texts.Get(At(nameIndexes, card)));
+        Widgets.SetText(Slot(cardEffectTexts, slot), Texts.Get(EffectTextIndex(card, level, At(infoIndexes, card))));
         var pick = Slot(cardPickTextList, slot);
-        HudLabels.SetText(pick, PickText(card, level, ownedSkills));
-        HudLabels.Show(pick, true);
+        Widgets.SetText(pick, PickText(card, level, ownedSkills));
+        Widgets.Show(pick, true);
     }
 
     private static Transform? Slot(List<Transform?> slotList, int i) => i < slotList.Count ? slotList[i] : null;
@@ -310,7 +292,8 @@ public class RandomCard : Behaviour
         int max = GetMaxLevel(card);
         if (max == -1)
         {
-            if (card != 0 && level < 1 && ownedSkills < SkillSlots) return "[" + NumberText.Of(ownedSkills) + "] / [7]";
+            // Skills not held yet show how many of the skill slots are taken; the one unlimited passive shows its level.
+            if (!IsPassive(card) && level < 1 && ownedSkills < SkillSlots) return "[" + NumberText.Of(ownedSkills) + "] / [" + NumberText.Of(SkillSlots) + "]";
             return NumberText.Of(level);
         }
         return NumberText.Of(level) + " / " + NumberText.Of(max);
@@ -320,32 +303,11 @@ public class RandomCard : Behaviour
     public static int EffectTextIndex(int card, int level, int info)
     {
         if (level == 0) return info;
-        if (IsEvolved(card)) return 721;
-        if (card == 9) return 638;
-        if (IsPassive(card)) return info;
-        if (level == 4)
-        {
-            return card switch
-            {
-                4 => 723, 5 => 724, 6 => 725, 7 => 726, 8 => 727, 10 => 729, 16 => 730,
-                23 => 860, 24 => 861, 25 => 862, 26 => 863, _ => 721,
-            };
-        }
-        if (level is 1 or 2)
-        {
-            return card switch
-            {
-                4 or 5 or 7 or 16 or 26 => 719,
-                6 => 722,
-                8 => level == 1 ? 721 : 720,
-                10 => 728,
-                23 => 857,
-                24 => 859,
-                25 => 858,
-                _ => 721,
-            };
-        }
-        return 721;
+        var texts = CardTable.Find(card)?.EffectTexts;
+        // A number outside the table only ever grows in damage.
+        if (texts == null || texts.Count == 0) return LastCamp.Content.TextIds.CardEffectDamageUp;
+        int at = level < 0 || level >= texts.Count ? texts.Count - 1 : level;
+        return texts[at] ?? info;
     }
 
     // ---------------------------------------------------------------- the pick
@@ -370,7 +332,7 @@ public class RandomCard : Behaviour
             if (GetCard(card) == 0)
             {
                 SetCard(card, GetCard(a) + GetCard(b));
-                SaveAccess.SetAchievement(25, SaveAccess.GetAchievement(25) + 1);
+                SaveAccess.SetAchievement(AchievementCounter.CardsChosen, SaveAccess.GetAchievement(AchievementCounter.CardsChosen) + 1);
             }
             SetCard(a, -1);
             SetCard(b, -1);
@@ -382,9 +344,10 @@ public class RandomCard : Behaviour
         Time.timeScale = 1f;
         RefreshCardIcons();
         var p = ThePlayer;
-        if (card == 11)
+        int heal = CardTable.Find(card)?.PickHeal ?? 0;
+        if (heal > 0)
         {
-            p?.HealPlayer(3);
+            p?.HealPlayer(heal);
             Manager?.SoundPlay(16);
         }
         else Manager?.SoundPlay(17);
@@ -412,8 +375,8 @@ public class RandomCard : Behaviour
         if (im == null) return;
         var items = im.cardItems;
         var labels = im.cardTexts;
-        for (int i = 0; i < items.Length; i++) HudLabels.Show(items[i], false);
-        for (int i = 0; i < labels.Length; i++) HudLabels.Show(labels[i], false);
+        for (int i = 0; i < items.Length; i++) Widgets.Show(items[i], false);
+        for (int i = 0; i < labels.Length; i++) Widgets.Show(labels[i], false);
 
         int next = 0;
         foreach (int card in CardsByLevel())
@@ -421,12 +384,12 @@ public class RandomCard : Behaviour
             int lv = GetCard(card);
             if (lv <= 0 || next >= items.Length) break;
             var entry = items[next];
-            HudLabels.Show(entry, true);
-            if (entry.IsAlive() && entry.childCount > 0) HudLabels.SetSprite(entry.GetChild(0), Icon(card, lv));
+            Widgets.Show(entry, true);
+            if (entry.IsAlive() && Widgets.Child(entry, CardPanelLayout.StripIcon) is { } icon) Widgets.SetSprite(icon, Icon(card, lv));
             if (next < labels.Length && lv > 1)
             {
-                HudLabels.SetText(labels[next], NumberText.Of(lv));
-                HudLabels.Show(labels[next], true);
+                Widgets.SetText(labels[next], NumberText.Of(lv));
+                Widgets.Show(labels[next], true);
             }
             next++;
         }
@@ -437,26 +400,15 @@ public class RandomCard : Behaviour
         cardSlots.Clear(); cardImages.Clear(); cardNameTexts.Clear(); cardEffectTexts.Clear(); cardPickTextList.Clear();
         if (!panel.IsAlive()) return;
         var t = panel.transform;
-        for (int i = 1; i <= SlotCount && i < t.childCount; i++)
+        for (int i = 0; i < SlotCount && CardPanelLayout.Slot(i) < t.childCount; i++)
         {
-            var slot = t.GetChild(i);
+            var slot = t.GetChild(CardPanelLayout.Slot(i));
             cardSlots.Add(slot);
-            cardImages.Add(Path(slot, 0, 0, 0));
-            cardNameTexts.Add(Path(slot, 1));
-            cardEffectTexts.Add(Path(slot, 2));
-            cardPickTextList.Add(Path(slot, 3, 0));
+            cardImages.Add(CardPanelLayout.SlotIcon.Find(slot));
+            cardNameTexts.Add(CardPanelLayout.SlotName.Find(slot));
+            cardEffectTexts.Add(CardPanelLayout.SlotEffect.Find(slot));
+            cardPickTextList.Add(CardPanelLayout.SlotLevelText.Find(slot));
         }
-    }
-
-    private static Transform? Path(Transform from, params int[] steps)
-    {
-        var t = from;
-        foreach (int s in steps)
-        {
-            if (s >= t.childCount) return null;
-            t = t.GetChild(s);
-        }
-        return t;
     }
 
     private static int At(int[] table, int i) => i >= 0 && i < table.Length ? table[i] : -1;

@@ -15,6 +15,7 @@ public sealed class DamageMeterKey : Behaviour
         var im = Global.ingameManager;
         if (!im.IsAlive()) return;
         if (Input.GetKeyDown(KeyCode.D)) im.ToggleDamageMeter();
-        if (im.dpsObject.IsAlive() && im.dpsObject.activeSelfFlag) im.RefreshDPS();
+        var meter = im.hud.dpsObject;
+        if (meter.IsAlive() && meter.activeSelfFlag) im.RefreshDPS();
     }
 }

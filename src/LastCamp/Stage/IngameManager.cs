@@ -1,30 +1,65 @@
-using System.Globalization;
+using System.Collections;
 using System.Numerics;
+using LastCamp.Camp;
 using LastCamp.Characters;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
+using LastCamp.Online;
 using LastCamp.Skills;
 
 namespace LastCamp.Stage;
 
 /// <summary>
-/// The game manager of the camp (<see cref="isCamp"/>) and of the stage: run flow, the run clock
-/// and counters, game over, the one resurrection per run, the camp's stage list and the shared
-/// screen and sound helpers. Every other object reaches the run through <c>Global.ingameManager</c>.
+/// The game manager of the camp (<see cref="isCamp"/>) and of the stage. Every other object reaches
+/// the run through <c>Global.ingameManager</c>: its state (wave, stage, score, counters), the scene's
+/// references and tables, and its entry points. The manager itself keeps that state and the shared
+/// screen and sound helpers, and forwards everything else to one part per screen or concern
+/// (<see cref="ManagerPart"/>), each owning its widgets.
 /// </summary>
-public partial class IngameManager : Behaviour
+public sealed class IngameManager : Behaviour
 {
     private const int CounterKeyLo = 111111, CounterKeyHi = 9999999;
-    public const string ResumeAdUnit = "stage-resume";
-    public const string InterstitialAdUnit = "stage-interstitial";
-    public const string CampAdUnit = "camp-reward";
     public static readonly Vector2 pageVector = new(1080f, 0f);
-    public static readonly string[] weaponType = { "Pistol", "UZI", "Shotgun", "Sniper", "MP5K" };
+    public static readonly string[] weaponType = [.. Content.Tables.WeaponTable.Rows.Select(w => w.Name)];
 
     /// <summary>The desktop's developer conveniences (resume without an advertisement).</summary>
     public static bool DevMode;
+
+    // ---------------------------------------------------------------- parts
+
+    public readonly RunFlow runFlow = new();
+    public readonly RunHud hud = new();
+    public readonly Loot loot = new();
+    public readonly StageList stageList = new();
+    public readonly Market market = new();
+    public readonly Wallet wallet = new();
+    public readonly CampNotices campNotices = new();
+    public readonly ServerChecks serverChecks = new();
+    public readonly RankingBoard rankingBoard = new();
+    public readonly Mailbox mailbox = new();
+    public readonly SaveTransferScreen saveTransfer = new();
+
+    public IngameManager()
+    {
+        foreach (var part in Parts()) part.BelongTo(this);
+    }
+
+    private IEnumerable<ManagerPart> Parts()
+    {
+        yield return runFlow;
+        yield return hud;
+        yield return loot;
+        yield return stageList;
+        yield return market;
+        yield return wallet;
+        yield return campNotices;
+        yield return serverChecks;
+        yield return rankingBoard;
+        yield return mailbox;
+        yield return saveTransfer;
+    }
 
     // ---------------------------------------------------------------- scene values and references
 
@@ -46,29 +81,26 @@ public partial class IngameManager : Behaviour
     public Transform? spawnSpots;
     /// <summary>The scene camera; its pixels per unit follow the resolution scale.</summary>
     public Camera? gameCamera;
-    public GameObject? gameMenuUI;
-    /// <summary>Game-over screen: children 2 and 3 are the new-best markers.</summary>
-    public GameObject? gameOverUI;
-    /// <summary>Clear screen: child 1 carries the "STAGE n" text.</summary>
-    public GameObject? gameClearUI;
-    /// <summary>Camp stage list: entry i has its button, child 1 the lock, child 2 the best-time text, child 3 the open mark.</summary>
-    public Transform? stages;
-    public GameObject? warning;
-    public GameObject? rain;
-    public Template?[] dropItems = Array.Empty<Template?>();
+    /// <summary>Item pictures by item id (pickups, the damage meter, the rankings).</summary>
     public Sprite?[] itemImages = Array.Empty<Sprite?>();
-    public GameObject? reviewDialog, reviewDoneDialog, stageSelectObject, noWeaponObject, cafeButton, updateNotice, ourWorld, cardTechNoticeObject, updateMaintance;
     public Template?[] bloodEffects = Array.Empty<Template?>();
-    public Template?[] lootItemObjects = Array.Empty<Template?>();
-    public Template?[] expObjects = Array.Empty<Template?>();
-    public Template?[] moneyObjects = Array.Empty<Template?>();
     public Trap? dummyTrap;
-    /// <summary>Parent of the ammunition texts of the run HUD (one per child).</summary>
-    public Transform? ammoTexts;
     /// <summary>Weapon item templates by type, one per upgrade level.</summary>
     public Items.Weapons[] weapons = Array.Empty<Items.Weapons>();
     /// <summary>Market part templates by kind (0 scope, 1 muzzle, 2 armour), one per part level.</summary>
     public Items.Weapons[] parts = Array.Empty<Items.Weapons>();
+
+    // What other objects read of the parts, under the names they know.
+    public GameObject? gameOverUI => runFlow.gameOverUI;
+    public GameObject? warning => hud.warning;
+    public Transform? ammoTexts => hud.ammoTexts;
+    public Transform?[] cardItems => hud.cardItems;
+    public Transform?[] cardTexts => hud.cardTexts;
+    public List<DropItems> exps => loot.exps;
+    public List<DropItems> moneys => loot.moneys;
+    public Template?[] lootItemObjects => loot.lootItemObjects;
+    public Template?[] expObjects => loot.expObjects;
+    public Template?[] moneyObjects => loot.moneyObjects;
 
     // ---------------------------------------------------------------- run state
 
@@ -81,14 +113,10 @@ public partial class IngameManager : Behaviour
     private KeyedInt energy = new(CounterKeyLo, CounterKeyHi);
     private KeyedInt energyCount = new(CounterKeyLo, CounterKeyHi);
     public MapInfo? mapInfo;
+    /// <summary>Last-wave flag: waves stop advancing and the stage clears once no enemy is left.</summary>
     public bool lastEnemy;
-    public bool stageCount;
-    public bool canResume;
-    public int stagePage;
-    public string prename = "";
-    public int eanredGold;
-    private bool adsBound;
-    private long shownCentis = -1;
+    /// <summary>A mail, export or import request is in flight: one at a time.</summary>
+    public bool serverWait;
 
     public int Level { get => Mask.Unplain(level); set => level = Mask.Plain(value); }
     public int Stage { get => Mask.Unplain(stage); set => stage = Mask.Plain(value); }
@@ -99,7 +127,7 @@ public partial class IngameManager : Behaviour
         set
         {
             score = Mask.Float(value);
-            RefreshScoreText(value);
+            runFlow.RefreshScoreText(value);
         }
     }
 
@@ -110,13 +138,26 @@ public partial class IngameManager : Behaviour
     public int ExpSum { get => expSum.Value; set => expSum.Value = value; }
     public int EnergyCount { get => energyCount.Value; set => energyCount.Value = value; }
 
-    private static IAdService? Ads => Engine.HasCurrent && Engine.Current.Services.Ads is { Supported: true } a ? a : null;
+    public int Energy
+    {
+        get => energy.Value;
+        set
+        {
+            int v = Math.Clamp(value, 0, RunHud.MaxEnergy);
+            energy.Value = v;
+            hud.ShowEnergy(v);
+        }
+    }
+
+    /// <summary>The advertising service where this platform has one.</summary>
+    internal static IAdService? Ads => Engine.HasCurrent && Engine.Current.Services.Ads is { Supported: true } a ? a : null;
 
     // ---------------------------------------------------------------- creation
 
     protected override void Awake()
     {
         Global.ingameManager = this;
+        foreach (var part in Parts()) part.Attach();
         level = Mask.Plain(level - 1);
         Score = 0f;
         KillZombies = 0;
@@ -130,311 +171,144 @@ public partial class IngameManager : Behaviour
         stage = Global.stage != 0 ? Global.stage : Mask.Plain(stage - 1);
 
         if (gameCamera.IsAlive()) gameCamera.pixelsPerUnit = (int)(Global.ppu * 200f);
-        BindAds();
+        if (isCamp) wallet.BindAds();
+        else runFlow.BindAds();
         AddGold(0);
-
-        var version = Application.version;
-        if (PlayerPrefs.GetString("Version", "1.0.0") == version && updateNotice.IsAlive()) updateNotice.SetActive(false);
-        PlayerPrefs.SetString("Version", version);
-        if (PlayerPrefs.GetInt("Our", 0) != 0 && ourWorld.IsAlive()) ourWorld.SetActive(false);
-        PlayerPrefs.SetInt("Our", 1);
-        if (PlayerPrefs.GetInt("Card", 0) != 0 && cardTechNoticeObject.IsAlive()) cardTechNoticeObject.SetActive(false);
-        PlayerPrefs.Save();
-        Set(restoreCodeText, PlayerPrefs.GetString("CODE", ""));
-    }
-
-    private void BindAds()
-    {
-        var ads = Ads;
-        if (ads == null) return;
-        ads.RewardEarned += OnAdReward;
-        ads.Closed += OnAdClosed;
-        ads.Loaded += OnAdLoaded;
-        adsBound = true;
-        if (isCamp) ads.Load(CampAdUnit);
-        else
-        {
-            ads.Load(InterstitialAdUnit);
-            ads.Load(ResumeAdUnit);
-        }
+        campNotices.ShowStoredNotices();
+        saveTransfer.ShowRestoreCode();
     }
 
     protected override void OnDestroy()
     {
-        // The service outlives the scene: a handler left behind would act on a dead manager.
-        if (adsBound && Engine.HasCurrent)
-        {
-            var ads = Engine.Current.Services.Ads;
-            ads.RewardEarned -= OnAdReward;
-            ads.Closed -= OnAdClosed;
-            ads.Loaded -= OnAdLoaded;
-            adsBound = false;
-        }
         if (Global.ingameManager == this) Global.ingameManager = null;
-    }
-
-    private void OnAdReward(string unit)
-    {
-        if (unit == ResumeAdUnit && !isCamp) ResumeReady();
-        else if (unit == CampAdUnit && isCamp) OnCampAdReward();
-    }
-
-    private void OnAdClosed(string unit)
-    {
-        if (unit == ResumeAdUnit && !isCamp) Resume();
-    }
-
-    private void OnAdLoaded(string unit)
-    {
-        if (unit == CampAdUnit && isCamp) OnCampAdLoaded();
     }
 
     protected override void Start()
     {
         if (inventory.IsAlive()) inventory.SetActive(false);
         if (isCamp) StartCamp();
-        else StartStageScene();
+        else runFlow.StartRun();
         StartOnlineChecks();
     }
 
     private void StartCamp()
     {
-        if (PlayerPrefs.GetString("Language", Application.systemLanguage) == "Korean" && cafeButton.IsAlive()) cafeButton.SetActive(true);
+        campNotices.ShowCommunityButton();
         OpenStage();
-        prename = Global.data?.nickname ?? "";
-        if (SaveAccess.GetAchievement(27) == 0 && SaveAccess.HighScore(0) >= 600f && reviewDialog.IsAlive()) reviewDialog.SetActive(true);
+        saveTransfer.prename = Global.data?.nickname ?? "";
+        campNotices.AskForReview();
         AddExp(0);
     }
 
-    private void StartStageScene()
+    /// <summary>At the end of every scene start; in the camp the rankings, notice, mail and event load first.</summary>
+    private void StartOnlineChecks()
     {
-        if (SaveAccess.GetCharacter(SaveAccess.Character) == 0) SaveAccess.Character = 0;
-        InitialLevel();
-        if (SaveAccess.Weapon < 0) SaveAccess.Weapon = 0;
-        int w = SaveAccess.Weapon;
-        int lv = SaveAccess.GetWeapon(w);
-        if (lv <= 0) { w = 0; lv = SaveAccess.GetWeapon(0); }
-        EquipStartItem(0, WeaponTemplate(weapons, w, lv));
-        // Market slot k goes to equipment slot 7 (scope), 6 (muzzle) or 2 (armour).
-        for (int k = 0; k < 3; k++)
+        saveTransfer.ShowRestoreCode();
+        serverChecks.ShowVersionLine();
+        if (isCamp)
         {
-            int part = Global.GetMarketPart(k);
-            if (part == -1) continue;
-            EquipStartItem(k == 0 ? 7 : k == 1 ? 6 : 2, WeaponTemplate(parts, k, part));
+            saveTransfer.ShowName();
+            RankingReset();
+            rankingBoard.StartCoroutine(GetScoreList(0));
+            rankingBoard.StartCoroutine(GetScoreMy(0));
+            serverChecks.StartCoroutine(GetServerNotice());
+            mailbox.StartCoroutine(GetMail());
+            serverChecks.StartCoroutine(GetEvent());
         }
-        if (Engine.HasCurrent) Engine.Current.Services.Audio.PlayMusic(Stage + 1);
-        if (mapInfo.IsAlive() && mapInfo.hard && rain.IsAlive()) rain.SetActive(true);
-        if (player.IsAlive())
-        {
-            ApplyCharacterLook(player);
-            player.EquipmentApply();
-        }
+        serverChecks.StartCoroutine(VersionCheck());
+        serverChecks.StartCoroutine(RegistUser());
     }
 
-    private static DropItems? WeaponTemplate(Items.Weapons[] table, int kind, int level)
-    {
-        if (kind < 0 || kind >= table.Length) return null;
-        var list = table[kind].weapons;
-        return level >= 0 && level < list.Length ? list[level] : null;
-    }
-
-    private void EquipStartItem(int slot, DropItems? template)
-    {
-        if (template == null || !equipment.IsAlive()) return;
-        equipment.Equip(slot, template.Init());
-    }
+    // ---------------------------------------------------------------- run flow
 
     /// <summary>Creates the stage with its wave spawner and starts the character at the stage's start point.</summary>
-    public void InitialLevel()
-    {
-        Level = Level + 1;
-        int s = Stage;
-        var t = s >= 0 && s < levels.Length ? levels[s] : null;
-        GameObject? stageObject = null;
-        if (t != null)
-        {
-            stageObject = GameObject.Instantiate(t, Vector3.Zero, Global.zeroRotation);
-            mapInfo = stageObject.GetComponentInChildren<MapInfo>(true);
-        }
-        if (player.IsAlive())
-        {
-            player.StartGame();
-            if (stageObject != null && stageObject.transform.childCount > 1)
-                player.transform.position = stageObject.transform.GetChild(1).position;
-        }
-        RefreshWaveTexts();
-        if (mapInfo.IsAlive() && mapInfo.energy) PrepareEnergyTank();
-    }
-
-    public void NextLevel()
-    {
-        if (lastEnemy) return;
-        Level = Level + 1;
-        RefreshWaveTexts();
-    }
-
-    private void RefreshWaveTexts()
-    {
-        var lv = NumberText.Of(Level);
-        SetLevelText("Wave-" + lv);
-        SetWaveText("Wave" + lv);
-    }
-
-    // ---------------------------------------------------------------- each frame
-
-    protected override void Update()
-    {
-        if (Time.timeScale > 0f)
-        {
-            float dt = Time.deltaTime;
-            if (mapInfo.IsAlive() && mapInfo.enemys.Count < MapInfo.EnemyCap && !(player.IsAlive() && player.isDead))
-                AddScore(dt);
-            if (randomCard.IsAlive())
-            {
-                var deal = randomCard.dealCheker;
-                var time = randomCard.totalTime;
-                for (int i = 0; i < deal.Length && i < time.Length; i++)
-                    if (deal[i]) time[i] += dt;
-            }
-        }
-        if (Input.BackPressed && gameMenuUI.IsAlive() && !gameMenuUI.activeSelfFlag) OpenUI(gameMenuUI);
-    }
-
+    public void InitialLevel() => runFlow.InitialLevel();
+    public void NextLevel() => runFlow.NextLevel();
     /// <summary>Adds to the run time and keeps the stage's best time up to date as it grows.</summary>
-    public void AddScore(float value)
-    {
-        Score = Score + value;
-        int s = Stage;
-        if (SaveAccess.HighScore(s) < Score)
-        {
-            SaveAccess.SetHighScore(s, Score);
-            if (gameOverUI.IsAlive() && gameOverUI.transform.childCount > 3)
-            {
-                gameOverUI.transform.GetChild(2).gameObject.SetActive(true);
-                gameOverUI.transform.GetChild(3).gameObject.SetActive(true);
-            }
-        }
-    }
-
-    private void RefreshScoreText(float value)
-    {
-        // The label only changes when the shown hundredths do.
-        long centis = (long)Math.Round(Math.Max(0.0, value) * 100.0, MidpointRounding.AwayFromZero);
-        if (centis == shownCentis) return;
-        shownCentis = centis;
-        SetScoreText(RunTime.Format(value));
-    }
-
-    public void RefreshEnemyCount()
-    {
-        int n = mapInfo.IsAlive() ? mapInfo.enemys.Count : 0;
-        SetZombieText(n.ToString("#,##0", CultureInfo.InvariantCulture));
-    }
-
-    public void CheckClear()
-    {
-        RefreshEnemyCount();
-        if (lastEnemy && mapInfo.IsAlive() && mapInfo.enemys.Count == 0) AllClear();
-    }
-
-    public void AllClear()
-    {
-        if (Stage >= SaveAccess.RecordStage)
-        {
-            SaveAccess.RecordStage = Stage + 1;
-            SaveAccess.Save();
-        }
-        StartRegistScore();
-        if (gameClearUI.IsAlive())
-        {
-            OpenUI(gameClearUI);
-            if (gameClearUI.transform.childCount > 1) SetChildText(gameClearUI.transform.GetChild(1), "STAGE " + (Stage + 1).ToString(CultureInfo.InvariantCulture));
-        }
-    }
-
-    // ---------------------------------------------------------------- end of a run
-
-    public void GameOver()
-    {
-        Time.timeScale = 0f;
-        if (gameOverUI.IsAlive()) gameOverUI.SetActive(true);
-        ShowDamageMeter();
-        SetGameOverText("<SCORE>\n\nNow - " + RunTime.Format(Score) + "\nBest - " + RunTime.Format(SaveAccess.HighScore(Stage)));
-        CountStagePlay(maxStage: 4);
-        StartRegistScore();
-        SaveData();
-        RefreshDamageMeter();
-        var ads = Ads;
-        if (ads != null && ads.IsLoaded(InterstitialAdUnit)) ads.Show(InterstitialAdUnit);
-    }
-
-    /// <summary>The stage-play achievement: once per run, for runs of at least five minutes, stages up to maxStage.</summary>
-    private void CountStagePlay(int maxStage)
-    {
-        if (stageCount || Score < 300f) return;
-        int s = Stage;
-        if (s <= maxStage && s >= 0) SaveAccess.AddAchievement(20 + s);
-        stageCount = true;
-    }
-
+    public void AddScore(float value) => runFlow.AddScore(value);
+    public void RefreshEnemyCount() => runFlow.RefreshEnemyCount();
+    public void CheckClear() => runFlow.CheckClear();
+    public void AllClear() => runFlow.AllClear();
+    public void GameOver() => runFlow.GameOver();
     /// <summary>The game-over screen's resurrection button.</summary>
-    public void TryResume()
-    {
-        if (ResurrectionCount > 0)
-        {
-            SetAdText(Texts.Get(621));
-            return;
-        }
-        if (!ShowRewardAd()) SetAdText(Texts.Get(620));
-        if (DevMode)
-        {
-            canResume = true;
-            if (ResurrectionCount == 0) Resume();
-        }
-    }
-
-    /// <summary>Shows the resurrection advertisement; false (and a new load) when none is ready.</summary>
-    public bool ShowRewardAd()
-    {
-        var ads = Ads;
-        if (ads == null) return true;
-        if (!ads.IsLoaded(ResumeAdUnit))
-        {
-            ads.Load(ResumeAdUnit);
-            return false;
-        }
-        ads.Show(ResumeAdUnit);
-        return true;
-    }
-
-    /// <summary>The advertisement granted its reward.</summary>
-    public void ResumeReady() => canResume = true;
-
-    /// <summary>The advertisement closed: resurrect if it granted the reward and none was used yet.</summary>
-    public void Resume()
-    {
-        if (!canResume || ResurrectionCount > 0) return;
-        if (player.IsAlive()) player.Resurrection();
-        canResume = false;
-    }
-
-    public void GoMainMenu()
-    {
-        Time.timeScale = 1f;
-        SoundPlay(0);
-        CountStagePlay(maxStage: 2);
-        SaveData();
-        SceneManager.LoadScene("Camp");
-    }
-
-    public void ExitGame()
-    {
-        SoundPlay(0);
-        Application.Quit();
-    }
-
+    public void TryResume() => runFlow.TryResume();
+    public bool ShowRewardAd() => runFlow.ShowRewardAd();
+    public void ResumeReady() => runFlow.ResumeReady();
+    public void Resume() => runFlow.Resume();
+    public void GoMainMenu() => runFlow.GoMainMenu();
+    public void ExitGame() => runFlow.ExitGame();
     public void SaveData() => SaveAccess.Save();
 
+    // ---------------------------------------------------------------- run HUD
+
+    public void InstantiateDamageText(int kind, int value, Vector3 position) => hud.InstantiateDamageText(kind, value, position);
+    public void InstantiateDamageText(int kind, string text, Vector3 position) => hud.InstantiateDamageText(kind, text, position);
+    public void RefreshAmmoText(int index) => hud.RefreshAmmoText(index);
+    public void RefreshDPS() => hud.RefreshDPS();
+    public void HideDamageMeter() => hud.HideDamageMeter();
+    public void ToggleDamageMeter() => hud.ToggleDamageMeter();
+    public void SpawnEnergyTank() => hud.SpawnEnergyTank();
+    public void ActiveEnergyTank() => hud.ActiveEnergyTank();
+
+    // ---------------------------------------------------------------- loot
+
+    /// <summary>A pickup for an existing item: the tier's template with the item's icon.</summary>
+    public GameObject? SpawnItem(int tier, Item item, Vector3 position) => loot.SpawnItem(tier, item, position);
+
+    /// <summary>The equipped weapon item's index (it picks the firing sound), -1 without one.</summary>
+    public int WeaponItemIndex()
+    {
+        var it = equipment.IsAlive() && equipment.items.Length > 0 ? equipment.items[0] : null;
+        return it?.Index ?? -1;
+    }
+
+    // ---------------------------------------------------------------- camp
+
+    public void OpenStage() => stageList.OpenStage();
+    public void SelectStage(int index) => stageList.SelectStage(index);
+    public void NextStagePage() => stageList.NextStagePage();
+    public void PreviousStagePage() => stageList.PreviousStagePage();
+    /// <summary>A run needs an owned character, an owned weapon and an owned pet.</summary>
+    public void CheckStartButton() => stageList.CheckStartButton();
+    public void StartStage() => stageList.StartStage();
+    public int CalculateMarket() => market.CalculateMarket();
+    public void ApplyMarket() => market.ApplyMarket();
+    public void AddGold(int value) => wallet.AddGold(value);
+    public void AddExp(int value) => wallet.AddExp(value);
+    public void ReviewOK() => campNotices.ReviewOK();
+    public void ReviewNO() => campNotices.ReviewNO();
+    public void GoCafe() => CampNotices.GoCafe();
+    public void GoDiscord() => CampNotices.GoDiscord();
+
+    /// <summary>Redraws the skin screen once the event skin is owned; the camp has no skin screen yet.</summary>
+    public void RefreshSkinState() { }
+
+    /// <summary>Redraws the achievements screen after a name was registered; the camp has no achievements screen yet.</summary>
+    public void RefreshAcievement() { }
+
+    // ---------------------------------------------------------------- online
+
+    public IEnumerator VersionCheck() => serverChecks.VersionCheck();
+    public IEnumerator RegistUser() => serverChecks.RegistUser();
+    public IEnumerator RegistScore() => serverChecks.RegistScore();
+    /// <summary>This run as the score registration reports it, read when the run ends.</summary>
+    public RunRecord CurrentRun() => serverChecks.CurrentRun();
+    public IEnumerator GetServerNotice() => serverChecks.GetServerNotice();
+    public IEnumerator GetEvent() => serverChecks.GetEvent();
+    public void RankingReset() => rankingBoard.RankingReset();
+    public IEnumerator GetScoreList(int stage) => rankingBoard.GetScoreList(stage);
+    public IEnumerator GetScoreMy(int stage) => rankingBoard.GetScoreMy(stage);
+    public void NextRanking() => rankingBoard.NextRanking();
+    public void RankingSwitch(string target) => rankingBoard.RankingSwitch(target);
+    public IEnumerator GetMail() => mailbox.GetMail();
+    public void MailButton(int index) => mailbox.MailButton(index);
+    public IEnumerator ReceiveMail(int index) => mailbox.ReceiveMail(index);
+    public void ExportDataButton() => saveTransfer.ExportDataButton();
+    public IEnumerator ExportData() => saveTransfer.ExportData();
+    public void ExportDataEnd() => saveTransfer.ExportDataEnd();
+    public void ImportDataButton() => saveTransfer.ImportDataButton();
+    public IEnumerator ImportData(string code) => saveTransfer.ImportData(code);
+    public void EditId(InputField? input) => saveTransfer.EditId(input);
 
     // ---------------------------------------------------------------- screens and sounds
 
@@ -485,43 +359,24 @@ public partial class IngameManager : Behaviour
     /// <summary>Stops a looping sound (footsteps); the audio service plays one-shots only, so nothing loops yet.</summary>
     public void StopSound(int index) { _ = index; }
 
-    /// <summary>A pickup for an existing item: the tier's template with the item's icon.</summary>
-    public GameObject? SpawnItem(int tier, Item item, Vector3 position)
-    {
-        if (tier < 0 || tier >= dropItems.Length || dropItems[tier] == null) return null;
-        var go = GameObject.Instantiate(dropItems[tier]!, position, Global.zeroRotation);
-        var pickup = go.GetComponent<DropItems>();
-        if (pickup != null) pickup.item = item;
-        int id = item.Id;
-        if (go.transform.childCount > 0 && id >= 0 && id < itemImages.Length) SetSprite(go.transform.GetChild(0), itemImages[id]);
-        return go;
-    }
+    // ---------------------------------------------------------------- work that lives with screens still to come
 
-    /// <summary>The equipped weapon item's index (it picks the firing sound), -1 without one.</summary>
-    public int WeaponItemIndex()
-    {
-        var it = equipment.IsAlive() && equipment.items.Length > 0 ? equipment.items[0] : null;
-        return it?.Index ?? -1;
-    }
+    /// <summary>Equipment effects: recomputes the character's stats from equipment, masteries, cards and buffs.</summary>
+    public void ApplyEquipmentTo(Player p) => EquipmentEffects.Apply(p, this);
 
-    // ---------------------------------------------------------------- gold and user experience
+    /// <summary>Character look: base skin, skins and passives of the chosen character.</summary>
+    internal void ApplyCharacterLook(Player p) { _ = p; }
 
-    public void AddGold(int value)
-    {
-        SaveAccess.Gold = (int)Math.Clamp((long)SaveAccess.Gold + value, int.MinValue, int.MaxValue);
-        eanredGold = unchecked(eanredGold + value);
-        SetGoldText((isCamp ? SaveAccess.Gold : eanredGold).ToString("#,##0", CultureInfo.InvariantCulture));
-    }
+    /// <summary>Skill loops: started once per character; <paramref name="withCards"/> is false in the camp.</summary>
+    public void StartSkillLoops(Player p, bool withCards) { _ = p; _ = withCards; }
 
-    /// <summary>User experience: collected here and passed to the save record a hundred at a time.</summary>
-    public void AddExp(int value)
+    /// <summary>
+    /// Fire areas: hands a fire (fire bottle, acid pool) its owner, attack and statistics slot.
+    /// Returns whether the object itself is a fire area; until fire areas exist a fire is only a look.
+    /// </summary>
+    public bool HandOverToFireArea(GameObject fire, Player? owner, int atk, int index, bool fromEnemy)
     {
-        ExpSum = ExpSum + value;
-        int s = ExpSum;
-        if (s < 100) return;
-        int m26 = SaveAccess.Mastery(26);
-        float b = m26 >= 2 && m26 <= 6 ? 0.02f * (m26 - 1) : 0f;
-        SaveAccess.AddUserExp((int)(s + b * s));
-        ExpSum = 0;
+        _ = fire; _ = owner; _ = atk; _ = index; _ = fromEnemy;
+        return false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using LastCamp.Content.Layouts;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -144,7 +145,7 @@ public class MapInfo : Behaviour
         var spots = Manager?.spawnSpots;
         int n = spots.IsAlive() ? Math.Min(SpotCount, spots.childCount) : 0;
         if (n <= 0) return transform.position;
-        int i = diagonalSpot ? Rng.Range(0, Math.Min(6, n)) : Rng.Range(0, n);
+        int i = diagonalSpot ? Rng.Range(0, Math.Min(StageLayout.DiagonalSpawnSpots, n)) : Rng.Range(0, n);
         return spots!.GetChild(i).position;
     }
 

@@ -42,11 +42,15 @@ internal static class SaveAccess
     public static void AddUserExp(int v) => D?.AddExp(v);
     public static void CheckMastery() => D?.CheckMastery();
 
-    public static void Save()
+    /// <summary>Saves the record; false when the save failed (without a record there is nothing to save).</summary>
+    public static bool Save()
     {
         Saves++;
-        D?.SaveData();
+        return D?.SaveData() ?? true;
     }
 
-    internal static void ResetForTests() => Saves = 0;
+    /// <summary>A stage's best time as the save on disk keeps it.</summary>
+    public static float KeptHighScore(int s) => LastCamp.Save.SaveFile.KeptHighScore(s);
+
+    internal static void Reset() => Saves = 0;
 }

@@ -47,7 +47,7 @@ public static class TamperCheck
         if (Engine.HasCurrent && Engine.Current.HasScene(CampScene)) SceneManager.LoadScene(CampScene);
     }
 
-    internal static void ResetForTests() => Trips = 0;
+    internal static void Reset() => Trips = 0;
 
     public static bool InRange(int v, int lo, int hi) => v >= lo && v <= hi;
     public static bool InRange(float v, float lo, float hi) => v >= lo && v <= hi; // NaN fails

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LastCamp.Characters;
 using LastCamp.Enemies;
+using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Skills;
@@ -34,7 +35,7 @@ public class Bullet : Behaviour
     public Enemy? enemy;
     public Trap? trap;
     public Vector3 moveVector;
-    public static Vector2 RayVector = new(0f, -1f);
+    public static readonly Vector2 RayVector = new(0f, -1f);
     private KeyedInt atk = new(KeyLo, KeyHi);
     public Transform? hitTransform;
     public bool isMine;
@@ -217,7 +218,7 @@ public class Bullet : Behaviour
         if (LifeTime <= 0f) EndOfLife();
     }
 
-    private Transform FirstChild => transform.childCount > 0 ? transform.GetChild(0) : transform;
+    private Transform FirstChild => Widgets.Child(transform, BulletLayout.Tip) ?? transform;
 
     private void EndOfLife()
     {

@@ -9,6 +9,7 @@ using LastCamp.Weapons;
 
 namespace LastCamp.Tests.Characters;
 
+[Collection(SharedHostCollection.Name)]
 public class PlayerAttackTests
 {
     private static FightScene Armed(int scatter = 1, int accuracy = 100, int ammo = 10)

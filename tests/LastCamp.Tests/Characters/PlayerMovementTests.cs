@@ -6,6 +6,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Characters;
 
+[Collection(SharedHostCollection.Name)]
 public class PlayerMovementTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using LastCamp.Tests.Fight;
 namespace LastCamp.Tests.Characters;
 
 /// <summary>The character with a real body among hazards.</summary>
+[Collection(SharedHostCollection.Name)]
 public class PlayerPhysicsTests
 {
     private static FightScene Stage()

@@ -2,6 +2,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class AutopilotRunTests
 {
     [Fact]

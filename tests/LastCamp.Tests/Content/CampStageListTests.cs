@@ -3,13 +3,14 @@ using LastCamp.Host;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class CampStageListTests
 {
     private static (ContentRig rig, Transform list) Camp(params (int stage, float best)[] bests)
     {
         var rig = new ContentRig("Camp", record: d => { foreach (var (s, b) in bests) d.SetHighScore(s, b); });
         rig.Host.RunFor(0.5f);
-        return (rig, rig.Manager!.stages!);
+        return (rig, rig.Manager!.stageList.stages!);
     }
 
     private static bool Open(Transform list, int i)
@@ -49,16 +50,16 @@ public class CampStageListTests
         float x0 = rt.anchoredPosition.X;
         float first = ((RectTransform)list.GetChild(0)).GetCanvasRect().x;
         im.PreviousStagePage();
-        Assert.Equal(0, im.stagePage);
+        Assert.Equal(0, im.stageList.stagePage);
         im.NextStagePage();
-        Assert.Equal(1, im.stagePage);
+        Assert.Equal(1, im.stageList.stagePage);
         Assert.Equal(x0 - 1080f, rt.anchoredPosition.X, 3);
         // The second page shows entries 3 to 5 where the first page showed 0 to 2.
         Assert.Equal(first, ((RectTransform)list.GetChild(3)).GetCanvasRect().x, 1);
         im.NextStagePage();
-        Assert.Equal(1, im.stagePage);
+        Assert.Equal(1, im.stageList.stagePage);
         im.PreviousStagePage();
-        Assert.Equal(0, im.stagePage);
+        Assert.Equal(0, im.stageList.stagePage);
         Assert.Equal(x0, rt.anchoredPosition.X, 3);
     }
 
@@ -68,13 +69,13 @@ public class CampStageListTests
         var (rig, _) = Camp();
         var im = rig.Manager!;
         im.CheckStartButton();
-        Assert.True(im.stageSelectObject!.activeSelfFlag);
-        Assert.False(im.noWeaponObject!.activeSelfFlag);
-        im.CloseDialog(im.stageSelectObject);
+        Assert.True(im.stageList.stageSelectObject!.activeSelfFlag);
+        Assert.False(im.stageList.noWeaponObject!.activeSelfFlag);
+        im.CloseDialog(im.stageList.stageSelectObject);
         Global.data!.SetWeapon(Global.data.Weapon, 0);
         im.CheckStartButton();
-        Assert.True(im.noWeaponObject.activeSelfFlag);
-        Assert.False(im.stageSelectObject.activeSelfFlag);
+        Assert.True(im.stageList.noWeaponObject.activeSelfFlag);
+        Assert.False(im.stageList.stageSelectObject.activeSelfFlag);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using LastCamp.Content;
+using LastCamp.Content.Scenes;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
@@ -10,16 +11,16 @@ internal sealed class ContentRig
 {
     public readonly HeadlessHost Host;
 
-    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null)
+    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null, string? dataPath = null)
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         if (record != null)
         {
             Global.data = LastCamp.Save.Data.NewData();
             record(Global.data);
         }
         Autopilot.Enabled = autopilot;
-        var dir = Path.Combine(Path.GetTempPath(), "lastcamp-content-tests", Guid.NewGuid().ToString("N"));
+        var dir = dataPath ?? Path.Combine(Path.GetTempPath(), "lastcamp-content-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed, dir);
         Host.Frame();
         GameScenes.Register(Host.Engine, start, stage);

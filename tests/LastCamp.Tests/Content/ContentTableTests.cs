@@ -1,10 +1,12 @@
 using LastCamp.Content;
+using LastCamp.Content.Tables;
 using LastCamp.Enemies;
 using LastCamp.Host;
 using LastCamp.Stage;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class ContentTableTests
 {
     public static IEnumerable<object[]> StageIndexes => Enumerable.Range(0, StageTable.Count).Select(i => new object[] { i });
@@ -101,18 +103,19 @@ public class ContentTableTests
         const float characterSpeed = 1.5f; // Speed 15 moves a tenth of that per second.
         foreach (var s in StageTable.All.Take(5))
         {
-            Assert.True(s.Roster[0].Speed < characterSpeed);
-            Assert.InRange(s.Roster[1].Speed, characterSpeed * 0.8f, characterSpeed * 1.1f);
-            Assert.True(s.Roster[2].NoPenetrate && s.Roster[4].IsBoss);
+            var roster = Bestiary.RosterOf(s);
+            Assert.True(roster[0].Speed < characterSpeed);
+            Assert.InRange(roster[1].Speed, characterSpeed * 0.8f, characterSpeed * 1.1f);
+            Assert.True(roster[2].NoPenetrate && roster[4].IsBoss);
         }
     }
 
     [Theory]
-    [InlineData(0, Bestiary.KindWalker)]
-    [InlineData(1, Bestiary.KindRunner)]
-    [InlineData(2, Bestiary.KindBrute)]
-    [InlineData(3, Bestiary.KindRunner)]
-    [InlineData(4, Bestiary.KindBoss)]
+    [InlineData(0, AchievementCounter.WalkerKills)]
+    [InlineData(1, AchievementCounter.RunnerKills)]
+    [InlineData(2, AchievementCounter.BruteKills)]
+    [InlineData(3, AchievementCounter.RunnerKills)]
+    [InlineData(4, AchievementCounter.BossKills)]
     public void Kills_count_toward_the_hunt_achievement_of_their_kind(int rosterIndex, int counter)
     {
         var rig = new ContentRig("Ingame", 1);

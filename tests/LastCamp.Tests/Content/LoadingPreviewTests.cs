@@ -1,10 +1,12 @@
 using LastCamp.Content;
+using LastCamp.Content.Scenes;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Content.Art;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class LoadingPreviewTests
 {
     private static (SpriteRenderer gun, SpriteRenderer scope, SpriteRenderer muzzle) Parts(Transform figure)

@@ -10,6 +10,7 @@ using LastCamp.Content.Loot;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class LootContentTests
 {
     /// <summary>The fight stage with the shipped loot tables, level-up panel and run HUD on a canvas.</summary>
@@ -39,7 +40,7 @@ public class LootContentTests
         Assert.Equal(4, im.expObjects.Length);
         Assert.Equal(7, im.moneyObjects.Length);
         Assert.Equal(5, im.lootItemObjects.Length);
-        Assert.Equal(6, im.dropItems.Length);
+        Assert.Equal(6, im.loot.dropItems.Length);
         Assert.All(im.expObjects, t => Assert.True(Prototype(t!).exp && Prototype(t!).item.kind == Kind.보석));
         Assert.All(im.moneyObjects, t => Assert.True(Prototype(t!).money && Prototype(t!).item.kind == Kind.골드));
         // bigger slots are worth more, and every value stays inside the tamper bounds
@@ -146,18 +147,18 @@ public class LootContentTests
         var (f, _) = Stage();
         f.Map.energy = true;
         f.Manager.SpawnEnergyTank();
-        var tank = f.Manager.energyTankObject!;
+        var tank = f.Manager.hud.energyTankObject!;
         Assert.True(tank.activeSelfFlag);
-        Assert.True(f.Manager.energyAlarmObject!.activeSelfFlag);
+        Assert.True(f.Manager.hud.energyAlarmObject!.activeSelfFlag);
         f.RunFor(3f);
-        Assert.False(f.Manager.energyAlarmObject.activeSelfFlag);
+        Assert.False(f.Manager.hud.energyAlarmObject.activeSelfFlag);
         Assert.True(tank.activeSelfFlag);
 
         f.Manager.Energy = 10;
         f.Manager.ActiveEnergyTank();
         f.RunFor(1f);
         Assert.False(tank.activeSelfFlag);
-        Assert.True(f.Manager.energyRewardAlarmObject!.activeSelfFlag);
+        Assert.True(f.Manager.hud.energyRewardAlarmObject!.activeSelfFlag);
         // a new tank can come once ten more cells are in
         f.Manager.SpawnEnergyTank();
         Assert.True(tank.activeSelfFlag);
@@ -170,12 +171,12 @@ public class LootContentTests
         var (f, _) = Stage();
         f.Manager.randomCard!.totalDamages[5] = 300;
         f.Manager.GameOver();
-        Assert.True(f.Manager.dpsObject!.activeSelfFlag);
-        var rows = f.Manager.DPSsTransform!;
+        Assert.True(f.Manager.hud.dpsObject!.activeSelfFlag);
+        var rows = f.Manager.hud.DPSsTransform!;
         Assert.True(rows.GetChild(1).gameObject.activeSelfFlag);
         Assert.False(rows.GetChild(2).gameObject.activeSelfFlag);
         Assert.Equal("300", rows.GetChild(1).GetChild(2).gameObject.GetComponent<Text>()!.text);
-        Assert.Equal(2 * IngameManager.MeterRowHeight, ((RectTransform)rows).sizeDelta.Y, 2);
+        Assert.Equal(2 * RunHud.MeterRowHeight, ((RectTransform)rows).sizeDelta.Y, 2);
         Time.timeScale = 1f;
     }
 

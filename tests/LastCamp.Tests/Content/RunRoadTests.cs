@@ -4,6 +4,7 @@ using LastCamp.Host;
 namespace LastCamp.Tests.Content;
 
 /// <summary>One whole run as a player walks it: camp, stage, death, one resurrection, death, camp.</summary>
+[Collection(SharedHostCollection.Name)]
 public class RunRoadTests
 {
     [Fact]
@@ -47,14 +48,14 @@ public class RunRoadTests
         host.Frames(3);
         Assert.True(player.isDead, "one resurrection per run");
         Assert.Equal(shows, host.Ads.Shown.Count);
-        Assert.Equal(Texts.Get(621), run.adText!.text);
+        Assert.Equal(Texts.Get(621), run.runFlow.adText!.text);
 
         float best = Global.data!.GetHighScore(0);
         Assert.True(best >= run.Score - 0.01f);
         run.GoMainMenu();
         Assert.True(host.RunUntil(() => rig.SceneName == "Camp", 60));
         host.Frames(3);
-        var entry = rig.Manager!.stages!.GetChild(0);
+        var entry = rig.Manager!.stageList.stages!.GetChild(0);
         var bestText = entry.GetChild(2).gameObject.GetComponent<Text>()!.text;
         Assert.Equal("Best : " + LastCamp.Stage.RunTime.Format(best), bestText);
         Assert.NotEqual("Best : 00:00:00", bestText);

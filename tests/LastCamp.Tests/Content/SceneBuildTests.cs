@@ -1,8 +1,10 @@
 using LastCamp.Content;
+using LastCamp.Content.Tables;
 using LastCamp.Host;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class SceneBuildTests
 {
     [Theory]
@@ -31,7 +33,7 @@ public class SceneBuildTests
         Assert.Equal(stage, im.Stage);
         Assert.NotNull(im.mapInfo);
         Assert.Equal(StageTable.All[stage].Hard, im.mapInfo!.hard);
-        Assert.Equal(StageTable.All[stage].Hard, im.rain!.activeSelfFlag);
+        Assert.Equal(StageTable.All[stage].Hard, im.runFlow.rain!.activeSelfFlag);
         rig.AssertNoErrors();
     }
 
@@ -54,7 +56,7 @@ public class SceneBuildTests
         rig.Host.RunFor(1f);
         var im = rig.Manager!;
         Assert.True(im.mapInfo!.energy);
-        Assert.NotNull(im.energyTankObject);
+        Assert.NotNull(im.hud.energyTankObject);
         Assert.True(im.mapInfo.transform.GetChild(2).childCount > 0);
         rig.AssertNoErrors();
     }

@@ -3,6 +3,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class StageScreenTests
 {
     [Theory]
@@ -13,9 +14,9 @@ public class StageScreenTests
         var rig = new ContentRig("Ingame", stage);
         rig.Host.RunFor(6.5f);
         var im = rig.Manager!;
-        Assert.Equal("Wave1", im.waveText!.text);
-        Assert.StartsWith("00:06", im.scoreText!.text);
-        Assert.Equal(im.mapInfo!.enemys.Count.ToString(), im.zombieText!.text);
+        Assert.Equal("Wave1", im.runFlow.waveText!.text);
+        Assert.StartsWith("00:06", im.runFlow.scoreText!.text);
+        Assert.Equal(im.mapInfo!.enemys.Count.ToString(), im.runFlow.zombieText!.text);
         var row = im.player!.hearts!;
         Assert.Equal(hearts, Enumerable.Range(0, row.childCount).Count(i => row.GetChild(i).gameObject.activeSelfFlag));
         rig.AssertNoErrors();
@@ -29,13 +30,13 @@ public class StageScreenTests
         var im = rig.Manager!;
         rig.Host.Input.Tap(KeyCode.Escape);
         rig.Host.Frame();
-        Assert.True(im.gameMenuUI!.activeSelfFlag);
+        Assert.True(im.runFlow.gameMenuUI!.activeSelfFlag);
         Assert.Equal(0f, Time.timeScale);
-        im.gameMenuUI.transform.Find("Panel/ResumeButton")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
-        Assert.False(im.gameMenuUI.activeSelfFlag);
+        im.runFlow.gameMenuUI.transform.Find("Panel/ResumeButton")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        Assert.False(im.runFlow.gameMenuUI.activeSelfFlag);
         Assert.Equal(1f, Time.timeScale);
-        im.OpenUI(im.gameMenuUI);
-        im.gameMenuUI.transform.Find("Panel/LeaveButton")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        im.OpenUI(im.runFlow.gameMenuUI);
+        im.runFlow.gameMenuUI.transform.Find("Panel/LeaveButton")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
         rig.Host.Frame();
         Assert.Equal("Camp", rig.SceneName);
         rig.AssertNoErrors();
@@ -50,7 +51,7 @@ public class StageScreenTests
         im.player!.Die();
         var screen = im.gameOverUI!;
         Assert.True(screen.activeSelfFlag);
-        Assert.Contains("Now - 00:0", im.gameOverText!.text);
+        Assert.Contains("Now - 00:0", im.runFlow.gameOverText!.text);
         Assert.True(screen.transform.GetChild(2).gameObject.activeSelfFlag && screen.transform.GetChild(3).gameObject.activeSelfFlag);
         Assert.NotNull(screen.transform.Find("ReviveButton")!.gameObject.GetComponent<Button>());
         rig.AssertNoErrors();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LastCamp.Content;
+using LastCamp.Content.Tables;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -8,6 +9,7 @@ using LastCamp.Content.Art;
 
 namespace LastCamp.Tests.Content;
 
+[Collection(SharedHostCollection.Name)]
 public class WeaponFireTests
 {
     [Theory]
@@ -64,9 +66,9 @@ public class WeaponFireTests
     {
         for (int w = 0; w < 5; w++)
         {
-            int Max(int lv) => WeaponTable.EffectsOf(w, lv).Single(e => e.effect == LastCamp.Items.Effect.최대공격력).amount;
+            int Max(int lv) => WeaponItems.EffectsOf(w, lv).Single(e => e.effect == LastCamp.Items.Effect.최대공격력).amount;
             Assert.True(Max(30) > Max(10) && Max(10) > Max(1));
-            Assert.Equal(WeaponTable.MaxLevel + 1, WeaponTable.Table[w].weapons.Length);
+            Assert.Equal(WeaponTable.MaxLevel + 1, WeaponItems.Table[w].weapons.Length);
         }
     }
 }

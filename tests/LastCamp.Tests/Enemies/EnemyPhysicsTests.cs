@@ -6,6 +6,7 @@ using LastCamp.Tests.Fight;
 namespace LastCamp.Tests.Enemies;
 
 /// <summary>Enemies with real bodies and colliders: melee reach, burning auras and knockbacks.</summary>
+[Collection(SharedHostCollection.Name)]
 public class EnemyPhysicsTests
 {
     private static FightScene Stage()

@@ -8,6 +8,7 @@ using LastCamp.Weapons;
 
 namespace LastCamp.Tests.Enemies;
 
+[Collection(SharedHostCollection.Name)]
 public class EnemyTests
 {
     private static FightScene Stage(Action<FightScene>? configure = null)
@@ -48,7 +49,7 @@ public class EnemyTests
         Assert.Equal(2f, e.AttackTimer);
         Assert.Contains(e, f.Map.enemys);
         Assert.Equal(1, f.Manager.SpawnZombies);
-        Assert.Equal("1", f.Manager.zombieText!.text);
+        Assert.Equal("1", f.Manager.runFlow.zombieText!.text);
     }
 
     [Fact]
@@ -196,7 +197,7 @@ public class EnemyTests
         var f = Stage();
         var coin = new Template("coin", () => new GameObject("Coin"));
         var gem = new Template("gem", () => new GameObject("Gem"));
-        f.Manager.lootItemObjects = new Template?[] { coin, gem };
+        f.Manager.loot.lootItemObjects = new Template?[] { coin, gem };
         var e = f.SpawnEnemy(new Vector3(3, 3, 0), x => x.maxHp = 1);
         e.HitEnemy(5, false, Vector3.Zero, -1, -1, false);
         var coins = f.Scene.RootObjects.Where(r => r.name == "Coin").ToList();
@@ -213,7 +214,7 @@ public class EnemyTests
     {
         var f = Stage(c => c.Map.energy = true);
         var tank = new Template("tank", () => new GameObject("Tank"));
-        f.Manager.lootItemObjects = new Template?[] { null, null, null, null, tank };
+        f.Manager.loot.lootItemObjects = new Template?[] { null, null, null, null, tank };
         f.Manager.EnergyCount = count;
         var e = f.SpawnEnemy(Vector3.Zero, x => x.maxHp = 1);
         Rng.Source = new FixedRandom(roll);
@@ -231,7 +232,7 @@ public class EnemyTests
         var f = Stage();
         SaveAccess.SetMastery(23, mastery23);
         var rare = new Template("rare", () => new GameObject("Rare"));
-        f.Manager.lootItemObjects = new Template?[] { null, null, rare };
+        f.Manager.loot.lootItemObjects = new Template?[] { null, null, rare };
         var e = f.SpawnEnemy(Vector3.Zero, x => x.maxHp = 1);
         Rng.Source = new FixedRandom(roll);
         e.HitEnemy(5, false, Vector3.Zero, -1, -1, false);
@@ -357,8 +358,8 @@ public class EnemyTests
         SaveAccess.SetMastery(28, m28);
         SaveAccess.SetMastery(29, m29);
         Template T(string n) => new(n, () => new GameObject(n));
-        f.Manager.lootItemObjects = new Template?[] { null, null, T("Rare") };
-        f.Manager.expObjects = new Template?[] { null, null, T("Gem2"), T("Gem3") };
+        f.Manager.loot.lootItemObjects = new Template?[] { null, null, T("Rare") };
+        f.Manager.loot.expObjects = new Template?[] { null, null, T("Gem2"), T("Gem3") };
         var boss = f.SpawnEnemy(Vector3.Zero, x => { x.maxHp = 1; x.isBoss = true; });
         Rng.Source = new FixedRandom(999); // no chance drop comes out
         boss.HitEnemy(5, false, Vector3.Zero, -1, -1, false);

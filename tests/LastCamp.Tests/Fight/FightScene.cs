@@ -1,5 +1,6 @@
 using System.Numerics;
 using LastCamp.Characters;
+using LastCamp.Content.Layouts;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -27,9 +28,7 @@ internal sealed class FightScene
     public FightScene(Action<FightScene>? configure = null, bool runSpawner = false, int spots = 8, bool linkPlayer = true,
         LevelDesign[]? designs = null, bool hard = false, bool cards = true, int seed = 12345)
     {
-        Global.ResetForTests();
-        SaveAccess.ResetForTests();
-        TamperCheck.ResetForTests();
+        GameStatics.Reset();
         DataPath = Path.Combine(Path.GetTempPath(), "lastcamp-fight-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed, DataPath);
         Global.data = LastCamp.Save.Data.NewData();
@@ -48,14 +47,14 @@ internal sealed class FightScene
                 l.transform.SetParent(imGo.transform, false);
                 return l.Add(new Text());
             }
-            Manager.levelText = Label("Level");
-            Manager.waveText = Label("Wave");
-            Manager.scoreText = Label("Score");
-            Manager.zombieText = Label("Zombies");
-            Manager.adText = Label("Ad");
-            Manager.gameOverText = Label("GameOver");
-            Manager.goldText = Label("Gold");
-            Manager.marketText = Label("Market");
+            Manager.runFlow.levelText = Label("Level");
+            Manager.runFlow.waveText = Label("Wave");
+            Manager.runFlow.scoreText = Label("Score");
+            Manager.runFlow.zombieText = Label("Zombies");
+            Manager.runFlow.adText = Label("Ad");
+            Manager.runFlow.gameOverText = Label("GameOver");
+            Manager.wallet.goldText = Label("Gold");
+            Manager.market.marketText = Label("Market");
             var spotsGo = new GameObject("SpawnSpots");
             for (int i = 0; i < spots; i++)
             {
@@ -113,8 +112,8 @@ internal sealed class FightScene
             var c = new GameObject("Child" + i);
             c.transform.SetParent(go.transform, false);
         }
-        go.transform.GetChild(5).gameObject.SetActive(false);
-        go.transform.GetChild(7).gameObject.SetActive(false);
+        go.transform.GetChild(CharacterLayout.Halo).gameObject.SetActive(false);
+        go.transform.GetChild(CharacterLayout.Reload).gameObject.SetActive(false);
         var hearts = new GameObject("Hearts");
         hearts.transform.SetParent(go.transform, false);
         for (int i = 0; i < 6; i++)

@@ -3,6 +3,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Tests.Foundation;
 
+[Collection(SharedHostCollection.Name)]
 public class BootTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("lastcamp-boot").FullName;
@@ -10,14 +11,14 @@ public class BootTests : IDisposable
 
     public BootTests()
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         host = new HeadlessHost(dataPath: dir);
         host.Engine.RegisterScene("MainMenu", _ => { });
     }
 
     public void Dispose()
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         Directory.Delete(dir, true);
     }
 

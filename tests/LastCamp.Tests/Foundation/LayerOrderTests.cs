@@ -3,6 +3,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Tests.Foundation;
 
+[Collection(SharedHostCollection.Name)]
 public class LayerOrderTests
 {
     public LayerOrderTests() => SortingLayers.Define("Ground", "Units", "Effects");

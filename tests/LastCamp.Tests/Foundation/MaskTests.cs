@@ -3,6 +3,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Tests.Foundation;
 
+[Collection(SharedHostCollection.Name)]
 public class MaskTests
 {
     public MaskTests() => Rng.Source = new SeededRandom(7);
@@ -47,7 +48,7 @@ public class MaskTests
     [Fact]
     public void MarketPartsStartAsMinusOneAndStageAsRawZero()
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         for (int i = 0; i < 3; i++) Assert.Equal(-1, Global.GetMarketPart(i));
         Assert.Equal(0, Global.stage);
         Global.Stage = 0;
@@ -68,6 +69,6 @@ public class MaskTests
         Assert.Equal(h, host.Platform.ScreenHeight);
         Assert.Equal(ppu, Global.ppu);
         Assert.Equal(stored, PlayerPrefs.GetString("Resolution"));
-        Global.ResetForTests();
+        GameStatics.Reset();
     }
 }

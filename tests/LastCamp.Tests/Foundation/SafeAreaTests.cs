@@ -4,9 +4,10 @@ using LastCamp.Host;
 
 namespace LastCamp.Tests.Foundation;
 
+[Collection(SharedHostCollection.Name)]
 public class SafeAreaTests : IDisposable
 {
-    public void Dispose() => Global.ResetForTests();
+    public void Dispose() => GameStatics.Reset();
 
     private static (HeadlessHost host, GameObject root) Scene(GameObject element)
     {

@@ -3,18 +3,19 @@ using LastCamp.Host;
 
 namespace LastCamp.Tests.Foundation;
 
+[Collection(SharedHostCollection.Name)]
 public class SceneFlowTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
     public SceneFlowTests()
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         host.Engine.RegisterScene("Camp", _ => { });
         host.Engine.RegisterScene("Ingame", s => s.Add(new GameObject("stage")));
     }
 
-    public void Dispose() => Global.ResetForTests();
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void StartIsIgnoredForHalfASecond()

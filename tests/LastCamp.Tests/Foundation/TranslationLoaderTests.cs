@@ -4,6 +4,7 @@ using LastCamp.Host;
 
 namespace LastCamp.Tests.Foundation;
 
+[Collection(SharedHostCollection.Name)]
 public sealed class TranslationLoaderTests : IDisposable
 {
     private readonly IDebugLog previousSink = Debug.Sink;
@@ -11,16 +12,14 @@ public sealed class TranslationLoaderTests : IDisposable
 
     public TranslationLoaderTests()
     {
-        Global.ResetForTests();
-        Texts.ResetWarnings();
+        GameStatics.Reset();
         Debug.Sink = log;
     }
 
     public void Dispose()
     {
         Debug.Sink = previousSink;
-        Global.ResetForTests();
-        Texts.ResetWarnings();
+        GameStatics.Reset();
     }
 
     private const string Interleaved =

@@ -7,6 +7,7 @@ using static LastCamp.Tests.Items.LootFixture;
 
 namespace LastCamp.Tests.Items;
 
+[Collection(SharedHostCollection.Name)]
 public class DropSpawnerTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using LastCamp.Items;
 
 namespace LastCamp.Tests.Items;
 
+[Collection(SharedHostCollection.Name)]
 public class ItemTests
 {
     [Theory]

@@ -32,8 +32,8 @@ internal static class LootFixture
     /// <summary>The fight stage with merge templates in place: gem sizes 2 and 3, coin sizes 1 to 5, named by slot.</summary>
     public static FightScene Scene(Action<FightScene>? configure = null) => new(f =>
     {
-        f.Manager.expObjects = new Template?[] { Gem(1, "exp0"), Gem(3, "exp1"), Gem(0, "exp2"), Gem(0, "exp3") };
-        f.Manager.moneyObjects = new Template?[] { Coin(1, "money0"), Coin(0, "money1"), Coin(0, "money2"), Coin(0, "money3"), Coin(0, "money4"), Coin(0, "money5"), Coin(0, "money6") };
+        f.Manager.loot.expObjects = new Template?[] { Gem(1, "exp0"), Gem(3, "exp1"), Gem(0, "exp2"), Gem(0, "exp3") };
+        f.Manager.loot.moneyObjects = new Template?[] { Coin(1, "money0"), Coin(0, "money1"), Coin(0, "money2"), Coin(0, "money3"), Coin(0, "money4"), Coin(0, "money5"), Coin(0, "money6") };
         configure?.Invoke(f);
     });
 

@@ -8,6 +8,7 @@ using static LastCamp.Tests.Items.LootFixture;
 
 namespace LastCamp.Tests.Items;
 
+[Collection(SharedHostCollection.Name)]
 public class PickupCollectTests
 {
     private static Vector3 PlayerAt(FightScene f) => f.Player.transform.position;
@@ -142,7 +143,7 @@ public class PickupCollectTests
     public void A_coin_pays_gold_with_the_gold_bonus(int value, int goldUp, int paid)
     {
         var f = Collect(Coin(value), s => s.Player.GoldUp = goldUp);
-        Assert.Equal(paid, f.Manager.eanredGold);
+        Assert.Equal(paid, f.Manager.wallet.eanredGold);
         Assert.Equal(paid, Global.data!.Gold);
         Assert.Contains(83, f.Host.Audio.Played);
         Assert.Empty(f.Manager.moneys);
@@ -164,7 +165,7 @@ public class PickupCollectTests
         var f = Collect(Pickup(Kind.무기, 3), s => s.Player.HP = 1);
         Assert.Equal(1, f.Player.HP);
         Assert.Equal(0, f.Player.Exp);
-        Assert.Equal(0, f.Manager.eanredGold);
+        Assert.Equal(0, f.Manager.wallet.eanredGold);
         Assert.DoesNotContain(85, f.Host.Audio.Played);
     }
 
@@ -219,7 +220,7 @@ public class PickupCollectTests
         var f = Collect(Pickup(Kind.재료, 0, index: 6), s =>
         {
             s.Map.energy = true;
-            s.Manager.energyTankObject = tankGo;
+            s.Manager.hud.energyTankObject = tankGo;
             s.Scene.Add(tankGo);
             tankGo.SetActive(false);
             s.Manager.Energy = energy;
@@ -242,7 +243,7 @@ public class PickupCollectTests
         d.item.Durability = 5_000_000;
         f.RunFor(0.6f);
         Assert.Equal(1, TamperCheck.Trips);
-        Assert.Equal(0, f.Manager.eanredGold);
+        Assert.Equal(0, f.Manager.wallet.eanredGold);
         Assert.Equal(0, f.Player.Exp);
     }
 

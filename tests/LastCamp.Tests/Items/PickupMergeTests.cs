@@ -5,6 +5,7 @@ using static LastCamp.Tests.Items.LootFixture;
 
 namespace LastCamp.Tests.Items;
 
+[Collection(SharedHostCollection.Name)]
 public class PickupMergeTests
 {
     private static readonly Vector3 At = Far;
@@ -99,7 +100,7 @@ public class PickupMergeTests
         for (int i = 0; i < 5; i++) Drop(Coin(2), At);
         Assert.Empty(Live(g));
         Assert.Empty(g.Manager.moneys);
-        Assert.Equal(0, g.Manager.eanredGold);
+        Assert.Equal(0, g.Manager.wallet.eanredGold);
     }
 
     [Fact]

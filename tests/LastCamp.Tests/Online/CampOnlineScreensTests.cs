@@ -6,6 +6,7 @@ using static LastCamp.Tests.Online.OnlineRig;
 namespace LastCamp.Tests.Online;
 
 /// <summary>The real camp scene: its online screens are built, wired and filled from the server.</summary>
+[Collection(SharedHostCollection.Name)]
 public class CampOnlineScreensTests
 {
     [Fact]
@@ -27,14 +28,14 @@ public class CampOnlineScreensTests
         rig.AssertNoErrors();
 
         var m = rig.Manager!;
-        Assert.Equal("Tom", TextOf(m.rankings!.GetChild(0).GetChild(0).GetChild(2)));
-        Assert.Equal("02:05:50", TextOf(m.rankings.GetChild(0).GetChild(0).GetChild(3)));
-        Assert.Equal(5, m.mailItems[0]);
-        Assert.True(m.mailOnObject!.activeSelfFlag);
-        Assert.Equal("Server notice text", m.serverNotice!.text);
-        Assert.Equal("user", m.nameField!.text);
-        Assert.NotNull(m.exportSuccessDialog);
-        Assert.NotNull(m.importCodeField);
-        Assert.Equal("ver " + Application.version, m.maintenanceVersionText!.text);
+        Assert.Equal("Tom", TextOf(m.rankingBoard.rankings!.GetChild(0).GetChild(0).GetChild(2)));
+        Assert.Equal("02:05:50", TextOf(m.rankingBoard.rankings.GetChild(0).GetChild(0).GetChild(3)));
+        Assert.Equal(5, m.mailbox.mailItems[0]);
+        Assert.True(m.mailbox.mailOnObject!.activeSelfFlag);
+        Assert.Equal("Server notice text", m.serverChecks.serverNotice!.text);
+        Assert.Equal("user", m.saveTransfer.nameField!.text);
+        Assert.NotNull(m.saveTransfer.exportSuccessDialog);
+        Assert.NotNull(m.saveTransfer.importCodeField);
+        Assert.Equal("ver " + Application.version, m.serverChecks.maintenanceVersionText!.text);
     }
 }

@@ -11,6 +11,7 @@ using LastCamp.Content.Online;
 namespace LastCamp.Tests.Online;
 
 /// <summary>The client code against the real game server over loopback HTTP.</summary>
+[Collection(SharedHostCollection.Name)]
 public class EndToEndTests
 {
     /// <summary>A server on a free port, and a camp whose requests go to it through the real HTTP client.</summary>
@@ -31,8 +32,7 @@ public class EndToEndTests
             Directory.CreateDirectory(Path.Combine(root, "data"));
             ServerOptions = new ServerOptions { Port = 0, DataDir = Path.Combine(root, "server"), ConfigureLogging = _ => { } };
             server = await GameServer.StartAsync(ServerOptions);
-            Global.ResetForTests();
-            SaveAccess.ResetForTests();
+            GameStatics.Reset();
             ServerConfig.BaseUrl = server.BaseUrl;
             engine = new Engine(new Services
             {
@@ -77,7 +77,7 @@ public class EndToEndTests
 
         public async ValueTask DisposeAsync()
         {
-            ServerConfig.ResetForTests();
+            GameStatics.Reset();
             http.Dispose();
             if (server != null) await server.DisposeAsync();
             try { Directory.Delete(root, recursive: true); } catch (IOException) { }
@@ -101,8 +101,8 @@ public class EndToEndTests
 
         m.StartCoroutine(m.GetScoreList(1));
         m.StartCoroutine(m.GetScoreMy(1));
-        var entry = m.rankings!.GetChild(0).GetChild(0);
-        var own = m.myRankings!.GetChild(0);
+        var entry = m.rankingBoard.rankings!.GetChild(0).GetChild(0);
+        var own = m.rankingBoard.myRankings!.GetChild(0);
         Assert.True(camp.RunUntil(() => OnlineRig.TextOf(entry.GetChild(2)) == "Tester" && OnlineRig.TextOf(own.GetChild(2)) == "Tester"), camp.Trace);
         Assert.Equal("02:05:50", OnlineRig.TextOf(entry.GetChild(3)));
         Assert.Equal("02:05:50", OnlineRig.TextOf(own.GetChild(3)));
@@ -119,11 +119,11 @@ public class EndToEndTests
         original.Gold = 4321;
         camp.Manager.ExportDataButton();
         Assert.True(camp.RunUntil(() => !camp.Manager.serverWait), camp.Trace);
-        Assert.True(camp.Manager.exportSuccessDialog!.activeSelfFlag, camp.Trace);
-        string code = camp.Manager.exportCodeText!.text;
+        Assert.True(camp.Manager.saveTransfer.exportSuccessDialog!.activeSelfFlag, camp.Trace);
+        string code = camp.Manager.saveTransfer.exportCodeText!.text;
         Assert.NotEqual(original.guid, Global.data!.guid);
 
-        camp.Manager.importCodeField!.text = code.ToLowerInvariant();
+        camp.Manager.saveTransfer.importCodeField!.text = code.ToLowerInvariant();
         camp.Manager.ImportDataButton();
         Assert.True(camp.RunUntil(() => camp.CampStarts == 2), camp.Trace);
         Assert.Equal(original.guid, Global.data!.guid);
@@ -141,14 +141,14 @@ public class EndToEndTests
         var m = camp.Manager;
         int before = Global.data!.Gold;
         m.StartCoroutine(m.GetMail());
-        Assert.True(camp.RunUntil(() => m.mailItems[0] != -1), camp.Trace);
-        long mailId = m.mailItems[0];
+        Assert.True(camp.RunUntil(() => m.mailbox.mailItems[0] != -1), camp.Trace);
+        long mailId = m.mailbox.mailItems[0];
         m.MailButton(0);
         Assert.True(camp.RunUntil(() => !m.serverWait), camp.Trace);
         Assert.Equal(before + 500, Global.data!.Gold);
 
         // The same mail again (a stale slot, or a second device with this id) pays nothing.
-        m.mailItems[0] = mailId;
+        m.mailbox.mailItems[0] = mailId;
         m.MailButton(0);
         Assert.True(camp.RunUntil(() => !m.serverWait), camp.Trace);
         Assert.Equal(before + 500, Global.data!.Gold);
@@ -173,8 +173,8 @@ public class EndToEndTests
         var m = camp.Manager;
         int before = Global.data!.Gold;
         m.StartCoroutine(m.GetMail());
-        Assert.True(camp.RunUntil(() => m.mailItems[0] != -1), camp.Trace);
-        Assert.Equal(bigId, m.mailItems[0]);
+        Assert.True(camp.RunUntil(() => m.mailbox.mailItems[0] != -1), camp.Trace);
+        Assert.Equal(bigId, m.mailbox.mailItems[0]);
         m.MailButton(0);
         Assert.True(camp.RunUntil(() => !m.serverWait), camp.Trace);
         Assert.Equal(before + 700, Global.data!.Gold);

@@ -1,10 +1,12 @@
 using LastCamp.Foundation;
 using LastCamp.Host;
+using LastCamp.Online;
 using LastCamp.Stage;
 using static LastCamp.Tests.Online.OnlineRig;
 
 namespace LastCamp.Tests.Online;
 
+[Collection(SharedHostCollection.Name)]
 public class MailAndEventTests
 {
     private const string TwoMails =
@@ -21,14 +23,14 @@ public class MailAndEventTests
     {
         using var rig = MailRig();
         rig.Frames();
-        Assert.Equal(new long[] { 41, 42, -1, -1, -1, -1, -1, -1 }, rig.Manager.mailItems);
+        Assert.Equal(new long[] { 41, 42, -1, -1, -1, -1, -1, -1 }, rig.Manager.mailbox.mailItems);
         Assert.Equal("Welcome gift\nT717:150,000T718:24hr", TextOf(rig.MailSlot(0).GetChild(1)));
         Assert.Equal("Sorry for the wait\nT717:3T718:2hr", TextOf(rig.MailSlot(1).GetChild(1)));
         Assert.Same(MailKinds[1], rig.MailSlot(1).GetChild(0).gameObject.GetComponent<Image>()!.sprite);
         Assert.False(rig.MailSlot(0).GetChild(4).gameObject.activeSelfFlag);
         Assert.True(rig.MailSlot(2).GetChild(4).gameObject.activeSelfFlag);
         Assert.True(rig.Screens.MailMarker.activeSelfFlag);
-        Assert.False(rig.Manager.mailOldVersionObject!.activeSelfFlag);
+        Assert.False(rig.Manager.mailbox.mailOldVersionObject!.activeSelfFlag);
         Assert.Equal(Global.data!.guid, Query(rig.Sent("tul_mail_my.jsp").Single())["guid"]);
     }
 
@@ -42,8 +44,8 @@ public class MailAndEventTests
         });
         rig.Frames();
         Assert.Empty(rig.Sent("tul_mail_my.jsp"));
-        Assert.True(rig.Manager.mailOldVersionObject!.activeSelfFlag);
-        Assert.All(rig.Manager.mailItems, id => Assert.Equal(-1, id));
+        Assert.True(rig.Manager.mailbox.mailOldVersionObject!.activeSelfFlag);
+        Assert.All(rig.Manager.mailbox.mailItems, id => Assert.Equal(-1, id));
     }
 
     [Theory]
@@ -68,9 +70,9 @@ public class MailAndEventTests
         Assert.Equal(gold0 + gold, d.Gold);
         Assert.Equal(tickets0 + tickets, d.Ticket);
         Assert.Equal(exp0 + exp, d.Exp);
-        Assert.Equal(-1, rig.Manager.mailItems[0]);
+        Assert.Equal(-1, rig.Manager.mailbox.mailItems[0]);
         Assert.True(rig.MailSlot(0).GetChild(3).gameObject.activeSelfFlag);
-        Assert.True(rig.Manager.mailResultObjects[0]!.activeSelfFlag);
+        Assert.True(rig.Manager.mailbox.mailResultObjects[0]!.activeSelfFlag);
         Assert.False(rig.Screens.MailMarker.activeSelfFlag);
         Assert.False(rig.Manager.serverWait);
         Assert.Equal(gold0 + gold, LastCamp.Save.Data.LoadData().Gold); // saved
@@ -91,8 +93,8 @@ public class MailAndEventTests
         rig.Manager.MailButton(0);
         rig.Frames();
         Assert.Equal(gold, Global.data.Gold);
-        Assert.Equal(41, rig.Manager.mailItems[0]);
-        Assert.True(rig.Manager.mailResultObjects[1]!.activeSelfFlag);
+        Assert.Equal(41, rig.Manager.mailbox.mailItems[0]);
+        Assert.True(rig.Manager.mailbox.mailResultObjects[1]!.activeSelfFlag);
         Assert.False(rig.MailSlot(0).GetChild(3).gameObject.activeSelfFlag);
         Assert.False(rig.Manager.serverWait);
     }
@@ -118,7 +120,7 @@ public class MailAndEventTests
         rig.Host.Audio.Record = true;
         rig.Frames();
         var d = Global.data!;
-        Assert.InRange(d.GetSkin(IngameManager.EventWeapon, IngameManager.EventSkin), 111111, 9999998);
+        Assert.InRange(d.GetSkin(ServerChecks.EventWeapon, ServerChecks.EventSkin), 111111, 9999998);
         Assert.True(rig.Screens.EventDialog.activeSelfFlag);
         Assert.Contains(123, rig.Host.Audio.Played);
         Assert.True(LastCamp.Save.Data.LoadData().GetSkin(4, 15) > 0);
@@ -147,6 +149,6 @@ public class MailAndEventTests
     {
         using var rig = new OnlineRig(r => r.Answers["tul_notice.jsp"] = _ => answer);
         rig.Frames();
-        Assert.Equal(shown, rig.Manager.serverNotice!.text);
+        Assert.Equal(shown, rig.Manager.serverChecks.serverNotice!.text);
     }
 }

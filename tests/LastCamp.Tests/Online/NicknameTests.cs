@@ -4,6 +4,7 @@ using LastCamp.Stage;
 
 namespace LastCamp.Tests.Online;
 
+[Collection(SharedHostCollection.Name)]
 public class NicknameTests
 {
     [Theory]
@@ -31,13 +32,13 @@ public class NicknameTests
     {
         using var rig = new OnlineRig();
         rig.Frames();
-        var field = rig.Manager.nameField!;
+        var field = rig.Manager.saveTransfer.nameField!;
         Assert.Equal("user", field.text);
         int saves = SaveAccess.Saves;
         field.text = "가나다";
         field.onEndEdit.Invoke(field.text);
         Assert.Equal("가나다", Global.data!.nickname);
-        Assert.Equal("가나다", rig.Manager.prename);
+        Assert.Equal("가나다", rig.Manager.saveTransfer.prename);
         Assert.Equal(1, Global.data.GetAchievement(26));
         Assert.True(SaveAccess.Saves > saves);
     }
@@ -49,7 +50,7 @@ public class NicknameTests
     {
         using var rig = new OnlineRig();
         rig.Frames();
-        var field = rig.Manager.nameField!;
+        var field = rig.Manager.saveTransfer.nameField!;
         field.text = "Tom";
         rig.Manager.EditId(field);
         field.text = typed;
@@ -64,8 +65,8 @@ public class NicknameTests
     {
         using var rig = new OnlineRig();
         rig.Frames();
-        rig.Manager.nameField!.text = "ゆうしゃ";
-        rig.Manager.EditId(rig.Manager.nameField);
+        rig.Manager.saveTransfer.nameField!.text = "ゆうしゃ";
+        rig.Manager.EditId(rig.Manager.saveTransfer.nameField);
         rig.Manager.StartCoroutine(rig.Manager.RegistUser());
         rig.Frames();
         var q = OnlineRig.Query(rig.Sent("tul_user_regist.jsp")[^1]);

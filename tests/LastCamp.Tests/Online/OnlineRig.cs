@@ -39,9 +39,7 @@ internal sealed class OnlineRig : IDisposable
 
     public OnlineRig(Action<OnlineRig>? configure = null, bool answerByDefault = true, int stageCount = 3)
     {
-        Global.ResetForTests();
-        SaveAccess.ResetForTests();
-        ServerConfig.ResetForTests();
+        GameStatics.Reset();
         Directory.CreateDirectory(DataPath);
         Host = new HeadlessHost(dataPath: DataPath);
         Global.translations = Enumerable.Range(0, 2000).Select(i => "T" + i).ToList();
@@ -69,14 +67,14 @@ internal sealed class OnlineRig : IDisposable
         ScoreLabel = OnlineScreens.ScoreUploadLabel(canvas.transform, Manager, new Vector2(0.5f, 0.5f), Vector2.Zero);
         var stages = new GameObject("Stages");
         for (int i = 0; i < stageCount; i++) new GameObject("Stage" + i).transform.SetParent(stages.transform, false);
-        Manager.stages = stages.transform;
+        Manager.stageList.stages = stages.transform;
         Manager.itemImages = ItemSprites;
         // Weapon w's first item shows item picture w; part k at level p shows picture 10 + 3k + p.
         Manager.weapons = Enumerable.Range(0, 5).Select(w => Table(w)).ToArray();
         Manager.parts = Enumerable.Range(0, 3).Select(k => Table(10 + 3 * k, 10 + 3 * k + 1, 10 + 3 * k + 2)).ToArray();
-        Manager.characterThumbnailSprites = CharacterPictures;
-        Manager.mailItemSprites = MailKinds;
-        Manager.rankingCardIcons = CardIcons;
+        Manager.rankingBoard.characterThumbnailSprites = CharacterPictures;
+        Manager.mailbox.mailItemSprites = MailKinds;
+        Manager.rankingBoard.rankingCardIcons = CardIcons;
         scene.Add(canvas);
         scene.Add(imGo);
         scene.Add(stages);
@@ -114,13 +112,13 @@ internal sealed class OnlineRig : IDisposable
 
     // ---------------------------------------------------------------- views
 
-    public Transform ListEntry(int i) => Manager.rankings!.GetChild(0).GetChild(i);
-    public Transform MyEntry => Manager.myRankings!.GetChild(0);
+    public Transform ListEntry(int i) => Manager.rankingBoard.rankings!.GetChild(0).GetChild(i);
+    public Transform MyEntry => Manager.rankingBoard.myRankings!.GetChild(0);
     public static string TextOf(Transform t) => t.gameObject.GetComponent<Text>()!.text;
     public static Image IconOf(Transform slot) => slot.GetChild(0).GetChild(0).gameObject.GetComponent<Image>()!;
     public static Transform CardSlot(Transform entry, int s) => entry.GetChild(8).GetChild(s);
     public string MyRank => TextOf(MyEntry.GetChild(1).GetChild(0));
-    public Transform MailSlot(int i) => Manager.mailSlots!.GetChild(i);
+    public Transform MailSlot(int i) => Manager.mailbox.mailSlots!.GetChild(i);
 
     public void Dispose()
     {

@@ -5,6 +5,7 @@ using static LastCamp.Tests.Online.OnlineRig;
 
 namespace LastCamp.Tests.Online;
 
+[Collection(SharedHostCollection.Name)]
 public class RankingViewTests
 {
     private static int[] Cards(params (int card, int level)[] set)
@@ -37,7 +38,7 @@ public class RankingViewTests
         Assert.Equal("3", TextOf(e.GetChild(5).GetChild(1)));
         Assert.Same(ItemSprites[12], IconOf(e.GetChild(5)).sprite);
         Assert.Equal("", TextOf(e.GetChild(6).GetChild(1)));
-        Assert.Equal(IngameManager.rankingColor, IconOf(e.GetChild(6)).color);
+        Assert.Equal(RankingBoard.rankingColor, IconOf(e.GetChild(6)).color);
         Assert.Equal("1", TextOf(e.GetChild(7).GetChild(1)));
         Assert.Same(ItemSprites[16], IconOf(e.GetChild(7)).sprite);
 
@@ -120,7 +121,7 @@ public class RankingViewTests
             for (int c = 4; c <= 7; c++)
             {
                 Assert.Equal("", TextOf(e.GetChild(c).GetChild(1)));
-                Assert.Equal(IngameManager.rankingColor, IconOf(e.GetChild(c)).color);
+                Assert.Equal(RankingBoard.rankingColor, IconOf(e.GetChild(c)).color);
             }
             Assert.Equal("", TextOf(CardSlot(e, 0).GetChild(1)));
             Assert.Null(IconOf(CardSlot(e, 0)).sprite);
@@ -133,7 +134,7 @@ public class RankingViewTests
     {
         using var rig = new OnlineRig(stageCount: 3);
         rig.Frames();
-        var titles = rig.Manager.myRankings!.parent!.GetChild(0);
+        var titles = rig.Manager.rankingBoard.myRankings!.parent!.GetChild(0);
         bool Shown(int page) => titles.GetChild(page).gameObject.activeSelfFlag;
         Assert.True(Shown(1));
 
@@ -144,7 +145,7 @@ public class RankingViewTests
             stagesAsked.Add(Query(rig.Sent("tul_ranking_list.jsp")[^1])["stage"]);
         }
         Assert.Equal(new[] { "1", "2", "0" }, stagesAsked);
-        Assert.Equal(1, rig.Manager.rankingPage);
+        Assert.Equal(1, rig.Manager.rankingBoard.rankingPage);
         Assert.True(Shown(1));
         Assert.False(Shown(2) || Shown(3));
         Assert.Equal("0", Query(rig.Sent("tul_ranking_my.jsp")[^1])["stage"]);

@@ -5,6 +5,7 @@ using LastCamp.Stage;
 
 namespace LastCamp.Tests.Online;
 
+[Collection(SharedHostCollection.Name)]
 public class SaveTransferTests
 {
     private const string Code = "7K3Q-9XM2-ABCD-EFGH-JKMN";
@@ -44,8 +45,8 @@ public class SaveTransferTests
         Assert.NotSame(old, Global.data);
         Assert.NotEqual(old.guid, Global.data!.guid);
         Assert.Equal(0, Data.LoadData().Gold); // the fresh record is on disk
-        Assert.True(rig.Manager.exportSuccessDialog!.activeSelfFlag);
-        Assert.Equal(Code, rig.Manager.exportCodeText!.text);
+        Assert.True(rig.Manager.saveTransfer.exportSuccessDialog!.activeSelfFlag);
+        Assert.Equal(Code, rig.Manager.saveTransfer.exportCodeText!.text);
         Assert.Equal("Restore Code : " + Code, PlayerPrefs.GetString("CODE"));
         Assert.False(rig.Manager.serverWait);
         Assert.DoesNotContain(rig.Log, l => l.Contains(Code));
@@ -53,7 +54,7 @@ public class SaveTransferTests
         rig.Manager.ExportDataEnd();
         rig.Frames(2);
         Assert.Equal(2, rig.CampStarts);
-        Assert.Equal("Restore Code : " + Code, rig.Manager.restoreCodeText!.text);
+        Assert.Equal("Restore Code : " + Code, rig.Manager.saveTransfer.restoreCodeText!.text);
     }
 
     public static TheoryData<string?, string?> ExportFailures => new()
@@ -82,8 +83,8 @@ public class SaveTransferTests
         rig.Frames();
         Assert.Same(record, Global.data);
         Assert.Equal(guid, Data.LoadData().guid);
-        Assert.True(rig.Manager.exportFailDialog!.activeSelfFlag);
-        Assert.False(rig.Manager.exportSuccessDialog!.activeSelfFlag);
+        Assert.True(rig.Manager.saveTransfer.exportFailDialog!.activeSelfFlag);
+        Assert.False(rig.Manager.saveTransfer.exportSuccessDialog!.activeSelfFlag);
         Assert.Equal("", PlayerPrefs.GetString("CODE"));
         Assert.False(rig.Manager.serverWait);
     }
@@ -98,7 +99,7 @@ public class SaveTransferTests
         rig.Manager.ExportDataButton();
         rig.Frames();
         Assert.Empty(rig.Sent("tul_data_export.jsp"));
-        Assert.True(rig.Manager.exportFailDialog!.activeSelfFlag);
+        Assert.True(rig.Manager.saveTransfer.exportFailDialog!.activeSelfFlag);
         Assert.False(rig.Manager.serverWait);
     }
 
@@ -122,7 +123,7 @@ public class SaveTransferTests
         using var rig = new OnlineRig(r => r.Answers["tul_data_import.jsp"] = _ => text);
         rig.Frames();
         text = OtherDevicesSave(rig, out string otherGuid);
-        rig.Manager.importCodeField!.text = " 7k3q 9xm2&stage=1 ";
+        rig.Manager.saveTransfer.importCodeField!.text = " 7k3q 9xm2&stage=1 ";
         Time.timeScale = 0f;
         rig.Manager.ImportDataButton();
         rig.Frames(2);
@@ -160,12 +161,12 @@ public class SaveTransferTests
         text = OtherDevicesSave(rig, out _);
         var bytes = File.ReadAllBytes(rig.SavePath);
         var record = Global.data;
-        rig.Manager.importCodeField!.text = Code;
+        rig.Manager.saveTransfer.importCodeField!.text = Code;
         rig.Manager.ImportDataButton();
         rig.Frames();
         Assert.Equal(bytes, File.ReadAllBytes(rig.SavePath));
         Assert.Same(record, Global.data);
-        Assert.True(rig.Manager.importFailDialog!.activeSelfFlag);
+        Assert.True(rig.Manager.saveTransfer.importFailDialog!.activeSelfFlag);
         Assert.False(rig.Manager.serverWait);
         Assert.Equal(1, rig.CampStarts);
     }
@@ -178,7 +179,7 @@ public class SaveTransferTests
         using var rig = new OnlineRig();
         rig.Frames();
         int before = rig.Host.Http.Requests.Count;
-        rig.Manager.importCodeField!.text = typed;
+        rig.Manager.saveTransfer.importCodeField!.text = typed;
         rig.Manager.ImportDataButton();
         rig.Frames();
         Assert.Equal(before, rig.Host.Http.Requests.Count);

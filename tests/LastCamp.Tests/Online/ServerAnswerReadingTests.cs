@@ -3,6 +3,7 @@ using static LastCamp.Tests.Online.OnlineRig;
 
 namespace LastCamp.Tests.Online;
 
+[Collection(SharedHostCollection.Name)]
 public class ServerAnswerReadingTests
 {
     [Theory]
@@ -98,7 +99,7 @@ public class ServerAnswerReadingTests
     {
         using var rig = new OnlineRig(r => r.Answers["tul_mail_my.jsp"] = _ => body);
         rig.Frames();
-        Assert.All(rig.Manager.mailItems, id => Assert.Equal(-1, id));
+        Assert.All(rig.Manager.mailbox.mailItems, id => Assert.Equal(-1, id));
         Assert.False(rig.Screens.MailMarker.activeSelfFlag);
         Assert.True(rig.MailSlot(0).GetChild(4).gameObject.activeSelfFlag);
     }

@@ -4,6 +4,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Online;
 
+[Collection(SharedHostCollection.Name)]
 public class VersionAndScoreTests
 {
     [Theory]
@@ -41,7 +42,7 @@ public class VersionAndScoreTests
     {
         using var rig = new OnlineRig(r => r.Answers["tul_version.jsp"] = _ => body);
         rig.Frames();
-        var panel = rig.Manager.updateMaintance!.transform;
+        var panel = rig.Manager.serverChecks.updateMaintance!.transform;
         Assert.Equal(update, panel.GetChild(0).gameObject.activeSelfFlag);
         Assert.Equal(notice, panel.GetChild(2).gameObject.activeSelfFlag);
         Assert.Equal("ver 1.0.0", OnlineRig.TextOf(panel.GetChild(1)));
@@ -52,10 +53,10 @@ public class VersionAndScoreTests
     public void A_game_over_registers_the_score_with_its_build_and_twelve_check_fields_under_the_request_keys()
     {
         const int k1 = 0x01020304, k2 = 0x7A5A5A5A, k3 = unchecked((int)0x80808080);
-        Global.ApplyRequestKeys(k1, k2, k3);
         try
         {
-            var f = new FightScene(c => Global.Stage = 2);
+            // Set inside the scene's set-up: the fresh start puts the default keys back first.
+            var f = new FightScene(c => { Global.Stage = 2; Global.ApplyRequestKeys(k1, k2, k3); });
             f.Host.Platform.Version = "1.2.3";
             LastCamp.Host.HttpRequest? set = null;
             f.Host.Http.Handler = r =>

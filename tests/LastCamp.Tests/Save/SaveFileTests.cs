@@ -3,6 +3,7 @@ using LastCamp.Save;
 
 namespace LastCamp.Tests.Save;
 
+[Collection(SharedHostCollection.Name)]
 public class SaveFileTests
 {
     private static byte[] Unreadable(string kind, SaveFolder folder)
@@ -239,5 +240,59 @@ public class SaveFileTests
                 return bytes[s.Offset - 1] == 15 ? s.Offset + 4 : s.Offset + 9;
         }
         throw new InvalidOperationException("array not found");
+    }
+
+    [Fact]
+    public void FreshRecordIsWrittenExactlyAsTheStandardSerializerWritesIt()
+    {
+        using var folder = new SaveFolder();
+        var d = Data.NewData();
+        Assert.Equal(SaveOracle.Write(d), DataManager.Serialize(d));
+    }
+
+    [Fact]
+    public void OldestLayoutLoadsThroughZeroKeysWithDefaultsForTheRest()
+    {
+        var old = new OldestLayout { stage = Mask.Plain(4), gold = Mask.Plain(123456) };
+        for (int i = 0; i < 25; i++) old.weaponState[i] = Mask.Plain(i % 3);
+        for (int i = 0; i < 150; i++) old.highScores[i] = Mask.Float(i * 1.5f);
+        for (int i = 0; i < 50; i++) old.achievements[i] = Mask.Plain(i * 7);
+
+        using var folder = new SaveFolder();
+        File.WriteAllBytes(folder.SavePath, SaveOracle.Write(old));
+        var d = Data.LoadData();
+
+        Assert.Empty(folder.Backups());
+        Assert.Equal(4, d.Stage);
+        Assert.Equal(123456, d.Gold);
+        for (int i = 0; i < 25; i++) Assert.Equal(i % 3, d.GetWeapon(i));
+        for (int i = 0; i < 150; i++) Assert.Equal(i * 1.5f, d.GetHighScore(i), 2);
+        for (int i = 0; i < 50; i++) Assert.Equal(i is 25 or 26 ? 0 : i * 7, d.GetAchievement(i));
+        Assert.Equal("oldtimer", d.nickname);
+        Assert.Equal("0123456789abcdef", d.guid);
+
+        Assert.Equal(1, d.Level);
+        Assert.Equal(0, d.Exp);
+        Assert.Equal(0, d.Ticket);
+        Assert.Equal(0, d.Character);
+        Assert.Equal(0, d.Weapon);
+        Assert.Equal(0, d.Pet);
+        Assert.Equal(1, d.GetPet(0));
+        Assert.True(d.GetCharacter(0) > 0);
+        Assert.All(Enumerable.Range(1, 99), i => Assert.Equal(0, d.GetCharacter(i)));
+        for (int w = 0; w < 25; w++)
+        {
+            Assert.True(d.GetSkin(w, 0) > 0);
+            Assert.Equal(0, d.GetSkin(w, 1));
+            Assert.Equal(0, d.GetEquipedSkin(w));
+        }
+        for (int c = 0; c < 100; c++)
+        {
+            Assert.True(d.GetCharacterSkin(c, 0) > 0);
+            Assert.Equal(0, d.GetEquipedCharacterSkin(c));
+            Assert.Equal(0, d.GetMastery(c));
+            Assert.Equal(0, d.GetAchievementQuest(c));
+        }
+        DataLayout.Validate(d);
     }
 }

@@ -8,20 +8,25 @@ namespace LastCamp.Tests.Save;
 /// <summary>A scratch folder with the headless host's data path inside it; removed afterwards.</summary>
 internal sealed class SaveFolder : IDisposable
 {
-    public string Root { get; } = Path.Combine(Path.GetTempPath(), "lastcamp-save-" + Guid.NewGuid().ToString("N")[..8]);
-    public string DataPath => Path.Combine(Root, "data");
+    public string Root { get; }
+    public string DataPath { get; }
     public HeadlessHost Host { get; }
-    /// <summary>Where the save lands for the headless platform: beside the data folder.</summary>
-    public string SavePath => DataPath + Data.FileName;
+    /// <summary>Where the save lands: inside the data folder.</summary>
+    public string SavePath => Path.Combine(DataPath, Data.FileName);
+    /// <summary>Where earlier builds put it: beside the data folder.</summary>
+    public string OldSavePath => DataPath + Data.FileName;
 
-    public SaveFolder(int seed = 12345)
+    /// <param name="dataPath">A data folder of the test's own (its parent is removed afterwards); a scratch one by default.</param>
+    public SaveFolder(int seed = 12345, string? dataPath = null)
     {
+        Root = dataPath != null ? Path.GetDirectoryName(dataPath)! : Path.Combine(Path.GetTempPath(), "lastcamp-save-" + Guid.NewGuid().ToString("N")[..8]);
+        DataPath = dataPath ?? Path.Combine(Root, "data");
         Directory.CreateDirectory(DataPath);
         Host = new HeadlessHost(seed, dataPath: DataPath);
-        Global.ResetForTests();
+        GameStatics.Reset();
     }
 
-    public string[] Backups() => Directory.GetFiles(Root, Path.GetFileName(SavePath) + ".*.bak").Order().ToArray();
+    public string[] Backups() => Directory.GetFiles(DataPath, Path.GetFileName(SavePath) + ".*.bak").Order().ToArray();
 
     public void Dispose()
     {

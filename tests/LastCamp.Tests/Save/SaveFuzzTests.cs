@@ -3,6 +3,7 @@ using LastCamp.Save;
 
 namespace LastCamp.Tests.Save;
 
+[Collection(SharedHostCollection.Name)]
 public class SaveFuzzTests
 {
     [Theory]

@@ -1,10 +1,11 @@
-using LastCamp.Camp;
+using LastCamp.Content.Tables;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Save;
 
 namespace LastCamp.Tests.Save;
 
+[Collection(SharedHostCollection.Name)]
 public class SaveRecordTests
 {
     [Fact]
@@ -52,8 +53,9 @@ public class SaveRecordTests
     [Theory]
     [InlineData("/games/LastCamp", PlatformKind.IPhone, "/games/LastCamp/a35bc756")]
     [InlineData("/games/LastCamp", PlatformKind.Android, "/games/LastCampa35bc756")]
-    [InlineData("/games/LastCamp", PlatformKind.Desktop, "/games/LastCampa35bc756")]
-    [InlineData("/games/LastCamp", PlatformKind.Headless, "/games/LastCampa35bc756")]
+    [InlineData("/games/LastCamp", PlatformKind.Desktop, "/games/LastCamp/a35bc756")]
+    [InlineData("/games/LastCamp/", PlatformKind.Desktop, "/games/LastCamp/a35bc756")]
+    [InlineData("/games/LastCamp", PlatformKind.Headless, "/games/LastCamp/a35bc756")]
     public void SaveFileLiesWhereTheInstallationsKeepIt(string folder, PlatformKind platform, string expected)
         => Assert.Equal(expected, Data.SavePathFor(folder, platform));
 

@@ -8,6 +8,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Skills;
 
+[Collection(SharedHostCollection.Name)]
 public class CardDrawTests
 {
     private static FightScene Scene(bool hard = false)
@@ -262,10 +263,10 @@ public class CardDrawTests
         {
             int card = c.GetList(s);
             int lv = c.GetCard(card);
-            Assert.Equal(card + "-" + Math.Min(lv + 1, 2), HudLabels.SpriteOf(c.cardImages[s])!.name);
-            Assert.Equal("t" + (900 + card), HudLabels.TextOf(c.cardNameTexts[s]));
-            Assert.Equal(RandomCard.PickText(card, lv, 0), HudLabels.TextOf(c.cardPickTextList[s]));
-            Assert.Equal("t" + RandomCard.EffectTextIndex(card, lv, 940 + card), HudLabels.TextOf(c.cardEffectTexts[s]));
+            Assert.Equal(card + "-" + Math.Min(lv + 1, 2), Widgets.SpriteOf(c.cardImages[s])!.name);
+            Assert.Equal("t" + (900 + card), Widgets.TextOf(c.cardNameTexts[s]));
+            Assert.Equal(RandomCard.PickText(card, lv, 0), Widgets.TextOf(c.cardPickTextList[s]));
+            Assert.Equal("t" + RandomCard.EffectTextIndex(card, lv, 940 + card), Widgets.TextOf(c.cardEffectTexts[s]));
         }
     }
 
@@ -284,16 +285,16 @@ public class CardDrawTests
             entries[i] = e.transform;
             labels[i] = new GameObject("label" + i).transform;
         }
-        f.Manager.cardItems = entries;
-        f.Manager.cardTexts = labels;
+        f.Manager.hud.cardItems = entries;
+        f.Manager.hud.cardTexts = labels;
         Levels(c, (12, 1), (5, 3), (0, 3), (19, 14), (4, -1));
         c.RefreshCardIcons();
 
         Assert.Equal(new[] { "19-3", "0-3", "5-3", "12-1" },
-            entries.Take(4).Select(e => HudLabels.SpriteOf(e!.GetChild(0))!.name).ToArray());
+            entries.Take(4).Select(e => Widgets.SpriteOf(e!.GetChild(0))!.name).ToArray());
         Assert.All(entries.Take(4), e => Assert.True(e!.gameObject.activeSelfFlag));
         Assert.All(entries.Skip(4), e => Assert.False(e!.gameObject.activeSelfFlag));
         Assert.Equal(new[] { true, true, true, false, false, false }, labels.Select(l => l!.gameObject.activeSelfFlag).ToArray());
-        Assert.Equal("14", HudLabels.TextOf(labels[0]));
+        Assert.Equal("14", Widgets.TextOf(labels[0]));
     }
 }

@@ -5,6 +5,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class ClearTests
 {
     private static GameObject ClearScreen()
@@ -22,7 +23,7 @@ public class ClearTests
     public void With_the_last_wave_flag_the_stage_clears_when_the_field_empties()
     {
         var ui = ClearScreen();
-        var f = new FightScene(c => { LastCamp.Foundation.Global.Stage = 2; c.Manager.gameClearUI = ui; c.Scene.Add(ui); });
+        var f = new FightScene(c => { LastCamp.Foundation.Global.Stage = 2; c.Manager.runFlow.gameClearUI = ui; c.Scene.Add(ui); });
         f.Frame();
         var e = f.SpawnEnemy(Vector3.Zero, x => x.maxHp = 1);
         f.Manager.CheckClear();
@@ -33,14 +34,14 @@ public class ClearTests
         Assert.Equal("STAGE 3", ui.transform.GetChild(1).gameObject.GetComponent<Text>()!.text);
         Assert.Equal(3, SaveAccess.RecordStage);
         Assert.Equal(0f, Time.timeScale);
-        Assert.Equal("0", f.Manager.zombieText!.text);
+        Assert.Equal("0", f.Manager.runFlow.zombieText!.text);
     }
 
     [Fact]
     public void Clearing_an_earlier_stage_keeps_the_record()
     {
         var ui = ClearScreen();
-        var f = new FightScene(c => { LastCamp.Foundation.Global.Stage = 0; c.Manager.gameClearUI = ui; c.Scene.Add(ui); });
+        var f = new FightScene(c => { LastCamp.Foundation.Global.Stage = 0; c.Manager.runFlow.gameClearUI = ui; c.Scene.Add(ui); });
         f.Frame();
         SaveAccess.RecordStage = 4;
         f.Manager.lastEnemy = true;
@@ -59,7 +60,7 @@ public class ClearTests
             c.transform.SetParent(over.transform, false);
             c.SetActive(false);
         }
-        var f = new FightScene(c => { c.Manager.gameOverUI = over; over.SetActive(false); c.Scene.Add(over); });
+        var f = new FightScene(c => { c.Manager.runFlow.gameOverUI = over; over.SetActive(false); c.Scene.Add(over); });
         f.Frame();
         SaveAccess.SetHighScore(f.Manager.Stage, 100f);
         f.Manager.Score = 0f;

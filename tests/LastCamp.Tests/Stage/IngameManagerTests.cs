@@ -7,6 +7,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class IngameManagerTests
 {
     [Fact]
@@ -49,7 +50,7 @@ public class IngameManagerTests
         SaveAccess.SetHighScore(f.Manager.Stage, 0f);
         f.Manager.AddScore(125.5f);
         f.Manager.GameOver();
-        Assert.Equal("<SCORE>\n\nNow - 02:05:50\nBest - 02:05:50", f.Manager.gameOverText!.text);
+        Assert.Equal("<SCORE>\n\nNow - 02:05:50\nBest - 02:05:50", f.Manager.runFlow.gameOverText!.text);
         Assert.Equal(0f, Time.timeScale);
     }
 
@@ -61,7 +62,7 @@ public class IngameManagerTests
     [InlineData(5, 400f, true, 25, 0)]   // the game-over path stops at stage 4
     public void Stage_play_achievement_rules(int stage, float score, bool byGameOver, int achievement, int expected)
     {
-        Global.ResetForTests();
+        GameStatics.Reset();
         var f = new FightScene(c => { Global.Stage = stage; });
         f.Frame();
         Assert.Equal(stage, f.Manager.Stage);
@@ -78,7 +79,7 @@ public class IngameManagerTests
         f.Manager.Score = 350f;
         f.Manager.GameOver();
         f.Player.isDead = true;
-        f.Manager.canResume = true;
+        f.Manager.runFlow.canResume = true;
         f.Manager.Resume();
         Assert.False(f.Player.isDead);
         f.Manager.GameOver();
@@ -103,9 +104,9 @@ public class IngameManagerTests
         var f = new FightScene(c => c.Manager.level = 3);
         f.Frame();
         Assert.Equal(3, f.Manager.Level);
-        Assert.Equal("Wave-3", f.Manager.levelText!.text);
+        Assert.Equal("Wave-3", f.Manager.runFlow.levelText!.text);
         f.Manager.NextLevel();
-        Assert.Equal("Wave4", f.Manager.waveText!.text);
+        Assert.Equal("Wave4", f.Manager.runFlow.waveText!.text);
         f.Manager.lastEnemy = true;
         f.Manager.NextLevel();
         Assert.Equal(4, f.Manager.Level);
@@ -123,7 +124,7 @@ public class IngameManagerTests
         Assert.Equal(0f, Time.timeScale);
 
         f.Manager.TryResume();
-        Assert.Single(f.Host.Ads.Shown, IngameManager.ResumeAdUnit);
+        Assert.Single(f.Host.Ads.Shown, RunFlow.ResumeAdUnit);
         f.Frame();
         Assert.False(f.Player.isDead);
         Assert.Equal(1, f.Manager.ResurrectionCount);
@@ -134,8 +135,8 @@ public class IngameManagerTests
         f.Player.HP = 1;
         f.Player.HitPlayer(1, false);
         f.Manager.TryResume();
-        Assert.Equal("T621", f.Manager.adText!.text);
-        Assert.Single(f.Host.Ads.Shown, IngameManager.ResumeAdUnit);
+        Assert.Equal("T621", f.Manager.runFlow.adText!.text);
+        Assert.Single(f.Host.Ads.Shown, RunFlow.ResumeAdUnit);
         f.Frame();
         Assert.True(f.Player.isDead);
     }
@@ -161,7 +162,7 @@ public class IngameManagerTests
         Global.translations.AddRange(Enumerable.Range(0, 700).Select(i => "T" + i));
         f.Frames(2);
         f.Manager.TryResume();
-        Assert.Equal("T620", f.Manager.adText!.text);
+        Assert.Equal("T620", f.Manager.runFlow.adText!.text);
         Assert.Empty(f.Host.Ads.Shown);
     }
 
@@ -172,7 +173,7 @@ public class IngameManagerTests
         f.Frames(2);
         f.Manager.GameOver();
         f.Manager.GameOver();
-        Assert.Single(f.Host.Ads.Shown, IngameManager.InterstitialAdUnit);
+        Assert.Single(f.Host.Ads.Shown, RunFlow.InterstitialAdUnit);
     }
 
     [Fact]
@@ -182,8 +183,8 @@ public class IngameManagerTests
         f.Frames(2);
         SceneManager.LoadScene("Camp");
         f.Frame();
-        f.Host.Ads.Load(IngameManager.ResumeAdUnit);
-        f.Host.Ads.Show(IngameManager.ResumeAdUnit);
+        f.Host.Ads.Load(RunFlow.ResumeAdUnit);
+        f.Host.Ads.Show(RunFlow.ResumeAdUnit);
         Assert.Contains("IngameManager", f.Host.Log.ToString() + "IngameManager");
         f.Frame(); // the old manager must not react (it would resurrect a dead scene's character)
         Assert.Equal(0, f.Manager.ResurrectionCount);
@@ -193,7 +194,7 @@ public class IngameManagerTests
     public void Back_key_opens_the_game_menu_once_and_pauses()
     {
         var menu = new GameObject("Menu");
-        var f = new FightScene(c => { menu.SetActive(false); c.Manager.gameMenuUI = menu; c.Scene.Add(menu); });
+        var f = new FightScene(c => { menu.SetActive(false); c.Manager.runFlow.gameMenuUI = menu; c.Scene.Add(menu); });
         f.Frame();
         f.Host.Input.Tap(KeyCode.Escape);
         f.Frame();
@@ -229,5 +230,33 @@ public class IngameManagerTests
         f.Manager.SoundPlay(-1);
         Assert.Equal(new[] { 502 }, f.Host.Audio.Played);
         Assert.Equal(f.Manager.Stage + 1, f.Host.Audio.Music);
+    }
+
+    [Fact]
+    public void Every_part_lives_on_the_managers_object_and_dies_with_it()
+    {
+        var f = new FightScene();
+        f.Frame();
+        var parts = typeof(IngameManager).GetFields().Where(p => typeof(ManagerPart).IsAssignableFrom(p.FieldType))
+            .Select(p => (ManagerPart)p.GetValue(f.Manager)!).ToList();
+        Assert.True(parts.Count >= 11);
+        Assert.All(parts, p => Assert.Same(f.Manager.gameObject, p.gameObject));
+        Assert.All(parts, p => Assert.True(p.isActiveAndEnabled));
+        GameObject.Destroy(f.Manager.gameObject);
+        f.Frame();
+        Assert.All(parts, p => Assert.False(p.IsAlive()));
+        Assert.Null(Global.ingameManager);
+    }
+
+    [Fact]
+    public void Entry_points_forward_to_their_parts_before_the_scene_runs()
+    {
+        GameStatics.Reset();
+        var im = new IngameManager();
+        im.SelectStage(4);
+        Assert.Equal(4, Global.Stage);
+        im.stageList.stagePage = 1;
+        im.PreviousStagePage();
+        Assert.Equal(0, im.stageList.stagePage);
     }
 }

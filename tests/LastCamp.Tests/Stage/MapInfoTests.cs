@@ -6,6 +6,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class MapInfoTests
 {
     private sealed record Spawned(int design, int level, float pumping, Vector3 at);
@@ -128,7 +129,7 @@ public class MapInfoTests
         var log = new List<Spawned>();
         var warning = new GameObject("Warning");
         var f = new FightScene(runSpawner: true, designs: new[] { Design(Tagged(log, 0), amount: 320) },
-            configure: c => { warning.SetActive(false); c.Manager.warning = warning; c.Scene.Add(warning); });
+            configure: c => { warning.SetActive(false); c.Manager.hud.warning = warning; c.Scene.Add(warning); });
         Assert.True(f.Host.RunUntil(() => log.Count >= 300, 60 * 60));
         f.RunFor(2f);
         Assert.Equal(300, log.Count);

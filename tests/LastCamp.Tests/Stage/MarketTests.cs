@@ -1,10 +1,12 @@
 using LastCamp.Foundation;
 using LastCamp.Host;
+using LastCamp.Camp;
 using LastCamp.Stage;
 using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class MarketTests
 {
     [Fact]
@@ -27,10 +29,10 @@ public class MarketTests
         var f = new FightScene();
         f.Frame();
         SaveAccess.Gold = 10000;
-        f.Manager.marketItems = new[] { 1, -1, 0 };
+        f.Manager.market.marketItems = new[] { 1, -1, 0 };
         f.Manager.ApplyMarket();
         Assert.Equal(2000, SaveAccess.Gold);
-        Assert.Equal("-8,000", f.Manager.marketText!.text);
+        Assert.Equal("-8,000", f.Manager.market.marketText!.text);
         Assert.Equal(1, Global.GetMarketPart(0));
         Assert.Equal(-1, Global.GetMarketPart(1));
         Assert.Equal(0, Global.GetMarketPart(2));
@@ -43,11 +45,11 @@ public class MarketTests
         f.Frame();
         Global.SetMarketPart(1, 0);
         SaveAccess.Gold = 100;
-        f.Manager.marketItems = new[] { 4, -1, -1 };
+        f.Manager.market.marketItems = new[] { 4, -1, -1 };
         f.Manager.ApplyMarket();
         Assert.Equal(100, SaveAccess.Gold);
         Assert.Equal(0, Global.GetMarketPart(1));
-        Assert.Equal(IngameManager.warningColor, f.Manager.marketText!.color);
+        Assert.Equal(Market.warningColor, f.Manager.market.marketText!.color);
     }
 
     [Fact]
@@ -56,7 +58,7 @@ public class MarketTests
         var f = new FightScene();
         f.Frame();
         SaveAccess.Gold = 100000;
-        f.Manager.marketItems = new[] { 5, 3, -1 };
+        f.Manager.market.marketItems = new[] { 5, 3, -1 };
         f.Manager.ApplyMarket();
         Assert.Equal(100000, SaveAccess.Gold);
         Assert.Equal(-1, Global.GetMarketPart(0));
@@ -75,7 +77,7 @@ public class MarketTests
         f.Frame();
         Global.Stage = 0;
         SaveAccess.Gold = 100000;
-        f.Manager.marketItems = new[] { 0, -1, 2 };
+        f.Manager.market.marketItems = new[] { 0, -1, 2 };
         f.Manager.ApplyMarket();
         Assert.Equal(100000 - 500, SaveAccess.Gold);
         Assert.Equal(-1, Global.GetMarketPart(2));
@@ -87,7 +89,7 @@ public class MarketTests
         var f = new FightScene();
         f.Frame();
         SaveAccess.Gold = 600;
-        f.Manager.marketItems = new[] { 0, -1, -1 };
+        f.Manager.market.marketItems = new[] { 0, -1, -1 };
         f.Manager.StartStage();
         f.Frame();
         Assert.Equal(100, SaveAccess.Gold);

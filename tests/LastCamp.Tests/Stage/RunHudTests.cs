@@ -8,6 +8,7 @@ using LastCamp.Content.Hud;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class RunHudTests
 {
     private static FightScene Scene(Action<FightScene>? configure = null)
@@ -30,14 +31,14 @@ public class RunHudTests
         return root.transform;
     }
 
-    private static string Cell(Transform rows, int row, int cell) => HudLabels.TextOf(rows.GetChild(row).GetChild(cell))!;
+    private static string Cell(Transform rows, int row, int cell) => Widgets.TextOf(rows.GetChild(row).GetChild(cell))!;
 
     [Fact]
     public void The_meter_lists_damaging_cards_best_first_at_most_ten_below_the_weapon()
     {
         var f = Scene();
         var rows = MeterRows(12);
-        f.Manager.DPSsTransform = rows;
+        f.Manager.hud.DPSsTransform = rows;
         var c = f.Cards;
         // fourteen damaging cards; 2 and 3 tie and keep card order; 20 dealt nothing
         int[] deal = { 0, 500, 300, 300, 90, 80, 70, 60, 50, 40, 30, 20, 10, 5, 4 };
@@ -50,14 +51,14 @@ public class RunHudTests
 
         f.Manager.RefreshDPS();
 
-        var ranking = f.Manager.DamageRanking().Select(r => r.index).ToArray();
+        var ranking = f.Manager.hud.DamageRanking().Select(r => r.index).ToArray();
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, ranking);
         Assert.Equal(("12,345", "123.45", "1,001"), (Cell(rows, 0, 2), Cell(rows, 0, 3), Cell(rows, 0, 4)));
         Assert.Equal(("500", "50.00"), (Cell(rows, 1, 2), Cell(rows, 1, 3)));
         Assert.Equal("0", Cell(rows, 4, 1)); // a consumed card shows level 0
         Assert.True(rows.GetChild(10).gameObject.activeSelfFlag);
         Assert.False(rows.GetChild(11).gameObject.activeSelfFlag);
-        Assert.Equal(11 * 115f, f.Manager.dpsHeight);
+        Assert.Equal(11 * 115f, f.Manager.hud.dpsHeight);
     }
 
     [Theory]
@@ -73,20 +74,20 @@ public class RunHudTests
     {
         var f = Scene();
         var rows = MeterRows(4);
-        f.Manager.DPSsTransform = rows;
+        f.Manager.hud.DPSsTransform = rows;
         f.Manager.RefreshDPS();
         Assert.Equal("0.00", Cell(rows, 0, 3));
         Assert.False(rows.GetChild(1).gameObject.activeSelfFlag);
-        Assert.Equal(115f, f.Manager.dpsHeight);
+        Assert.Equal(115f, f.Manager.hud.dpsHeight);
     }
 
     [Fact]
     public void Game_over_shows_the_meter_and_a_resurrection_hides_it()
     {
         var meter = new GameObject("Meter");
-        var f = Scene(s => { s.Manager.dpsObject = meter; s.Scene.Add(meter); });
+        var f = Scene(s => { s.Manager.hud.dpsObject = meter; s.Scene.Add(meter); });
         meter.SetActive(false);
-        f.Manager.DPSsTransform = MeterRows(2);
+        f.Manager.hud.DPSsTransform = MeterRows(2);
         f.Manager.GameOver();
         Assert.True(meter.activeSelfFlag);
         f.Manager.HideDamageMeter();
@@ -103,10 +104,10 @@ public class RunHudTests
     public void Energy_is_clamped_and_shown_out_of_ten(int written, int stored, string shown)
     {
         var label = new GameObject("Energy").transform;
-        var f = Scene(s => s.Manager.energyText = label);
+        var f = Scene(s => s.Manager.hud.energyText = label);
         f.Manager.Energy = written;
         Assert.Equal(stored, f.Manager.Energy);
-        Assert.Equal(shown, HudLabels.TextOf(label));
+        Assert.Equal(shown, Widgets.TextOf(label));
     }
 
     private static (FightScene f, GameObject tank, GameObject alarm, GameObject reward) TankScene()
@@ -119,9 +120,9 @@ public class RunHudTests
             alarm = new GameObject("Alarm");
             reward = new GameObject("Reward");
             foreach (var g in new[] { tank, alarm, reward }) s.Scene.Add(g);
-            s.Manager.energyTankObject = tank;
-            s.Manager.energyAlarmObject = alarm;
-            s.Manager.energyRewardAlarmObject = reward;
+            s.Manager.hud.energyTankObject = tank;
+            s.Manager.hud.energyAlarmObject = alarm;
+            s.Manager.hud.energyRewardAlarmObject = reward;
             // the stage object's third child holds the tank spots
             for (int i = 0; i < 3; i++) new GameObject("Child" + i).transform.SetParent(s.Map.transform, false);
             var spot = new GameObject("Spot");
@@ -177,15 +178,15 @@ public class RunHudTests
     {
         var counters = new GameObject("Ammo");
         for (int i = 0; i < 3; i++) new GameObject("Slot" + i).transform.SetParent(counters.transform, false);
-        var f = Scene(s => { s.Manager.ammoTexts = counters.transform; s.Scene.Add(counters); });
+        var f = Scene(s => { s.Manager.hud.ammoTexts = counters.transform; s.Scene.Add(counters); });
         f.Player.ammos = new[] { 30, 1234, 0 };
         f.Manager.RefreshAmmoText(0);
         f.Manager.RefreshAmmoText(1);
         f.Manager.RefreshAmmoText(2);
         f.Manager.RefreshAmmoText(9);
-        Assert.Null(HudLabels.TextOf(counters.transform.GetChild(0)));
-        Assert.Equal("1,234", HudLabels.TextOf(counters.transform.GetChild(1)));
-        Assert.Equal("0", HudLabels.TextOf(counters.transform.GetChild(2)));
+        Assert.Null(Widgets.TextOf(counters.transform.GetChild(0)));
+        Assert.Equal("1,234", Widgets.TextOf(counters.transform.GetChild(1)));
+        Assert.Equal("0", Widgets.TextOf(counters.transform.GetChild(2)));
     }
 
     [Fact]
@@ -193,7 +194,7 @@ public class RunHudTests
     {
         var counters = new GameObject("Ammo");
         for (int i = 0; i < 3; i++) new GameObject("Slot" + i).transform.SetParent(counters.transform, false);
-        var f = Scene(s => { s.Manager.ammoTexts = counters.transform; s.Scene.Add(counters); });
+        var f = Scene(s => { s.Manager.hud.ammoTexts = counters.transform; s.Scene.Add(counters); });
         f.Player.ammos = new[] { 0, 5, 0 };
         f.Manager.RefreshAmmoText(1);
         f.Manager.RefreshAmmoText(2);
@@ -214,7 +215,7 @@ public class RunHudTests
     [Fact]
     public void Floating_texts_appear_near_the_point_with_the_value_or_the_word()
     {
-        var f = Scene(s => s.Manager.damageTexts = new Template?[] { FloatingText("hit"), FloatingText("crit"), FloatingText("word"), FloatingText("hurt") });
+        var f = Scene(s => s.Manager.hud.damageTexts = new Template?[] { FloatingText("hit"), FloatingText("crit"), FloatingText("word"), FloatingText("hurt") });
         var at = new Vector3(3, 4, 0);
         for (int i = 0; i < 50; i++) f.Manager.InstantiateDamageText(1, 250, at);
         f.Manager.InstantiateDamageText(2, "Dodge!", at);
@@ -227,14 +228,14 @@ public class RunHudTests
             Assert.InRange(m.transform.position.X, 2.8f, 3.2f);
             Assert.InRange(m.transform.position.Y, 3.8f, 4.2f);
         });
-        Assert.Equal(50, made.Count(m => HudLabels.TextOf(m.transform.GetChild(0)) == "250"));
-        Assert.Single(made, m => HudLabels.TextOf(m.transform.GetChild(0)) == "Dodge!" && m.sourceTemplate!.Name == "word");
+        Assert.Equal(50, made.Count(m => Widgets.TextOf(m.transform.GetChild(0)) == "250"));
+        Assert.Single(made, m => Widgets.TextOf(m.transform.GetChild(0)) == "Dodge!" && m.sourceTemplate!.Name == "word");
     }
 
     [Fact]
     public void A_floating_number_shown_again_from_the_pool_starts_its_rise_and_fade_afresh()
     {
-        var f = Scene(s => s.Manager.damageTexts = LastCamp.Content.Hud.RunHudContent.DamageTexts.ToArray<Template?>());
+        var f = Scene(s => s.Manager.hud.damageTexts = LastCamp.Content.Hud.RunHudContent.DamageTexts.ToArray<Template?>());
         var first = Shown(f, () => f.Manager.InstantiateDamageText(0, 12, new Vector3(3, 4, 0)));
         var label = first.transform.GetChild(0).GetComponent<TextMesh>()!;
         var full = label.color;
@@ -243,7 +244,7 @@ public class RunHudTests
 
         var again = Shown(f, () => f.Manager.InstantiateDamageText(0, 345, new Vector3(-5, -6, 0)));
         Assert.Same(first, again);
-        Assert.Equal("345", HudLabels.TextOf(again.transform.GetChild(0)));
+        Assert.Equal("345", Widgets.TextOf(again.transform.GetChild(0)));
         f.Frame();
         Assert.Equal(full, label.color);
         Assert.InRange(again.transform.position.Y, -6.3f, -5.6f);
@@ -286,7 +287,7 @@ public class RunHudTests
         f.Manager.AddGold(25);
         f.Manager.AddGold(5);
         Assert.Equal(1030, Global.data.Gold);
-        Assert.Equal(30, f.Manager.eanredGold);
-        Assert.Equal("30", f.Manager.goldText!.text);
+        Assert.Equal(30, f.Manager.wallet.eanredGold);
+        Assert.Equal("30", f.Manager.wallet.goldText!.text);
     }
 }

@@ -5,6 +5,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class SpawnItemTests
 {
     [Fact]
@@ -22,7 +23,7 @@ public class SpawnItemTests
         });
         var f = new FightScene(c =>
         {
-            c.Manager.dropItems = new Template?[] { null, null, tier2 };
+            c.Manager.loot.dropItems = new Template?[] { null, null, tier2 };
             c.Manager.itemImages = Enumerable.Range(0, 8).Select(i => i == 7 ? icon : null).ToArray();
         });
         f.Frame();

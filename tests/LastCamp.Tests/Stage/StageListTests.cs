@@ -6,6 +6,7 @@ using LastCamp.Tests.Fight;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class StageListTests
 {
     private static Transform BuildList(int entries)
@@ -36,14 +37,14 @@ public class StageListTests
     public void Unlock_rules(float[] best, bool[] open)
     {
         for (int i = 0; i < open.Length; i++)
-            Assert.Equal(open[i], IngameManager.StageUnlocked(i, s => best[s]));
+            Assert.Equal(open[i], StageList.StageUnlocked(i, s => best[s]));
     }
 
     [Fact]
     public void Opening_the_list_writes_best_times_and_opens_entries()
     {
         Transform list = null!;
-        var f = new FightScene(c => { list = BuildList(4); c.Manager.stages = list; c.Scene.Add(list.gameObject); });
+        var f = new FightScene(c => { list = BuildList(4); c.Manager.stageList.stages = list; c.Scene.Add(list.gameObject); });
         f.Frame();
         SaveAccess.SetHighScore(0, 600f);
         SaveAccess.SetHighScore(1, 125.5f);
@@ -65,13 +66,13 @@ public class StageListTests
     public void Pages_of_three(int entries, int lastPage)
     {
         Transform list = null!;
-        var f = new FightScene(c => { list = BuildList(entries); c.Manager.stages = list; c.Scene.Add(list.gameObject); });
+        var f = new FightScene(c => { list = BuildList(entries); c.Manager.stageList.stages = list; c.Scene.Add(list.gameObject); });
         f.Frame();
         for (int i = 0; i < 5; i++) f.Manager.NextStagePage();
-        Assert.Equal(lastPage, f.Manager.stagePage);
+        Assert.Equal(lastPage, f.Manager.stageList.stagePage);
         Assert.Equal(-1080f * lastPage, list.localPosition.X);
         for (int i = 0; i < 5; i++) f.Manager.PreviousStagePage();
-        Assert.Equal(0, f.Manager.stagePage);
+        Assert.Equal(0, f.Manager.stageList.stagePage);
         Assert.Equal(0f, list.localPosition.X);
     }
 
@@ -82,7 +83,7 @@ public class StageListTests
         var f = new FightScene(c =>
         {
             ok.SetActive(false); missing.SetActive(false);
-            c.Manager.stageSelectObject = ok; c.Manager.noWeaponObject = missing;
+            c.Manager.stageList.stageSelectObject = ok; c.Manager.stageList.noWeaponObject = missing;
             c.Scene.Add(ok); c.Scene.Add(missing);
         });
         f.Frame();

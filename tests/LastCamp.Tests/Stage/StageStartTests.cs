@@ -8,6 +8,7 @@ using WeaponLevels = LastCamp.Items.Weapons;
 
 namespace LastCamp.Tests.Stage;
 
+[Collection(SharedHostCollection.Name)]
 public class StageStartTests
 {
     private static Template StageTemplate(bool hard = false, bool energy = false) => new("stage", () =>
@@ -41,7 +42,7 @@ public class StageStartTests
             c.Scene.Add(eq.gameObject);
             rain.SetActive(false);
             c.Scene.Add(rain);
-            c.Manager.rain = rain;
+            c.Manager.runFlow.rain = rain;
             c.Manager.equipment = eq;
             c.Manager.mapInfo = null;
             c.Manager.levels = new Template?[] { StageTemplate(), StageTemplate(hard: true) };

@@ -8,6 +8,7 @@ using LastCamp.Weapons;
 namespace LastCamp.Tests.Weapons;
 
 /// <summary>Bullets against real colliders: the casts, the blasts and what they find.</summary>
+[Collection(SharedHostCollection.Name)]
 public class BulletPhysicsTests
 {
     private static Enemy Target(FightScene f, Vector3 at, int hp = 1000, bool noPenetrate = false)

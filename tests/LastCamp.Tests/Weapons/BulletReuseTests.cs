@@ -7,6 +7,7 @@ using LastCamp.Weapons;
 
 namespace LastCamp.Tests.Weapons;
 
+[Collection(SharedHostCollection.Name)]
 public class BulletReuseTests
 {
     private static Template Shot(bool poolable) => new("shot", () =>

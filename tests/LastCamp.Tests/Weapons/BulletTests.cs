@@ -8,6 +8,7 @@ using LastCamp.Weapons;
 
 namespace LastCamp.Tests.Weapons;
 
+[Collection(SharedHostCollection.Name)]
 public class BulletTests
 {
     private static FightScene Stage()

@@ -1,3 +1,4 @@
+using LastCamp.Content.Tables;
 using LastCamp.Host;
 using static LastCamp.Content.Art.Pen;
 
@@ -12,8 +13,6 @@ public static class IconArt
 {
     /// <summary>Tier colours 0 to 5: grey, blue, purple, gold, red, sky.</summary>
     public static IReadOnlyList<Color> TierColors => Tiers.Colors;
-
-    private static readonly int[] Passive = [0, 1, 2, 3, 9, 11, 12, 13, 14, 15, 17];
 
     /// <summary>Card icons by card index 0 to 32.</summary>
     public static IReadOnlyList<Sprite> Cards { get; }
@@ -62,11 +61,13 @@ public static class IconArt
 
     private static readonly List<Sprite> all = [];
     internal static IEnumerable<Sprite> All => all;
-    private static Sprite Add(string name, IEnumerable<Shape> shapes) { var s = Make("icon/" + name, shapes); all.Add(s); return s; }
+    private static Sprite Add(string name, IEnumerable<Shape> shapes) => Named("icon/" + name, shapes);
+    private static Sprite Named(string name, IEnumerable<Shape> shapes) { var s = Make(name, shapes); all.Add(s); return s; }
 
     static IconArt()
     {
-        Cards = Enumerable.Range(0, 33).Select(i => Add($"card/{i:00}", CardIcon(i))).ToArray();
+        // The card table names each card's icon.
+        Cards = CardTable.Rows.Select(r => Named(r.Icon, CardIcon(r))).ToArray();
         TierFrames = Enumerable.Range(0, 6).Select(t => Add($"tier/{t}", [
             Box(0, 0, 96, 96, Color.Lerp(C("#1e1e2a"), Tiers.Colors[t], 0.18f), 14, 0, Thin),
             Box(0, 0, 88, 88, Color.clear, 11, 0, 0) with { outline = Tiers.Colors[t], outlineWidth = 4 },
@@ -126,19 +127,24 @@ public static class IconArt
         ];
     }
 
-    private static Color KindColor(int card) => Passive.Contains(card) ? C("#2b6fd6") : card is >= 18 and <= 22 or >= 27 ? C("#8a3ad6") : C("#e0702a");
-
-    private static IEnumerable<Shape> CardIcon(int card)
+    private static Color KindColor(CardKind kind) => kind switch
     {
-        var kind = KindColor(card);
+        CardKind.Passive => C("#2b6fd6"),
+        CardKind.Evolved => C("#8a3ad6"),
+        _ => C("#e0702a"),
+    };
+
+    private static IEnumerable<Shape> CardIcon(CardRow card)
+    {
+        var kind = KindColor(card.Kind);
         var list = new List<Shape>
         {
             Dot(0, 0, 30, Shade(kind, -0.35f)),
             Dot(0, 2, 26, kind, 0),
             Arc(0, 0, 26, 30, 30, 150, Shade(kind, 0.25f), 0),
         };
-        if (card is >= 18 and <= 22 or >= 27) list.Add(Pen.Star(20, 20, 8, 3.5f, 5, 0, C("#ffd34a"), Thin)); // evolved mark
-        list.AddRange(Fit(CardSymbol(card), 20));
+        if (card.Kind == CardKind.Evolved) list.Add(Pen.Star(20, 20, 8, 3.5f, 5, 0, C("#ffd34a"), Thin)); // evolved mark
+        list.AddRange(Fit(CardSymbol(card.Index), 20));
         return list;
     }
 

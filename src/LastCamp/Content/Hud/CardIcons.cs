@@ -1,7 +1,7 @@
 using System.Numerics;
 using LastCamp.Host;
 using LastCamp.Items;
-using LastCamp.Skills;
+using LastCamp.Content.Tables;
 using LastCamp.Content.Art;
 
 namespace LastCamp.Content.Hud;
@@ -16,7 +16,7 @@ internal static class CardIcons
     public const int Levels = 8;
     private static readonly Color Ink = Color.Hex("#1b1a24");
 
-    public static readonly Images[] All = Enumerable.Range(0, RandomCard.CardCount).Select(Row).ToArray();
+    public static readonly Images[] All = Enumerable.Range(0, CardTable.Count).Select(Row).ToArray();
 
     private static Images Row(int card) => new(Enumerable.Range(0, Levels).Select(l => (Sprite?)Icon(card, l)).ToArray());
 

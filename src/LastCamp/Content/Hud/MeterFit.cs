@@ -18,7 +18,7 @@ public sealed class MeterFit : Behaviour
     {
         var im = Global.ingameManager;
         if (!im.IsAlive() || transform is not RectTransform rt) return;
-        float h = Math.Clamp(header + im.dpsHeight, header + IngameManager.MeterRowHeight, maxHeight);
+        float h = Math.Clamp(header + im.hud.dpsHeight, header + RunHud.MeterRowHeight, maxHeight);
         if (MathF.Abs(rt.sizeDelta.Y - h) > 0.5f) rt.sizeDelta = new Vector2(rt.sizeDelta.X, h);
     }
 }

@@ -3,6 +3,7 @@ using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
 using LastCamp.Content.Art;
+using LastCamp.Content.Layouts;
 
 namespace LastCamp.Content.Hud;
 
@@ -13,7 +14,7 @@ namespace LastCamp.Content.Hud;
 public static class RunHudContent
 {
     public const int AmmoSlots = 5;
-    public const int MeterRowCount = 1 + IngameManager.MeterRows;
+    public const int MeterRowCount = 1 + RunHud.MeterRows;
     private const float AlarmSeconds = 2.5f;
     /// <summary>The meter's height on the game-over screen: header and about four and a half rows.</summary>
     public const float MeterHeight = 700f;
@@ -35,11 +36,11 @@ public static class RunHudContent
     /// <summary>Builds the HUD parts under the stage's canvas and the energy tank beside the game manager.</summary>
     public static void Build(Transform canvas, IngameManager im)
     {
-        im.damageTexts = DamageTexts.ToArray<Template?>();
-        im.ammoTexts = BuildAmmo(canvas);
+        im.hud.damageTexts = DamageTexts.ToArray<Template?>();
+        im.hud.ammoTexts = BuildAmmo(canvas);
         BuildMeter(canvas, im);
         BuildEnergy(canvas, im);
-        im.energyTankObject = BuildTank(im.transform);
+        im.hud.energyTankObject = BuildTank(im.transform);
         canvas.gameObject.Add(new DamageMeterKey());
     }
 
@@ -48,7 +49,7 @@ public static class RunHudContent
         var go = new GameObject(name);
         var label = new GameObject("Label");
         label.transform.SetParent(go.transform, false);
-        label.Add(new TextMesh { fontSize = size, color = color, sortingLayerName = "Overhead", sortingOrder = 20 });
+        label.At(RunHudLayout.FloatingLabel).Add(new TextMesh { fontSize = size, color = color, sortingLayerName = "Overhead", sortingOrder = 20 });
         go.Add(new FloatingText { lifeTime = life, rise = 0.45f });
         return go;
     }) { Poolable = true };
@@ -63,9 +64,9 @@ public static class RunHudContent
         var root = HudNodes.Node("AmmoTexts", canvas, new Vector2(1f, 0f), new Vector2(-40f, 190f), new Vector2(240f, AmmoSlots * 76f));
         for (int i = 0; i < AmmoSlots; i++)
         {
-            var counter = HudNodes.Node("Ammo" + i, root.transform, new Vector2(1f, 0f), new Vector2(0f, (i - 1) * 76f), new Vector2(170f, 68f));
+            var counter = HudNodes.Node("Ammo" + i, root.transform, new Vector2(1f, 0f), new Vector2(0f, (i - 1) * 76f), new Vector2(170f, 68f)).At(i);
             HudNodes.Label(counter, 42f, TextAnchor.MiddleRight, "0", bold: true);
-            HudNodes.Picture(HudNodes.Node("Icon", counter.transform, new Vector2(0f, 0.5f), new Vector2(-70f, 0f), new Vector2(56f, 56f)), HudArt.Bullet);
+            HudNodes.Picture(HudNodes.Node("Icon", counter.transform, new Vector2(0f, 0.5f), new Vector2(-70f, 0f), new Vector2(56f, 56f)).At(RunHudLayout.AmmoIcon), HudArt.Bullet);
             counter.SetActive(false);
         }
         return root.transform;
@@ -88,17 +89,17 @@ public static class RunHudContent
         var view = HudNodes.Node("View", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(960f, MeterHeight - 160f));
         view.Add(new RectMask2D());
         view.Add(new Image { color = Color.clear });
-        var rows = HudNodes.Node("Rows", view.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(960f, IngameManager.MeterRowHeight));
+        var rows = HudNodes.Node("Rows", view.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(960f, RunHud.MeterRowHeight));
         view.Add(new ScrollRect { horizontal = false, vertical = true, content = (RectTransform)rows.transform, viewport = (RectTransform)view.transform });
         for (int r = 0; r < MeterRowCount; r++)
         {
-            var row = HudNodes.Node("Row" + r, rows.transform, new Vector2(0.5f, 1f), new Vector2(0f, -r * IngameManager.MeterRowHeight), new Vector2(960f, IngameManager.MeterRowHeight - 10f));
-            HudNodes.Panel(row, r == 0 ? HudNodes.Accent.WithAlpha(0.18f) : HudNodes.SlotColor, 18f);
-            HudNodes.Picture(HudNodes.Node("Icon", row.transform, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(92f, 92f)));
-            HudNodes.Label(HudNodes.Node("Level", row.transform, new Vector2(0f, 0f), new Vector2(64f, 2f), new Vector2(66f, 40f)), 34f, TextAnchor.LowerRight, bold: true);
-            HudNodes.Label(HudNodes.Node("Total", row.transform, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(240f, 60f)), 38f, TextAnchor.MiddleLeft);
-            HudNodes.Label(HudNodes.Node("PerSecond", row.transform, new Vector2(0f, 0.5f), new Vector2(470f, 0f), new Vector2(240f, 60f)), 38f, TextAnchor.MiddleLeft);
-            HudNodes.Label(HudNodes.Node("Kills", row.transform, new Vector2(0f, 0.5f), new Vector2(730f, 0f), new Vector2(200f, 60f)), 38f, TextAnchor.MiddleLeft);
+            var row = HudNodes.Node("Row" + r, rows.transform, new Vector2(0.5f, 1f), new Vector2(0f, -r * RunHud.MeterRowHeight), new Vector2(960f, RunHud.MeterRowHeight - 10f)).At(r);
+            HudNodes.Panel(row, r == RunHudLayout.WeaponRow ? HudNodes.Accent.WithAlpha(0.18f) : HudNodes.SlotColor, 18f);
+            HudNodes.Picture(HudNodes.Node("Icon", row.transform, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(92f, 92f)).At(RunHudLayout.RowIcon));
+            HudNodes.Label(HudNodes.Node("Level", row.transform, new Vector2(0f, 0f), new Vector2(64f, 2f), new Vector2(66f, 40f)).At(RunHudLayout.RowLevel), 34f, TextAnchor.LowerRight, bold: true);
+            HudNodes.Label(HudNodes.Node("Total", row.transform, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(240f, 60f)).At(RunHudLayout.RowTotal), 38f, TextAnchor.MiddleLeft);
+            HudNodes.Label(HudNodes.Node("PerSecond", row.transform, new Vector2(0f, 0.5f), new Vector2(470f, 0f), new Vector2(240f, 60f)).At(RunHudLayout.RowPerSecond), 38f, TextAnchor.MiddleLeft);
+            HudNodes.Label(HudNodes.Node("Kills", row.transform, new Vector2(0f, 0.5f), new Vector2(730f, 0f), new Vector2(200f, 60f)).At(RunHudLayout.RowKills), 38f, TextAnchor.MiddleLeft);
             row.SetActive(false);
         }
         // The view is anchored to the panel's top, so it shrinks with the panel from below.
@@ -107,8 +108,8 @@ public static class RunHudContent
         viewRt.offsetMin = new Vector2(-480f, 20f);
         viewRt.offsetMax = new Vector2(480f, -140f);
         meter.Add(new MeterFit());
-        im.DPSsTransform = rows.transform;
-        im.dpsObject = meter;
+        im.hud.DPSsTransform = rows.transform;
+        im.hud.dpsObject = meter;
         meter.SetActive(false);
     }
 
@@ -128,10 +129,10 @@ public static class RunHudContent
         var text = HudNodes.Node("Value", display.transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(130f, 70f));
         HudNodes.Label(text, 44f, TextAnchor.MiddleRight, "0/10", bold: true);
         display.SetActive(false);
-        im.energyObject = display;
-        im.energyText = text.transform;
-        im.energyAlarmObject = Alarm(canvas, "EnergyAlarm", TextIds.EnergyTankAppeared, new Color(0.35f, 0.9f, 1f));
-        im.energyRewardAlarmObject = Alarm(canvas, "EnergyReward", TextIds.EnergyTankReward, HudNodes.Accent);
+        im.hud.energyObject = display;
+        im.hud.energyText = text.transform;
+        im.hud.energyAlarmObject = Alarm(canvas, "EnergyAlarm", TextIds.EnergyTankAppeared, new Color(0.35f, 0.9f, 1f));
+        im.hud.energyRewardAlarmObject = Alarm(canvas, "EnergyReward", TextIds.EnergyTankReward, HudNodes.Accent);
     }
 
     /// <summary>A banner that shows for a moment each time it is shown, then hides itself.</summary>
@@ -156,7 +157,7 @@ public static class RunHudContent
         go.transform.SetParent(parent, false);
         var body = new GameObject("Body");
         body.transform.SetParent(go.transform, false);
-        body.Add(new SpriteRenderer { sprite = StageArt.EnergyTank, sortingLayerName = SortingLayers.Default });
+        body.At(RunHudLayout.TankBody).Add(new SpriteRenderer { sprite = StageArt.EnergyTank, sortingLayerName = SortingLayers.Default });
         go.Add(new CircleCollider2D { radius = 0.6f, isTrigger = true });
         var c = new AnimatorController("energy-tank");
         c.AddState("Idle", new AnimationClip("idle", 1.6f, loop: true)

@@ -2,6 +2,7 @@ using System.Numerics;
 using LastCamp.Host;
 using LastCamp.Items;
 using LastCamp.Stage;
+using LastCamp.Content.Layouts;
 
 namespace LastCamp.Content.Loot;
 
@@ -84,10 +85,10 @@ public static class LootContent
     /// <summary>Gives the game manager its loot tables.</summary>
     public static void Fill(IngameManager im)
     {
-        im.expObjects = ExpGems.ToArray<Template?>();
-        im.moneyObjects = Coins.ToArray<Template?>();
-        im.lootItemObjects = LootItemObjects.ToArray<Template?>();
-        im.dropItems = TierDrops.ToArray<Template?>();
+        im.loot.expObjects = ExpGems.ToArray<Template?>();
+        im.loot.moneyObjects = Coins.ToArray<Template?>();
+        im.loot.lootItemObjects = LootItemObjects.ToArray<Template?>();
+        im.loot.dropItems = TierDrops.ToArray<Template?>();
     }
 
     // ---------------------------------------------------------------- builders
@@ -139,7 +140,7 @@ public static class LootContent
         var go = Root("pickup/tier" + tier, out var icon);
         var frame = new GameObject("Frame");
         frame.transform.SetParent(go.transform, false);
-        frame.Add(new SpriteRenderer { sprite = LootSprites.TierFrame(tier), sortingLayerName = PickupLayer, sortingOrder = 4 });
+        frame.At(PickupLayout.Frame).Add(new SpriteRenderer { sprite = LootSprites.TierFrame(tier), sortingLayerName = PickupLayer, sortingOrder = 4 });
         go.Add(new DropItems { item = new Item { kind = Kind.무기, tier = tier } });
         _ = icon;
         return go;
@@ -155,13 +156,13 @@ public static class LootContent
         return go;
     });
 
-    /// <summary>A pickup's body: child 0 is the icon (dropped items get theirs set), bobbing gently.</summary>
+    /// <summary>A pickup's body as <see cref="PickupLayout"/> lays it out: the icon (dropped items get theirs set), bobbing gently.</summary>
     private static GameObject Root(string name, out GameObject icon)
     {
         var go = new GameObject(name);
         icon = new GameObject("Icon");
         icon.transform.SetParent(go.transform, false);
-        icon.Add(new SpriteRenderer { sortingLayerName = PickupLayer, sortingOrder = 5 });
+        icon.At(PickupLayout.Icon).Add(new SpriteRenderer { sortingLayerName = PickupLayer, sortingOrder = 5 });
         go.Add(new Animator { runtimeAnimatorController = BobController });
         return go;
     }

@@ -1,0 +1,45 @@
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Content.Tables;
+
+namespace LastCamp.Content.Scenes;
+
+/// <summary>
+/// Registers the five scenes of the game with the engine: the boot scene, the title screen, the
+/// camp, the loading screen and the stage. A host may start elsewhere (for checks and demos)
+/// with a chosen stage.
+/// </summary>
+public static class GameScenes
+{
+    public const string Boot = "Boot", MainMenu = "MainMenu", Camp = "Camp", Loading = "Loading", Ingame = "Ingame";
+
+    /// <summary>The scene a host starts with.</summary>
+    public static string StartScene { get; private set; } = Boot;
+
+    /// <summary>A host registering no scenes starts at the boot scene (part of <see cref="GameStatics.Reset"/>).</summary>
+    internal static void Reset() => StartScene = Boot;
+
+    public static void Register(Engine engine) => Register(engine, Boot, null);
+
+    /// <summary>Registers the scenes; a start scene other than the boot scene boots the record and texts first.</summary>
+    public static void Register(Engine engine, string startScene, int? stage)
+    {
+        ContentLayers.Define();
+        engine.RegisterScene(Boot, s => s.Add(new GameObject("Boot")).Add(new DummyScene()));
+        engine.RegisterScene(MainMenu, MenuScene.Build);
+        engine.RegisterScene(Camp, CampScene.Build);
+        engine.RegisterScene(Loading, LoadingScene.Build);
+        engine.RegisterScene(Ingame, IngameScene.Build);
+        StartScene = engine.HasScene(startScene) ? startScene : Boot;
+        if (stage is { } n) Global.stage = Mask.Plain(Math.Clamp(n, 0, StageTable.Count - 1));
+        if (StartScene != Boot && Global.data == null)
+        {
+            // Starting past the boot scene still needs the texts and the save record.
+            XMLParsing.LoadTranslation(DummyScene.TranslationFile, DummyScene.ChooseLanguage(PlayerPrefs.GetString("Language", Application.systemLanguage)));
+            Global.data = Save.Data.LoadData();
+        }
+    }
+
+    /// <summary>The stage a stage scene being built will play: the camp's choice, else stage 0.</summary>
+    public static int ChosenStage => Global.stage != 0 ? Math.Clamp(Global.Stage, 0, StageTable.Count - 1) : 0;
+}

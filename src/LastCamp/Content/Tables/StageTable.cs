@@ -1,0 +1,108 @@
+using LastCamp.Host;
+using static LastCamp.Content.ObstacleKind;
+
+namespace LastCamp.Content.Tables;
+
+/// <summary>
+/// The six stages, two pages of the stage list: a gentle suburb, the old town with more runners,
+/// the harbour with its water, the research site with the energy tank, the snowfield with heavy
+/// brutes, and the crimson night, a hard stage in the rain where everything is faster.
+/// </summary>
+public static class StageTable
+{
+    public const int Count = 6;
+    private static StageProfile[]? all;
+
+    public static IReadOnlyList<StageProfile> All => all ??= Build();
+
+    private static Color C(string hex) => Color.Hex(hex);
+
+    private static StageProfile[] Build() => new[]
+    {
+        new StageProfile
+        {
+            Name = "suburb", NameText = TextIds.StageName(0), DescText = TextIds.StageDesc(0), Ground = C("#5f9a4a"), GroundAlt = C("#6aa852"), Detail = C("#86c26a"),
+            ExpMultiplier = 1f, Pressure = 0.6f, Quick = 0.25f,
+            EnemyPrefix = "suburb", EnemyTier = 0, EnemySkin = C("#9bbf8a"),
+            EnemyCloth = [C("#6d7fa3"), C("#b0554a"), C("#5a5a6a"), C("#7d6a4f"), C("#3f4d6e")],
+            Blocks = new Obstacle[]
+            {
+                new(House, -6.5f, 10f, 3.2f, 2.4f), new(House, 6f, 11f, 3.2f, 2.4f), new(House, -6f, -11f, 3.2f, 2.4f),
+                new(Fence, 0f, 5f, 3.5f, 0.25f), new(Fence, 5.5f, -4f, 0.25f, 3f), new(Tree, -3f, -3f, 0.8f, 0.8f),
+                new(Tree, 3f, 1.5f, 0.8f, 0.8f), new(Tree, 7.5f, -12f, 0.8f, 0.8f), new(Tree, -8.5f, 2f, 0.8f, 0.8f),
+            },
+            Blanks = new Obstacle[] { new(Water, 8.5f, 3.5f, 3f, 2.2f) },
+            Decor = new Obstacle[] { new(Bush, -1f, 9f, 0.6f, 0.5f), new(Bush, 2f, -8f, 0.6f, 0.5f), new(Bush, -7f, -5f, 0.6f, 0.5f) },
+        },
+        new StageProfile
+        {
+            Name = "old-town", NameText = TextIds.StageName(1), DescText = TextIds.StageDesc(1), Ground = C("#4a4d55"), GroundAlt = C("#54575f"), Detail = C("#e0c35a"),
+            ExpMultiplier = 1.1f, Pressure = 1f, Quick = 0.45f,
+            EnemyPrefix = "town", EnemyTier = 1, EnemySkin = C("#a6b59a"),
+            EnemyCloth = [C("#7a6a5a"), C("#c0603a"), C("#4a4a55"), C("#6a7a5a"), C("#5a3030")],
+            Blocks = new Obstacle[]
+            {
+                new(Car, -4f, 6f, 1.8f, 0.9f, 15), new(Car, 4.5f, -2f, 1.8f, 0.9f, -20), new(Car, -1f, -9f, 1.8f, 0.9f, 80),
+                new(Barrel, 2f, 8f, 0.5f, 0.5f), new(Barrel, 2.6f, 8.4f, 0.5f, 0.5f), new(Barrel, -7f, -3f, 0.5f, 0.5f),
+                new(House, 8f, 12f, 3f, 3f), new(House, -8f, -13f, 3f, 3f),
+            },
+            Blanks = new Obstacle[] { new(Water, -9f, 8f, 2.4f, 4f) },
+            Decor = new Obstacle[] { new(BloodPool, 0f, 2f, 1f, 0.6f), new(Bush, 6f, 5f, 0.5f, 0.4f) },
+        },
+        new StageProfile
+        {
+            Name = "harbour", NameText = TextIds.StageName(2), DescText = TextIds.StageDesc(2), Ground = C("#8a7454"), GroundAlt = C("#957e5c"), Detail = C("#6f5c42"),
+            ExpMultiplier = 1.2f, Pressure = 1.1f, Quick = 0.5f,
+            EnemyPrefix = "harbour", EnemyTier = 2, EnemySkin = C("#8fb5b0"),
+            EnemyCloth = [C("#35507a"), C("#d08a2a"), C("#3a4a5a"), C("#5a8a8a"), C("#2a3a5a")],
+            Blocks = new Obstacle[]
+            {
+                new(Container, -3f, 8f, 3.6f, 1.3f), new(Container, 3.5f, -6f, 3.6f, 1.3f, 90), new(Crate, 1.8f, -2f, 0.9f, 0.9f),
+                new(Crate, 2.7f, -1.7f, 0.9f, 0.9f), new(Crate, -5f, -2f, 0.9f, 0.9f), new(Crate, 6f, 9f, 0.9f, 0.9f),
+                new(Barrel, -2f, -10f, 0.5f, 0.5f),
+            },
+            Blanks = new Obstacle[] { new(Water, -10f, 0f, 4f, 36f), new(Water, 4f, 16.5f, 16f, 3f) },
+            Decor = new Obstacle[] { new(Rock, 7f, 2f, 0.5f, 0.4f) },
+        },
+        new StageProfile
+        {
+            Name = "research", NameText = TextIds.StageName(3), DescText = TextIds.StageDesc(3), Ground = C("#c9ced6"), GroundAlt = C("#bfc5ce"), Detail = C("#9aa3b0"),
+            ExpMultiplier = 1.3f, Pressure = 1.2f, Quick = 0.45f, Energy = true, DiagonalSpot = false,
+            EnemyPrefix = "lab", EnemyTier = 3, EnemySkin = C("#c2d6a0"),
+            EnemyCloth = [C("#e8eef4"), C("#3a7a6a"), C("#5a5a7a"), C("#7a9a3a"), C("#4a2a5a")],
+            Blocks = new Obstacle[]
+            {
+                new(Wall, -5f, 6f, 5f, 0.5f), new(Wall, 5f, -6f, 5f, 0.5f), new(Pillar, -4f, -4f, 0.8f, 0.8f),
+                new(Pillar, 4f, 4f, 0.8f, 0.8f), new(Door, 0f, 12f, 2.4f, 0.6f), new(Door, 0f, -12f, 2.4f, 0.6f),
+                new(Pillar, -8f, 12f, 0.8f, 0.8f), new(Pillar, 8f, -12f, 0.8f, 0.8f),
+            },
+            Blanks = new Obstacle[] { new(Water, 9f, 10f, 2.5f, 3f) },
+        },
+        new StageProfile
+        {
+            Name = "snowfield", NameText = TextIds.StageName(4), DescText = TextIds.StageDesc(4), Ground = C("#e6eef5"), GroundAlt = C("#dde7f0"), Detail = C("#c3d3e2"),
+            ExpMultiplier = 1.4f, Pressure = 1.3f, Quick = 0.35f,
+            EnemyPrefix = "snow", EnemyTier = 4, EnemySkin = C("#b8c8d8"),
+            EnemyCloth = [C("#6a4a3a"), C("#3a6a9a"), C("#4a3a3a"), C("#5a6a7a"), C("#2a2a3a")],
+            Blocks = new Obstacle[]
+            {
+                new(Pine, -5f, 8f, 1f, 1f), new(Pine, -3.8f, 9f, 1f, 1f), new(Pine, 6f, 4f, 1f, 1f), new(Pine, 4f, -9f, 1f, 1f),
+                new(Pine, -7f, -6f, 1f, 1f), new(Rock, 1f, 3f, 1.2f, 0.9f), new(Rock, -2f, -12f, 1.2f, 0.9f), new(Pine, 8f, 13f, 1f, 1f),
+            },
+            Blanks = new Obstacle[] { new(Ice, 2f, -3f, 4f, 3f) },
+        },
+        new StageProfile
+        {
+            Name = "crimson-night", NameText = TextIds.StageName(5), DescText = TextIds.StageDesc(5), Ground = C("#3a1418"), GroundAlt = C("#42181c"), Detail = C("#5a2026"),
+            ExpMultiplier = 1.6f, Pressure = 1.4f, Quick = 0.5f, Hard = true, DiagonalSpot = true,
+            EnemyPrefix = "crimson", EnemyTier = 5, EnemySkin = C("#c89a9a"), EnemySpeedUp = 1.2f,
+            EnemyCloth = [C("#2a2a30"), C("#6a1a2a"), C("#1a1a22"), C("#4a2a2a"), C("#120a10")],
+            Blocks = new Obstacle[]
+            {
+                new(DeadTree, -4f, 5f, 0.8f, 0.8f), new(DeadTree, 5f, 8f, 0.8f, 0.8f), new(DeadTree, 3f, -7f, 0.8f, 0.8f),
+                new(Rock, -6f, -9f, 1.2f, 0.9f), new(Rock, 7f, -1f, 1.2f, 0.9f), new(DeadTree, -8f, 12f, 0.8f, 0.8f),
+            },
+            Blanks = new Obstacle[] { new(BloodPool, -1f, 11f, 3f, 2f), new(BloodPool, 0f, -13f, 3.5f, 2f) },
+        },
+    };
+}

@@ -1,0 +1,33 @@
+using LastCamp.Content.Scenes;
+using LastCamp.Items;
+using LastCamp.Online;
+using LastCamp.Save;
+using LastCamp.Stage;
+
+namespace LastCamp.Foundation;
+
+/// <summary>
+/// The one place that puts every process-wide value of the game a run can change back to its
+/// start value: the hub and its request keys, the server address, the tamper and save counters,
+/// the save file's state and notices, the logged missing texts, the developer and autopilot
+/// switches, a merge in flight and the start scene. Tests, benchmarks and simulations call it before they build a host; a static a
+/// later change adds joins here (a test checks that none is left out). Content's statics are
+/// caches of content built once and never change a run.
+/// </summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        Global.Reset();
+        ServerConfig.Reset();
+        TamperCheck.Reset();
+        SaveAccess.Reset();
+        SaveFile.Reset();
+        SaveNotice.Reset();
+        Texts.Reset();
+        DropItems.Reset();
+        GameScenes.Reset();
+        IngameManager.DevMode = false;
+        Autopilot.Enabled = false;
+    }
+}

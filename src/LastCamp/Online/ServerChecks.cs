@@ -1,0 +1,188 @@
+using System.Collections;
+using LastCamp.Content.Layouts;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Stage;
+using LastCamp.Skills;
+using static LastCamp.Online.ServerRequests;
+
+namespace LastCamp.Online;
+
+/// <summary>
+/// The server's calls that are not about one screen: the version check, the user registration, the
+/// score registration, the notice and the event reward. Each runs as a routine on the manager's
+/// object, so leaving the scene abandons it; a failed request changes nothing.
+/// </summary>
+public sealed class ServerChecks : ManagerPart
+{
+    /// <summary>Game-over and clear screens: how the score registration went ("done!", "error!", "old app version!").</summary>
+    public Text? rankingText;
+    public Text? serverNotice;
+    /// <summary>The event reward dialog.</summary>
+    public GameObject? warningDialog;
+    /// <summary>The maintenance panel's version line ("ver " + the application version).</summary>
+    public Text? maintenanceVersionText;
+    /// <summary>The maintenance and update panel, laid out by <see cref="MaintenanceLayout"/>.</summary>
+    public GameObject? updateMaintance;
+
+    public const int EventWeapon = 4, EventSkin = 15;
+
+    /// <summary>The maintenance panel's version line.</summary>
+    internal void ShowVersionLine()
+    {
+        if (maintenanceVersionText.IsAlive()) maintenanceVersionText.text = "ver " + Application.version;
+    }
+
+    internal void StartRegistScore() => StartCoroutine(RegistScore());
+
+    // ---------------------------------------------------------------- version and user
+
+    public IEnumerator VersionCheck()
+    {
+        var r = Ask("tul_version.jsp");
+        yield return r;
+        if (r.error != null)
+        {
+            Debug.Log("network error");
+            Widgets.ShowChild(updateMaintance, MaintenanceLayout.Down);
+            yield break;
+        }
+        if (!ServerVersion(r, out int server)) yield break;
+        if (VersionNumber.IsOutOfDate(AppVersion, server))
+        {
+            Debug.Log("old version");
+            Widgets.ShowChild(updateMaintance, MaintenanceLayout.Update);
+            Widgets.ShowChild(updateMaintance, MaintenanceLayout.Down);
+        }
+        else Debug.Log("newest version");
+    }
+
+    public IEnumerator RegistUser()
+    {
+        var d = Global.data;
+        if (d == null) yield break;
+        var r = Ask("tul_user_regist.jsp", ServerConfig.Query(("guid", d.guid), ("nick", d.nickname)));
+        yield return r;
+        if (r.error != null) Debug.Log("network error");
+        else if (Body(r) == "E") Debug.Log("user regist failed");
+        else Debug.Log("user regist successed");
+    }
+
+    // ---------------------------------------------------------------- score
+
+    /// <summary>This run as the score registration reports it, read when the run ends.</summary>
+    public RunRecord CurrentRun()
+    {
+        var im = Manager;
+        var d = Global.data;
+        var randomCard = im.randomCard;
+        var cards = new int[RandomCard.CardCount];
+        for (int i = 0; i < cards.Length; i++) cards[i] = randomCard.IsAlive() ? randomCard.GetCard(i) : 0;
+        int w = SaveAccess.Weapon;
+        return new RunRecord
+        {
+            Guid = d?.guid ?? "",
+            Nickname = d?.nickname ?? "",
+            Score = im.Score,
+            Stage = im.Stage,
+            PlayerLevel = im.player.IsAlive() ? im.player.Level : 1,
+            Wave = im.Level,
+            Kills = im.KillZombies,
+            Spawned = im.SpawnZombies,
+            TotalExp = im.TotalExp,
+            UserLevel = d?.Level ?? 1,
+            Resurrections = im.ResurrectionCount,
+            AppVersion = AppVersion,
+            CardLevels = cards,
+            MarketParts = new[] { Global.GetMarketPart(0), Global.GetMarketPart(1), Global.GetMarketPart(2) },
+            Weapon = w,
+            WeaponLevel = SaveAccess.GetWeapon(w),
+            Character = SaveAccess.Character,
+        };
+    }
+
+    private void SetRankingText(string s) => Widgets.SetText(rankingText, s);
+
+    public IEnumerator RegistScore()
+    {
+        if (Global.data == null) yield break;
+        // The run as it ended; a resurrection while the answer is on its way must not change what is sent.
+        var run = CurrentRun();
+        Debug.Log("regist score...");
+        var v = Ask("tul_version.jsp");
+        yield return v;
+        if (v.error != null)
+        {
+            Debug.Log("network error");
+            SetRankingText("error!");
+            yield break;
+        }
+        if (!ServerVersion(v, out int server)) yield break;
+        if (VersionNumber.IsOutOfDate(run.AppVersion, server))
+        {
+            SetRankingText("old app version!");
+            yield break;
+        }
+        Debug.Log("transfering score...");
+        var r = Ask("tul_ranking_set.jsp", ScoreQuery.Build(run, server, Global.rk1, Global.rk2, Global.rk3));
+        yield return r;
+        if (r.error != null) yield break;
+        string body = Body(r);
+        Debug.Log(ServerReply.Excerpt(body));
+        if (body == "O")
+        {
+            Debug.Log("score regist successed");
+            SetRankingText("done!");
+        }
+        else
+        {
+            Debug.Log("score regist failed");
+            SetRankingText("error!");
+        }
+    }
+
+    // ---------------------------------------------------------------- notice and event
+
+    public IEnumerator GetServerNotice()
+    {
+        var r = Ask("tul_notice.jsp");
+        yield return r;
+        if (r.error != null)
+        {
+            Debug.Log("network error");
+            yield break;
+        }
+        if (serverNotice.IsAlive()) serverNotice.text = Body(r);
+    }
+
+    public IEnumerator GetEvent()
+    {
+        var d = Global.data;
+        // Asked only while the reward skin is missing: owning it ends the event for this player.
+        if (d == null || d.GetSkin(EventWeapon, EventSkin) > 0) yield break;
+        Debug.Log("get event...");
+        var r = Ask("tul_event.jsp", ServerConfig.Query(("guid", d.guid)));
+        yield return r;
+        if (r.error != null)
+        {
+            Debug.Log("network error");
+            yield break;
+        }
+        // An import in between replaced the record: the answer was for the old one.
+        if (!ReferenceEquals(Global.data, d)) yield break;
+        string body = Body(r);
+        Debug.Log(ServerReply.Excerpt(body));
+        if (body != "1000")
+        {
+            Debug.Log("event get failed");
+            yield break;
+        }
+        Debug.Log("event get successed");
+        var im = Manager;
+        Widgets.Show(warningDialog, true);
+        d.SetSkin(EventWeapon, EventSkin, Rng.Range(111111, 9999999));
+        im.SaveData();
+        im.RefreshSkinState();
+        im.SoundPlay(123);
+    }
+}

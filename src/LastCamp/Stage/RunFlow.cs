@@ -1,0 +1,321 @@
+using System.Globalization;
+using System.Numerics;
+using LastCamp.Content.Layouts;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Items;
+
+namespace LastCamp.Stage;
+
+/// <summary>
+/// A run from start to end: the stage and the character's start with the chosen weapon and parts,
+/// the waves, the run clock and the best time, the clear check, game over with the stage-play
+/// achievement, the one resurrection per run for a rewarded advertisement, and leaving for the camp.
+/// </summary>
+public sealed class RunFlow : ManagerPart
+{
+    public const string ResumeAdUnit = "stage-resume";
+    public const string InterstitialAdUnit = "stage-interstitial";
+
+    public GameObject? gameMenuUI;
+    /// <summary>Game-over screen, laid out by <see cref="GameOverLayout"/> (the new-best markers, the result text...).</summary>
+    public GameObject? gameOverUI;
+    /// <summary>Clear screen, laid out by <see cref="ClearLayout"/> (the "STAGE n" text...).</summary>
+    public GameObject? gameClearUI;
+    public GameObject? rain;
+    public Text? levelText, waveText, scoreText, zombieText, adText;
+    /// <summary>The game-over screen's score text.</summary>
+    public Text? gameOverText;
+
+    /// <summary>The stage-play achievement of this run has been counted.</summary>
+    public bool stageCount;
+    /// <summary>A rewarded advertisement granted its reward and a resurrection may follow.</summary>
+    public bool canResume;
+    private long shownCentis = -1;
+    private bool adsBound;
+
+    // ---------------------------------------------------------------- advertisements
+
+    /// <summary>The resurrection advertisement, and the interstitial shown after a game over, loaded at once.</summary>
+    internal void BindAds()
+    {
+        var ads = IngameManager.Ads;
+        if (ads == null) return;
+        ads.RewardEarned += OnAdReward;
+        ads.Closed += OnAdClosed;
+        adsBound = true;
+        ads.Load(InterstitialAdUnit);
+        ads.Load(ResumeAdUnit);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The service outlives the scene: a handler left behind would act on a dead manager.
+        if (!adsBound || !Engine.HasCurrent) return;
+        var ads = Engine.Current.Services.Ads;
+        ads.RewardEarned -= OnAdReward;
+        ads.Closed -= OnAdClosed;
+        adsBound = false;
+    }
+
+    private void OnAdReward(string unit)
+    {
+        if (unit == ResumeAdUnit) ResumeReady();
+    }
+
+    private void OnAdClosed(string unit)
+    {
+        if (unit == ResumeAdUnit) Resume();
+    }
+
+    // ---------------------------------------------------------------- start
+
+    /// <summary>The stage scene's start: the character, the stage, the weapon and parts, music, rain and looks.</summary>
+    internal void StartRun()
+    {
+        var im = Manager;
+        if (SaveAccess.GetCharacter(SaveAccess.Character) == 0) SaveAccess.Character = 0;
+        InitialLevel();
+        if (SaveAccess.Weapon < 0) SaveAccess.Weapon = 0;
+        int w = SaveAccess.Weapon;
+        int lv = SaveAccess.GetWeapon(w);
+        if (lv <= 0) { w = 0; lv = SaveAccess.GetWeapon(0); }
+        EquipStartItem(0, WeaponTemplate(im.weapons, w, lv));
+        // Market slot k goes to the equipment slot its part kind names (scope, muzzle, armour).
+        for (int k = 0; k < 3; k++)
+        {
+            int part = Global.GetMarketPart(k);
+            if (part == -1) continue;
+            EquipStartItem(Content.Tables.MarketPartTable.EquipmentSlot(k), WeaponTemplate(im.parts, k, part));
+        }
+        if (Engine.HasCurrent) Engine.Current.Services.Audio.PlayMusic(im.Stage + 1);
+        if (im.mapInfo.IsAlive() && im.mapInfo.hard && rain.IsAlive()) rain.SetActive(true);
+        if (im.player.IsAlive())
+        {
+            im.ApplyCharacterLook(im.player);
+            im.player.EquipmentApply();
+        }
+    }
+
+    private static DropItems? WeaponTemplate(Items.Weapons[] table, int kind, int level)
+    {
+        if (kind < 0 || kind >= table.Length) return null;
+        var list = table[kind].weapons;
+        return level >= 0 && level < list.Length ? list[level] : null;
+    }
+
+    private void EquipStartItem(int slot, DropItems? template)
+    {
+        var equipment = Manager.equipment;
+        if (template == null || !equipment.IsAlive()) return;
+        equipment.Equip(slot, template.Init());
+    }
+
+    /// <summary>Creates the stage with its wave spawner and starts the character at the stage's start point.</summary>
+    public void InitialLevel()
+    {
+        var im = Manager;
+        im.Level = im.Level + 1;
+        int s = im.Stage;
+        var t = s >= 0 && s < im.levels.Length ? im.levels[s] : null;
+        GameObject? stageObject = null;
+        if (t != null)
+        {
+            stageObject = GameObject.Instantiate(t, Vector3.Zero, Global.zeroRotation);
+            im.mapInfo = stageObject.GetComponentInChildren<MapInfo>(true);
+        }
+        if (im.player.IsAlive())
+        {
+            im.player.StartGame();
+            if (Widgets.Child(stageObject?.transform, StageLayout.StartPoint) is { } start)
+                im.player.transform.position = start.position;
+        }
+        RefreshWaveTexts();
+        if (im.mapInfo.IsAlive() && im.mapInfo.energy) im.hud.PrepareEnergyTank();
+    }
+
+    public void NextLevel()
+    {
+        var im = Manager;
+        if (im.lastEnemy) return;
+        im.Level = im.Level + 1;
+        RefreshWaveTexts();
+    }
+
+    private void RefreshWaveTexts()
+    {
+        var lv = NumberText.Of(Manager.Level);
+        Widgets.SetText(levelText, "Wave-" + lv);
+        Widgets.SetText(waveText, "Wave" + lv);
+    }
+
+    // ---------------------------------------------------------------- each frame
+
+    protected override void Update()
+    {
+        var im = Manager;
+        if (Time.timeScale > 0f)
+        {
+            float dt = Time.deltaTime;
+            if (im.mapInfo.IsAlive() && im.mapInfo.enemys.Count < MapInfo.EnemyCap && !(im.player.IsAlive() && im.player.isDead))
+                AddScore(dt);
+            var randomCard = im.randomCard;
+            if (randomCard.IsAlive())
+            {
+                var deal = randomCard.dealCheker;
+                var time = randomCard.totalTime;
+                for (int i = 0; i < deal.Length && i < time.Length; i++)
+                    if (deal[i]) time[i] += dt;
+            }
+        }
+        if (Input.BackPressed && gameMenuUI.IsAlive() && !gameMenuUI.activeSelfFlag) im.OpenUI(gameMenuUI);
+    }
+
+    /// <summary>Adds to the run time and keeps the stage's best time up to date as it grows.</summary>
+    public void AddScore(float value)
+    {
+        var im = Manager;
+        im.Score = im.Score + value;
+        int s = im.Stage;
+        if (SaveAccess.HighScore(s) < im.Score)
+        {
+            SaveAccess.SetHighScore(s, im.Score);
+            ShowNewBest(true);
+        }
+    }
+
+    private void ShowNewBest(bool on)
+    {
+        if (!gameOverUI.IsAlive() || gameOverUI.transform.childCount <= GameOverLayout.NewBestStar) return;
+        Widgets.Show(gameOverUI.transform.GetChild(GameOverLayout.NewBest), on);
+        Widgets.Show(gameOverUI.transform.GetChild(GameOverLayout.NewBestStar), on);
+    }
+
+    internal void RefreshScoreText(float value)
+    {
+        // The label only changes when the shown hundredths do.
+        long centis = (long)Math.Round(Math.Max(0.0, value) * 100.0, MidpointRounding.AwayFromZero);
+        if (centis == shownCentis) return;
+        shownCentis = centis;
+        Widgets.SetText(scoreText, RunTime.Format(value));
+    }
+
+    public void RefreshEnemyCount()
+    {
+        var map = Manager.mapInfo;
+        int n = map.IsAlive() ? map.enemys.Count : 0;
+        Widgets.SetText(zombieText, n.ToString("#,##0", CultureInfo.InvariantCulture));
+    }
+
+    public void CheckClear()
+    {
+        RefreshEnemyCount();
+        var im = Manager;
+        if (im.lastEnemy && im.mapInfo.IsAlive() && im.mapInfo.enemys.Count == 0) AllClear();
+    }
+
+    public void AllClear()
+    {
+        var im = Manager;
+        if (im.Stage >= SaveAccess.RecordStage)
+        {
+            SaveAccess.RecordStage = im.Stage + 1;
+            SaveAccess.Save();
+        }
+        im.serverChecks.StartRegistScore();
+        if (gameClearUI.IsAlive())
+        {
+            im.OpenUI(gameClearUI);
+            if (Widgets.Child(gameClearUI.transform, ClearLayout.StageText) is { } stageText) Widgets.SetTextBelow(stageText, "STAGE " + (im.Stage + 1).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    // ---------------------------------------------------------------- end of a run
+
+    public void GameOver()
+    {
+        var im = Manager;
+        Time.timeScale = 0f;
+        if (gameOverUI.IsAlive()) gameOverUI.SetActive(true);
+        im.hud.ShowDamageMeter();
+        CountStagePlay(maxStage: Content.Tables.AchievementCounter.StagePlayStages - 1);
+        im.serverChecks.StartRegistScore();
+        // The best shown is the best kept: a result the save could not write is no new best.
+        bool saved = SaveAccess.Save();
+        float best = saved ? SaveAccess.HighScore(im.Stage) : SaveAccess.KeptHighScore(im.Stage);
+        Widgets.SetText(gameOverText, "<SCORE>\n\nNow - " + RunTime.Format(im.Score) + "\nBest - " + RunTime.Format(best));
+        if (!saved) ShowNewBest(false);
+        im.hud.RefreshDPS();
+        var ads = IngameManager.Ads;
+        if (ads != null && ads.IsLoaded(InterstitialAdUnit)) ads.Show(InterstitialAdUnit);
+    }
+
+    /// <summary>The stage-play achievement: once per run, for runs of at least five minutes, stages up to maxStage.</summary>
+    private void CountStagePlay(int maxStage)
+    {
+        var im = Manager;
+        if (stageCount || im.Score < Content.Tables.AchievementTable.StagePlaySeconds) return;
+        int s = im.Stage;
+        if (s <= maxStage && s >= 0) SaveAccess.AddAchievement(Content.Tables.AchievementCounter.StagePlays + s);
+        stageCount = true;
+    }
+
+    /// <summary>The game-over screen's resurrection button.</summary>
+    public void TryResume()
+    {
+        var im = Manager;
+        if (im.ResurrectionCount > 0)
+        {
+            Widgets.SetText(adText, Texts.Get(621));
+            return;
+        }
+        if (!ShowRewardAd()) Widgets.SetText(adText, Texts.Get(620));
+        if (IngameManager.DevMode)
+        {
+            canResume = true;
+            if (im.ResurrectionCount == 0) Resume();
+        }
+    }
+
+    /// <summary>Shows the resurrection advertisement; false (and a new load) when none is ready.</summary>
+    public bool ShowRewardAd()
+    {
+        var ads = IngameManager.Ads;
+        if (ads == null) return true;
+        if (!ads.IsLoaded(ResumeAdUnit))
+        {
+            ads.Load(ResumeAdUnit);
+            return false;
+        }
+        ads.Show(ResumeAdUnit);
+        return true;
+    }
+
+    /// <summary>The advertisement granted its reward.</summary>
+    public void ResumeReady() => canResume = true;
+
+    /// <summary>The advertisement closed: resurrect if it granted the reward and none was used yet.</summary>
+    public void Resume()
+    {
+        var im = Manager;
+        if (!canResume || im.ResurrectionCount > 0) return;
+        if (im.player.IsAlive()) im.player.Resurrection();
+        canResume = false;
+    }
+
+    public void GoMainMenu()
+    {
+        var im = Manager;
+        Time.timeScale = 1f;
+        im.SoundPlay(0);
+        CountStagePlay(maxStage: 2);
+        im.SaveData();
+        SceneManager.LoadScene("Camp");
+    }
+
+    public void ExitGame()
+    {
+        Manager.SoundPlay(0);
+        Application.Quit();
+    }
+}

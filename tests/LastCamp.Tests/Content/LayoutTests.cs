@@ -1,0 +1,132 @@
+using LastCamp.Content;
+using LastCamp.Content.Layouts;
+using LastCamp.Content.Tables;
+using LastCamp.Host;
+using LastCamp.Online;
+using LastCamp.Skills;
+
+namespace LastCamp.Tests.Content;
+
+/// <summary>
+/// Builds each scene and walks every path of the layouts its logic reads, so a builder and the
+/// logic cannot drift apart without a test saying where.
+/// </summary>
+[Collection(SharedHostCollection.Name)]
+public class LayoutTests
+{
+    private static void AssertLayout(Transform? root, IEnumerable<LayoutPath> paths, string what)
+    {
+        Assert.True(root != null, what + " is missing");
+        foreach (var path in paths)
+        {
+            var node = path.Find(root);
+            Assert.True(node != null, what + ": nothing at " + path);
+            Assert.True(path.Name == node!.gameObject.name, what + ": " + path + " leads to '" + node.gameObject.name + "'");
+        }
+    }
+
+    private static void AssertFigure(Transform figure, string what)
+    {
+        AssertLayout(figure, CharacterLayout.FigurePaths(), what);
+        AssertLayout(figure.GetChild(CharacterLayout.Body), BodyLayout.Paths(), what + " body");
+    }
+
+    [Fact]
+    public void The_camp_has_every_node_of_its_layouts()
+    {
+        var rig = new ContentRig("Camp");
+        rig.Host.Frame();
+        var im = rig.Manager!;
+
+        var stages = im.stageList.stages!;
+        Assert.Equal(StageTable.Count, stages.childCount);
+        for (int i = 0; i < stages.childCount; i++) AssertLayout(stages.GetChild(i), StageListLayout.EntryPaths(), "stage entry " + i);
+
+        var board = im.rankingBoard;
+        AssertLayout(board.myRankings!.parent, RankingLayout.PanelPaths(StageTable.Count), "ranking panel");
+        var rows = board.rankings!.GetChild(RankingLayout.ListRows);
+        Assert.True(rows.childCount > 0);
+        for (int i = 0; i < rows.childCount; i++) AssertLayout(rows.GetChild(i), RankingLayout.EntryPaths(RankingBoard.RankingCardSlots), "ranking row " + i);
+        AssertLayout(board.myRankings.GetChild(RankingLayout.OwnEntry), RankingLayout.EntryPaths(RankingBoard.RankingCardSlots), "own ranking entry");
+
+        var slots = im.mailbox.mailSlots!;
+        Assert.Equal(Mailbox.MailSlotCount, slots.childCount);
+        for (int i = 0; i < slots.childCount; i++) AssertLayout(slots.GetChild(i), MailboxLayout.SlotPaths(), "mail slot " + i);
+
+        AssertLayout(im.serverChecks.updateMaintance!.transform, MaintenanceLayout.Paths(), "maintenance panel");
+        AssertFigure(rig.Host.Engine.activeScene!.Find("Campfire/Survivor")!.transform, "camp survivor");
+        rig.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_loading_screen_has_a_figure_for_every_character_and_skin()
+    {
+        var rig = new ContentRig("Loading");
+        rig.Host.Frame();
+        var preview = rig.Host.Engine.activeScene!.Find("Preview")!.transform;
+        for (int c = 0; c < LastCamp.Content.Art.CharacterArt.Looks.Count; c++)
+            for (int k = 0; k < LastCamp.Content.Art.CharacterArt.Looks[c].Count; k++)
+            {
+                var path = LoadingLayout.Figure(c, k);
+                AssertLayout(preview, new[] { path }, "loading preview");
+                AssertFigure(path.Find(preview)!, $"character {c} skin {k}");
+            }
+        rig.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_stage_has_every_node_of_its_layouts()
+    {
+        // The energy stage: its tank and display are built too.
+        var rig = new ContentRig("Ingame", 3);
+        rig.Host.Frame();
+        var im = rig.Manager!;
+
+        var player = im.player!.transform;
+        AssertLayout(player, CharacterLayout.Paths(), "character");
+        AssertLayout(player.GetChild(CharacterLayout.Body), BodyLayout.Paths(), "character body");
+        Assert.Same(player.GetChild(CharacterLayout.Tools).GetChild(CharacterLayout.YoyoAnchors).GetChild(5), im.player.GetYoyo(5));
+
+        AssertLayout(im.mapInfo!.transform, StageLayout.Paths(), "stage");
+        Assert.True(im.spawnSpots!.childCount >= StageLayout.DiagonalSpawnSpots);
+        foreach (var enemy in Stages.Roster(3)) AssertLayout(enemy.Prototype.transform, EnemyLayout.Paths(), enemy.Name);
+
+        AssertLayout(im.runFlow.gameOverUI!.transform, GameOverLayout.Paths(), "game over");
+        AssertLayout(im.runFlow.gameClearUI!.transform, ClearLayout.Paths(), "clear screen");
+
+        var panel = im.randomCard!.panel!.transform;
+        AssertLayout(panel, CardPanelLayout.PanelPaths(RandomCard.SlotCount), "level-up panel");
+        for (int i = 0; i < RandomCard.SlotCount; i++) AssertLayout(panel.GetChild(CardPanelLayout.Slot(i)), CardPanelLayout.SlotPaths(), "card slot " + i);
+        Assert.NotEmpty(im.hud.cardItems);
+        foreach (var entry in im.hud.cardItems) AssertLayout(entry, CardPanelLayout.StripEntryPaths(), "card strip entry");
+
+        var rows = im.hud.DPSsTransform!;
+        Assert.Equal(1 + LastCamp.Stage.RunHud.MeterRows, rows.childCount);
+        for (int r = 0; r < rows.childCount; r++) AssertLayout(rows.GetChild(r), RunHudLayout.MeterRowPaths(), "meter row " + r);
+        var ammo = im.hud.ammoTexts!;
+        for (int i = 0; i < ammo.childCount; i++)
+            AssertLayout(ammo, new[] { new LayoutPath("Ammo" + i, i), new LayoutPath("Icon", i, RunHudLayout.AmmoIcon) }, "ammunition counters");
+        var hearts = im.player.hearts!;
+        for (int i = 0; i < hearts.childCount; i++)
+            AssertLayout(hearts, new[] { new LayoutPath("Heart" + i, i), new LayoutPath("Heal", i, RunHudLayout.HeartHealLabel) }, "heart row");
+        foreach (var t in im.hud.damageTexts) AssertLayout(t!.Prototype.transform, new[] { new LayoutPath("Label", RunHudLayout.FloatingLabel) }, t.Name);
+        AssertLayout(im.hud.energyTankObject!.transform, new[] { new LayoutPath("Body", RunHudLayout.TankBody) }, "energy tank");
+
+        foreach (var t in im.loot.dropItems) AssertLayout(t!.Prototype.transform, PickupLayout.Paths(tierDrop: true), t.Name);
+        foreach (var t in im.loot.expObjects.Concat(im.loot.moneyObjects)) AssertLayout(t!.Prototype.transform, PickupLayout.Paths(tierDrop: false), t.Name);
+        rig.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_builder_that_adds_a_child_out_of_layout_order_fails_as_it_builds()
+    {
+        var root = new GameObject("Root");
+        new GameObject("First").transform.SetParent(root.transform, false);
+        var late = new GameObject("Late");
+        late.transform.SetParent(root.transform, false);
+        Assert.Same(late, late.At(1));
+        var error = Assert.Throws<InvalidOperationException>(() => late.At(StageListLayout.BestTime));
+        Assert.Contains("'Late' is child 1 of 'Root'", error.Message);
+        Assert.Throws<InvalidOperationException>(() => new GameObject("Loose").At(0));
+    }
+}

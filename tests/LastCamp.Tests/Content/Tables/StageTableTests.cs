@@ -1,0 +1,80 @@
+using LastCamp.Content;
+using LastCamp.Content.Tables;
+
+namespace LastCamp.Tests.Content.Tables;
+
+public class StageTableTests
+{
+    public static IEnumerable<object[]> StageIndexes => Enumerable.Range(0, StageTable.Count).Select(i => new object[] { i });
+
+    [Fact]
+    public void Six_stages_with_distinct_names_and_template_prefixes()
+    {
+        Assert.Equal(StageTable.Count, StageTable.All.Count);
+        Assert.Equal(StageTable.Count, StageTable.All.Select(s => s.Name).Distinct().Count());
+        Assert.Equal(StageTable.Count, StageTable.All.Select(s => s.EnemyPrefix).Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(StageIndexes))]
+    public void Each_stage_has_its_texts_in_three_languages(int stage)
+    {
+        var s = StageTable.All[stage];
+        // Everything that names a stage by number (rankings, achievements) reads the same block.
+        Assert.Equal(TextIds.StageName(stage), s.NameText);
+        Assert.Equal(TextIds.StageDesc(stage), s.DescText);
+        TableChecks.TextPresent(s.NameText, $"stage {stage} name");
+        TableChecks.TextPresent(s.DescText, $"stage {stage} description");
+    }
+
+    [Theory]
+    [MemberData(nameof(StageIndexes))]
+    public void Each_stage_fields_kinds_that_exist_in_the_order_its_waves_use_them(int stage)
+    {
+        var s = StageTable.All[stage];
+        Assert.All(s.Kinds, k => Assert.NotNull(EnemyKindTable.Find(k)));
+        Assert.Equal(s.Kinds.Count, s.EnemyCloth.Count);
+        // The waves send walkers, runners, heavies, crawlers and bosses by these positions.
+        Assert.Equal(new[] { EnemyKindTable.Walker, EnemyKindTable.Runner, EnemyKindTable.Heavy, EnemyKindTable.Crawler, EnemyKindTable.Boss }, s.Kinds.Take(5));
+        Assert.Equal(s.Kinds.Count, Stages.Roster(stage).Length);
+    }
+
+    [Theory]
+    [MemberData(nameof(StageIndexes))]
+    public void Each_stage_has_a_playable_field_and_sane_numbers(int stage)
+    {
+        var s = StageTable.All[stage];
+        // The camera keeps inside the field, so the field must be larger than the view.
+        Assert.True(s.Width > 2 * Stages.ViewHalfWidth && s.Height > 2 * Stages.ViewHalfHeight);
+        Assert.True(s.Pressure > 0 && s.ExpMultiplier >= 1f && s.EnemySpeedUp >= 1f);
+        Assert.InRange(s.Quick, 0f, 1f);
+        Assert.InRange(s.EnemyTier, 0f, 10f);
+        Assert.NotEmpty(s.Blocks);
+        foreach (var o in s.Blocks.Concat(s.Blanks).Concat(s.Decor))
+        {
+            Assert.True(o.Width > 0 && o.Height > 0, $"stage {stage}: an empty {o.Kind}");
+            Assert.True(MathF.Abs(o.X) <= s.Width / 2 + 1 && MathF.Abs(o.Y) <= s.Height / 2 + 1, $"stage {stage}: {o.Kind} at ({o.X}, {o.Y}) lies off the field");
+        }
+    }
+
+    [Fact]
+    public void Stages_grow_harder_from_first_to_last()
+    {
+        var tiers = StageTable.All.Select(s => s.EnemyTier).ToList();
+        var pressure = StageTable.All.Select(s => s.Pressure).ToList();
+        Assert.Equal(tiers.Order(), tiers);
+        Assert.Equal(pressure.Order(), pressure);
+    }
+
+    [Fact]
+    public void The_wave_ramp_brings_a_boss_within_its_designs_and_keeps_delays_positive()
+    {
+        foreach (var w in StageTable.All.Select(s => s.Waves))
+        {
+            Assert.True(w.Count >= w.BossEvery && w.Count >= 12);
+            Assert.True(w.MinDelay > 0 && w.Delay >= w.MinDelay);
+            Assert.True(w.CrawlerDelayFactor > 0 && w.HeavyDelayFactor > 0 && w.PackDelay > 0 && w.BossDelay > 0);
+            Assert.True(w.RunnersFrom <= w.CrawlersFrom && w.HeaviesFrom >= 1 && w.PackGrowth > 0 && w.BossGrowth > 0);
+        }
+    }
+}
