@@ -39,7 +39,7 @@ public sealed class Mailbox : ManagerPart
     {
         var d = Global.data;
         if (d == null) yield break;
-        var v = Ask("tul_version.jsp");
+        var v = Ask(Endpoints.Version);
         yield return v;
         if (v.error != null)
         {
@@ -49,7 +49,7 @@ public sealed class Mailbox : ManagerPart
         if (!ServerVersion(v, out int server) || VersionNumber.IsOutOfDate(AppVersion, server)) yield break;
         Widgets.Show(mailOldVersionObject, false);
         Debug.Log("get my mail...");
-        var r = Ask("tul_mail_my.jsp", ServerConfig.Query(("guid", d.guid)));
+        var r = Ask(Endpoints.MailMy, ServerConfig.Query((QueryFields.Guid, d.guid)));
         yield return r;
         if (r.error != null)
         {
@@ -109,7 +109,7 @@ public sealed class Mailbox : ManagerPart
             MailFailed();
             yield break;
         }
-        var v = Ask("tul_version.jsp");
+        var v = Ask(Endpoints.Version);
         yield return v;
         if (v.error != null || !ServerVersion(v, out int server) || VersionNumber.IsOutOfDate(AppVersion, server))
         {
@@ -118,7 +118,7 @@ public sealed class Mailbox : ManagerPart
             yield break;
         }
         Debug.Log("receive mail...");
-        var r = Ask("tul_mail_receive.jsp", ServerConfig.Query(("guid", d.guid), ("id", mailItems[index].ToString(CultureInfo.InvariantCulture))));
+        var r = Ask(Endpoints.MailReceive, ServerConfig.Query((QueryFields.Guid, d.guid), (QueryFields.Id, mailItems[index].ToString(CultureInfo.InvariantCulture))));
         yield return r;
         if (r.error != null)
         {
