@@ -25,6 +25,7 @@ namespace LastCamp.Server;
 /// </summary>
 public sealed class GameServer : IAsyncDisposable
 {
+    private static readonly Microsoft.AspNetCore.Http.PathString GamePath = Endpoints.Folder.TrimEnd('/');
     private readonly WebApplication _app;
     private readonly IGameStore _store;
     private readonly RankingBoard _board;
@@ -122,7 +123,9 @@ public sealed class GameServer : IAsyncDisposable
             if (options.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFor(options.TrustedProxies));
             app.Use(telemetry.InvokeAsync);
             app.Use(failures.InvokeAsync);
-            if (options.RateLimitPerSecond > 0) app.UseRateLimiter();
+            // Only the game's endpoints: probes and metrics skip the limiter altogether.
+            if (options.RateLimitPerSecond > 0)
+                app.UseWhen(context => context.Request.Path.StartsWithSegments(GamePath), game => game.UseRateLimiter());
             new MainServerApi(api).Map(app);
 
             await app.StartAsync(cancellationToken);

@@ -245,7 +245,7 @@ public abstract class OperationsSuite : BackendSuite
         Assert.Equal(0, Value("lastcamp_store_errors_total"));
         Assert.Equal(2, Value("lastcamp_ranking_entries"));
         // ASP.NET Core's own meters come along.
-        Assert.Contains("microsoft_aspnetcore_hosting_http_server_request_duration_count", text);
+        Assert.Contains("microsoft_aspnetcore_server_kestrel_kestrel_active_connections", text);
     }
 
     // ---- moderation ----

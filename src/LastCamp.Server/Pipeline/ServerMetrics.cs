@@ -16,6 +16,15 @@ internal sealed class ServerMetrics : IDisposable
     private static readonly int[] Statuses = [200, 400, 404, 405, 408, 413, 415, 429, 431, 500, 503];
     private static readonly double[] LatencyBuckets = [0.0005, 0.001, 0.0025, 0.005, 0.01, 0.025, 0.05, 0.1, 0.25, 0.5, 1, 2.5, 5];
     private static readonly string[] MeterNames = ["Microsoft.AspNetCore.Hosting", "Microsoft.AspNetCore.Server.Kestrel", "Microsoft.AspNetCore.RateLimiting"];
+    // Recorded on every request, and told better by the server's own series (by endpoint, status and
+    // refusal reason): left out, they would cost a tenth of the ranking list's rate.
+    private static readonly string[] PerRequestInstruments =
+    [
+        "http.server.request.duration", "http.server.active_requests",
+        "aspnetcore.rate_limiting.requests", "aspnetcore.rate_limiting.request_lease.duration",
+        "aspnetcore.rate_limiting.active_request_leases", "aspnetcore.rate_limiting.request.time_in_queue",
+        "aspnetcore.rate_limiting.queued_requests",
+    ];
 
     private readonly Counter _requests;
     // Filled as the pairs occur: a series that never happened is not published.
@@ -109,14 +118,16 @@ internal sealed class ServerMetrics : IDisposable
 
     public void ScoreStored() => _scores.Inc();
 
-    /// <summary>Publishes the ASP.NET Core meters of one host (its requests, connections and rate limiter).</summary>
+    /// <summary>Publishes the ASP.NET Core meters of one host: its connections (Kestrel) and what
+    /// else is not counted per request.</summary>
     public void ListenTo(IMeterFactory hostMeters)
     {
         _meters = MeterAdapter.StartListening(new MeterAdapterOptions
         {
             Registry = Registry,
             MetricFactory = Factory,
-            InstrumentFilterPredicate = i => ReferenceEquals(i.Meter.Scope, hostMeters) && MeterNames.Contains(i.Meter.Name),
+            InstrumentFilterPredicate = i => ReferenceEquals(i.Meter.Scope, hostMeters) && MeterNames.Contains(i.Meter.Name)
+                && !PerRequestInstruments.Contains(i.Name),
             ResolveHistogramBuckets = _ => LatencyBuckets,
         });
     }
