@@ -102,8 +102,6 @@ public sealed class GameServer : IAsyncDisposable
                 if (options.Urls.Count == 0) kestrel.Listen(IPAddress.Loopback, options.Port);
             });
             if (options.Urls.Count > 0) builder.WebHost.UseUrls(options.Urls.ToArray());
-            if (options.RateLimitPerSecond > 0)
-                builder.Services.AddRateLimiter(limiter => ClientRateLimits.Configure(limiter, options, metrics, throttled));
 
             WebApplication app = builder.Build();
             ILogger log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("LastCamp.Server");
@@ -125,7 +123,10 @@ public sealed class GameServer : IAsyncDisposable
             app.Use(failures.InvokeAsync);
             // Only the game's endpoints: probes and metrics skip the limiter altogether.
             if (options.RateLimitPerSecond > 0)
-                app.UseWhen(context => context.Request.Path.StartsWithSegments(GamePath), game => game.UseRateLimiter());
+            {
+                var limits = new ClientRateLimits(options, metrics, throttled);
+                app.UseWhen(context => context.Request.Path.StartsWithSegments(GamePath), game => game.Use(limits.InvokeAsync));
+            }
             new MainServerApi(api).Map(app);
 
             await app.StartAsync(cancellationToken);

@@ -7,11 +7,10 @@ using Microsoft.AspNetCore.Http;
 namespace LastCamp.Server.Pipeline;
 
 /// <summary>
-/// Token buckets per client address for ASP.NET Core's rate limiting middleware, as a cell-rate
-/// algorithm: each bucket is one number (the time at which it would be full again), taken with one
-/// compare-and-swap and no lock or timer. The platform's partitioned token buckets take a lock per
-/// bucket and one for the whole table; under load from many connections those locks cost a third of
-/// the ranking list's rate. Buckets that are full again are dropped now and then.
+/// Token buckets per client address, as a cell-rate algorithm: each bucket is one number (the time at
+/// which it would be full again), taken with one compare-and-swap, no lock, no timer and no allocation.
+/// The platform's partitioned token buckets take a lock per bucket and one for the whole table.
+/// Buckets that are full again are dropped now and then.
 /// </summary>
 internal sealed class ClientBuckets : PartitionedRateLimiter<HttpContext>
 {
@@ -19,7 +18,6 @@ internal sealed class ClientBuckets : PartitionedRateLimiter<HttpContext>
     private static readonly RateLimitLease Granted = new Lease(true, TimeSpan.Zero);
 
     private readonly ConcurrentDictionary<IPAddress, Bucket> _buckets = new();
-    private readonly Func<HttpContext, bool> _applies;
     // In stopwatch ticks: the time one token takes to come back, and what a full bucket holds.
     private readonly long _interval;
     private readonly long _capacity;
@@ -27,22 +25,21 @@ internal sealed class ClientBuckets : PartitionedRateLimiter<HttpContext>
 
     /// <param name="tokens">How many requests a full bucket allows at once.</param>
     /// <param name="refill">How long one token takes to come back.</param>
-    /// <param name="applies">Which requests this limit counts; others pass.</param>
-    public ClientBuckets(int tokens, TimeSpan refill, Func<HttpContext, bool> applies)
+    public ClientBuckets(int tokens, TimeSpan refill)
     {
         _interval = Math.Max(1, (long)(refill.TotalSeconds * Stopwatch.Frequency));
         _capacity = _interval * tokens;
-        _applies = applies;
     }
 
     public override RateLimiterStatistics? GetStatistics(HttpContext resource) => null;
 
     protected override RateLimitLease AttemptAcquireCore(HttpContext resource, int permitCount)
     {
-        if (permitCount == 0 || !_applies(resource)) return Granted;
+        if (permitCount == 0) return Granted;
         long now = Stopwatch.GetTimestamp();
         if (_buckets.Count > PruneAbove && now > Volatile.Read(ref _nextPrune)) Prune(now);
-        Bucket bucket = _buckets.GetOrAdd(ClientAddress.Of(resource.Connection.RemoteIpAddress), _ => new Bucket(now));
+        IPAddress client = ClientAddress.Of(resource.Connection.RemoteIpAddress);
+        if (!_buckets.TryGetValue(client, out Bucket? bucket)) bucket = _buckets.GetOrAdd(client, new Bucket(now));
         long cost = _interval * permitCount;
         while (true)
         {
