@@ -302,6 +302,16 @@ public abstract class OperationsSuite : BackendSuite
         Assert.Equal(2, (await s.Operator(args)).Code);
     }
 
+    [SkippableFact]
+    public async Task Operator_commands_say_which_store_they_work_on_without_its_password()
+    {
+        var s = await StartServer();
+        var (code, _, error) = await s.Operator("notice", "show");
+        Assert.Equal(0, code);
+        Assert.Contains(s.Options.PostgresConnectionString is null ? "store: SQLite in " + s.Options.DataDir : "store: PostgreSQL database", error);
+        Assert.DoesNotContain("Password", error, StringComparison.OrdinalIgnoreCase);
+    }
+
     // ---- retention ----
 
     [SkippableFact]

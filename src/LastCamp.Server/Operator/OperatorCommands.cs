@@ -53,6 +53,9 @@ internal static class OperatorCommands
             if (words[0] == "restore") return await Backups.RestoreAsync(line, options, output);
             await using IGameStore store = GameServer.OpenStore(options);
             await store.InitializeAsync();
+            // On the error stream, so that scripts reading the output are not disturbed: an operator who
+            // forgot LASTCAMP_POSTGRES sees at once that the command went to an empty SQLite store.
+            error.WriteLine("store: " + StoreName(options));
             var run = new Run(line, options, store, output);
             string sub = words.Count > 1 ? words[1] : "";
             switch (words[0], sub)
@@ -91,6 +94,14 @@ internal static class OperatorCommands
             error.WriteLine(ex.Message);
             return 2;
         }
+    }
+
+    /// <summary>Which store the options name, without any password.</summary>
+    public static string StoreName(ServerOptions options)
+    {
+        if (string.IsNullOrWhiteSpace(options.PostgresConnectionString)) return "SQLite in " + options.DataDir;
+        var pg = new Npgsql.NpgsqlConnectionStringBuilder(options.PostgresConnectionString);
+        return $"PostgreSQL database {pg.Database} on {pg.Host}:{pg.Port}";
     }
 
     private static string Argument(CommandLine line, int index, string what)
