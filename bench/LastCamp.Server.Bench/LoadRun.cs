@@ -8,9 +8,10 @@ namespace LastCamp.Server.Bench;
 /// </summary>
 public sealed record LoadRun(double Rate, double P50, double P99, double Max, long Failures)
 {
-    public static async Task<LoadRun> MeasureAsync(HttpClient http, int connections, TimeSpan length, Func<Random, HttpRequestMessage> make)
+    public static async Task<LoadRun> MeasureAsync(HttpClient http, int connections, TimeSpan length, Func<Random, HttpRequestMessage> make,
+        TimeSpan? warmUp = null)
     {
-        await Run(http, connections, TimeSpan.FromSeconds(1), make);
+        await Run(http, connections, warmUp ?? TimeSpan.FromSeconds(1), make);
         var (latencies, failures, elapsed) = await Run(http, connections, length, make);
         latencies.Sort();
         double P(double q) => latencies.Count == 0 ? 0 : latencies[Math.Min(latencies.Count - 1, (int)(q * latencies.Count))];

@@ -12,8 +12,11 @@ namespace LastCamp.Server.Bench;
 /// percentiles.
 ///   dotnet run -c Release --project bench/LastCamp.Server.Bench -- [--players N] [--connections N]
 ///       [--seconds S] [--runs N] [--burst N] [--postgres CONNECTION | --postgres-temp] [--set KEY=VALUE ...]
+///       [--compare DIR [--slices N]]
 /// --postgres-temp starts a throwaway PostgreSQL cluster from the installed binaries; --set passes a
-/// server setting (as LASTCAMP_KEY, ":" for a section).
+/// server setting (as LASTCAMP_KEY, ":" for a section). --compare DIR runs a second server from
+/// another build's output folder beside this one (SQLite only), seeds both alike and measures them in
+/// alternating one-second slices, so that both see the same load from the rest of the machine.
 /// </summary>
 public static class Program
 {
@@ -28,6 +31,9 @@ public static class Program
         var settings = new Dictionary<string, string>(StringComparer.Ordinal);
         for (int i = 0; i + 1 < args.Length; i++)
             if (args[i] == "--set" && args[i + 1].Split('=', 2) is [var key, var value]) settings[key] = value;
+
+        if (StringArg(args, "--compare") is { } other)
+            return await Comparison.RunAsync(other, players, connections, IntArg(args, "--slices", 16), settings);
 
         await using ThrowawayPostgres? pg = args.Contains("--postgres-temp") ? await ThrowawayPostgres.StartAsync() : null;
         postgres ??= pg?.ConnectionString;
@@ -95,21 +101,21 @@ public static class Program
         }
     }
 
-    private static async Task<string> Post(HttpClient http, string path, CancellationToken ct)
+    internal static async Task<string> Post(HttpClient http, string path, CancellationToken ct)
     {
         using var response = await http.PostAsync(path, null, ct);
         return (await response.Content.ReadAsStringAsync(ct)).Trim();
     }
 
-    private static void Expect(string expected, string actual)
+    internal static void Expect(string expected, string actual)
     {
         if (actual != expected) throw new InvalidOperationException($"expected {expected}, got {actual}");
     }
 
-    private static string Guid(int n) => n.ToString("x16", CultureInfo.InvariantCulture);
+    internal static string Guid(int n) => n.ToString("x16", CultureInfo.InvariantCulture);
 
     /// <summary>A score registration as the game builds it, with plausible run quantities and check fields.</summary>
-    private static string ScorePath(int player, float score)
+    internal static string ScorePath(int player, float score)
     {
         const int level = 10, wave = 5, stage = 0, version = 100;
         int[] cards = [player % 5, 1, -1, 2];

@@ -20,10 +20,11 @@ public sealed class ServerProcess : IAsyncDisposable
 
     public string BaseUrl { get; }
 
-    public static async Task<ServerProcess> StartAsync(string dataDir, string? postgres, IReadOnlyDictionary<string, string> settings)
+    /// <param name="programDir">Where the server program is: beside this bench unless another build is compared.</param>
+    public static async Task<ServerProcess> StartAsync(string dataDir, string? postgres, IReadOnlyDictionary<string, string> settings, string? programDir = null)
     {
         int port = FreePort();
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "LastCamp.Server"))
+        var start = new ProcessStartInfo(Path.Combine(programDir ?? AppContext.BaseDirectory, "LastCamp.Server"))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
