@@ -22,6 +22,8 @@ internal sealed class ClientBuckets : PartitionedRateLimiter<HttpContext>
     private readonly long _interval;
     private readonly long _capacity;
     private long _nextPrune;
+    // Kept by hand: ConcurrentDictionary.Count takes every one of its locks.
+    private int _count;
 
     /// <param name="tokens">How many requests a full bucket allows at once.</param>
     /// <param name="refill">How long one token takes to come back.</param>
@@ -37,9 +39,14 @@ internal sealed class ClientBuckets : PartitionedRateLimiter<HttpContext>
     {
         if (permitCount == 0) return Granted;
         long now = Stopwatch.GetTimestamp();
-        if (_buckets.Count > PruneAbove && now > Volatile.Read(ref _nextPrune)) Prune(now);
+        if (Volatile.Read(ref _count) > PruneAbove && now > Volatile.Read(ref _nextPrune)) Prune(now);
         IPAddress client = ClientAddress.Of(resource.Connection.RemoteIpAddress);
-        if (!_buckets.TryGetValue(client, out Bucket? bucket)) bucket = _buckets.GetOrAdd(client, new Bucket(now));
+        if (!_buckets.TryGetValue(client, out Bucket? bucket))
+        {
+            var fresh = new Bucket(now);
+            bucket = _buckets.GetOrAdd(client, fresh);
+            if (ReferenceEquals(bucket, fresh)) Interlocked.Increment(ref _count);
+        }
         long cost = _interval * permitCount;
         while (true)
         {
@@ -59,7 +66,8 @@ internal sealed class ClientBuckets : PartitionedRateLimiter<HttpContext>
     {
         Volatile.Write(ref _nextPrune, now + Stopwatch.Frequency * 10);
         foreach (var (address, bucket) in _buckets)
-            if (Volatile.Read(ref bucket.FullAt) <= now) _buckets.TryRemove(new KeyValuePair<IPAddress, Bucket>(address, bucket));
+            if (Volatile.Read(ref bucket.FullAt) <= now && _buckets.TryRemove(new KeyValuePair<IPAddress, Bucket>(address, bucket)))
+                Interlocked.Decrement(ref _count);
     }
 
     private sealed class Bucket(long now)
