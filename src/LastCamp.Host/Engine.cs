@@ -124,6 +124,7 @@ public sealed class Engine
 
         while (posted.TryDequeue(out var action)) Guard(null, "posted action", action);
 
+        input.BeginFrame();
         ui.ProcessInput(input);
         FlushStarts();
 

@@ -36,12 +36,32 @@ public sealed class UiSystem
     internal GameObject? selectedObject;
     internal InputField? focusedField;
     internal bool pointerOverUi;
+    private readonly UiNavigation navigation;
 
     internal UiSystem(Engine engine)
     {
         this.engine = engine;
         data = new PointerEventData(this);
+        navigation = new UiNavigation(this);
     }
+
+    /// <summary>The focused control's graphic while the keyboard or the pad is in use (the desktop rings it), else null.</summary>
+    public static Graphic? focusRing => Engine.Current.ui.navigation.ring;
+
+    /// <summary>The focused control's graphic to ring, if any.</summary>
+    public Graphic? FocusRing => navigation.ring;
+
+    /// <summary>
+    /// Interface text size as a factor of each label's own size (the player's text scale): a label
+    /// grows as far as its box allows and never past it.
+    /// </summary>
+    public float textScale = 1f;
+
+    /// <summary>Every control the player can reach now (shown, usable, not under a dialog); navigable ones only unless asked.</summary>
+    public void CollectReachable(List<Selectable> into, bool navigableOnly = true) => navigation.Collect(into, navigableOnly);
+
+    /// <summary>Whether the pointer could press this control now.</summary>
+    public bool IsReachable(Selectable control) => navigation.Reachable(control);
 
     /// <summary>Whether the pointer was over an interface raycast target at the start of this frame.</summary>
     public static bool IsPointerOverUi => Engine.Current.ui.pointerOverUi;
@@ -257,6 +277,8 @@ public sealed class UiSystem
             else field.ProcessKeys(input);
         }
         input.textEditing = focusedField != null;
+
+        navigation.Process(input, engine.unscaledTime);
     }
 
     private void HandleEnterExit(GameObject? target)
