@@ -51,6 +51,7 @@ internal sealed class UiNavigation
 
     public void Process(InputState input, float now)
     {
+        if (ui.navigationSuspended) return;
         var selected = Selected();
         if (selected != null && !Usable(selected, navigableOnly: false))
         {

@@ -57,6 +57,12 @@ public sealed class UiSystem
     /// </summary>
     public float textScale = 1f;
 
+    /// <summary>
+    /// Holds the keyboard and pad navigation still (a controls page waiting for the key to bind:
+    /// the arrows and Enter are being bound, not moving the focus). The pointer works as ever.
+    /// </summary>
+    public bool navigationSuspended;
+
     /// <summary>Every control the player can reach now (shown, usable, not under a dialog); navigable ones only unless asked.</summary>
     public void CollectReachable(List<Selectable> into, bool navigableOnly = true) => navigation.Collect(into, navigableOnly);
 
