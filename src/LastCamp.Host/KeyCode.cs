@@ -4,7 +4,7 @@ namespace LastCamp.Host;
 public enum KeyCode
 {
     None, W, A, S, D, Up, Down, Left, Right, Escape, Enter, Space, Backspace, Delete, Tab,
-    Home, End, F11, LeftAlt, RightAlt, LeftShift, RightShift, LeftControl, RightControl,
+    Home, End, F3, F11, LeftAlt, RightAlt, LeftShift, RightShift, LeftControl, RightControl,
     // The rest of the keyboard, for rebinding: letters, digits, the keypad, function keys, marks.
     B, C, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, T, U, V, X, Y, Z,
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,

@@ -27,7 +27,8 @@ public static class SettingsScreens
     public static GameObject Build(Transform canvas, IngameManager im)
     {
         var s = im.settings;
-        var root = Dim("Settings", canvas);
+        // The back key steps back through the screen: out of a capture, then closing it.
+        var root = Dim("Settings", canvas, im.settings.Back);
         var panel = Panel("Panel", root.transform, Center, Vector2.Zero, new Vector2(PanelWidth, PanelHeight), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.NavSettings), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -28), box: new Vector2(880, 100), bold: true, name: "Title");
 
@@ -240,7 +241,7 @@ public static class SettingsScreens
         Label(page.transform, Texts.Get(TextIds.ColourSafeHint), SmallSize, TextDim, TextAnchor.MiddleLeft, Top, new Vector2(0, y), new Vector2(PageWidth, 96), name: "ColourSafeHint");
         y -= 96 + RowGap;
         string[] sizes = [.. OptionTable.TextScales.Select(p => NumberText.Of(p) + "%")];
-        Array.Copy(ChoiceRow(page.transform, Texts.Get(TextIds.TextSize), y, "TextSize", sizes, im.settings.ChooseTextScale), s.textScaleToggles, 3);
+        Array.Copy(ChoiceRow(page.transform, Texts.Get(TextIds.TextSizeLabel), y, "TextSize", sizes, im.settings.ChooseTextScale), s.textScaleToggles, 3);
         return page;
     }
 

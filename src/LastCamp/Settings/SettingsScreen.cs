@@ -61,16 +61,6 @@ public sealed class SettingsScreen : ManagerPart
         if (GameOptions.Vision != OptionTable.DefaultVision) SetVision(GameOptions.Vision);
     }
 
-    protected override void Update()
-    {
-        // The back key steps back: out of a capture, a notice, then the screen.
-        if (IsOpen && Input.BackPressed)
-        {
-            Input.State.ConsumeBack();
-            Back();
-        }
-    }
-
     // ---------------------------------------------------------------- opening and pages
 
     public void OpenSettings()
