@@ -33,6 +33,8 @@ public static class IngameScene
     {
         LeaveRunGuard? leaveRun = null;
         Bodies.SetLayerMatrix();
+        // Shots and pickups carry their colour-blind-safe pictures, drawn while the option is on.
+        SafeLook.Attach();
         int stage = GameScenes.ChosenStage;
         var profile = StageTable.All[stage];
         int weapon = Math.Clamp(Global.data?.Weapon ?? 0, 0, 4);
