@@ -212,25 +212,42 @@ internal sealed class UiNavigation
         return best;
     }
 
-    /// <summary>The nearest control ahead in the direction, weighing sideways distance double.</summary>
+    /// <summary>
+    /// The nearest control ahead in the direction: the one whose near edge is closest (the next
+    /// row down, the next control along the row), sideways distance counting a third as much, so
+    /// a move goes to the neighbouring row before it goes sideways along a far one.
+    /// </summary>
     private Selectable? Nearest(Selectable from, Vector2 dir)
     {
-        var c = Centre(from);
+        var a = Box(from);
+        var c = a.center;
         Selectable? best = null;
         float bestScore = float.MaxValue;
         for (int i = 0; i < found.Count; i++)
         {
             var s = found[i];
             if (s == from) continue;
-            var v = Centre(s) - c;
-            float along = Vector2.Dot(v, dir);
-            if (along <= 1f) continue;
-            float side = MathF.Abs(v.X * dir.Y - v.Y * dir.X);
-            float score = along + 2f * side;
+            var b = Box(s);
+            if (Vector2.Dot(b.center - c, dir) <= 1f) continue;
+            float gap, side;
+            if (dir.X == 0f)
+            {
+                gap = dir.Y > 0 ? b.y - a.yMax : a.y - b.yMax;
+                side = MathF.Max(0f, MathF.Max(b.x - a.xMax, a.x - b.xMax));
+            }
+            else
+            {
+                gap = dir.X > 0 ? b.x - a.xMax : a.x - b.xMax;
+                side = MathF.Max(0f, MathF.Max(b.y - a.yMax, a.y - b.yMax));
+            }
+            // Overlapping boxes (a control inside a row's panel) still count as ahead, just close.
+            float score = 3f * MathF.Max(0f, gap) + side + 0.01f * (b.center - c).Length();
             if (score < bestScore) { bestScore = score; best = s; }
         }
         return best;
     }
+
+    private static Rect Box(Selectable s) => s.owner?.transform is RectTransform rt ? rt.GetCanvasRect() : default;
 
     /// <summary>Past the last control: round to the farthest one on the other side, nearest in line.</summary>
     private Selectable? WrapAround(Selectable from, Vector2 dir)

@@ -107,10 +107,10 @@ public static class SettingsScreens
 
         // The community page is for Korean players (shown by the camp's start); the chat for everyone.
         var links = Rect("Links", page.transform, Top, new Vector2(0, y), new Vector2(PageWidth, 110));
-        var community = Button(links.transform, Texts.Get(TextIds.NavCommunity), im.GoCafe, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(440, 104), name: "CommunityButton", textSize: 44);
+        Button(links.transform, Texts.Get(TextIds.Chat), im.GoDiscord, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(440, 104), name: "ChatButton", textSize: 44);
+        var community = Button(links.transform, Texts.Get(TextIds.NavCommunity), im.GoCafe, new Vector2(1f, 0.5f), new Vector2(0, 0), new Vector2(440, 104), name: "CommunityButton", textSize: 44);
         community.gameObject.SetActive(false);
         if (im.isCamp) im.campNotices.cafeButton = community.gameObject;
-        Button(links.transform, Texts.Get(TextIds.Chat), im.GoDiscord, new Vector2(1f, 0.5f), new Vector2(0, 0), new Vector2(440, 104), name: "ChatButton", textSize: 44);
         return page;
     }
 

@@ -40,11 +40,8 @@ public sealed class ActionInput : ManagerPart
 
         if (running && input.focusChanged && !input.windowFocused && GameOptions.PauseOnFocusLoss) PauseWith(Content.TextIds.PausedAway);
         else if (running && input.pad.connectionChanged) PauseWith(input.pad.connected ? Content.TextIds.PadConnected : Content.TextIds.PadDisconnected);
-        else if (Controls.Pressed(input, GameAction.GameMenu))
-        {
-            if (running) im.OpenUI(menu);
-            else if (menuShown && MenuOnTop(menu!, ui)) im.CloseUI(menu);
-        }
+        // The key opens the menu through the pause button (an action button); pressed again with the menu on top, it resumes.
+        else if (menuShown && Controls.Pressed(input, GameAction.GameMenu) && !pressedThisFrame.Contains(GameAction.GameMenu) && MenuOnTop(menu!, ui)) im.CloseUI(menu);
 
         PickCardByKey(input, ui);
     }
@@ -63,8 +60,11 @@ public sealed class ActionInput : ManagerPart
         return menuFirstButton != null && ui.IsReachable(menuFirstButton);
     }
 
-    private static void PressActionButtons(InputState input, UiSystem ui)
+    private readonly HashSet<GameAction> pressedThisFrame = new();
+
+    private void PressActionButtons(InputState input, UiSystem ui)
     {
+        pressedThisFrame.Clear();
         var live = ActionButton.live;
         // One press per action and frame; pressing may hide or show buttons, so the list is walked by index.
         int done = 0;
@@ -75,6 +75,7 @@ public sealed class ActionInput : ManagerPart
             if ((done & bit) != 0 || !Controls.Pressed(input, ab.action)) continue;
             if (ab.button is not { } b || !ui.IsReachable(b)) continue;
             done |= bit;
+            pressedThisFrame.Add(ab.action);
             b.Press();
         }
     }

@@ -171,7 +171,7 @@ public static class IngameScene
         im.runFlow.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 10), new Vector2(260, 80), name: "ZombieText");
         // The pause button has keys of its own (Esc, the game-menu action): it never takes the focus in play.
         var pause = IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.runFlow.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
-        pause.navigable = false;
+        pause.gameObject.Add(new ActionButton { action = GameAction.GameMenu });
         SettingsScreens.Prompt(pause.transform, PromptKind.Action, GameAction.GameMenu, new Vector2(0f, 0.5f), new Vector2(-8, 0), 52f);
         _ = player;
     }
