@@ -53,6 +53,9 @@ public sealed class UiSystem
         navigation = new UiNavigation(this);
     }
 
+    /// <summary>How long after the focus arrives by itself a press is ignored (a key held for play must not answer a panel).</summary>
+    public const float SubmitGuard = UiNavigation.SubmitGuard;
+
     /// <summary>The focused control's graphic while the keyboard or the pad is in use (the desktop rings it), else null.</summary>
     public static Graphic? focusRing => Engine.Current.ui.navigation.ring;
 

@@ -101,6 +101,9 @@ public static class CampScene
 
         im.stageList.previousPage = IconButton(area.transform, HudArt.ArrowLeft, im.PreviousStagePage, BottomLeft, new Vector2(40, 40), 130, "PreviousPage");
         im.stageList.nextPage = IconButton(area.transform, HudArt.Arrow, im.NextStagePage, BottomRight, new Vector2(-40, 40), 130, "NextPage");
+        // The pad's shoulders and Page Up/Down turn the list's pages too.
+        im.stageList.previousPage.gameObject.Add(new NavigationShortcut { kind = NavShortcut.PagePrevious });
+        im.stageList.nextPage.gameObject.Add(new NavigationShortcut { kind = NavShortcut.PageNext });
         Button(area.transform, Texts.Get(TextIds.NavStart), im.CheckStartButton, Bottom, new Vector2(0, 40), new Vector2(520, 140), primary: true, name: "StartButton", textSize: 56);
     }
 
