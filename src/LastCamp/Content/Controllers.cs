@@ -134,7 +134,8 @@ public static class Controllers
     private static AnimatorController BuildCamera()
     {
         var c = new AnimatorController("camera");
-        c.AddState("Idle", new AnimationClip("idle", 1f, loop: true));
+        // At rest the lens sits on the rig (a shake's last frame may stop just short of it).
+        c.AddState("Idle", new AnimationClip("idle", 1f, loop: true).Position("Lens", (0, V(0, 0))));
         // Shakes move the lens (a child of the followed rig), kept gentle, and as strong as the player's setting allows.
         c.AddState("Shake", Shake(new AnimationClip("shake", 0.25f), 0.06f)).Then("Idle");
         c.AddState("BigShake", Shake(new AnimationClip("big-shake", 0.45f), 0.14f)).Then("Idle");
