@@ -43,6 +43,7 @@ internal sealed class UiNavigation
     private readonly List<Selectable> covered = new(8);
     private float submitAllowedAt;
     private int idleFrames;
+    private Modal? lastTop;
 
     internal UiNavigation(UiSystem ui) => this.ui = ui;
 
@@ -52,6 +53,13 @@ internal sealed class UiNavigation
     public void Process(InputState input, float now)
     {
         if (ui.navigationSuspended) return;
+        // A dialog opened or closed: the focus moves into it (or back) on this very frame.
+        var top = ui.TopModal;
+        if (top != lastTop)
+        {
+            lastTop = top;
+            idleFrames = SearchInterval;
+        }
         var selected = Selected();
         if (selected != null && !Usable(selected, navigableOnly: false))
         {
@@ -64,6 +72,7 @@ internal sealed class UiNavigation
             }
             ui.SetSelectedGameObject(null);
             selected = null;
+            idleFrames = SearchInterval;
         }
         bool keys = input.lastDevice != InputDevice.Mouse;
         bool typing = ui.focusedField != null;
