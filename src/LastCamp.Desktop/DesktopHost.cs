@@ -152,11 +152,11 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Puts the window where it was last time (kept in the settings), on a monitor that still
-    /// shows it, and full screen again if it was. A screenshot run keeps the default size.
+    /// shows it, and full screen again if it was.
     /// </summary>
     public void RestoreWindowPlacement()
     {
-        var kept = options.Screenshot == null ? WindowPlacement.Parse(PlayerPrefs.GetString(WindowPlacement.PreferenceKey, "")) : null;
+        var kept = WindowPlacement.Parse(PlayerPrefs.GetString(WindowPlacement.PreferenceKey, ""));
         var place = WindowPlacement.Fit(kept, Monitors());
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
@@ -181,7 +181,7 @@ public sealed class DesktopHost : IDisposable
 
     private void SaveWindowPlacement()
     {
-        if (!placementChanged || options.Screenshot != null || windowed.Width == 0) return;
+        if (!placementChanged || windowed.Width == 0) return;
         placementChanged = false;
         PlayerPrefs.SetString(WindowPlacement.PreferenceKey, (windowed with { FullScreen = lastFull }).Stored);
         PlayerPrefs.Save();
