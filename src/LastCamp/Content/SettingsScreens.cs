@@ -277,9 +277,9 @@ public static class SettingsScreens
     /// A small badge on a button that names its key or pad button for the device in use (hidden
     /// with the mouse), anchored at a point of the button.
     /// </summary>
-    public static ActionPrompt Prompt(Transform button, PromptKind kind, GameAction action, Vector2 anchor, Vector2 position, float size = 56f)
+    public static ActionPrompt Prompt(Transform button, PromptKind kind, GameAction action, Vector2 anchor, Vector2 position, float size = 56f, Vector2? pivot = null)
     {
-        var node = Rect("Prompt", button, anchor, position, new Vector2(size * 2.4f, size), new Vector2(1f, 0.5f));
+        var node = Rect("Prompt", button, anchor, position, new Vector2(size * 2.4f, size), pivot ?? new Vector2(1f, 0.5f));
         var badge = Fill("Badge", node.transform);
         Paint(badge, Ink.WithAlpha(0.85f), size / 3);
         var label = Fit(Label(badge.transform, "", size * 0.56f, Accent, bold: true, name: "Key"));

@@ -172,7 +172,7 @@ public static class IngameScene
         // The pause button has keys of its own (Esc, the game-menu action): it never takes the focus in play.
         var pause = IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.runFlow.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
         pause.gameObject.Add(new ActionButton { action = GameAction.GameMenu });
-        SettingsScreens.Prompt(pause.transform, PromptKind.Action, GameAction.GameMenu, new Vector2(0f, 0.5f), new Vector2(-8, 0), 52f);
+        SettingsScreens.Prompt(pause.transform, PromptKind.Action, GameAction.GameMenu, new Vector2(0.5f, 0f), new Vector2(0, -6), 44f, new Vector2(0.5f, 1f));
         _ = player;
     }
 
