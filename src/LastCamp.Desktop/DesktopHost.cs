@@ -156,6 +156,8 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public void RestoreWindowPlacement()
     {
+        // Only a start that owns its data folder keeps the window's place (a refused one writes nothing).
+        remembersPlacement = true;
         var kept = WindowPlacement.Parse(PlayerPrefs.GetString(WindowPlacement.PreferenceKey, ""));
         var place = WindowPlacement.Fit(kept, Monitors());
         Raylib.SetWindowSize(place.Width, place.Height);
@@ -178,10 +180,11 @@ public sealed class DesktopHost : IDisposable
     }
 
     private bool lastFull;
+    private bool remembersPlacement;
 
     private void SaveWindowPlacement()
     {
-        if (!placementChanged || windowed.Width == 0) return;
+        if (!remembersPlacement || !placementChanged || windowed.Width == 0) return;
         placementChanged = false;
         PlayerPrefs.SetString(WindowPlacement.PreferenceKey, (windowed with { FullScreen = lastFull }).Stored);
         PlayerPrefs.Save();

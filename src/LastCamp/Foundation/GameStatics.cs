@@ -33,5 +33,6 @@ internal static class GameStatics
         Controls.Reset();
         GameOptions.Reset();
         ActionButton.Reset();
+        StageFill.Requested = 0;
     }
 }

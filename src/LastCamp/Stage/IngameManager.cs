@@ -254,6 +254,11 @@ public sealed class IngameManager : Behaviour
         if (GameOptions.ShowsFloatingText(kind)) hud.InstantiateDamageText(kind, value, position);
     }
 
+    public void InstantiateDamageText(int kind, int value, Vector3 position, object target)
+    {
+        if (GameOptions.ShowsFloatingText(kind)) hud.InstantiateDamageText(kind, value, position, target);
+    }
+
     public void InstantiateDamageText(int kind, string text, Vector3 position)
     {
         if (GameOptions.ShowsFloatingText(kind)) hud.InstantiateDamageText(kind, text, position);
