@@ -25,6 +25,7 @@ public static class KeyMap
 
     /// <summary>Pads raylib keeps apart; the first one plugged in plays.</summary>
     public const int PadSlots = 4;
+    private static readonly string[] PadNames = ["pad 0", "pad 1", "pad 2", "pad 3"];
 
     private static (KeyboardKey, KeyCode)[] BuildKeys()
     {
@@ -102,7 +103,7 @@ public static class KeyMap
             pad.SetConnected(false);
             return;
         }
-        pad.SetConnected(true, "pad " + id);
+        pad.SetConnected(true, PadNames[id]);
         foreach (var (rb, gb) in Buttons) pad.SetButton(gb, Raylib.IsGamepadButtonDown(id, rb));
         var left = new Vector2(Raylib.GetGamepadAxisMovement(id, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(id, GamepadAxis.LeftY));
         var right = new Vector2(Raylib.GetGamepadAxisMovement(id, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(id, GamepadAxis.RightY));

@@ -28,8 +28,8 @@ internal sealed class UiNavigation
     public const float SubmitGuard = 0.25f;
     /// <summary>Controls whose centres lie closer than this in height read as one row (Tab order).</summary>
     private const float RowTolerance = 40f;
-    /// <summary>Frames between looks for a screen to focus while nothing has the focus.</summary>
-    private const int SearchInterval = 6;
+    /// <summary>Frames a screen that just changed is looked at for something to focus (its content may show a frame late).</summary>
+    private const int SearchFrames = 6;
 
     private readonly UiSystem ui;
     private readonly List<Selectable> found = new(64);
@@ -42,8 +42,10 @@ internal sealed class UiNavigation
     // Focus hidden under dialogs, newest last: each closing dialog gives back what it covered.
     private readonly List<Selectable> covered = new(8);
     private float submitAllowedAt;
-    private int idleFrames;
+    // Frames left to look for a control to focus after the screen changed (no search while nothing changes).
+    private int searchFrames = SearchFrames;
     private Modal? lastTop;
+    private bool hadFocus;
 
     internal UiNavigation(UiSystem ui) => this.ui = ui;
 
@@ -58,9 +60,11 @@ internal sealed class UiNavigation
         if (top != lastTop)
         {
             lastTop = top;
-            idleFrames = SearchInterval;
+            searchFrames = SearchFrames;
         }
         var selected = Selected();
+        // The focus went away by itself (its control was hidden or switched off): look again.
+        if (selected == null && hadFocus) searchFrames = SearchFrames;
         if (selected != null && !Usable(selected, navigableOnly: false))
         {
             // Hidden by a panel or dialog on top: remembered, and given back once it shows again.
@@ -72,7 +76,7 @@ internal sealed class UiNavigation
             }
             ui.SetSelectedGameObject(null);
             selected = null;
-            idleFrames = SearchInterval;
+            searchFrames = SearchFrames;
         }
         bool keys = input.lastDevice != InputDevice.Mouse;
         bool typing = ui.focusedField != null;
@@ -88,14 +92,20 @@ internal sealed class UiNavigation
         if (selected == null || !selected.navigable)
         {
             ring = null;
+            hadFocus = false;
             if (!keys) return;
-            if (!asked && ++idleFrames < SearchInterval) return;
-            idleFrames = 0;
+            if (!asked && searchFrames <= 0) return;
+            searchFrames--;
             Collect(found, navigableOnly: true);
+            if (found.Count == 0) return;
+            searchFrames = 0;
+            // A field that takes the focus by itself would start typing and take the keys: never unasked.
+            if (!asked) found.RemoveAll(static s => s is InputField);
             if (found.Count == 0) return;
             // The first press only shows where the focus is; the next one moves or presses.
             var pick = Uncovered() ?? First(found);
             Focus(pick);
+            hadFocus = true;
             submitAllowedAt = now + SubmitGuard;
             if (submit) ConsumeSubmit(input);
             ring = Ring(pick);
@@ -126,6 +136,7 @@ internal sealed class UiNavigation
             ConsumeSubmit(input);
         }
         var focus = Selected();
+        hadFocus = focus != null;
         ring = keys && focus != null && focus.navigable ? Ring(focus) : null;
     }
 

@@ -287,4 +287,21 @@ public class UiNavigationTests
         Assert.NotNull(rig.Ui.FocusRing);
         Assert.Equal("Middle", Focused(rig));
     }
+
+    [Fact]
+    public void TheFocusNeverLandsOnATextFieldByItselfButTabTakesItThere()
+    {
+        var rig = new UiRig();
+        var go = rig.At("Field", 200, 900, 600, 100);
+        var bg = go.Add(new Image { raycastTarget = true });
+        var label = rig.At("Text", 0, 0, 600, 100, go.transform).Add(new Text());
+        var field = go.Add(new InputField { targetGraphic = bg, textComponent = label });
+        rig.Input.lastDevice = InputDevice.Keyboard;
+        rig.Host.Frames(8);
+        Assert.Null(UiSystem.selected);
+        Assert.False(rig.Input.TextEditing);
+        Key(rig, KeyCode.Tab);
+        Assert.Same(go, UiSystem.selected);
+        Assert.True(field.isFocused);
+    }
 }
