@@ -392,10 +392,22 @@ internal sealed class UiNavigation
         return null;
     }
 
-    /// <summary>Presses the reachable button on the shortcut; a page shortcut without one scrolls the reachable list.</summary>
+    /// <summary>
+    /// Presses the reachable button on the shortcut. A page shortcut without one scrolls the
+    /// reachable list, and with no list either switches the screen's tab (the shoulders page a
+    /// list where there is one and turn the camp's tabs where there is none).
+    /// </summary>
     private void RunShortcut(NavShortcut kind)
     {
         Collect(found, navigableOnly: false);
+        if (PressShortcut(kind)) return;
+        if (kind is not (NavShortcut.PagePrevious or NavShortcut.PageNext)) return;
+        if (ScrollList(kind == NavShortcut.PageNext)) return;
+        PressShortcut(kind == NavShortcut.PageNext ? NavShortcut.TabNext : NavShortcut.TabPrevious);
+    }
+
+    private bool PressShortcut(NavShortcut kind)
+    {
         for (int i = 0; i < found.Count; i++)
         {
             var s = found[i];
@@ -406,26 +418,32 @@ internal sealed class UiNavigation
                 if (!shortcuts[j].isActiveAndEnabled || shortcuts[j].kind != kind) continue;
                 Press(s);
                 shortcuts.Clear();
-                return;
+                return true;
             }
         }
         shortcuts.Clear();
-        if (kind is not (NavShortcut.PagePrevious or NavShortcut.PageNext)) return;
+        return false;
+    }
+
+    private bool ScrollList(bool forward)
+    {
         scrolls.Clear();
         for (int i = 0; i < roots.Count; i++)
             if (roots[i].isActiveAndEnabled && roots[i].drawsSeparately) roots[i].owner?.GetComponentsInChildren(scrolls, false);
-        for (int i = scrolls.Count - 1; i >= 0; i--)
+        bool scrolled = false;
+        for (int i = scrolls.Count - 1; i >= 0 && !scrolled; i--)
         {
             var s = scrolls[i];
             if (!s.isActiveAndEnabled || s.content == null || !ScrollReachable(s)) continue;
             var view = (s.viewport ?? s.owner?.transform as RectTransform)!.GetCanvasRect();
-            float step = (kind == NavShortcut.PageNext ? 1f : -1f) * view.height * 0.9f;
+            float step = (forward ? 1f : -1f) * view.height * 0.9f;
             s.StopMovement();
             if (s.vertical) s.content.anchoredPosition += new Vector2(0, step);
             else if (s.horizontal) s.content.anchoredPosition += new Vector2(-step, 0);
-            break;
+            scrolled = true;
         }
         scrolls.Clear();
+        return scrolled;
     }
 
     /// <summary>Rows from the top, left to right within a row.</summary>

@@ -304,4 +304,17 @@ public class UiNavigationTests
         Assert.Same(go, UiSystem.selected);
         Assert.True(field.isFocused);
     }
+
+    [Fact]
+    public void WithoutPagesOrAListTheShouldersTurnTheTabs()
+    {
+        var rig = new UiRig();
+        var pressed = new List<string>();
+        MakeButton(rig, "TabRight", 700, 1700, pressed).gameObject.Add(new NavigationShortcut { kind = NavShortcut.TabNext });
+        rig.Host.Frame();
+        rig.Host.Script.PlugPad();
+        rig.Host.Script.Tap(PadButton.RightShoulder);
+        rig.Host.Frame();
+        Assert.Equal(new[] { "TabRight" }, pressed);
+    }
 }
