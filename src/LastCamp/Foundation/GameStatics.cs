@@ -1,3 +1,4 @@
+using LastCamp.Camp;
 using LastCamp.Content.Scenes;
 using LastCamp.Items;
 using LastCamp.Online;
@@ -27,6 +28,7 @@ internal static class GameStatics
         Texts.Reset();
         DropItems.Reset();
         GameScenes.Reset();
+        CampStart.Reset();
         IngameManager.DevMode = false;
         Autopilot.Enabled = false;
     }
