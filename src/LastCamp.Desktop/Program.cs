@@ -153,6 +153,7 @@ public static class Program
         }
         LastCamp.Stage.Autopilot.Enabled = options.Autoplay;
         LastCamp.Stage.IngameManager.DevMode = options.Dev;
+        LastCamp.Camp.CampStart.Screen = LastCamp.Camp.CampStart.Parse(options.CampScreen);
         GameScenes.Register(engine, options.Scene ?? GameScenes.Boot, options.Stage);
         return GameScenes.StartScene;
     }

@@ -107,7 +107,7 @@ public sealed class AchievementScreen : ManagerPart
             + Texts.Get(titleText).Replace(";va1;", "<b>" + goal.ToString("#,##0", CultureInfo.InvariantCulture) + "</b>")
             + " <b>(" + value.ToString(CultureInfo.InvariantCulture) + ")</b>";
         Widgets.SetText(Widgets.Child(row, AchievementLayout.Title), title);
-        var bar = Widgets.Child(row, AchievementLayout.Progress)?.gameObject.GetComponent<Image>();
+        var bar = Widgets.Child(Widgets.Child(row, AchievementLayout.Progress), AchievementLayout.ProgressFill)?.gameObject.GetComponent<Image>();
         if (goal != 0)
         {
             Widgets.SetText(Widgets.Child(row, AchievementLayout.Reward), reward.ToString("#,###", CultureInfo.InvariantCulture));

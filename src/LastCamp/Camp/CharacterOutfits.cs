@@ -61,7 +61,11 @@ public sealed class CharacterOutfits : ManagerPart
                 bool owned = Owned(c, s);
                 int price = PriceTable.OutfitPrice(c, s);
                 Widgets.Show(Widgets.Child(entry, OutfitLayout.Lock), !owned);
-                Widgets.SetText(Widgets.Child(entry, OutfitLayout.Price), owned ? "" : price > 0 ? price.ToString(CultureInfo.InvariantCulture) : Texts.Get(Content.TextIds.NotForSale));
+                // Owned: no price. Not sold: said so, without a ticket.
+                var priceNode = Widgets.Child(entry, OutfitLayout.Price);
+                Widgets.Show(priceNode, !owned);
+                Widgets.Show(Widgets.Child(priceNode, OutfitLayout.PriceIcon), price > 0);
+                Widgets.SetText(Widgets.Child(priceNode, OutfitLayout.PriceText), price > 0 ? price.ToString(CultureInfo.InvariantCulture) : Texts.Get(Content.TextIds.NotForSale));
             }
         }
         RefreshBuyPanel();

@@ -29,11 +29,14 @@ public sealed class CharacterSelect : ManagerPart
     public Text? characterBuyDialogText;
     /// <summary>The character picked for buying.</summary>
     public int characterIndex = -1;
-    /// <summary>Per character and outfit, the standing figure of the campfire; it stands under the anchor.</summary>
+    /// <summary>Per character and outfit, the standing figure of the campfire.</summary>
     public Template?[][] campFigures = Array.Empty<Template?[]>();
-    public Transform? campFigureAnchor;
-    private GameObject? campFigure;
-    private int shownFigure = -1;
+    /// <summary>The campfire figure's weapon pictures (stage size) by weapon type and skin, and for "Random".</summary>
+    public LastCamp.Items.SkinItem[] figureWeapons = Array.Empty<LastCamp.Items.SkinItem>();
+    public Sprite? figureRandomWeapon;
+    /// <summary>The figure standing at the campfire now, and which character and outfit it shows (100 c + s).</summary>
+    public GameObject? campFigure;
+    public int shownFigure = -1;
 
     public int characterCount => characters.IsAlive() ? characters.childCount : 0;
 
@@ -156,7 +159,7 @@ public sealed class CharacterSelect : ManagerPart
             for (int s = 0; s < outfits.childCount; s++) SetWeapon(Widgets.Child(outfits.GetChild(s), RosterLayout.Weapon), sprite);
         }
         Manager.characterOutfits.RefreshWeapon(sprite);
-        if (campFigure.IsAlive()) Widgets.SetSprite(FigureWeapon(campFigure.transform), sprite);
+        if (campFigure.IsAlive()) Widgets.SetSprite(FigureWeapon(campFigure.transform), FigureWeaponSprite());
     }
 
     /// <summary>
@@ -180,17 +183,32 @@ public sealed class CharacterSelect : ManagerPart
     public void RefreshCampFigure()
     {
         int c = SaveAccess.Character;
-        if (c < 0 || c >= campFigures.Length || !campFigureAnchor.IsAlive()) return;
+        if (c < 0 || c >= campFigures.Length || !campFigure.IsAlive()) return;
         var looks = campFigures[c];
         int s = Math.Clamp(SaveAccess.GetEquipedCharacterSkin(c), 0, Math.Max(0, looks.Length - 1));
         int key = c * 100 + s;
         if (key == shownFigure && campFigure.IsAlive()) return;
         var template = s < looks.Length ? looks[s] : null;
         if (template == null) return;
-        if (campFigure.IsAlive()) GameObject.Destroy(campFigure);
-        campFigure = GameObject.Instantiate(template, campFigureAnchor!.position, Global.zeroRotation, campFigureAnchor);
+        // The new figure takes the old one's place by the fire.
+        var old = campFigure!;
+        var parent = old.transform.parent;
+        var at = old.transform.position;
+        GameObject.Destroy(old);
+        campFigure = GameObject.Instantiate(template, at, Global.zeroRotation, parent);
+        campFigure.name = old.name;
         shownFigure = key;
-        Widgets.SetSprite(FigureWeapon(campFigure.transform), Manager.weaponSkins.CharacterWeaponSprite());
+        Widgets.SetSprite(FigureWeapon(campFigure.transform), FigureWeaponSprite());
+    }
+
+    /// <summary>What the campfire's survivor holds: the chosen weapon in its equipped skin, at stage size.</summary>
+    private Sprite? FigureWeaponSprite()
+    {
+        int type = SaveAccess.Weapon;
+        int e = SaveAccess.GetEquipedSkin(type);
+        if (e == -1) return figureRandomWeapon;
+        var images = type >= 0 && type < figureWeapons.Length ? figureWeapons[type].images : Array.Empty<Sprite?>();
+        return e >= 0 && e < images.Length ? images[e] : images.Length > 0 ? images[0] : null;
     }
 
     private static Transform? FigureWeapon(Transform figure) => BodyLayout.WeaponPath.Find(Widgets.Child(figure, CharacterLayout.Body));

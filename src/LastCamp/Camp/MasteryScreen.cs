@@ -198,7 +198,7 @@ public sealed class MasteryScreen : ManagerPart
                 int level = LevelOf(n);
                 bool bought = level > 0;
                 Widgets.Show(Widgets.Child(node, MasteryLayout.Lock), !bought);
-                var image = node.gameObject.GetComponent<Image>();
+                var image = Widgets.Child(node, MasteryLayout.Icon)?.gameObject.GetComponent<Image>();
                 if (image != null) image.color = bought && level > 1 ? masteryNormalColor : masteryDisableColor;
                 Widgets.Show(Widgets.Child(node, MasteryLayout.Status), bought && level > 1);
                 Widgets.SetText(Widgets.Child(node, MasteryLayout.Points), (level - 1).ToString(CultureInfo.InvariantCulture) + " / " + GetMasteryMaxLevel(n).ToString(CultureInfo.InvariantCulture));

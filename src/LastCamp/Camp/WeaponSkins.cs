@@ -37,6 +37,11 @@ public sealed class WeaponSkins : ManagerPart
     public Sprite? SkinImage(int type, int skin)
         => type >= 0 && type < newSkins.Length && skin >= 0 && skin < newSkins[type].images.Length ? newSkins[type].images[skin] : null;
 
+    /// <summary>The picture of a page's entry for a skin (-1 is "Random"), as the screens show it.</summary>
+    public Sprite? EntrySprite(int type, int skin) => Widgets.SpriteOf(Widgets.Child(Entry(type, skin + 1), SkinPageLayout.Image));
+    /// <summary>The frame of a page's entry for a skin.</summary>
+    public Sprite? EntryFrame(int type, int skin) => Widgets.SpriteOf(Widgets.Child(Entry(type, skin + 1), SkinPageLayout.Box));
+
     private Transform? Page(int kind) => Widgets.Child(skinContentTransform, kind);
     private Transform? Entry(int kind, int entry) => Widgets.Child(Page(kind), entry);
     private Transform? View(int kind) => Widgets.Child(skinViewTransform, kind);
@@ -195,7 +200,9 @@ public sealed class WeaponSkins : ManagerPart
     {
         var panel = Manager.weaponUpgrade.upWeaponImage;
         if (!panel.IsAlive()) return;
-        panel.sprite = skin == -1 ? SkinImage(type, 0) : Widgets.SpriteOf(Widgets.Child(Entry(type, skin + 1), SkinPageLayout.Image)) ?? SkinImage(type, skin);
+        // "Random" shows the standard finish in the panel; the characters hold the question mark.
+        int shown = skin == -1 ? 0 : skin;
+        panel.sprite = EntrySprite(type, shown) ?? SkinImage(type, shown);
     }
 
     /// <summary>The picture the characters hold for the chosen weapon: its equipped skin, or the question mark for "Random".</summary>

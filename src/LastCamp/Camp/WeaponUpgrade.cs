@@ -27,6 +27,10 @@ public sealed class WeaponUpgrade : ManagerPart
     public GameObject? upgradeLockObject;
     /// <summary>The chosen weapon's skin milestones, one slot each (laid out by <see cref="WeaponChoiceLayout"/>).</summary>
     public Transform? milestoneTransform;
+    /// <summary>Frames by item tier: a weapon's frame shows the tier of its level.</summary>
+    public Sprite?[] tierFrames = Array.Empty<Sprite?>();
+    /// <summary>The frame behind the chosen weapon in the panel.</summary>
+    public Image? upTierFrame;
 
     public static int GetUpgradeCost(int type, int level) => PriceTable.GetUpgradeCost(type, level);
     public static void SetUpgradeCost(int type, int level, int value) => PriceTable.SetUpgradeCost(type, level, value);
@@ -63,6 +67,7 @@ public sealed class WeaponUpgrade : ManagerPart
         int lv = SaveAccess.GetWeapon(type);
         Widgets.SetText(Widgets.Child(slot, WeaponChoiceLayout.Level), Name(type) + " Lv" + lv.ToString(CultureInfo.InvariantCulture));
         Widgets.Show(Widgets.Child(slot, WeaponChoiceLayout.Lock), lv <= 0);
+        Widgets.SetSprite(Widgets.Child(slot, WeaponChoiceLayout.Frame), TierFrame(type, lv));
         Widgets.Show(Widgets.Child(slot, WeaponChoiceLayout.Chosen), type == SaveAccess.Weapon);
     }
 
@@ -138,6 +143,7 @@ public sealed class WeaponUpgrade : ManagerPart
         Widgets.SetText(upCostText, n < highest && price >= 0 ? price.ToString("#,##0", CultureInfo.InvariantCulture) : "Max.");
         Widgets.SetText(upButtonText, Texts.Get(n <= 0 ? Content.TextIds.BuyWeapon : Content.TextIds.Upgrade));
         Widgets.Show(upgradeLockObject, n == 0);
+        if (upTierFrame.IsAlive()) upTierFrame.sprite = TierFrame(t, n);
 
         Widgets.SetText(maxSpecTitleText, Name(t) + " / Lv" + highest.ToString(CultureInfo.InvariantCulture));
         var (maxLabels, maxValues) = EffectColumns.Describe(Template(t, highest));
@@ -169,21 +175,30 @@ public sealed class WeaponUpgrade : ManagerPart
             Widgets.Show(slot, used);
             if (!used) continue;
             int at = row.SkinMilestones[c];
-            Widgets.SetSprite(Widgets.Child(slot, WeaponChoiceLayout.Icon), Manager.weaponSkins.SkinImage(row.Type, c + 1));
+            Widgets.SetSprite(Widgets.Child(slot, WeaponChoiceLayout.Icon), Manager.weaponSkins.EntrySprite(row.Type, c + 1));
+            Widgets.SetSprite(Widgets.Child(slot, WeaponChoiceLayout.Frame), Manager.weaponSkins.EntryFrame(row.Type, c + 1));
             Widgets.SetText(Widgets.Child(slot, WeaponChoiceLayout.Level), "Lv" + at.ToString(CultureInfo.InvariantCulture));
             Widgets.Show(Widgets.Child(slot, WeaponChoiceLayout.Lock), level < at);
         }
     }
 
     /// <summary>The effects of a weapon level's template; a level past the templates reads as the nearest one.</summary>
-    private IReadOnlyList<ItemEffect> Template(int type, int level)
+    private IReadOnlyList<ItemEffect> Template(int type, int level) => TemplateItem(type, level)?.effects ?? Array.Empty<ItemEffect>();
+
+    private Item? TemplateItem(int type, int level)
     {
         var table = Manager.weapons;
-        if (type < 0 || type >= table.Length) return Array.Empty<ItemEffect>();
+        if (type < 0 || type >= table.Length) return null;
         var list = table[type].weapons;
-        if (list.Length == 0) return Array.Empty<ItemEffect>();
-        var t = list[Math.Clamp(level, 0, list.Length - 1)];
-        return t?.item?.effects ?? Array.Empty<ItemEffect>();
+        if (list.Length == 0) return null;
+        return list[Math.Clamp(level, 0, list.Length - 1)]?.item;
+    }
+
+    /// <summary>The frame of a weapon at a level: its item's tier (templates hold it plain).</summary>
+    private Sprite? TierFrame(int type, int level)
+    {
+        int tier = TemplateItem(type, level)?.tier ?? 0;
+        return tier >= 0 && tier < tierFrames.Length ? tierFrames[tier] : null;
     }
 
     protected override void Start()

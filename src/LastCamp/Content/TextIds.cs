@@ -694,6 +694,10 @@ public static class TextIds
     public const int CharacterOwned = 1817;
     /// <summary>"Unlocks at"</summary>
     public const int UnlockAtLevel = 1818;
+    /// <summary>"A short sponsor break gives you a ticket."</summary>
+    public const int AdTicketHint = 1819;
+    /// <summary>"Tickets buy skin draws and outfits."</summary>
+    public const int TicketUseHint = 1820;
 
 
     // ---------------------------------------------------------------- 1960-2039 input and accessibility: controls, rebinding, pad prompts, options

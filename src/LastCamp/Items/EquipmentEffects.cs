@@ -103,16 +103,16 @@ public static class EquipmentEffects
             u = 0.1f * cards.GetCard(2);
         }
 
-        // 4. Character bonus.
-        switch (SaveAccess.Character)
+        // 4. Character bonus, as the character table gives it.
+        if (Content.Tables.CharacterTable.Find(SaveAccess.Character) is { } ch)
         {
-            case 0: u += 0.05f; break;
-            case 1: p.MagnetBonus += 30; break;
-            case 2: p.AmmoCap += 2; break;
-            case 3: p.CriticalRate += 5; p.Accuracy += 5; break;
-            case 4: p.MovementSpeed += 3f; break;
-            case 5: u += 0.07f; p.Range += 2f; break;
-            case 6: p.CriticalRate += 7; break;
+            u += ch.ReloadCut;
+            p.MagnetBonus += ch.MagnetBonus;
+            p.AmmoCap += ch.AmmoCap;
+            p.CriticalRate += ch.CriticalRate;
+            p.Accuracy += ch.Accuracy;
+            p.MovementSpeed += ch.MovementSpeed;
+            p.Range += ch.Range;
         }
 
         // 5. Mastery nodes.

@@ -1,8 +1,8 @@
 namespace LastCamp.Content.Layouts;
 
 /// <summary>
-/// A node of the mastery tree (the node is its button, its image tinted by its state): 0 the
-/// node's icon, 1 the status mark while it holds a point, 2 its points, 3 the lock while not
+/// A node of the mastery tree (the node is its button): 0 the node's icon, tinted by its state,
+/// 1 the status mark while it holds a point, 2 its points, 3 the lock while not
 /// bought, 4 the mark of the chosen node.
 /// </summary>
 public static class MasteryLayout
