@@ -21,7 +21,7 @@ public static class MarketPartTable
             [
                 [(Effect.정확도, 5)],
                 [(Effect.정확도, 8), (Effect.치명타확률, 3)],
-                [(Effect.정확도, 10), (Effect.사거리강화, 2)],
+                [(Effect.정확도, 10), (Effect.사거리강화, 2), (Effect.치명타확률, 3)],
                 [(Effect.정확도, 12), (Effect.사거리강화, 4), (Effect.치명타확률, 5)],
                 [(Effect.정확도, 15), (Effect.사거리강화, 6), (Effect.치명타확률, 8)],
             ],
