@@ -8,7 +8,7 @@ namespace LastCamp.Camp;
 /// <summary>
 /// The camp's navigation bar: one button per screen, the screen shown (the stage list when no
 /// other is), a mark on a button where something can be claimed or afforded, and the back key,
-/// which closes the topmost dialog first and then the open screen.
+/// which closes the open screen once no dialog is left to close.
 /// </summary>
 public sealed class CampNavigation : ManagerPart
 {
@@ -19,8 +19,6 @@ public sealed class CampNavigation : ManagerPart
     public GameObject?[] screens = new GameObject?[CampScreen.Count];
     /// <summary>The bar's button of each screen (laid out by <see cref="NavLayout"/>); null where the bar has none.</summary>
     public Button?[] buttons = new Button?[CampScreen.Count];
-    /// <summary>Dialogs the back key closes, outermost first; the last open one goes first.</summary>
-    public List<GameObject> dialogs = new(16);
     /// <summary>The screen shown.</summary>
     public int openScreen = CampScreen.Stages;
     private float markTimer;
@@ -67,19 +65,13 @@ public sealed class CampNavigation : ManagerPart
         }
     }
 
-    /// <summary>What the back key does: closes the topmost open dialog, else the open screen. False when nothing was open.</summary>
+    /// <summary>
+    /// What the back key does once no dialog is open (a dialog on top takes the key itself): closes
+    /// the open screen. False when there was nothing to close.
+    /// </summary>
     public bool Back()
     {
-        for (int i = dialogs.Count - 1; i >= 0; i--)
-        {
-            var d = dialogs[i];
-            if (d.IsAlive() && d.activeInHierarchy)
-            {
-                Manager.CloseDialog(d);
-                return true;
-            }
-        }
-        if (openScreen == CampScreen.Stages) return false;
+        if (UiSystem.topModal != null || openScreen == CampScreen.Stages) return false;
         CloseScreen();
         return true;
     }

@@ -44,7 +44,7 @@ public class CampNavigationTests
         var im = c.Manager;
         c.Host.Frames(2);
         // The headless host has no server: its notice may be up; start from a clear camp.
-        foreach (var d in im.navigation.dialogs) d.SetActive(false);
+        for (int i = 0; i < 5 && UiSystem.topModal is { } top; i++) top.Back();
         im.OpenScreen(CampScreen.Characters);
         im.CharacterButton(3);
         Assert.True(CampRig.Shown(im.characterSelect.characterBuyDialog));

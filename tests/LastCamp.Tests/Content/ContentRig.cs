@@ -11,8 +11,9 @@ internal sealed class ContentRig
 {
     public readonly HeadlessHost Host;
 
+    /// <param name="resolution">The resolution setting to play at ("720" is a new player's, the widest view); none keeps the closest zoom.</param>
     public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null, string? dataPath = null,
-        Action<HeadlessHost>? configure = null)
+        string? resolution = null, string? language = null, Action<HeadlessHost>? configure = null)
     {
         GameStatics.Reset();
         Autopilot.Enabled = autopilot;
@@ -20,6 +21,8 @@ internal sealed class ContentRig
         Host = new HeadlessHost(seed, dir);
         configure?.Invoke(Host);
         Host.Frame();
+        if (resolution != null) Global.SetResolution(resolution);
+        if (language != null) PlayerPrefs.SetString("Language", language);
         GameScenes.Register(Host.Engine, start, stage);
         // Made once this host is the engine and the texts are read, so the record is saved in this test's own folder.
         if (record != null)

@@ -53,7 +53,6 @@ public static class CharacterScreen
         sel.characterBuyObject = buy;
         sel.characterBuyDialog = CampStyle.Confirm("RecruitDialog", canvas, im, Texts.Get(TextIds.Buy), im.CharacterBuyConfirm, out var message);
         sel.characterBuyDialogText = message;
-        im.navigation.dialogs.Add(sel.characterBuyDialog);
 
         Outfits(panel, im);
         return root;

@@ -139,7 +139,6 @@ public static class MasteryTreeScreen
         // A reset tree is said at once, over the camp, as it starts.
         var reset = CampStyle.Notice("MasteryResetNotice", canvas, im, Texts.Get(TextIds.MasteryResetNotice), out _, IconArt.Mastery);
         im.masteryScreen.masteryResetNotice = reset;
-        im.navigation.dialogs.Add(reset);
         // The tree is new: said beside the last row until read.
         var card = Banner("NewNotice", panel, Texts.Get(TextIds.MasteryNewNotice), Accent, im.OpenCardTech);
         im.campNotices.cardTechNoticeObject = card;

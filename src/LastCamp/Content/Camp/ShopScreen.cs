@@ -51,8 +51,6 @@ public static class ShopScreen
         shop.goldBuyText = goldText;
         // The gold advertisement starts from its card; there is no offer of its own to close.
         shop.goldBuyObjects = new GameObject?[] { null, goldNotice };
-        foreach (var d in shop.ticketBuyDialogs) if (d != null) im.navigation.dialogs.Add(d);
-        im.navigation.dialogs.Add(goldNotice);
         return root;
     }
 

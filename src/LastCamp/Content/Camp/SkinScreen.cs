@@ -159,7 +159,6 @@ public static class SkinScreen
         g.gatchaAnimator = root.Add(new Animator { runtimeAnimatorController = CampControllers.DrawReveal, updateMode = AnimatorUpdateMode.UnscaledTime });
         root.SetActive(false);
         g.gatchaObject = root;
-        im.navigation.dialogs.Add(root);
 
         g.pickableIndexes = SkinDrawTable.Pages.Select(p => new Indexes { indexes = p.Select(e => e.Skin).ToArray() }).ToArray();
         g.pickableProbs = SkinDrawTable.Pages.Select(p => new Indexes { indexes = p.Select(e => e.Weight).ToArray() }).ToArray();

@@ -14,6 +14,4 @@ public sealed class OnlineScreenSet
     public required GameObject Transfer { get; init; }
     public required GameObject Maintenance { get; init; }
     public required GameObject EventDialog { get; init; }
-    /// <summary>Dialogs that open inside the screens above (results, failures), innermost last.</summary>
-    public required IReadOnlyList<GameObject> InnerDialogs { get; init; }
 }
