@@ -105,16 +105,22 @@ public sealed class MasteryScreen : ManagerPart
     public static int MissingPrerequisite(int n)
     {
         if (!IsNode(n)) return -1;
-        foreach (int need in MasteryTable.Nodes[n].Requires)
-            if (LevelOf(need) < MasteryTable.FullLevel(need)) return need;
+        var requires = MasteryTable.Nodes[n].Requires;
+        for (int i = 0; i < requires.Count; i++)
+            if (LevelOf(requires[i]) < MasteryTable.FullLevel(requires[i])) return requires[i];
         return -1;
     }
 
     /// <summary>A node that takes a point from this one and holds one, or -1.</summary>
     public static int DependentWithPoint(int n)
     {
-        foreach (var row in MasteryTable.Nodes)
-            if (row.Requires.Contains(n) && LevelOf(row.Node) >= 2) return row.Node;
+        var nodes = MasteryTable.Nodes;
+        for (int k = 0; k < nodes.Count; k++)
+        {
+            var requires = nodes[k].Requires;
+            for (int i = 0; i < requires.Count; i++)
+                if (requires[i] == n && LevelOf(nodes[k].Node) >= 2) return nodes[k].Node;
+        }
         return -1;
     }
 

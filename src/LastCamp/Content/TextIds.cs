@@ -670,14 +670,10 @@ public static class TextIds
     public const int NotForSale = 1805;
     /// <summary>"Your mastery tree didn't add up, so all its points were returned."</summary>
     public const int MasteryResetNotice = 1806;
-    /// <summary>"Free points"</summary>
-    public const int FreePoints = 1807;
     /// <summary>"Tap a node to see what it does."</summary>
     public const int MasteryTapHint = 1808;
     /// <summary>"Watch ad"</summary>
     public const int WatchAd = 1809;
-    /// <summary>"1 ticket"</summary>
-    public const int OneTicket = 1810;
     /// <summary>"30,000 to 50,000 gold, sometimes up to 200,000!"</summary>
     public const int AdGoldHint = 1811;
     /// <summary>"Ads are turned off."</summary>
@@ -686,14 +682,8 @@ public static class TextIds
     public const int OutfitBuyHint = 1813;
     /// <summary>"Win a random skin for one of your weapons."</summary>
     public const int DrawHint = 1814;
-    /// <summary>"Points"</summary>
-    public const int PointsLabel = 1815;
     /// <summary>"Skins unlocked by upgrades"</summary>
     public const int MilestonesTitle = 1816;
-    /// <summary>"In your camp"</summary>
-    public const int CharacterOwned = 1817;
-    /// <summary>"Unlocks at"</summary>
-    public const int UnlockAtLevel = 1818;
     /// <summary>"A short sponsor break gives you a ticket."</summary>
     public const int AdTicketHint = 1819;
     /// <summary>"Tickets buy skin draws and outfits."</summary>

@@ -95,4 +95,15 @@ public class CampNavigationTests
         c.Manager.PreviousScreen();
         Assert.Equal(CampScreen.Shop, nav.openScreen);
     }
+
+    [Fact]
+    public void Looking_at_the_marks_allocates_nothing()
+    {
+        var c = new CampRig(d => { d.Gold = 123456; d.Ticket = 2; d.Level = 12; d.SetMastery(3, 1); });
+        var nav = c.Manager.navigation;
+        nav.RefreshMarks();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) nav.RefreshMarks();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -106,8 +106,9 @@ public static class CharacterScreen
         caption.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         caption.pivot = new Vector2(0, 0.5f);
         caption.sizeDelta = new Vector2(250, 90);
+        ((Text)caption.gameObject.GetComponent<Text>()!).bestFit = true;
         caption.anchoredPosition = new Vector2(20, 0);
-        var price = CampStyle.Price(b.transform, IconArt.Ticket, new Vector2(1, 0.5f), new Vector2(-130, 0), 120, 40, "Price");
+        var price = CampStyle.Price(b.transform, IconArt.Ticket, new Vector2(1, 0.5f), new Vector2(-16, 0), 130, 40, "Price");
         price.color = Ink;
         outfits.outfitPriceText = price;
         outfits.outfitBuyObject = buy;

@@ -48,7 +48,7 @@ public static class MasteryTreeScreen
         m.masteryPointText = CampStyle.Fitted(points.transform, "0/1", 44, Accent, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(370, 0), new Vector2(220, 60), bold: true, name: "Value");
         Button(panel, Texts.Get(TextIds.ResetPoints), im.ResetMastery, TopRight, new Vector2(-30, -96), new Vector2(300, 84), name: "ResetButton", textSize: 32);
         CampStyle.Fitted(panel, Texts.Get(TextIds.MasteryPointHint) + " " + Texts.Get(TextIds.ResetPointsHint), SmallSize - 8, TextDim, TextAnchor.MiddleLeft,
-            TopLeft, new Vector2(40, -160), new Vector2(940, 44), name: "Hint");
+            TopLeft, new Vector2(40, -150), new Vector2(940, 66), name: "Hint");
 
         var techOff = Rect("Links", panel, TopLeft, new Vector2(30, 0), new Vector2(960, 10));
         var techOn = Rect("LinksOn", panel, TopLeft, new Vector2(30, 0), new Vector2(960, 10));
