@@ -103,16 +103,17 @@ public static class EquipmentEffects
             u = 0.1f * cards.GetCard(2);
         }
 
-        // 4. Character bonus, as the character table gives it.
+        // 4. Character bonus, as the character table gives it. Only what it gives is written: every
+        // write of a masked stat draws a fresh key, and the random sequence must not change.
         if (Content.Tables.CharacterTable.Find(SaveAccess.Character) is { } ch)
         {
             u += ch.ReloadCut;
-            p.MagnetBonus += ch.MagnetBonus;
-            p.AmmoCap += ch.AmmoCap;
-            p.CriticalRate += ch.CriticalRate;
-            p.Accuracy += ch.Accuracy;
-            p.MovementSpeed += ch.MovementSpeed;
-            p.Range += ch.Range;
+            if (ch.MagnetBonus != 0) p.MagnetBonus += ch.MagnetBonus;
+            if (ch.AmmoCap != 0) p.AmmoCap += ch.AmmoCap;
+            if (ch.CriticalRate != 0) p.CriticalRate += ch.CriticalRate;
+            if (ch.Accuracy != 0) p.Accuracy += ch.Accuracy;
+            if (ch.MovementSpeed != 0f) p.MovementSpeed += ch.MovementSpeed;
+            if (ch.Range != 0f) p.Range += ch.Range;
         }
 
         // 5. Mastery nodes.
