@@ -12,6 +12,8 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     public string? Scene { get; private set; }
     public int? Stage { get; private set; }
+    /// <summary>A camp screen to open as the camp starts (checks and screenshots).</summary>
+    public string? CampScreen { get; private set; }
     public string? Screenshot { get; private set; }
     public float After { get; private set; } = 3f;
     public string? ArtSheet { get; private set; }
@@ -27,7 +29,7 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "usage: LastCamp.Desktop [--data-dir DIR] [--server URL] [--no-ads] [--dev] [--autoplay]\n" +
-        "                        [--scene NAME] [--stage N] [--language English|Korean|Japanese]\n" +
+        "                        [--scene NAME] [--stage N] [--camp-screen NAME] [--language English|Korean|Japanese]\n" +
         "                        [--screenshot FILE --after SECONDS] [--art-sheet FILE]\n" +
         "                        [--demo] [--bench-frames N] [--fill N] [--input-script FILE]\n" +
         "  --data-dir DIR       keep the save, settings and local server data in DIR\n" +
@@ -37,6 +39,8 @@ public sealed class DesktopOptions
         "  --autoplay           an autopilot steers the character and picks cards\n" +
         "  --scene NAME         start in MainMenu, Camp, Loading or Ingame\n" +
         "  --stage N            the stage to play when starting in Loading or Ingame\n" +
+        "  --camp-screen NAME   open a camp screen as the camp starts: Weapons, Market, Skins, Characters,\n" +
+        "                       Mastery, Achievements, Shop, Ranking, Mail, Notice or Transfer\n" +
         "  --language NAME      the language to use from this start on (stored like the setting)\n" +
         "  --screenshot FILE    save a PNG of the window after --after SECONDS, then quit\n" +
         "  --art-sheet FILE     write every sprite to a PNG contact sheet, then quit\n" +
@@ -76,6 +80,7 @@ public sealed class DesktopOptions
                     else error ??= "--fill needs a number of enemies";
                     break;
                 case "--scene": o.Scene = Next() ?? Missing(a, ref error); break;
+                case "--camp-screen": o.CampScreen = Next() ?? Missing(a, ref error); break;
                 case "--language": o.Language = Next() ?? Missing(a, ref error); break;
                 case "--art-sheet": o.ArtSheet = Next() ?? Missing(a, ref error); break;
                 case "--input-script": o.InputScript = Next() ?? Missing(a, ref error); break;
@@ -95,6 +100,8 @@ public sealed class DesktopOptions
         }
         if (o.Scene != null && o.Scene is not ("MainMenu" or "Camp" or "Loading" or "Ingame"))
             error ??= $"unknown scene: {o.Scene}";
+        if (o.CampScreen != null && LastCamp.Camp.CampStart.Parse(o.CampScreen) == null)
+            error ??= $"unknown camp screen: {o.CampScreen}";
         if (o.Fill != null && !o.Dev)
             error ??= "--fill is a developer convenience: it needs --dev";
         if (o.Language != null && o.Language is not ("English" or "Korean" or "Japanese"))

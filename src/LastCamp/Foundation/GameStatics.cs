@@ -1,3 +1,4 @@
+using LastCamp.Camp;
 using LastCamp.Content.Scenes;
 using LastCamp.Items;
 using LastCamp.Online;
@@ -28,6 +29,7 @@ internal static class GameStatics
         Texts.Reset();
         DropItems.Reset();
         GameScenes.Reset();
+        CampStart.Reset();
         IngameManager.DevMode = false;
         Autopilot.Enabled = false;
         Controls.Reset();

@@ -47,6 +47,7 @@ public static class IngameScene
             stage = stage + 1,
             levels = Stages.Templates,
             weapons = WeaponItems.Table,
+            parts = MarketItems.Table,
             itemImages = WeaponItems.ItemImages,
             bloodEffects = Effects.BloodEffects,
         };
