@@ -6,7 +6,8 @@ namespace LastCamp.Host;
 /// <summary>
 /// The game host's core: one live scene, the behaviour lifecycle, the clock, routines, end-of-frame
 /// destruction and scene switching. A host (headless or desktop) creates one and calls
-/// <see cref="Step"/> once per frame. Frame order: input, physics steps due (per-step hooks, world
+/// <see cref="Step"/> once per frame. Frame order: input (posted actions, the interface, the input
+/// hooks, a run's latch), physics steps due (per-step hooks, world
 /// step, contacts), per-frame hooks, routines, animation, end-of-frame destruction and scene
 /// switches; drawing is the host's, after the step.
 /// </summary>
@@ -33,6 +34,7 @@ public sealed class Engine
     // Awake order, each holding only the behaviours whose class has that hook (see BehaviourHooks).
     private readonly List<Behaviour> updating = new(1024);
     private readonly List<Behaviour> fixedUpdating = new(512);
+    private readonly List<Behaviour> inputUpdating = new(32);
     private bool behavioursDirty;
     private readonly List<Behaviour> pendingStarts = new(256);
     private readonly List<Routine> routines = new(512);
@@ -160,7 +162,18 @@ public sealed class Engine
 
         while (posted.TryDequeue(out var action)) Guard(null, "posted action", action);
 
+        input.BeginFrame();
         ui.ProcessInput(input);
+        {
+            int n = inputUpdating.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var b = inputUpdating[i];
+                if (!b.started || !b.isActiveAndEnabled) continue;
+                try { b.InputUpdate(); }
+                catch (Exception e) { HookFailed(b, "InputUpdate", e); }
+            }
+        }
         if (ticks == 0)
         {
             // The run has no more frames to give (a replay at its end): it stands still, nothing of it simulates.
@@ -374,6 +387,7 @@ public sealed class Engine
     {
         if ((b.hooks & BehaviourHooks.Update) != 0) updating.Add(b);
         if ((b.hooks & BehaviourHooks.FixedUpdate) != 0) fixedUpdating.Add(b);
+        if ((b.hooks & BehaviourHooks.InputUpdate) != 0) inputUpdating.Add(b);
         b.inList = true;
     }
 
@@ -381,6 +395,7 @@ public sealed class Engine
     {
         updating.RemoveAll(Unlisted);
         fixedUpdating.RemoveAll(Unlisted);
+        inputUpdating.RemoveAll(Unlisted);
     }
 
     /// <summary>Behaviours called every frame (those whose class has a per-frame hook).</summary>

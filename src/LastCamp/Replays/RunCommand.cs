@@ -8,7 +8,7 @@ public enum RunCommand : byte
 {
     /// <summary>Takes the level-up card of slot A.</summary>
     ChooseCard = 1,
-    /// <summary>Opens the game menu (the run stands still).</summary>
+    /// <summary>Opens the game menu (the run stands still); A: the text of the line that says why it paused by itself, or 0.</summary>
     Pause = 2,
     /// <summary>Closes the game menu.</summary>
     Unpause = 3,
@@ -20,4 +20,6 @@ public enum RunCommand : byte
     AskLeave = 6,
     /// <summary>Answers the question with "keep playing".</summary>
     KeepPlaying = 7,
+    /// <summary>The stage camera's zoom (the resolution and vision settings): A its pixels per unit. Enemies enter just outside the view.</summary>
+    View = 8,
 }

@@ -14,6 +14,9 @@ namespace LastCamp.Replays;
 /// </summary>
 public static class RunCommands
 {
+    /// <summary>The zoom a view command may set (the settings' range, with room).</summary>
+    public const int MinPixelsPerUnit = 20, MaxPixelsPerUnit = 1000;
+
     public static void Submit(RunCommand kind, int a = 0, int b = 0)
     {
         var session = RunSession.Current;
@@ -31,12 +34,18 @@ public static class RunCommands
             case RunCommand.ChooseCard:
                 if (im.randomCard.IsAlive()) im.randomCard.TakeCard(a);
                 break;
-            case RunCommand.Pause: im.runFlow.OpenGameMenu(); break;
+            case RunCommand.Pause:
+                im.runFlow.OpenGameMenu();
+                im.actionInput.ShowPauseNote(a);
+                break;
             case RunCommand.Unpause: im.runFlow.CloseGameMenu(); break;
             case RunCommand.Resurrect: im.runFlow.ResurrectNow(); break;
             case RunCommand.Leave: im.runFlow.LeaveRun(); break;
             case RunCommand.AskLeave: if (im.leaveRunGuard.IsAlive()) im.leaveRunGuard.AskNow(); break;
             case RunCommand.KeepPlaying: if (im.leaveRunGuard.IsAlive()) im.leaveRunGuard.KeepPlayingNow(); break;
+            case RunCommand.View:
+                if (im.gameCamera.IsAlive()) im.gameCamera.pixelsPerUnit = Math.Clamp(a, MinPixelsPerUnit, MaxPixelsPerUnit);
+                break;
         }
     }
 }

@@ -66,7 +66,7 @@ public sealed class LeaveRunGuard : Behaviour
     /// <summary>Leaves the run and the game; the run's result is not saved.</summary>
     public void Quit() => Application.Quit();
 
-    protected override void Update()
+    protected override void InputUpdate()
     {
         if (Asking && Input.BackPressed) KeepPlaying();
     }

@@ -170,7 +170,12 @@ public sealed class RunFlow : ManagerPart
                     if (deal[i]) time[i] += dt;
             }
         }
-        if (Input.BackPressed && gameMenuUI.IsAlive() && !gameMenuUI.activeSelfFlag) im.PauseRun();
+    }
+
+    // The back key while the frame takes its input, so the pause takes effect on this frame.
+    protected override void InputUpdate()
+    {
+        if (Input.BackPressed && gameMenuUI.IsAlive() && !gameMenuUI.activeSelfFlag) Manager.PauseRun();
     }
 
     /// <summary>The game menu opens and the run stands still (the pause command's effect).</summary>

@@ -22,9 +22,10 @@ public class DialogTests
     }
 
     [Theory]
-    [InlineData("CampCanvas/OnlineRail/RankingButton", "Ranking")]
-    [InlineData("CampCanvas/OnlineRail/MailButton", "Mailbox")]
-    [InlineData("CampCanvas/TransferRail/TransferButton", "Transfer")]
+    [InlineData("CampCanvas/NavBar/Nav9", "Ranking")]
+    [InlineData("CampCanvas/NavBar/Nav10", "Mailbox")]
+    [InlineData("CampCanvas/NavBar/Nav12", "Transfer")]
+    [InlineData("CampCanvas/NavBar/Nav1", "WeaponScreen")]
     [InlineData("CampCanvas/StagePanel/NextPage", null)]
     public void The_stage_dialog_keeps_every_camp_button_from_the_pointer(string button, string? screen)
     {
@@ -67,8 +68,7 @@ public class DialogTests
         for (int round = 0; round < 2; round++)
         {
             rig.Host.Input.Tap(KeyCode.Escape);
-            // The run reads the key while it simulates: the menu opens at the next frame's start.
-            rig.Host.Frames(2);
+            rig.Host.Frame();
             Assert.True(im.runFlow.gameMenuUI!.activeSelfFlag);
             Assert.Equal(0f, Time.timeScale);
             rig.Host.Input.Tap(KeyCode.Escape);

@@ -34,8 +34,7 @@ public class StageScreenTests
         rig.Host.RunFor(1f);
         var im = rig.Manager!;
         rig.Host.Input.Tap(KeyCode.Escape);
-        // The run reads the key while it simulates: the menu opens at the next frame's start.
-        rig.Host.Frames(2);
+        rig.Host.Frame();
         Assert.True(im.runFlow.gameMenuUI!.activeSelfFlag);
         Assert.Equal(0f, Time.timeScale);
         im.runFlow.gameMenuUI.transform.Find("Panel/ResumeButton")!.gameObject.GetComponent<Button>()!.onClick.Invoke();

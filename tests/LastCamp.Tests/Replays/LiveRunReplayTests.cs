@@ -28,6 +28,18 @@ public class LiveRunReplayTests
         host.Frame();
     }
 
+    /// <summary>Frames until the character dies, taking each level-up's first card with its key as it comes.</summary>
+    private static bool UntilDead(HeadlessHost host, LastCamp.Stage.IngameManager im)
+    {
+        for (int i = 0; i < 60 * 180; i++)
+        {
+            if (im.player!.isDead) return true;
+            if (im.randomCard!.isOpen) host.Input.Tap(KeyCode.Alpha1);
+            host.Frame();
+        }
+        return im.player!.isDead;
+    }
+
     [Fact]
     public void A_run_from_the_camp_with_keys_joystick_pause_death_resurrection_and_leaving_replays_to_where_it_was_left()
     {
@@ -96,12 +108,12 @@ public class LiveRunReplayTests
         Assert.False(im.leaveRunGuard.Asking);
 
         // Standing still on one heart: the run ends soon; the rewarded break brings the character back once.
-        Assert.True(host.RunUntil(() => player.isDead, 60 * 120), "the character dies standing still");
+        Assert.True(UntilDead(host, im), "the character dies standing still");
         host.Frames(20);
         Click(host, im.gameOverUI!.transform.Find("ReviveButton")!);
         Assert.True(host.RunUntil(() => !player.isDead, 60 * 10), "the advertisement brings the character back");
         Assert.Equal(1, im.ResurrectionCount);
-        Assert.True(host.RunUntil(() => player.isDead, 60 * 120), "the character dies again");
+        Assert.True(UntilDead(host, im), "the character dies again");
         host.Frames(30);
 
         float score = im.Score;
@@ -114,7 +126,7 @@ public class LiveRunReplayTests
         Assert.Equal(end, replay.Header.FinalHash);
         Assert.Equal(5, replay.Header.Stage);
         var kinds = replay.Tape.Commands.Select(c => c.Kind).ToHashSet();
-        Assert.Superset(new HashSet<RunCommand> { RunCommand.Pause, RunCommand.Unpause, RunCommand.AskLeave, RunCommand.KeepPlaying, RunCommand.Resurrect }, kinds);
+        Assert.Superset(new HashSet<RunCommand> { RunCommand.Pause, RunCommand.Unpause, RunCommand.AskLeave, RunCommand.KeepPlaying, RunCommand.Resurrect, RunCommand.ChooseCard }, kinds);
         Assert.Contains(replay.Tape.Commands, c => c.Phase == CommandPhase.Before);
         Assert.Contains(replay.Tape.Commands, c => c.Phase == CommandPhase.Latch);
         rig.AssertNoErrors();
