@@ -61,4 +61,24 @@ public class RecordReplayTests
         var (played, _) = ReplayRig.Play(other);
         Assert.Equal(Replay.CheckpointFrames, played.DivergedAt);
     }
+
+    [Fact]
+    public void The_viewers_own_options_and_view_change_nothing_in_a_replay()
+    {
+        // Recorded zoomed out, with every hit number shown and full shakes...
+        var (replay, _) = ReplayRig.Record(1, 60 * 60, player: () =>
+        {
+            LastCamp.Settings.GameOptions.Vision = LastCamp.Content.Tables.OptionTable.VisionAmounts[0];
+            LastCamp.Settings.GameOptions.Numbers = LastCamp.Settings.DamageNumbers.On;
+        });
+        Assert.Contains(replay.Tape.Commands, c => c.Kind == RunCommand.View);
+        // ...watched by someone who zooms in and hides the numbers and the shakes.
+        var (played, _) = ReplayRig.Play(replay, viewer: () =>
+        {
+            LastCamp.Settings.GameOptions.Vision = LastCamp.Content.Tables.OptionTable.VisionAmounts[2];
+            LastCamp.Settings.GameOptions.Numbers = LastCamp.Settings.DamageNumbers.Off;
+            LastCamp.Settings.GameOptions.Shake = LastCamp.Settings.ShakeLevel.Off;
+        });
+        Assert.True(played.EndsAsRecorded(), ReplayRig.Describe(replay, played));
+    }
 }

@@ -18,9 +18,10 @@ internal static class ReplayRig
     }
 
     /// <summary>The autopilot on a stage for that many frames (a new player's record), then its recording.</summary>
-    public static (Replay replay, ContentRig rig) Record(int stage, int frames, int seed = 4242, Func<int, float>? frameTime = null, Action<ContentRig, int>? each = null)
+    public static (Replay replay, ContentRig rig) Record(int stage, int frames, int seed = 4242, Func<int, float>? frameTime = null, Action<ContentRig, int>? each = null,
+        Action? player = null)
     {
-        var rig = new ContentRig("Ingame", stage, autopilot: true, seed: seed, resolution: "720");
+        var rig = new ContentRig("Ingame", stage, autopilot: true, seed: seed, resolution: "720", configure: _ => player?.Invoke());
         for (int i = 0; i < frames; i++)
         {
             each?.Invoke(rig, i);
@@ -30,7 +31,7 @@ internal static class ReplayRig
     }
 
     /// <summary>The replay, through its file, on a fresh host with another seed, until it has played all of it.</summary>
-    public static (RunSession session, HeadlessHost host) Play(Replay replay, int hostSeed = 777)
+    public static (RunSession session, HeadlessHost host) Play(Replay replay, int hostSeed = 777, Action? viewer = null)
     {
         var bytes = ReplayFile.Write(replay);
         var read = ReplayFile.Read(bytes);
@@ -39,6 +40,7 @@ internal static class ReplayRig
         var host = new HeadlessHost(hostSeed, Path.Combine(Path.GetTempPath(), "lastcamp-replay-tests", Guid.NewGuid().ToString("N")));
         host.Frame();
         GameScenes.Register(host.Engine, GameScenes.Ingame, 0);
+        viewer?.Invoke();
         RunSession.PendingReplay = read.Replay;
         host.Engine.StartWith(GameScenes.Ingame);
         var session = RunSession.Current!;
