@@ -109,7 +109,7 @@ public static class ReplayFile
         int format = r.UInt16();
         string? version = r.Text(MaxVersionLength);
         if (format != FormatVersion)
-            return ReplayReading.Refused(ReplayRefusal.OtherFormat, $"format {format}" + (version != null ? $", LastCamp {version}" : ""));
+            return ReplayReading.Refused(ReplayRefusal.OtherFormat, $"format {format}" + (version != null ? $", LastCamp {version}" : ""), version);
         if (file.Length < 32 + 8) return ReplayReading.Refused(ReplayRefusal.Truncated, $"{file.Length} bytes");
         var body = file[..^32];
         Span<byte> check = stackalloc byte[32];
@@ -124,10 +124,10 @@ public static class ReplayFile
         var build = r.Bytes(16);
         if (r.Failed) return ReplayReading.Refused(ReplayRefusal.Truncated, "the header ends early");
         int cmp = CompareVersions(version, ReplayBuild.GameVersion);
-        if (cmp < 0) return ReplayReading.Refused(ReplayRefusal.OlderGame, $"{version}; this is {ReplayBuild.GameVersion}");
-        if (cmp > 0) return ReplayReading.Refused(ReplayRefusal.NewerGame, $"{version}; this is {ReplayBuild.GameVersion}");
+        if (cmp < 0) return ReplayReading.Refused(ReplayRefusal.OlderGame, $"{version}; this is {ReplayBuild.GameVersion}", version);
+        if (cmp > 0) return ReplayReading.Refused(ReplayRefusal.NewerGame, $"{version}; this is {ReplayBuild.GameVersion}", version);
         if (!build.SequenceEqual(ReplayBuild.Id))
-            return ReplayReading.Refused(ReplayRefusal.OtherBuild, $"{ReplayBuild.Describe(version, build.ToArray())}; this is {ReplayBuild.Describe(ReplayBuild.GameVersion, ReplayBuild.Id)}");
+            return ReplayReading.Refused(ReplayRefusal.OtherBuild, $"{ReplayBuild.Describe(version, build.ToArray())}; this is {ReplayBuild.Describe(ReplayBuild.GameVersion, ReplayBuild.Id)}", version);
 
         int stage = r.Byte();
         long seed = r.Int64();

@@ -5,7 +5,27 @@ public sealed record ReplayReading(Replay? Replay, ReplayRefusal Refusal, string
 {
     public bool Ok => Replay != null;
 
-    public static ReplayReading Refused(ReplayRefusal why, string detail) => new(null, why, detail);
+    /// <summary>The game version the file names, where it could be read.</summary>
+    public string? FileVersion { get; init; }
+
+    public static ReplayReading Refused(ReplayRefusal why, string detail, string? version = null) => new(null, why, detail) { FileVersion = version };
+
+    /// <summary>The refusal in the player's language (the texts' own table), the file's version filled in.</summary>
+    public string Text => Foundation.Texts.Get(TextOf(Refusal)).Replace("{version}", FileVersion ?? "?");
+
+    public static int TextOf(ReplayRefusal r) => r switch
+    {
+        ReplayRefusal.Unreadable => Content.TextIds.ReplayUnreadable,
+        ReplayRefusal.TooLarge => Content.TextIds.ReplayTooLarge,
+        ReplayRefusal.NotAReplay => Content.TextIds.ReplayNotAReplay,
+        ReplayRefusal.Truncated => Content.TextIds.ReplayTruncated,
+        ReplayRefusal.Damaged => Content.TextIds.ReplayDamaged,
+        ReplayRefusal.OtherFormat => Content.TextIds.ReplayOtherFormat,
+        ReplayRefusal.OlderGame => Content.TextIds.ReplayOlderGame,
+        ReplayRefusal.NewerGame => Content.TextIds.ReplayNewerGame,
+        ReplayRefusal.OtherBuild => Content.TextIds.ReplayOtherBuild,
+        _ => Content.TextIds.ReplayMalformed,
+    };
 
     /// <summary>The refusal in English, for the command line and the log.</summary>
     public string Message => Refusal switch

@@ -32,7 +32,7 @@ public static class IngameScene
     public static void Build(Scene scene)
     {
         // First of all: from here on the scene draws from the run's own sources.
-        Replays.RunSession.Open(scene);
+        bool replay = Replays.RunSession.Open(scene).IsReplay;
         LeaveRunGuard? leaveRun = null;
         Bodies.SetLayerMatrix();
         // Shots and pickups carry their colour-blind-safe pictures, drawn while the option is on.
@@ -80,7 +80,7 @@ public static class IngameScene
         var canvas = UiKit.Canvas("HudCanvas", HudLayer);
         var view = managerGo.Add(new RunHudView { player = player });
         BuildJoystick(canvas.transform, player);
-        BuildTopBar(canvas.transform, im, player);
+        BuildTopBar(canvas.transform, im, player, replay);
         BuildAmmo(canvas.transform, view);
         im.hud.warning = BuildWarning(canvas.transform);
         var flow = im.runFlow;
@@ -159,7 +159,7 @@ public static class IngameScene
         trigger.onPointerUp.AddListener(player.OnJoystickPointerUp);
     }
 
-    private static void BuildTopBar(Transform canvas, IngameManager im, Player player)
+    private static void BuildTopBar(Transform canvas, IngameManager im, Player player, bool replay)
     {
         // The bar ends above the card strip and the energy display, which sit below it.
         var bar = Panel("TopBar", canvas, Top, new Vector2(0, -TopBarTop), new Vector2(1020, TopBarHeight), HudColor);
@@ -181,6 +181,8 @@ public static class IngameScene
         var pause = IconButton(bar.transform, IconArt.Pause, im.PauseRun, TopRight, new Vector2(-20, -20), 120, "PauseButton");
         pause.gameObject.Add(new ActionButton { action = GameAction.GameMenu });
         SettingsScreens.Prompt(pause.transform, PromptKind.Action, GameAction.GameMenu, new Vector2(0.5f, 0f), new Vector2(0, -6), 44f, new Vector2(0.5f, 1f));
+        // A replay pauses with its own controls: a pause button that could do nothing is not shown.
+        if (replay) pause.gameObject.SetActive(false);
         _ = player;
     }
 
