@@ -32,16 +32,29 @@ public sealed class HeadlessHost
             Ads = Ads,
             Audio = Audio,
         });
+        // Nothing is drawn here: a picture is a plain one of the asked size, written at once.
+        Engine.capture.Supported = true;
+        Engine.capture.WriteInline = true;
     }
+
+    /// <summary>The colour of the headless host's pictures.</summary>
+    public static readonly Color PictureColor = Color.Rgb(20, 22, 30);
 
     public InputState Input => Engine.Input;
 
     /// <summary>Steps one frame.</summary>
-    public void Frame(float dt = FrameTime) => Engine.Step(dt);
+    public void Frame(float dt = FrameTime) => Step(dt);
 
     public void Frames(int count, float dt = FrameTime)
     {
-        for (int i = 0; i < count; i++) Engine.Step(dt);
+        for (int i = 0; i < count; i++) Step(dt);
+    }
+
+    /// <summary>One frame, then what a desktop does once it has drawn: the pictures asked for.</summary>
+    private void Step(float dt)
+    {
+        Engine.Step(dt);
+        if (Engine.capture.HasPending) Engine.capture.Fulfil(region => ScreenCapture.Blank(region, PictureColor));
     }
 
     /// <summary>Steps frames of <paramref name="dt"/> until <paramref name="seconds"/> of unscaled time have passed.</summary>
@@ -57,7 +70,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Engine.Step(FrameTime);
+            Step(FrameTime);
         }
         return condition();
     }
