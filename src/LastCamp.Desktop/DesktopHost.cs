@@ -44,6 +44,7 @@ public sealed class DesktopHost : IDisposable
             Ads = adService,
             Audio = audio,
         });
+        Engine.capture.Supported = true;
     }
 
     /// <summary>
@@ -67,6 +68,7 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not "close the window"
+        NativeScreenshotKey.Disarm(); // F12 is the game's picture key
         Raylib.SetTargetFPS(60);
     }
 
@@ -100,7 +102,9 @@ public sealed class DesktopHost : IDisposable
             Raylib.ClearBackground(new Color(10, 10, 14, 255));
             draw(box);
             if (ads?.Showing != null) DrawSponsorBreak(box);
-            Raylib.EndDrawing();
+            // The pictures the game asked for show this frame as drawn, before the notice that they were taken.
+            if (Engine.capture.HasPending) Engine.capture.Fulfil(region => WindowPictures.Read(region, box));
+            NativeScreenshotKey.EndFrame();
 
             if (options.Screenshot != null && Raylib.GetTime() - start >= options.After)
             {

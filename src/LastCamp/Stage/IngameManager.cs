@@ -40,6 +40,9 @@ public sealed class IngameManager : Behaviour
     public readonly RankingBoard rankingBoard = new();
     public readonly Mailbox mailbox = new();
     public readonly SaveTransferScreen saveTransfer = new();
+    public readonly RunRecorder recorder = new();
+    public readonly RunSummaryPage summaryPage = new();
+    public readonly RunHistoryScreen runHistory = new();
 
     public IngameManager()
     {
@@ -59,6 +62,9 @@ public sealed class IngameManager : Behaviour
         yield return rankingBoard;
         yield return mailbox;
         yield return saveTransfer;
+        yield return recorder;
+        yield return summaryPage;
+        yield return runHistory;
     }
 
     // ---------------------------------------------------------------- scene values and references
@@ -239,13 +245,30 @@ public sealed class IngameManager : Behaviour
     public void ExitGame() => runFlow.ExitGame();
     public void SaveData() => SaveAccess.Save();
 
+    // ---------------------------------------------------------------- run recorder
+
+    /// <summary>A hit cost the character a heart (the run summary marks it).</summary>
+    public void NoteHitTaken() => recorder.NoteHit();
+    /// <summary>A level-up card was taken.</summary>
+    public void NoteCardTaken(int card) => recorder.NoteCard(card);
+    /// <summary>A boss came onto the field; the wave spawner or the boss itself tells it.</summary>
+    public void NoteBossArrival(int enemyKind) => recorder.NoteBoss(enemyKind);
+    /// <summary>Damage the damage meter does not tell apart: the pet's, a grenade's, a ram's (<see cref="DamageSource"/>).</summary>
+    public void CreditDamage(int source, int damage) => recorder.CreditExtra(source, damage);
+
     // ---------------------------------------------------------------- run HUD
 
     public void InstantiateDamageText(int kind, int value, Vector3 position) => hud.InstantiateDamageText(kind, value, position);
     public void InstantiateDamageText(int kind, string text, Vector3 position) => hud.InstantiateDamageText(kind, text, position);
     public void RefreshAmmoText(int index) => hud.RefreshAmmoText(index);
     public void RefreshDPS() => hud.RefreshDPS();
-    public void HideDamageMeter() => hud.HideDamageMeter();
+    /// <summary>After a resurrection: the meter and the run summary beside it go away, and the run goes on.</summary>
+    public void HideDamageMeter()
+    {
+        hud.HideDamageMeter();
+        summaryPage.Withdraw();
+        runFlow.RunResumed();
+    }
     public void ToggleDamageMeter() => hud.ToggleDamageMeter();
     public void SpawnEnergyTank() => hud.SpawnEnergyTank();
     public void ActiveEnergyTank() => hud.ActiveEnergyTank();
@@ -278,6 +301,8 @@ public sealed class IngameManager : Behaviour
     public void ReviewOK() => campNotices.ReviewOK();
     public void ReviewNO() => campNotices.ReviewNO();
     public void GoCafe() => CampNotices.GoCafe();
+    /// <summary>The camp's list of the last runs; each opens its summary.</summary>
+    public void OpenRunHistory() => runHistory.Open();
     public void GoDiscord() => CampNotices.GoDiscord();
 
     /// <summary>Redraws the skin screen once the event skin is owned; the camp has no skin screen yet.</summary>

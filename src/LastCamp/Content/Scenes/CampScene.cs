@@ -42,6 +42,7 @@ public static class CampScene
         im.stageList.noWeaponObject = BuildMissingDialog(canvas.transform, im);
 
         OnlineScreens.BuildCamp(canvas.transform, im, StageTable.Count);
+        RunHistoryContent.Build(canvas.transform, im);
 
         managerGo.Add(im);
         scene.Add(managerGo);
