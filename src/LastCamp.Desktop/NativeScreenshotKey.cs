@@ -24,7 +24,7 @@ public static class NativeScreenshotKey
         {
             Directory.CreateDirectory(nowhere);
             Directory.SetCurrentDirectory(nowhere);
-            _ = Raylib.GetWorkingDirectory();
+            unsafe { _ = Raylib.GetWorkingDirectory(); }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -44,7 +44,8 @@ public sealed class RunRecorder : ManagerPart
         seenResurrections = Manager.ResurrectionCount;
         hitsWaiting = 0;
         StartedUtc = DateTime.UtcNow;
-        RunId = StartedUtc.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture) + "-" + Rng.Range(0, 1 << 30).ToString("x", System.Globalization.CultureInfo.InvariantCulture);
+        // Not from the game's random source: naming a run must not change how it plays.
+        RunId = StartedUtc.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..8];
     }
 
     protected override void Update()
