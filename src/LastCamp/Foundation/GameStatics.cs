@@ -29,6 +29,7 @@ internal static class GameStatics
         GameScenes.Reset();
         IngameManager.DevMode = false;
         Autopilot.Enabled = false;
+        StageFill.Requested = 0;
         Screenshots.Reset();
     }
 }
