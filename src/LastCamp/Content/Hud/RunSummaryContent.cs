@@ -17,7 +17,7 @@ namespace LastCamp.Content.Hud;
 /// </summary>
 public static class RunSummaryContent
 {
-    public const float CardWidth = 1000f, CardHeight = 1170f, CardTop = 24f;
+    public const float CardWidth = 1000f, CardHeight = 1204f, CardTop = 20f;
     private const float Inner = 940f, Margin = 30f;
     private const float PlotLeft = 118f, PlotTop = 296f, PlotWidth = 772f, PlotHeight = 296f;
     private const float CardMarkY = -14f, BossMarkY = -40f, ReviveMarkY = -66f, HitMarkY = 12f;
@@ -61,11 +61,11 @@ public static class RunSummaryContent
         BuildTotals(c, part);
         BuildCards(c, part);
 
-        var bar = Rect("Buttons", page.transform, Top, new Vector2(0, -(CardTop + CardHeight + 16)), new Vector2(CardWidth, 120));
-        var other = Button(bar.transform, "", part.OtherPage, Center, new Vector2(-255, 0), new Vector2(490, 116), name: "PageButton", textSize: 40);
+        var bar = Rect("Buttons", page.transform, Top, new Vector2(0, -(CardTop + CardHeight + 12)), new Vector2(CardWidth, 116));
+        var other = Button(bar.transform, "", part.OtherPage, Center, new Vector2(-255, 0), new Vector2(490, 112), name: "PageButton", textSize: 40);
         part.pageButtonLabel = other.gameObject.GetComponentInChildren<Text>(true);
         if (part.pageButtonLabel != null) { part.pageButtonLabel.bestFit = true; part.pageButtonLabel.minFontSize = SmallSize; }
-        var picture = Button(bar.transform, Texts.Get(TextIds.SavePicture), part.SavePicture, Center, new Vector2(255, 0), new Vector2(490, 116), primary: true, name: "PictureButton", textSize: 40);
+        var picture = Button(bar.transform, Texts.Get(TextIds.SavePicture), part.SavePicture, Center, new Vector2(255, 0), new Vector2(490, 112), primary: true, name: "PictureButton", textSize: 40);
         if (picture.gameObject.GetComponentInChildren<Text>(true) is { } pl) { pl.bestFit = true; pl.minFontSize = SmallSize; }
 
         part.page = page;
@@ -92,8 +92,10 @@ public static class RunSummaryContent
         Label(card, Texts.Get(TextIds.DamagePerSecondAxis), SmallSize, TextDim, TextAnchor.MiddleLeft, TopLeft, new Vector2(Margin, -248), new Vector2(520, 44), name: "Axis");
         // The enemies' line has its own scale, read on the right.
         var enemies = Rect("EnemiesKey", card, TopRight, new Vector2(-Margin, -248), new Vector2(420, 44));
-        Icon(enemies.transform, SummaryArt.LineKey, Vector2.UnitY * 0.5f, new Vector2(10, 0), 40, name: "Line").rectTransform!.pivot = new Vector2(0, 0.5f);
-        Label(enemies.transform, Texts.Get(TextIds.EnemiesOnField), SmallSize, SummaryArt.LineColor, TextAnchor.MiddleRight, Vector2.One * 0.5f + Vector2.UnitX * 0.5f, Vector2.Zero, new Vector2(360, 44), name: "Label").rectTransform!.pivot = new Vector2(1, 0.5f);
+        Icon(enemies.transform, SummaryArt.LineKey, new Vector2(0, 0.5f), Vector2.Zero, 40, name: "Line").rectTransform!.pivot = new Vector2(0, 0.5f);
+        var enemiesLabel = Label(enemies.transform, Texts.Get(TextIds.EnemiesOnField), SmallSize, SummaryArt.LineColor, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(370, 44), name: "Label");
+        enemiesLabel.bestFit = true;
+        enemiesLabel.minFontSize = 28;
 
         var frame = Rect("PlotFrame", card, TopLeft, new Vector2(PlotLeft - 4, -(PlotTop - 4)), new Vector2(PlotWidth + 8, PlotHeight + 8));
         Paint(frame, Color.Hex("#0c0d12"), 10);
@@ -182,20 +184,21 @@ public static class RunSummaryContent
 
     private static void BuildLegend(Transform card, RunSummaryPage part)
     {
-        var legend = Rect("Legend", card, TopLeft, new Vector2(Margin, -758), new Vector2(Inner, 140));
+        // Two sources a row, most damage first, so long names keep their size.
+        var legend = Rect("Legend", card, TopLeft, new Vector2(Margin, -758), new Vector2(Inner, 180));
         var entries = new Transform?[RunSummaryLayout.LegendEntries];
         for (int i = 0; i < entries.Length; i++)
         {
-            int row = i / 3, col = i % 3;
-            var e = Rect("Source" + i, legend.transform, TopLeft, new Vector2(col * 316, -row * 70), new Vector2(308, 64));
+            int row = i / 2, col = i % 2;
+            var e = Rect("Source" + i, legend.transform, TopLeft, new Vector2(col * 476, -row * 60), new Vector2(464, 54));
             Paint(e, PanelLight, 14);
-            Paint(Rect("Swatch", e.transform, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(14, 48), new Vector2(0, 0.5f)), Color.white, 5).At(RunSummaryLayout.LegendSwatch);
-            Icon(e.transform, SummaryArt.Others, new Vector2(0, 0.5f), new Vector2(26, 0), 52, name: "Icon").At(RunSummaryLayout.LegendIcon).rectTransform!.pivot = new Vector2(0, 0.5f);
-            var name = Label(e.transform, "", SmallSize, TextColor, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(138, 60), name: "Name").At(RunSummaryLayout.LegendName);
+            Paint(Rect("Swatch", e.transform, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(14, 42), new Vector2(0, 0.5f)), Color.white, 5).At(RunSummaryLayout.LegendSwatch);
+            Icon(e.transform, SummaryArt.Others, new Vector2(0, 0.5f), new Vector2(28, 0), 48, name: "Icon").At(RunSummaryLayout.LegendIcon).rectTransform!.pivot = new Vector2(0, 0.5f);
+            var name = Label(e.transform, "", SmallSize, TextColor, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(86, 0), new Vector2(250, 52), name: "Name").At(RunSummaryLayout.LegendName);
             name.rectTransform!.pivot = new Vector2(0, 0.5f);
             name.bestFit = true;
             name.minFontSize = 26;
-            var share = Label(e.transform, "", SmallSize, Accent, TextAnchor.MiddleRight, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(84, 60), bold: true, name: "Share").At(RunSummaryLayout.LegendShare);
+            var share = Label(e.transform, "", SmallSize, Accent, TextAnchor.MiddleRight, new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(116, 52), bold: true, name: "Share").At(RunSummaryLayout.LegendShare);
             share.rectTransform!.pivot = new Vector2(1, 0.5f);
             e.SetActive(false);
             entries[i] = e.transform;
@@ -205,7 +208,7 @@ public static class RunSummaryContent
 
     private static void BuildTotals(Transform card, RunSummaryPage part)
     {
-        var box = Rect("Totals", card, TopLeft, new Vector2(Margin, -908), new Vector2(Inner, 172));
+        var box = Rect("Totals", card, TopLeft, new Vector2(Margin, -946), new Vector2(Inner, 172));
         int[] labels = { TextIds.SurvivalTime, TextIds.Wave, TextIds.LevelLabel, TextIds.Kills, TextIds.Gold, TextIds.ExperienceLabel };
         var cells = new Transform?[RunSummaryLayout.TotalCount];
         for (int i = 0; i < cells.Length; i++)
@@ -223,7 +226,7 @@ public static class RunSummaryContent
 
     private static void BuildCards(Transform card, RunSummaryPage part)
     {
-        var row = Rect("Cards", card, TopLeft, new Vector2(Margin, -1090), new Vector2(Inner, 60));
+        var row = Rect("Cards", card, TopLeft, new Vector2(Margin, -1126), new Vector2(Inner, 60));
         var label = Label(row.transform, Texts.Get(TextIds.CardsTakenLabel), SmallSize, TextDim, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(210, 56), name: "Label");
         label.rectTransform!.pivot = new Vector2(0, 0.5f);
         label.bestFit = true;
