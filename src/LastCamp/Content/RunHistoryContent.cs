@@ -62,7 +62,7 @@ public static class RunHistoryContent
         Label(entry.transform, "", 44, Accent, TextAnchor.MiddleRight, TopRight, new Vector2(-28, -12), new Vector2(270, 60), bold: true, name: "Time").At(RunSummaryLayout.EntryTime);
         var end = Label(entry.transform, "", SmallSize, TextDim, TextAnchor.MiddleRight, BottomRight, new Vector2(-28, 12), new Vector2(270, 52), name: "End").At(RunSummaryLayout.EntryEnd);
         end.bestFit = true;
-        end.minFontSize = 28;
+        end.minFontSize = 30;
         Label(entry.transform, "", SmallSize, TextDim, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 12), new Vector2(440, 52), name: "Date").At(RunSummaryLayout.EntryDate);
         Icon(entry.transform, SummaryArt.EndMarks[0], new Vector2(0, 0.5f), new Vector2(24, 0), 80, name: "Mark").At(RunSummaryLayout.EntryMark).rectTransform!.pivot = new Vector2(0, 0.5f);
         entry.SetActive(false);

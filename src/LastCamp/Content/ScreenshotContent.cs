@@ -26,7 +26,7 @@ public static class ScreenshotContent
         // File names are shown as they are.
         line.supportRichText = false;
         line.bestFit = true;
-        line.minFontSize = 26;
+        line.minFontSize = 30;
         var key = canvas.Add(new ScreenshotKey { panel = panel, title = title, line = line, goodColor = Good, warningColor = Danger });
         scene.Add(canvas);
         return key;

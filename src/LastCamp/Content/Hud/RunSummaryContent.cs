@@ -18,7 +18,7 @@ namespace LastCamp.Content.Hud;
 public static class RunSummaryContent
 {
     public const float CardWidth = 1000f, CardHeight = 1204f, CardTop = 20f;
-    private const float Inner = 940f, Margin = 30f;
+    private const float Inner = 940f, Margin = 30f, ButtonsGap = 4f, ButtonsHeight = 112f;
     private const float PlotLeft = 118f, PlotTop = 296f, PlotWidth = 772f, PlotHeight = 296f;
     private const float CardMarkY = -14f, BossMarkY = -40f, ReviveMarkY = -66f, HitMarkY = 12f;
 
@@ -39,6 +39,9 @@ public static class RunSummaryContent
             page.Add(new Canvas { overrideSorting = true, sortingOrder = RunHudContent.MeterLayer });
         }
 
+        // One opaque piece from the card's top to under its buttons: nothing of the screen below reads through between them.
+        var backdrop = Panel("Backdrop", page.transform, Top, new Vector2(0, -CardTop), new Vector2(CardWidth, CardHeight + ButtonsGap + ButtonsHeight + 10), DialogColor);
+        backdrop.GetComponent<Image>()!.raycastTarget = true;
         var card = Panel("Card", page.transform, Top, new Vector2(0, -CardTop), new Vector2(CardWidth, CardHeight), DialogColor);
         card.GetComponent<Image>()!.raycastTarget = true;
         part.card = (RectTransform)card.transform;
@@ -61,11 +64,11 @@ public static class RunSummaryContent
         BuildTotals(c, part);
         BuildCards(c, part);
 
-        var bar = Rect("Buttons", page.transform, Top, new Vector2(0, -(CardTop + CardHeight + 12)), new Vector2(CardWidth, 116));
-        var other = Button(bar.transform, "", part.OtherPage, Center, new Vector2(-255, 0), new Vector2(490, 112), name: "PageButton", textSize: 40);
+        var bar = Rect("Buttons", page.transform, Top, new Vector2(0, -(CardTop + CardHeight + ButtonsGap)), new Vector2(CardWidth, ButtonsHeight));
+        var other = Button(bar.transform, "", part.OtherPage, Center, new Vector2(-245, 0), new Vector2(470, 100), name: "PageButton", textSize: 40);
         part.pageButtonLabel = other.gameObject.GetComponentInChildren<Text>(true);
         if (part.pageButtonLabel != null) { part.pageButtonLabel.bestFit = true; part.pageButtonLabel.minFontSize = SmallSize; }
-        var picture = Button(bar.transform, Texts.Get(TextIds.SavePicture), part.SavePicture, Center, new Vector2(255, 0), new Vector2(490, 112), primary: true, name: "PictureButton", textSize: 40);
+        var picture = Button(bar.transform, Texts.Get(TextIds.SavePicture), part.SavePicture, Center, new Vector2(245, 0), new Vector2(470, 100), primary: true, name: "PictureButton", textSize: 40);
         if (picture.gameObject.GetComponentInChildren<Text>(true) is { } pl) { pl.bestFit = true; pl.minFontSize = SmallSize; }
 
         part.page = page;
@@ -95,7 +98,7 @@ public static class RunSummaryContent
         Icon(enemies.transform, SummaryArt.LineKey, new Vector2(0, 0.5f), Vector2.Zero, 40, name: "Line").rectTransform!.pivot = new Vector2(0, 0.5f);
         var enemiesLabel = Label(enemies.transform, Texts.Get(TextIds.EnemiesOnField), SmallSize, SummaryArt.LineColor, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(370, 44), name: "Label");
         enemiesLabel.bestFit = true;
-        enemiesLabel.minFontSize = 28;
+        enemiesLabel.minFontSize = 30;
 
         var frame = Rect("PlotFrame", card, TopLeft, new Vector2(PlotLeft - 4, -(PlotTop - 4)), new Vector2(PlotWidth + 8, PlotHeight + 8));
         Paint(frame, Color.Hex("#0c0d12"), 10);
@@ -176,7 +179,7 @@ public static class RunSummaryContent
             var l = Label(key.transform, Texts.Get(items[i].text), SmallSize, TextDim, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(262, 48), name: "Label");
             l.rectTransform!.pivot = new Vector2(0, 0.5f);
             l.bestFit = true;
-            l.minFontSize = 28;
+            l.minFontSize = 30;
         }
     }
 
@@ -197,7 +200,7 @@ public static class RunSummaryContent
             var name = Label(e.transform, "", SmallSize, TextColor, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), new Vector2(86, 0), new Vector2(250, 52), name: "Name").At(RunSummaryLayout.LegendName);
             name.rectTransform!.pivot = new Vector2(0, 0.5f);
             name.bestFit = true;
-            name.minFontSize = 26;
+            name.minFontSize = 30;
             var share = Label(e.transform, "", SmallSize, Accent, TextAnchor.MiddleRight, new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(116, 52), bold: true, name: "Share").At(RunSummaryLayout.LegendShare);
             share.rectTransform!.pivot = new Vector2(1, 0.5f);
             e.SetActive(false);
@@ -217,7 +220,7 @@ public static class RunSummaryContent
             var cell = Rect("Total" + i, box.transform, TopLeft, new Vector2(col * 316, -row * 88), new Vector2(308, 82));
             var l = Label(cell.transform, Texts.Get(labels[i]), SmallSize, TextDim, TextAnchor.UpperCenter, Top, Vector2.Zero, new Vector2(300, 40), name: "Label").At(RunSummaryLayout.TotalLabel);
             l.bestFit = true;
-            l.minFontSize = 28;
+            l.minFontSize = 30;
             Label(cell.transform, "", 44, TextColor, TextAnchor.LowerCenter, Bottom, Vector2.Zero, new Vector2(300, 50), bold: true, name: "Value").At(RunSummaryLayout.TotalValue);
             cells[i] = cell.transform;
         }
@@ -230,7 +233,7 @@ public static class RunSummaryContent
         var label = Label(row.transform, Texts.Get(TextIds.CardsTakenLabel), SmallSize, TextDim, TextAnchor.MiddleLeft, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(210, 56), name: "Label");
         label.rectTransform!.pivot = new Vector2(0, 0.5f);
         label.bestFit = true;
-        label.minFontSize = 26;
+        label.minFontSize = 30;
         var icons = new Image?[RunSummaryLayout.CardIcons];
         for (int i = 0; i < icons.Length; i++)
         {
