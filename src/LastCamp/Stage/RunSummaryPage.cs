@@ -55,6 +55,8 @@ public sealed class RunSummaryPage : ManagerPart
 
     /// <summary>By <see cref="DamageSource"/>: colour, name text, icon. The weapon and the pet take theirs from the run's weapon and pet.</summary>
     public Color[] sourceColors = Array.Empty<Color>();
+    /// <summary>By source: a second colour of its icon, for a layer whose main one is too close to another's.</summary>
+    public Color[] sourceAlternates = Array.Empty<Color>();
     public int[] sourceNames = Array.Empty<int>();
     public Sprite?[] sourceIcons = Array.Empty<Sprite?>();
     /// <summary>Card icons by level, as the level-up strip shows them.</summary>
@@ -234,28 +236,67 @@ public sealed class RunSummaryPage : ManagerPart
         return source >= 0 && source < sourceIcons.Length ? sourceIcons[source] : null;
     }
 
-    /// <summary>Each layer takes its source's colour; one too close to a layer below it is lightened, so neighbours stay apart.</summary>
     private void ChooseColors(RunSummary s)
     {
-        for (int k = 0; k < layerColors.Length; k++)
+        Span<int> layers = stackalloc int[layerColors.Length];
+        for (int k = 0; k < layers.Length; k++) layers[k] = k < s.sources.Count ? s.sources[k].source : DamageSource.Others;
+        ChooseColors(layers, sourceColors, sourceAlternates, othersColor, layerColors);
+    }
+
+    /// <summary>
+    /// Each layer takes its source's colour; one too close to a layer drawn before it takes its
+    /// icon's second colour, then a lighter or darker shade of either, and when none is clear of
+    /// every layer before it, the one furthest from them.
+    /// </summary>
+    public static void ChooseColors(ReadOnlySpan<int> sources, Color[] main, Color[] second, Color others, Span<Color> result)
+    {
+        Span<float> shades = stackalloc float[] { 0f, 0.3f, -0.3f, 0.55f, -0.55f, 0.8f, -0.75f };
+        for (int k = 0; k < sources.Length && k < result.Length; k++)
         {
-            int source = k < s.sources.Count ? s.sources[k].source : DamageSource.Others;
-            var c = source == DamageSource.Others ? othersColor : source >= 0 && source < sourceColors.Length ? sourceColors[source] : othersColor;
-            for (int tries = 0; tries < 3 && TooClose(c, k); tries++) c = Color.Lerp(c, tries % 2 == 0 ? Color.white : Color.black, 0.4f);
-            layerColors[k] = c;
+            int source = sources[k];
+            bool known = source >= 0 && source < main.Length;
+            var first = known ? main[source] : others;
+            var other = known && source < second.Length ? second[source] : first;
+            var used = result[..k];
+            Color best = first;
+            float bestGap = -1f;
+            bool found = false;
+            foreach (float shade in shades)
+            {
+                for (int pick = 0; pick < 2 && !found; pick++)
+                {
+                    var c = Shade(pick == 0 ? first : other, shade);
+                    float gap = Gap(c, used);
+                    if (gap >= DistinctColors) { best = c; found = true; }
+                    else if (gap > bestGap) { best = c; bestGap = gap; }
+                }
+                if (found) break;
+            }
+            result[k] = best;
         }
     }
 
-    private bool TooClose(Color c, int upTo)
+    private static Color Shade(Color c, float k) => k >= 0f ? Color.Lerp(c, Color.white, k) : Color.Lerp(c, Color.black, -k);
+
+    /// <summary>How far a colour is from the nearest one already used.</summary>
+    private static float Gap(Color c, ReadOnlySpan<Color> used)
     {
-        for (int j = 0; j < upTo; j++)
-        {
-            var o = layerColors[j];
-            float d = MathF.Abs(c.r - o.r) + MathF.Abs(c.g - o.g) + MathF.Abs(c.b - o.b);
-            if (d < 0.35f) return true;
-        }
-        return false;
+        float gap = float.MaxValue;
+        foreach (var o in used) gap = MathF.Min(gap, Distance(c, o));
+        return gap;
     }
+
+    /// <summary>How far apart two layers' colours must be to tell them apart at a glance.</summary>
+    public const float DistinctColors = 0.12f;
+
+    public static float Distance(Color a, Color b)
+    {
+        float dr = a.r - b.r, dg = a.g - b.g, db = a.b - b.b;
+        return MathF.Sqrt(2f * dr * dr + 4f * dg * dg + 3f * db * db) / 3f;
+    }
+
+    /// <summary>The colour each chart layer was drawn in (tests).</summary>
+    public Color LayerColor(int layer) => layerColors[layer];
 
     // ---------------------------------------------------------------- the chart
 
@@ -300,7 +341,9 @@ public sealed class RunSummaryPage : ManagerPart
                 bool visible = v >= 0.5f;
                 bar.gameObject.SetActive(visible);
                 if (!visible) continue;
-                Place(bar, x + gap / 2, stack, MathF.Max(1f, colW - gap), v);
+                // A hairline of the chart's ground between stacked layers keeps neighbours apart.
+                float seam = stack > 0f && v > 3f ? 1.5f : 0f;
+                Place(bar, x + gap / 2, stack + seam, MathF.Max(1f, colW - gap), v - seam);
                 bar.color = layerColors[k];
                 stack += v;
             }

@@ -74,6 +74,7 @@ public static class RunSummaryContent
         part.page = page;
         part.inCamp = camp;
         part.sourceColors = SummarySources.Colors;
+        part.sourceAlternates = SummarySources.Alternates;
         part.othersColor = SummarySources.OthersColor;
         part.sourceNames = SummarySources.Names;
         part.sourceIcons = SummarySources.Icons();
