@@ -23,8 +23,12 @@ public class RunSummaryScreenTests
     public void A_game_over_records_the_run_and_the_meter_opens_its_summary()
     {
         var rig = new ContentRig("Ingame", 0, autopilot: true);
-        rig.Host.RunFor(40f);
+        rig.Host.Frame();
         var im = rig.Manager!;
+        // A few skills from the start (knife, trap, Molotov, volleyball): their loops credit the meter by card.
+        foreach (var (card, level) in new[] { (5, 3), (10, 2), (16, 2), (25, 1) }) im.randomCard!.SetCard(card, level);
+        im.randomCard!.RefreshCardIcons();
+        rig.Host.RunFor(40f);
         var arrays = im.recorder.samples!.Arrays().ToArray();
         im.player!.Die();
         rig.Host.Frames(2);
