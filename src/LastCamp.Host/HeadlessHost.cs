@@ -42,19 +42,21 @@ public sealed class HeadlessHost
 
     public InputState Input => Engine.Input;
 
+    /// <summary>Keys, pad and window focus a test plays in; applied before every frame.</summary>
+    public ScriptedInput Script { get; } = new();
+
     /// <summary>Steps one frame.</summary>
-    public void Frame(float dt = FrameTime) => Step(dt);
+    public void Frame(float dt = FrameTime)
+    {
+        Script.Apply(Engine.Input, dt);
+        Engine.Step(dt);
+        // What a desktop does once it has drawn: the pictures asked for.
+        if (Engine.capture.HasPending) Engine.capture.Fulfil(region => ScreenCapture.Blank(region, PictureColor));
+    }
 
     public void Frames(int count, float dt = FrameTime)
     {
-        for (int i = 0; i < count; i++) Step(dt);
-    }
-
-    /// <summary>One frame, then what a desktop does once it has drawn: the pictures asked for.</summary>
-    private void Step(float dt)
-    {
-        Engine.Step(dt);
-        if (Engine.capture.HasPending) Engine.capture.Fulfil(region => ScreenCapture.Blank(region, PictureColor));
+        for (int i = 0; i < count; i++) Frame(dt);
     }
 
     /// <summary>Steps frames of <paramref name="dt"/> until <paramref name="seconds"/> of unscaled time have passed.</summary>
@@ -70,7 +72,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Step(FrameTime);
+            Frame(FrameTime);
         }
         return condition();
     }

@@ -10,7 +10,7 @@ using static LastCamp.Content.UiKit;
 namespace LastCamp.Content;
 
 /// <summary>
-/// The camp's run history: a button on the left rail, the dialog with the last runs (stage, time,
+/// The camp's run history: the dialog with the last runs (stage, time,
 /// how it ended, when) in a scrolling list, and the run summary page each entry opens.
 /// </summary>
 public static class RunHistoryContent
@@ -18,11 +18,10 @@ public static class RunHistoryContent
     public const float EntryHeight = 150f;
     private const float ListWidth = 860f, ListHeight = 1090f;
 
-    public static void Build(Transform canvas, IngameManager im)
+    /// <summary>Builds the history dialog (the camp bar's History opens it) and the summary page over it; returns the dialog.</summary>
+    public static GameObject Build(Transform canvas, IngameManager im)
     {
         var part = im.runHistory;
-        var rail = Rect("HistoryRail", canvas, TopLeft, new Vector2(30f, -335f), new Vector2(120f, 120f));
-        IconButton(rail.transform, SummaryArt.History, im.OpenRunHistory, TopLeft, Vector2.Zero, 120f, "HistoryButton");
 
         var d = Dim("RunHistory", canvas, part.Close);
         var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(940, 1560), DialogColor);
@@ -46,6 +45,7 @@ public static class RunHistoryContent
         part.dialog = d;
 
         RunSummaryContent.Build(canvas, im, camp: true);
+        return d;
     }
 
     /// <summary>An entry as <see cref="RunSummaryLayout"/> lays it out: stage, time, end, date, mark.</summary>

@@ -18,6 +18,8 @@ public static class SpriteCatalog
             .Concat(IconArt.All)
             .Concat(PetArt.All)
             .Concat(TitleArt.All)
+            .Concat(SafeLook.All)
+            .Concat(CampArt.All)
             .ToArray();
 
     /// <summary>A sprite by its name, or null.</summary>
