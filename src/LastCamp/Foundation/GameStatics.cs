@@ -3,6 +3,7 @@ using LastCamp.Items;
 using LastCamp.Online;
 using LastCamp.Save;
 using LastCamp.Stage;
+using LastCamp.Weapons;
 
 namespace LastCamp.Foundation;
 
@@ -29,5 +30,6 @@ internal static class GameStatics
         GameScenes.Reset();
         IngameManager.DevMode = false;
         Autopilot.Enabled = false;
+        LiveBullets.Reset();
     }
 }

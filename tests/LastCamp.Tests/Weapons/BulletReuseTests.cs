@@ -20,7 +20,8 @@ public class BulletReuseTests
 
     private static readonly FieldInfo[] Fields = typeof(Bullet)
         .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-        .Where(f => f.Name != "built")
+        // Not values of a bullet's life: its built shape, and its place in the list of live bullets.
+        .Where(f => f.Name is not ("built" or "liveIndex"))
         .ToArray();
 
     /// <summary>Every field of a bullet changed to something a spawner or a flight could leave behind.</summary>
