@@ -20,9 +20,11 @@ public sealed class DesktopOptions
     public bool Demo { get; private set; }
     /// <summary>Time this many frames of the demo (capped, then uncapped), print the medians, quit.</summary>
     public int? BenchFrames { get; private set; }
+    /// <summary>With --dev: the cards a run starts with, card and level.</summary>
+    public IReadOnlyList<(int card, int level)>? Cards { get; private set; }
 
     public const string Usage =
-        "usage: LastCamp.Desktop [--data-dir DIR] [--server URL] [--no-ads] [--dev] [--autoplay]\n" +
+        "usage: LastCamp.Desktop [--data-dir DIR] [--server URL] [--no-ads] [--dev [--cards LIST]] [--autoplay]\n" +
         "                        [--scene NAME] [--stage N] [--language English|Korean|Japanese]\n" +
         "                        [--screenshot FILE --after SECONDS] [--art-sheet FILE]\n" +
         "                        [--demo] [--bench-frames N]\n" +
@@ -30,6 +32,7 @@ public sealed class DesktopOptions
         "  --server URL         use a remote game server instead of the built-in one\n" +
         "  --no-ads             no advertising at all (no sponsor breaks, no ad rewards)\n" +
         "  --dev                developer conveniences (D toggles the damage meter, instant resume)\n" +
+        "  --cards LIST         with --dev: a run starts with these cards, card:level by commas (5:7,8:3,27:1)\n" +
         "  --autoplay           an autopilot steers the character and picks cards\n" +
         "  --scene NAME         start in MainMenu, Camp, Loading or Ingame\n" +
         "  --stage N            the stage to play when starting in Loading or Ingame\n" +
@@ -64,6 +67,12 @@ public sealed class DesktopOptions
                     if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) o.BenchFrames = n;
                     else error ??= "--bench-frames needs a number of frames";
                     break;
+                case "--cards":
+                    var list = Next();
+                    if (list == null) { Missing(a, ref error); break; }
+                    o.Cards = LastCamp.Skills.DevCards.Parse(list, out var cardError);
+                    if (o.Cards == null) error ??= cardError;
+                    break;
                 case "--scene": o.Scene = Next() ?? Missing(a, ref error); break;
                 case "--language": o.Language = Next() ?? Missing(a, ref error); break;
                 case "--art-sheet": o.ArtSheet = Next() ?? Missing(a, ref error); break;
@@ -81,6 +90,7 @@ public sealed class DesktopOptions
                     break;
             }
         }
+        if (o.Cards != null && !o.Dev) error ??= "--cards needs --dev";
         if (o.Scene != null && o.Scene is not ("MainMenu" or "Camp" or "Loading" or "Ingame"))
             error ??= $"unknown scene: {o.Scene}";
         if (o.Language != null && o.Language is not ("English" or "Korean" or "Japanese"))

@@ -153,6 +153,7 @@ public static class Program
         }
         LastCamp.Stage.Autopilot.Enabled = options.Autoplay;
         LastCamp.Stage.IngameManager.DevMode = options.Dev;
+        if (options.Cards != null) LastCamp.Skills.DevCards.Set(options.Cards);
         GameScenes.Register(engine, options.Scene ?? GameScenes.Boot, options.Stage);
         return GameScenes.StartScene;
     }

@@ -2,6 +2,7 @@ using LastCamp.Content.Scenes;
 using LastCamp.Items;
 using LastCamp.Online;
 using LastCamp.Save;
+using LastCamp.Skills;
 using LastCamp.Stage;
 using LastCamp.Weapons;
 
@@ -31,5 +32,6 @@ internal static class GameStatics
         IngameManager.DevMode = false;
         Autopilot.Enabled = false;
         LiveBullets.Reset();
+        DevCards.Reset();
     }
 }
