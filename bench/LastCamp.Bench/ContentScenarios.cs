@@ -20,10 +20,12 @@ namespace LastCamp.Bench;
 /// when the first enemy came into view and the first level-up card came, cards and kills a minute,
 /// gems and coins on the floor. With --seeds K it plays K runs from seed S on and prints the medians.
 /// "stage0-autoplay [seconds]" is stage 0.
-/// "stage-busy [frames] [--one-core] [--walk]": stage 0 held at 300 live enemies and 600 live bullets; prints the
+/// "stage-busy [frames] [--one-core] [--walk] [--skills] [--no-hit-effects]": stage 0 held at 300 live enemies and 600 live bullets; prints the
 /// median and 99th-percentile milliseconds per frame step and the bytes allocated per frame, after a
 /// warm-up long enough for the effect pools to fill. With --walk the character circles the field at
-/// walking pace, so the enemies' path field is worked out again every few frames.
+/// walking pace, so the enemies' path field is worked out again every few frames. With --skills the
+/// character also holds every skill and evolution (plain at level 4, grown at 7, evolved), all acting.
+/// With --no-hit-effects no hit numbers or blood splats are shown, which leaves the fight's own cost.
 /// </summary>
 public static class ContentScenarios
 {
@@ -159,6 +161,25 @@ public static class ContentScenarios
     // Longer than the longest-lived effect (a blood splat, 2.5 s), so the effect pools have filled
     // before the measurement starts.
     private const int WarmUp = 300;
+    private const int SkillWarmUp = 1200;
+
+    /// <summary>Every skill and evolution at once: a mix of plain level 4, grown level 7 and evolved cards.</summary>
+    private static readonly (int card, int level)[] SkillCards =
+    [
+        (4, 4), (5, 7), (6, 4), (7, 7), (8, 4), (10, 7), (16, 4), (23, 7), (24, 4), (25, 7), (26, 4),
+        (18, 2), (19, 1), (20, 3), (21, 2), (22, 1), (27, 2), (28, 1), (29, 3), (30, 2), (31, 1), (32, 2),
+    ];
+
+    private static void OwnEverySkill(IngameManager im, LastCamp.Characters.Player player)
+    {
+        var cards = im.randomCard!;
+        foreach (var (card, level) in SkillCards)
+        {
+            cards.SetCard(card, level);
+            cards.dealCheker[card] = true;
+        }
+        player.lastMoveVector = new Vector2(1, 0);
+    }
 
     /// <summary>The median time of working the path field out for a goal cell, over goals across the field.</summary>
     private static double RebuildMicroseconds(FlowField field)
@@ -215,7 +236,18 @@ public static class ContentScenarios
         var times = new List<double>(frames);
         long allocated = 0;
         bool walk = args.Contains("--walk");
-        for (int i = 0; i < frames + WarmUp; i++)
+        bool skills = args.Contains("--skills");
+        if (skills) OwnEverySkill(im, player);
+        // The hit numbers and blood splats grow with the hits; without them the figure is the fight's own.
+        bool quiet = args.Contains("--no-hit-effects");
+        if (quiet)
+        {
+            im.hud.damageTexts = Array.Empty<Template?>();
+            im.bloodEffects = Array.Empty<Template?>();
+        }
+        // With the skills, long enough for every loop to have cycled twice and its objects' pools to fill.
+        int warmUp = skills ? SkillWarmUp : WarmUp;
+        for (int i = 0; i < frames + warmUp; i++)
         {
             player.Invincible = 900f;
             TopUp();
@@ -230,13 +262,19 @@ public static class ContentScenarios
             host.Frame();
             long t1 = Stopwatch.GetTimestamp();
             long after = GC.GetAllocatedBytesForCurrentThread();
-            if (i < WarmUp) continue;
+            if (i < warmUp) continue;
             times.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
             allocated += after - before;
         }
         times.Sort();
         double median = times[times.Count / 2], p99 = times[(int)(times.Count * 0.99)];
-        Console.WriteLine($"stage-busy{(walk ? " --walk" : "")}: {map.enemys.Count} enemies, {bullets.Count(b => b.IsAlive())} bullets; frame step median {median:0.00} ms, p99 {p99:0.00} ms, "
+        if (skills)
+        {
+            var cards = im.randomCard!;
+            int acting = SkillCards.Count(c => cards.totalDamages[c.card] > 0);
+            Console.WriteLine($"  skills: {acting} of {SkillCards.Length} dealt damage, {LiveBullets.Count} projectiles alive at the end");
+        }
+        Console.WriteLine($"stage-busy{(walk ? " --walk" : "")}{(skills ? " --skills" : "")}{(quiet ? " --no-hit-effects" : "")}: {map.enemys.Count} enemies, {bullets.Count(b => b.IsAlive())} bullets; frame step median {median:0.00} ms, p99 {p99:0.00} ms, "
             + $"{allocated / Math.Max(1, times.Count):#,0} bytes allocated per frame (bullets topped up outside the measured step)"
             + (map.flowField is { } field ? $"; path field worked out {field.Rebuilds} times, {RebuildMicroseconds(field):0} µs each" : ""));
         return 0;

@@ -101,8 +101,20 @@ public class Bullet : Behaviour
     protected override void Awake()
     {
         // Only a pooled bullet has later lives to set up; the others keep nothing.
-        if (built == null && transform.root.gameObject.isPooled) built = (Bullet)MemberwiseClone();
+        if (built == null && InPooledTree(transform)) built = (Bullet)MemberwiseClone();
         Arm();
+    }
+
+    /// <summary>
+    /// Whether the object belongs to a pooled tree: it is one, or it rides on one. Looked up the chain
+    /// rather than at the root, since a pooled object attached to another (an orb on the character)
+    /// has the character as its root.
+    /// </summary>
+    internal static bool InPooledTree(Transform t)
+    {
+        for (var n = t; n != null; n = n.parent)
+            if (n.gameObject.isPooled) return true;
+        return false;
     }
 
     /// <summary>
@@ -247,6 +259,13 @@ public class Bullet : Behaviour
     protected void End()
     {
         finished = true;
+        // A bullet riding on a pooled object (a carrier's charge) is only switched off, so that its
+        // carrier can go back to the pool whole and come out again with it.
+        if (!gameObject.isPooled && transform.parent != null && InPooledTree(transform.parent))
+        {
+            gameObject.SetActive(false);
+            return;
+        }
         Destroy(gameObject);
     }
 

@@ -60,7 +60,7 @@ public class Molotov : Behaviour
 
     protected override void Awake()
     {
-        if (built == null && transform.root.gameObject.isPooled) built = (Molotov)MemberwiseClone();
+        if (built == null && Bullet.InPooledTree(transform)) built = (Molotov)MemberwiseClone();
         Arm();
     }
 

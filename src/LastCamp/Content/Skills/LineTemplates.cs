@@ -32,8 +32,8 @@ internal static class LineTemplates
         t[P.YoyoCharge] = Pooled("yoyo-charge", () => Look("Charge", ProjectileArt.GalacticCharge, 1.2f)
             .With(new Bullet { speed = 0f, lifeTime = 0.9f, randomLife = true, size = 0.15f, grenade = SkillBlasts.Small, sound = Snd.FireTick }));
 
-        // Not pooled: its charges end one by one, which changes the tree.
-        t[P.GalacticCluster] = new Template("galactic", Galactic);
+        // Its charges that end are only switched off, so the carrier comes back whole.
+        t[P.GalacticCluster] = Pooled("galactic", Galactic);
 
         t[P.OrbitOrb] = Pooled("orbit-orb", () => Look("Orb", ProjectileArt.AtomOrb, 1.1f)
             .With(new Bullet { speed = 0f, lifeTime = 3.9f, size = 0.16f, spawnSound = Snd.AtomHum }).Animated(SkillMotion.Pulse(0.5f, resetsHits: true)));
