@@ -35,27 +35,25 @@ internal static class GroundTemplates
         // The swarm's look is 0.4 units across at scale 1; the skill scales it (to 2.5 and more) with its reach.
         t[P.Mosquito] = Pooled("mosquito", () => Look("Mosquito", ProjectileArt.MosquitoSwarm, 1f, ContentLayers.Effects, 1)
             .With(Area(6, 1f, noKnockback: true, Snd.MosquitoBuzz)).Animated(SkillMotion.Buzz(3f)));
-        t[P.MosquitoGreat] = Pooled("mosquito-great", () => Scaled(Look("MosquitoGreat", ProjectileArt.MosquitoSwarmGreat, 1f, ContentLayers.Effects, 1), 2.7f)
+        t[P.MosquitoGreat] = Pooled("mosquito-great", () => Look("MosquitoGreat", ProjectileArt.MosquitoSwarmGreat, 2.7f, ContentLayers.Effects, 1)
             .With(Area(6, 1.6f, noKnockback: true, Snd.MosquitoBuzz)).Animated(SkillMotion.Buzz(3f)));
         // The charged field slows by a quarter, renewed every tick.
         t[P.AtomTile] = Pooled("atom-tile", () => Look("AtomTile", ProjectileArt.AtomTile, 1.75f, ContentLayers.Decor, 3)
             .With(Area(6, 1.05f, noKnockback: true, Snd.AtomHum, effect: 3)).Animated(SkillMotion.Field(3f)));
-        t[P.FireTornado] = Pooled("firetornado", () => Look("FireTornado", ProjectileArt.FireTornado, 2.4f, ContentLayers.Effects, 1)
+        t[P.FireTornado] = Pooled("firetornado", () => Look("FireTornado", ProjectileArt.FireTornado, 2.4f, ContentLayers.Decor, 6)
             .With(Area(8, 1.15f, noKnockback: false, Snd.FireBurst)).Animated(SkillMotion.Tornado(4f)));
 
         t[P.Turret] = Pooled("turret", TurretObject);
     }
-
-    private static GameObject Scaled(GameObject go, float k) => go.Scaled(k);
 
     // ---------------------------------------------------------------- fires left by bottles and bombs
 
     private static Template? bottleFire, rainFire, bombFire;
 
     /// <summary>A bottle's fire: three seconds, half a unit round.</summary>
-    internal static Template BottleFire => bottleFire ??= Fire("fire-bottle", ProjectileArt.FirePatch, 1.15f, 6, 0.55f);
-    internal static Template RainFire => rainFire ??= Fire("fire-rain", ProjectileArt.FirePatchGreat, 1.2f, 8, 0.85f);
-    internal static Template BombFire => bombFire ??= Fire("fire-bomb", ProjectileArt.FirePatch, 1f, 4, 0.5f);
+    internal static Template BottleFire => bottleFire ??= Fire("fire-bottle", SkillArt.Fire, 1.15f, 6, 0.55f);
+    internal static Template RainFire => rainFire ??= Fire("fire-rain", SkillArt.FireGreat, 1.2f, 8, 0.85f);
+    internal static Template BombFire => bombFire ??= Fire("fire-bomb", SkillArt.FireSmall, 1.15f, 4, 0.5f);
 
     private static Template Fire(string name, Sprite look, float scale, int ticks, float radius) => Pooled(name, () =>
         Look("Fire", look, scale, ContentLayers.Decor, 5)
@@ -87,7 +85,7 @@ internal static class GroundTemplates
     /// <summary>Body (child 0), shadow (child 1) and muzzle (child 2, where shots and flashes appear).</summary>
     private static GameObject TurretObject()
     {
-        var root = Look("Turret", ProjectileArt.Turret, 1.1f, ContentLayers.Units, 3);
+        var root = Look("Turret", ProjectileArt.Turret, 1.4f, ContentLayers.Units, 3);
         Node("Stand", root.transform);
         Node("Muzzle", root.transform, 0.26f, 0.05f);
         root.Add(new Turret { range = 2.2f, granade = SkillBlasts.Turret });

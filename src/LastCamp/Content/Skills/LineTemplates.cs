@@ -35,15 +35,15 @@ internal static class LineTemplates
         // Its charges that end are only switched off, so the carrier comes back whole.
         t[P.GalacticCluster] = Pooled("galactic", Galactic);
 
-        t[P.OrbitOrb] = Pooled("orbit-orb", () => Look("Orb", ProjectileArt.AtomOrb, 1.1f)
+        t[P.OrbitOrb] = Pooled("orbit-orb", () => Look("Orb", ProjectileArt.AtomOrb, 1.5f)
             .With(new Bullet { speed = 0f, lifeTime = 3.9f, size = 0.16f, spawnSound = Snd.AtomHum }).Animated(SkillMotion.Pulse(0.5f, resetsHits: true)));
 
         for (int i = 0; i < P.AtomKinds; i++)
         {
             var small = ProjectileArt.Atoms[i];
             var great = ProjectileArt.AtomsGreat[i];
-            t[P.Atom + i] = Pooled("atom" + i, () => Atom("Atom", small, 1f, 2.4f, 1.3f, 0.12f));
-            t[P.AtomGreat + i] = Pooled("atom-great" + i, () => Atom("AtomGreat", great, 1.1f, 2.8f, 1.7f, 0.15f));
+            t[P.Atom + i] = Pooled("atom" + i, () => Atom("Atom", small, 1.3f, 2.4f, 1.0f, 0.12f));
+            t[P.AtomGreat + i] = Pooled("atom-great" + i, () => Atom("AtomGreat", great, 1.3f, 2.8f, 1.25f, 0.15f));
         }
     }
 

@@ -141,7 +141,7 @@ internal static class SkillMotion
         new AnimationClip("tornado", life)
             .RotationZ(Sprite, (0f, 0f), (life, -720f * life))
             .Scale(Sprite, (0f, S(0.4f)), (0.3f, S(1.05f)), (life - 0.3f, S(1f)), (life, S(0.6f)))
-            .Alpha(Sprite, (0f, 0.4f), (0.3f, 1f), (life - 0.3f, 1f), (life, 0f)));
+            .Alpha(Sprite, (0f, 0.3f), (0.3f, 0.8f), (life - 0.3f, 0.8f), (life, 0f)));
 
     /// <summary>A charged field or an orb: a slow pulse; an orb may strike the same enemies again every half second.</summary>
     public static AnimatorController Pulse(float period, bool resetsHits) => One($"pulse{period}-{resetsHits}", () =>
@@ -163,10 +163,10 @@ internal static class SkillMotion
             .Alpha(Sprite, (0f, 0f), (0.2f, 1f), (life - 0.3f, 1f), (life, 0f));
     });
 
-    /// <summary>An atom spinning out from the character on its arm.</summary>
+    /// <summary>An atom spinning out from the character on its arm to its orbit, then circling there.</summary>
     public static AnimatorController SpiralOut(float life, float from, float to) => One($"spiral{life}-{to}", () =>
         new AnimationClip("spiral", life)
-            .Position(Sprite, (0f, V(0, -from)), (life, V(0, -to)))
+            .Position(Sprite, (0f, V(0, -from)), (life * 0.45f, V(0, -to)), (life, V(0, -to * 1.1f)))
             .RotationZ(Sprite, (0f, 0f), (life, 360f * life))
             .Alpha(Sprite, (0f, 1f), (life - 0.25f, 1f), (life, 0f)));
 

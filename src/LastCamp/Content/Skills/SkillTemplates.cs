@@ -36,11 +36,14 @@ public static class SkillTemplates
 
     internal static Template Pooled(string name, Func<GameObject> build) => new(name, build) { Poolable = true };
 
-    /// <summary>An object with its look on child 0 (and, for what flies low, a shadow on child 1).</summary>
+    /// <summary>
+    /// An object with its look on child 0 (and, for what flies low, a shadow on child 1). The size
+    /// goes on the object itself: the animations move, turn and swell the look within it.
+    /// </summary>
     internal static GameObject Look(string name, Sprite sprite, float scale = 1f, string layer = ContentLayers.Shots, int order = 2, float shadow = 0f)
     {
-        var root = Node(name);
-        SpriteNode(SkillMotion.Sprite, root.transform, sprite, layer, order).Scaled(scale);
+        var root = Node(name).Scaled(scale);
+        SpriteNode(SkillMotion.Sprite, root.transform, sprite, layer, order);
         if (shadow > 0f) SpriteNode(SkillMotion.Shadow, root.transform, SkillArt.LowShadow, ContentLayers.Shadows, 0).Scaled(shadow);
         return root;
     }

@@ -19,7 +19,7 @@ internal static class ThrownTemplates
     {
         t[P.Knife] = Pooled("knife", () => Look("Knife", ProjectileArt.Knife)
             .With(Shot(40f, 0.9f, 0.09f, Snd.KnifeThrow)));
-        t[P.KnifeGreat] = Pooled("knife-great", () => Look("KnifeGreat", ProjectileArt.KnifeGreat, 1.1f)
+        t[P.KnifeGreat] = Pooled("knife-great", () => Look("KnifeGreat", ProjectileArt.KnifeGreat, 1.3f)
             .With(Explosive(Shot(44f, 0.9f, 0.12f, Snd.KnifeThrow), SkillBlasts.Full)));
 
         t[P.Shuriken] = Pooled("shuriken", () => Look("Shuriken", ProjectileArt.Shuriken)
@@ -34,22 +34,23 @@ internal static class ThrownTemplates
             .With(Explosive(Random(Shot(22f, 1.1f, 0.12f, Snd.SnowballBurst)), SkillBlasts.Frost, Snd.SnowballBurst)).Animated(SkillMotion.Spin(360f)));
 
         // A boomerang turns all the way round (a full circle in its life) and comes back where it was thrown.
-        t[P.Boomerang] = Pooled("boomerang", () => Look("Boomerang", ProjectileArt.Boomerang)
-            .With(Curving(Shot(24f, 1.2f, 0.14f, Snd.BoomerangWhoosh), 4)).Animated(SkillMotion.Boomerang(1.2f, 1080f)));
-        t[P.BoomerangGreat] = Pooled("boomerang-great", () => Look("BoomerangGreat", ProjectileArt.BoomerangGreat, 1.25f)
-            .With(Curving(Shot(32f, 1.6f, 0.22f, Snd.BoomerangWhoosh), 3)).Animated(SkillMotion.Boomerang(1.6f, 1080f)));
+        // A turn of 75 x 5 degrees a second closes the circle in 0.96 s, 0.85 units across at this speed.
+        t[P.Boomerang] = Pooled("boomerang", () => Look("Boomerang", ProjectileArt.Boomerang, 1.1f)
+            .With(Curving(Shot(22f, 0.96f, 0.14f, Snd.BoomerangWhoosh), 5)).Animated(SkillMotion.Boomerang(0.96f, 1080f)));
+        t[P.BoomerangGreat] = Pooled("boomerang-great", () => Look("BoomerangGreat", ProjectileArt.BoomerangGreat, 1.4f)
+            .With(Curving(Shot(28f, 1.2f, 0.22f, Snd.BoomerangWhoosh), 4)).Animated(SkillMotion.Boomerang(1.2f, 1080f)));
 
         for (int i = 0; i < P.PlasmaKinds; i++)
         {
             var look = ProjectileArt.Plasma[i];
-            t[P.Plasma + i] = Pooled("plasma" + i, () => Look("Plasma", look)
-                .With(Shot(18f, 1.2f, 0.13f, Snd.PlasmaZap)).Animated(SkillMotion.Crackle()));
+            t[P.Plasma + i] = Pooled("plasma" + i, () => Look("Plasma", look, 1.8f)
+                .With(Shot(18f, 1.2f, 0.2f, Snd.PlasmaZap)).Animated(SkillMotion.Crackle()));
         }
 
-        t[P.HellFire] = Pooled("hellfire", () => Look("HellFire", ProjectileArt.HellFire, 1.2f)
-            .With(Shot(28f, 0.7f, 0.2f, Snd.HellFireRoar)).Animated(SkillMotion.Flame(0.7f)));
+        t[P.HellFire] = Pooled("hellfire", () => Look("HellFire", ProjectileArt.HellFire, 1.8f)
+            .With(Shot(28f, 0.7f, 0.26f, Snd.HellFireRoar)).Animated(SkillMotion.Flame(0.7f)));
 
-        t[P.BombBird] = Pooled("bombbird", () => Look("BombBird", ProjectileArt.BombBird, 1.1f, shadow: 1.2f)
+        t[P.BombBird] = Pooled("bombbird", () => Look("BombBird", ProjectileArt.BombBird, 1.5f, shadow: 1.1f)
             .With(Bombing(Shot(22f, 0.95f, 0.14f, Snd.BombBirdCall), SkillBlasts.Bird)).Animated(SkillMotion.Dive(0.95f)));
 
         for (int i = 0; i < P.VolleyballKinds; i++)
