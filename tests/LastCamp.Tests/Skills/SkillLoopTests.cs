@@ -469,4 +469,14 @@ public class SkillLoopTests
         if (d < -180f) d += 360f;
         return d;
     }
+
+    [Fact]
+    public void Without_level_up_cards_the_character_starts_no_skill_loops()
+    {
+        var f = new LastCamp.Tests.Fight.FightScene(cards: false);
+        f.Frame();
+        var loops = new List<SkillLoops>();
+        f.Player.gameObject.GetComponents(loops);
+        Assert.True(loops.Count == 0 || !loops[0].LoopsStarted);
+    }
 }
