@@ -28,6 +28,8 @@ public class DesktopOptionsTests
     [InlineData("--dev --cards 1:4")]
     [InlineData("--dev --cards 5:2,5:3")]
     [InlineData("--dev --cards five")]
+    [InlineData("--fill 300")]
+    [InlineData("--dev --fill none")]
     public void BadFlagsAreRefusedWithAReason(string args)
     {
         Assert.Null(DesktopOptions.Parse(args.Split(' '), out var error));
@@ -43,9 +45,20 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void TheFillNeedsTheDeveloperFlagAndTheBenchMayTimeARealStage()
+    {
+        var o = DesktopOptions.Parse("--dev --fill 300 --scene Ingame --stage 5 --autoplay --bench-frames 1200".Split(' '), out var error);
+        Assert.Null(error);
+        Assert.Equal(300, o!.Fill);
+        Assert.Equal(1200, o.BenchFrames);
+        Assert.False(o.Demo);
+        Assert.Equal("Ingame", o.Scene);
+    }
+
+    [Fact]
     public void TheUsageNamesEveryFlag()
     {
-        foreach (var flag in new[] { "--data-dir", "--server", "--no-ads", "--dev", "--autoplay", "--scene", "--stage", "--screenshot", "--after", "--art-sheet", "--language", "--demo", "--bench-frames", "--cards" })
+        foreach (var flag in new[] { "--data-dir", "--server", "--no-ads", "--dev", "--autoplay", "--scene", "--stage", "--screenshot", "--after", "--art-sheet", "--language", "--demo", "--bench-frames", "--fill", "--cards" })
             Assert.Contains(flag, DesktopOptions.Usage);
     }
 }

@@ -33,5 +33,6 @@ internal static class GameStatics
         Autopilot.Enabled = false;
         LiveBullets.Reset();
         DevCards.Reset();
+        StageFill.Requested = 0;
     }
 }

@@ -1,5 +1,4 @@
 using LastCamp.Content.Art;
-using LastCamp.Foundation;
 using LastCamp.Host;
 using static LastCamp.Content.Build;
 
@@ -9,7 +8,7 @@ namespace LastCamp.Content.Skills;
 /// The looks of the skills' blasts, each sized to the blast it shows (radius in world units): the
 /// exploding knives and traps, the frost of the big snowballs, the volleyballs' pops, the bird's and
 /// the shell's bombs, the exploding bat, the morning star and its charges, EMP pops, the turret's
-/// end and the grenades. They come by the dozen in a busy fight, so they are pooled.
+/// end and the grenades. They come by the dozen in a busy fight, so they are pooled timed effects.
 /// </summary>
 internal static class SkillBlasts
 {
@@ -22,14 +21,12 @@ internal static class SkillBlasts
     private static Template Blast(string name, Sprite sprite, float artRadius, float radius, float seconds = 0.35f, int order = 6)
     {
         if (cache.TryGetValue(name, out var t)) return t;
+        var look = SkillMotion.BlastLook(seconds, radius * 100f / artRadius);
         t = new Template("blast-" + name, () =>
         {
-            var root = Node("Blast");
-            var look = SpriteNode(SkillMotion.Sprite, root.transform, sprite, ContentLayers.Effects, order).Scaled(radius * 100f / artRadius);
-            _ = look;
-            root.Add(new Animator { runtimeAnimatorController = SkillMotion.Blast(seconds) });
-            root.Add(new TimedRemoval { seconds = seconds });
-            return root;
+            var go = SpriteNode("Blast", null, sprite, ContentLayers.Effects, order);
+            go.Add(new TimedEffect { life = seconds, look = look });
+            return go;
         }) { Poolable = true };
         cache[name] = t;
         return t;

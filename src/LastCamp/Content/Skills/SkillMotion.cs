@@ -181,9 +181,9 @@ internal static class SkillMotion
             .Event(0.1f, "Attack")
             .Position(Sprite, (0f, V(0, 0)), (0.1f, V(0, 0)), (0.13f, V(-0.025f, 0)), (0.3f, V(0, 0))));
 
-    /// <summary>A blast: a quick swell from a spark to the blast's size, then a fade.</summary>
-    public static AnimatorController Blast(float length) => One($"blast{length}", () =>
+    /// <summary>A blast's look (a timed effect's, on its own node): a quick swell from a spark to its size k, then a fade.</summary>
+    public static AnimationClip BlastLook(float length, float k) =>
         new AnimationClip("blast", length)
-            .Scale("", (0f, S(0.35f)), (length * 0.35f, S(1f)), (length, S(1.12f)))
-            .Alpha(Sprite, (0f, 1f), (length * 0.45f, 0.95f), (length, 0f)));
+            .Scale("", (0f, S(0.35f * k)), (length * 0.35f, S(k)), (length, S(1.12f * k)))
+            .Alpha("", (0f, 1f), (length * 0.45f, 0.95f), (length, 0f));
 }
