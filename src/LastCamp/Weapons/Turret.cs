@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LastCamp.Characters;
 using LastCamp.Content.Layouts;
@@ -31,7 +30,11 @@ public class Turret : Behaviour
     public Enemy? target;
     public int index = -1;
 
+    /// <summary>Seconds between two looks for the nearest enemy.</summary>
+    public const float TargetSeconds = 0.1f;
+
     private float rangeMasked;
+    private float targetClock;
     private float lifeTime;
     private bool exploded;
     private float builtRange = float.NaN;
@@ -64,19 +67,20 @@ public class Turret : Behaviour
     {
         LifeTime = StandSeconds;
         exploded = false;
-        StartCoroutine(FindTarget());
+        FindTarget();
     }
 
     // ---------------------------------------------------------------- aiming
 
-    /// <summary>Ten times a second: the nearest enemy within range (of equally near ones the later in the list).</summary>
-    public IEnumerator FindTarget()
+    /// <summary>
+    /// The targeting: at once when set down, then ten times a second of game time. A clock of its
+    /// own rather than a routine: turrets come three at a time, and a routine apiece would cost an
+    /// allocation each time one is set down.
+    /// </summary>
+    public void FindTarget()
     {
-        while (true)
-        {
-            PickTarget();
-            yield return Global.oneHundredMilliSec;
-        }
+        PickTarget();
+        targetClock = 0f;
     }
 
     internal void PickTarget()
@@ -103,6 +107,8 @@ public class Turret : Behaviour
     protected override void Update()
     {
         if (Time.timeScale <= 0f || exploded) return;
+        targetClock += Time.deltaTime;
+        if (targetClock >= TargetSeconds - 1e-4f) FindTarget();
         float life = LifeTime;
         if (life > 0f)
         {
