@@ -176,7 +176,7 @@ public static class PlayerRig
             weaponPosition2 = fire2,
             petPosition = pet.transform,
             reloadBarTransform = reloadFill.transform,
-            bullets = Skills.SkillTemplates.All,
+            bullets = Projectiles.SkillTemplates.All,
             fireEffects = Effects.MuzzleFlashes,
             hitEffect = Effects.HitSpark,
             bulletColors = WeaponItems.BulletColors,

@@ -7,6 +7,7 @@ using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
 using LastCamp.Online;
+using LastCamp.Settings;
 using LastCamp.Skills;
 
 namespace LastCamp.Stage;
@@ -40,6 +41,9 @@ public sealed class IngameManager : Behaviour
     public readonly RankingBoard rankingBoard = new();
     public readonly Mailbox mailbox = new();
     public readonly SaveTransferScreen saveTransfer = new();
+    public readonly SettingsScreen settings = new();
+    public readonly ControlsScreen controlsScreen = new();
+    public readonly ActionInput actionInput = new();
 
     public IngameManager()
     {
@@ -59,6 +63,9 @@ public sealed class IngameManager : Behaviour
         yield return rankingBoard;
         yield return mailbox;
         yield return saveTransfer;
+        yield return settings;
+        yield return controlsScreen;
+        yield return actionInput;
     }
 
     // ---------------------------------------------------------------- scene values and references
@@ -241,9 +248,21 @@ public sealed class IngameManager : Behaviour
 
     // ---------------------------------------------------------------- run HUD
 
-    public void InstantiateDamageText(int kind, int value, Vector3 position) => hud.InstantiateDamageText(kind, value, position);
-    public void InstantiateDamageText(int kind, int value, Vector3 position, object target) => hud.InstantiateDamageText(kind, value, position, target);
-    public void InstantiateDamageText(int kind, string text, Vector3 position) => hud.InstantiateDamageText(kind, text, position);
+    /// <summary>A floating number over a hit; the player's damage-number option may hold it back.</summary>
+    public void InstantiateDamageText(int kind, int value, Vector3 position)
+    {
+        if (GameOptions.ShowsFloatingText(kind)) hud.InstantiateDamageText(kind, value, position);
+    }
+
+    public void InstantiateDamageText(int kind, int value, Vector3 position, object target)
+    {
+        if (GameOptions.ShowsFloatingText(kind)) hud.InstantiateDamageText(kind, value, position, target);
+    }
+
+    public void InstantiateDamageText(int kind, string text, Vector3 position)
+    {
+        if (GameOptions.ShowsFloatingText(kind)) hud.InstantiateDamageText(kind, text, position);
+    }
     public void RefreshAmmoText(int index) => hud.RefreshAmmoText(index);
     public void RefreshDPS() => hud.RefreshDPS();
     public void HideDamageMeter() => hud.HideDamageMeter();
@@ -278,8 +297,8 @@ public sealed class IngameManager : Behaviour
     public void AddExp(int value) => wallet.AddExp(value);
     public void ReviewOK() => campNotices.ReviewOK();
     public void ReviewNO() => campNotices.ReviewNO();
-    public void GoCafe() => CampNotices.GoCafe();
-    public void GoDiscord() => CampNotices.GoDiscord();
+    public void GoCafe() => settings.OpenPage(CampNotices.CommunityAddress);
+    public void GoDiscord() => settings.OpenPage(CampNotices.ChatAddress);
 
     /// <summary>Redraws the skin screen once the event skin is owned; the camp has no skin screen yet.</summary>
     public void RefreshSkinState() { }
@@ -310,6 +329,17 @@ public sealed class IngameManager : Behaviour
     public void ImportDataButton() => saveTransfer.ImportDataButton();
     public IEnumerator ImportData(string code) => saveTransfer.ImportData(code);
     public void EditId(InputField? input) => saveTransfer.EditId(input);
+
+    // ---------------------------------------------------------------- settings
+
+    /// <summary>Opens the settings screen (the camp's navigation and the stage's game menu have a button for it).</summary>
+    public void OpenSettings() => settings.OpenSettings();
+    public void CloseSettings() => settings.CloseSettings();
+    public void VolumeChange(Slider? slider) => settings.VolumeChange(slider);
+    public void BgmVolumeChange(Slider? slider) => settings.BgmVolumeChange(slider);
+    public void LanguageChange(string value) => settings.LanguageChange(value);
+    public void SetResolution(string value) => settings.SetResolution(value);
+    public void SetVision(int amount) => settings.SetVision(amount);
 
     // ---------------------------------------------------------------- screens and sounds
 

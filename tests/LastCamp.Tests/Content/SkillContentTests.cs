@@ -2,7 +2,7 @@ using System.Reflection;
 using LastCamp.Content.Art;
 using LastCamp.Content.Audio;
 using LastCamp.Content.Layouts;
-using LastCamp.Content.Skills;
+using LastCamp.Content.Projectiles;
 using LastCamp.Host;
 using LastCamp.Weapons;
 using P = LastCamp.Content.Layouts.ProjectileLayout;
