@@ -673,6 +673,8 @@ public static class TextIds
     public const int AchievementSurvive4 = 872;
 
     // ---------------------------------------------------------------- 1560-1639 skills and their evolutions: effects, notices, templates
+    /// <summary>"Evolved!"</summary>
+    public const int SkillEvolved = 1560;
 
 
     // ---------------------------------------------------------------- 1640-1719 bestiary and hazards: enemy kinds, traps, blocks, boss bar

@@ -517,17 +517,4 @@ public sealed class IngameManager : Behaviour
 
     /// <summary>Character look: base skin, skins and passives of the chosen character.</summary>
     internal void ApplyCharacterLook(Player p) { _ = p; }
-
-    /// <summary>Skill loops: started once per character; <paramref name="withCards"/> is false in the camp.</summary>
-    public void StartSkillLoops(Player p, bool withCards) { _ = p; _ = withCards; }
-
-    /// <summary>
-    /// Fire areas: hands a fire (fire bottle, acid pool) its owner, attack and statistics slot.
-    /// Returns whether the object itself is a fire area; until fire areas exist a fire is only a look.
-    /// </summary>
-    public bool HandOverToFireArea(GameObject fire, Player? owner, int atk, int index, bool fromEnemy)
-    {
-        _ = fire; _ = owner; _ = atk; _ = index; _ = fromEnemy;
-        return false;
-    }
 }

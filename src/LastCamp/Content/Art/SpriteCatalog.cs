@@ -12,6 +12,7 @@ public static class SpriteCatalog
             .Concat(WeaponArt.All)
             .Concat(EnemyArt.All)
             .Concat(ProjectileArt.All)
+            .Concat(SkillArt.All)
             .Concat(PickupArt.All)
             .Concat(EffectArt.All)
             .Concat(StageArt.All)

@@ -57,6 +57,9 @@ public static class IngameScene
         im.spawnSpots = spots.transform;
         var equipmentGo = Content.Build.Node("Equipment");
         im.equipment = equipmentGo.Add(new Equipment());
+        // The trap whose attack every hazard shot and fire of the enemies hurts with.
+        var hazards = Content.Build.Node("DummyTrap");
+        im.dummyTrap = hazards.Add(new Enemies.Trap { atk = 1 });
 
         // The rig follows the character; shakes move the lens inside it.
         var rig = Content.Build.Node("CameraRig");
@@ -107,6 +110,7 @@ public static class IngameScene
         scene.Add(managerGo);
         scene.Add(spots);
         scene.Add(equipmentGo);
+        scene.Add(hazards);
         scene.Add(rig);
         scene.Add(canvas);
         SaveScreens.BuildNotice(scene);
