@@ -28,18 +28,8 @@ public sealed class RunSummaryPage : ManagerPart
     /// <summary>The run card, what the picture button saves.</summary>
     public RectTransform? card;
     public Text? title, subtitle, headline;
-    /// <summary>The chart's drawing area; bars and lines are placed inside it from its bottom left.</summary>
-    public RectTransform? plot;
-    /// <summary>Stacked bars, column by column: bars[column * layers + layer].</summary>
-    public Image?[] bars = Array.Empty<Image?>();
-    public int layers = RunSummaryLayout.LegendEntries;
-    /// <summary>Per column: the band shown where the field was full.</summary>
-    public Image?[] horde = Array.Empty<Image?>();
-    /// <summary>Per column: the enemies' line across it, and its step up or down from the column before.</summary>
-    public Image?[] lineFlat = Array.Empty<Image?>(), lineStep = Array.Empty<Image?>();
-    /// <summary>Per column: the marks of cards taken, bosses, hits and resurrections.</summary>
-    public Image?[] cardMarks = Array.Empty<Image?>(), bossMarks = Array.Empty<Image?>(), hitMarks = Array.Empty<Image?>(), reviveMarks = Array.Empty<Image?>();
-    public Text? topLabel, capLabel, startLabel, middleLabel, endLabel, emptyChart;
+    /// <summary>The chart and its axis.</summary>
+    public readonly SummaryChart chart = new();
     /// <summary>Legend entries laid out by <see cref="RunSummaryLayout"/>.</summary>
     public Transform?[] legend = Array.Empty<Transform?>();
     /// <summary>The totals, laid out by <see cref="RunSummaryLayout"/>: time, wave, level, kills, gold, experience.</summary>
@@ -67,8 +57,6 @@ public sealed class RunSummaryPage : ManagerPart
     public Sprite? othersIcon;
     /// <summary>The page belongs to the camp's history: its other button goes back there.</summary>
     public bool inCamp;
-    /// <summary>The field counts as full from this many live enemies (the run clock stops there).</summary>
-    public int fieldCap = MapInfo.EnemyCap;
 
     private RunSummary? shown;
     private readonly Color[] layerColors = new Color[RunSummaryLayout.LegendEntries];
@@ -112,6 +100,12 @@ public sealed class RunSummaryPage : ManagerPart
 
     public void Hide() => Widgets.Show(page, false);
 
+    /// <summary>Shows or hides a widget's node.</summary>
+    internal static void Show(Component? c, bool on)
+    {
+        if (c.IsAlive()) c.gameObject.SetActive(on);
+    }
+
     /// <summary>The run goes on after a resurrection: the page and the meter's way to it go until the next end.</summary>
     public void Withdraw()
     {
@@ -151,7 +145,7 @@ public sealed class RunSummaryPage : ManagerPart
         Widgets.SetText(headline, Headline(s));
         Widgets.SetText(pageButtonLabel, Texts.Get(inCamp ? TextIds.Back : TextIds.DamageMeter));
         ChooseColors(s);
-        FillChart(s);
+        chart.Fill(s, layerColors);
         FillLegend(s);
         FillTotals(s);
         FillCards(s);
@@ -185,16 +179,6 @@ public sealed class RunSummaryPage : ManagerPart
         }
     }
 
-    /// <summary>Minutes and seconds of play ("4:05"), hours once past an hour ("1:02:05").</summary>
-    public static string Clock(float seconds)
-    {
-        int t = (int)MathF.Max(0f, MathF.Round(seconds));
-        int h = t / 3600, m = t / 60 % 60, sec = t % 60;
-        return h > 0
-            ? h.ToString(CultureInfo.InvariantCulture) + ":" + m.ToString("00", CultureInfo.InvariantCulture) + ":" + sec.ToString("00", CultureInfo.InvariantCulture)
-            : m.ToString(CultureInfo.InvariantCulture) + ":" + sec.ToString("00", CultureInfo.InvariantCulture);
-    }
-
     /// <summary>Which source carried the run, and when the field first filled up.</summary>
     private string Headline(RunSummary s)
     {
@@ -205,8 +189,8 @@ public sealed class RunSummaryPage : ManagerPart
             var first = s.sources[0];
             top = Texts.Get(TextIds.TopDamage).Replace("{name}", SourceName(s, first.source)).Replace("{share}", Share(first.total, s.totalDamage));
         }
-        int full = s.FirstFullColumn(fieldCap);
-        string field = full < 0 ? Texts.Get(TextIds.FieldNeverFull) : Texts.Get(TextIds.FieldFullFrom).Replace("{time}", Clock(full * s.columnSeconds));
+        int full = s.FirstFullColumn(chart.fieldCap);
+        string field = full < 0 ? Texts.Get(TextIds.FieldNeverFull) : Texts.Get(TextIds.FieldFullFrom).Replace("{time}", SummaryChart.Clock(full * s.columnSeconds));
         return top + "\n" + field;
     }
 
@@ -240,214 +224,11 @@ public sealed class RunSummaryPage : ManagerPart
     {
         Span<int> layers = stackalloc int[layerColors.Length];
         for (int k = 0; k < layers.Length; k++) layers[k] = k < s.sources.Count ? s.sources[k].source : DamageSource.Others;
-        ChooseColors(layers, sourceColors, sourceAlternates, othersColor, layerColors);
-    }
-
-    /// <summary>
-    /// Each layer takes its source's colour; one too close to a layer drawn before it takes its
-    /// icon's second colour, then a lighter or darker shade of either, and when none is clear of
-    /// every layer before it, the one furthest from them.
-    /// </summary>
-    public static void ChooseColors(ReadOnlySpan<int> sources, Color[] main, Color[] second, Color others, Span<Color> result)
-    {
-        Span<float> shades = stackalloc float[] { 0f, 0.3f, -0.3f, 0.55f, -0.55f, 0.8f, -0.75f };
-        for (int k = 0; k < sources.Length && k < result.Length; k++)
-        {
-            int source = sources[k];
-            bool known = source >= 0 && source < main.Length;
-            var first = known ? main[source] : others;
-            var other = known && source < second.Length ? second[source] : first;
-            var used = result[..k];
-            Color best = first;
-            float bestGap = -1f;
-            bool found = false;
-            foreach (float shade in shades)
-            {
-                for (int pick = 0; pick < 2 && !found; pick++)
-                {
-                    var c = Shade(pick == 0 ? first : other, shade);
-                    float gap = Gap(c, used);
-                    if (gap >= DistinctColors) { best = c; found = true; }
-                    else if (gap > bestGap) { best = c; bestGap = gap; }
-                }
-                if (found) break;
-            }
-            result[k] = best;
-        }
-    }
-
-    private static Color Shade(Color c, float k) => k >= 0f ? Color.Lerp(c, Color.white, k) : Color.Lerp(c, Color.black, -k);
-
-    /// <summary>How far a colour is from the nearest one already used.</summary>
-    private static float Gap(Color c, ReadOnlySpan<Color> used)
-    {
-        float gap = float.MaxValue;
-        foreach (var o in used) gap = MathF.Min(gap, Distance(c, o));
-        return gap;
-    }
-
-    /// <summary>How far apart two layers' colours must be to tell them apart at a glance.</summary>
-    public const float DistinctColors = 0.12f;
-
-    public static float Distance(Color a, Color b)
-    {
-        float dr = a.r - b.r, dg = a.g - b.g, db = a.b - b.b;
-        return MathF.Sqrt(2f * dr * dr + 4f * dg * dg + 3f * db * db) / 3f;
+        SummaryColors.Choose(layers, sourceColors, sourceAlternates, othersColor, layerColors);
     }
 
     /// <summary>The colour each chart layer was drawn in (tests).</summary>
     public Color LayerColor(int layer) => layerColors[layer];
-
-    // ---------------------------------------------------------------- the chart
-
-    private void FillChart(RunSummary s)
-    {
-        int columns = Math.Min(s.columns, horde.Length);
-        var size = plot.IsAlive() ? plot.rect.size : Vector2.One;
-        float w = size.X, h = size.Y;
-        float colW = columns > 0 ? w / columns : w;
-        float gap = MathF.Min(3f, colW * 0.2f);
-
-        // The top of the scale: the busiest column's damage per second, rounded up to a round number.
-        float peak = 0f;
-        for (int c = 0; c < columns; c++)
-        {
-            float sum = 0f;
-            foreach (var layer in s.sources) sum += s.PerSecond(layer, c);
-            peak = MathF.Max(peak, sum);
-        }
-        float top = RoundUp(peak);
-        Widgets.SetText(topLabel, top > 0 ? Compact(top) : "");
-        Show(emptyChart, s.totalDamage <= 0);
-        Widgets.SetText(emptyChart, Texts.Get(TextIds.NoDamageDealt));
-
-        int enemyPeak = 0;
-        for (int c = 0; c < columns; c++) enemyPeak = Math.Max(enemyPeak, s.enemies[c]);
-        float enemyScale = MathF.Max(fieldCap, enemyPeak) * 1.05f;
-        Widgets.SetText(capLabel, NumberText.Of(fieldCap));
-        if (capLabel.IsAlive() && capLabel.rectTransform is { } capRt)
-            capRt.anchoredPosition = new Vector2(capRt.anchoredPosition.X, fieldCap / enemyScale * h);
-
-        for (int c = 0; c < horde.Length; c++)
-        {
-            bool used = c < columns;
-            float x = c * colW;
-            float stack = 0f;
-            for (int k = 0; k < layers; k++)
-            {
-                var bar = Bar(c, k);
-                float v = used && k < s.sources.Count && top > 0 ? s.PerSecond(s.sources[k], c) / top * h : 0f;
-                if (!bar.IsAlive()) continue;
-                bool visible = v >= 0.5f;
-                bar.gameObject.SetActive(visible);
-                if (!visible) continue;
-                // A hairline of the chart's ground between stacked layers keeps neighbours apart.
-                float seam = stack > 0f && v > 3f ? 1.5f : 0f;
-                Place(bar, x + gap / 2, stack + seam, MathF.Max(1f, colW - gap), v - seam);
-                bar.color = layerColors[k];
-                stack += v;
-            }
-
-            bool full = used && s.enemies[c] >= fieldCap;
-            if (horde[c] is { } band)
-            {
-                band.gameObject.SetActive(full);
-                if (full) Place(band, x, 0f, colW, h);
-            }
-
-            float y = used ? s.enemies[c] / enemyScale * h : 0f;
-            float prevY = used && c > 0 ? s.enemies[c - 1] / enemyScale * h : y;
-            const float thick = 5f;
-            if (At(lineFlat, c) is { } flat)
-            {
-                flat.gameObject.SetActive(used);
-                if (used) Place(flat, x, y - thick / 2, colW, thick);
-            }
-            if (At(lineStep, c) is { } step)
-            {
-                bool rises = used && c > 0 && MathF.Abs(y - prevY) > 0.5f;
-                step.gameObject.SetActive(rises);
-                if (rises) Place(step, x - thick / 2, MathF.Min(y, prevY) - thick / 2, thick, MathF.Abs(y - prevY) + thick);
-            }
-        }
-        PlaceMarks(s, columns, colW, h);
-
-        float end = s.playSeconds > 0 ? s.playSeconds : columns * s.columnSeconds;
-        Widgets.SetText(startLabel, Clock(0f));
-        Widgets.SetText(middleLabel, Clock(end / 2f));
-        Widgets.SetText(endLabel, Clock(end));
-    }
-
-    private void PlaceMarks(RunSummary s, int columns, float colW, float h)
-    {
-        Span<bool> card = stackalloc bool[cardMarks.Length];
-        Span<bool> boss = stackalloc bool[bossMarks.Length];
-        Span<bool> revive = stackalloc bool[reviveMarks.Length];
-        foreach (var m in s.marks)
-        {
-            int c = s.ColumnOf(m.Time);
-            if (c < 0 || c >= columns) continue;
-            switch (m.Kind)
-            {
-                case RunMarkKind.Card when c < card.Length: card[c] = true; break;
-                case RunMarkKind.Boss when c < boss.Length: boss[c] = true; break;
-                case RunMarkKind.Resurrection when c < revive.Length: revive[c] = true; break;
-            }
-        }
-        for (int c = 0; c < cardMarks.Length; c++) Mark(cardMarks[c], card[c], c, colW, h);
-        for (int c = 0; c < bossMarks.Length; c++) Mark(bossMarks[c], boss[c], c, colW, h);
-        for (int c = 0; c < reviveMarks.Length; c++) Mark(reviveMarks[c], revive[c], c, colW, h);
-        for (int c = 0; c < hitMarks.Length; c++) Mark(hitMarks[c], c < columns && c < s.hits.Length && s.hits[c] > 0, c, colW, h);
-    }
-
-    /// <summary>A mark keeps its own size and height (content sets them); it moves to its column's middle.</summary>
-    private static void Mark(Image? mark, bool on, int column, float colW, float h)
-    {
-        if (!mark.IsAlive()) return;
-        mark.gameObject.SetActive(on);
-        if (!on || mark.rectTransform is not { } rt) return;
-        _ = h;
-        rt.anchoredPosition = new Vector2((column + 0.5f) * colW, rt.anchoredPosition.Y);
-    }
-
-    private static void Show(Component? c, bool on)
-    {
-        if (c.IsAlive()) c.gameObject.SetActive(on);
-    }
-
-    private Image? Bar(int column, int layer)
-    {
-        int i = column * layers + layer;
-        return i >= 0 && i < bars.Length ? bars[i] : null;
-    }
-
-    private static Image? At(Image?[] list, int i) => i >= 0 && i < list.Length ? list[i] : null;
-
-    /// <summary>Places a node anchored at the plot's bottom left by its bottom-left corner.</summary>
-    private static void Place(Image image, float x, float y, float width, float height)
-    {
-        if (image.rectTransform is not { } rt) return;
-        rt.anchoredPosition = new Vector2(x, y);
-        rt.sizeDelta = new Vector2(width, height);
-    }
-
-    /// <summary>1, 2 or 5 times a power of ten, at least the value.</summary>
-    public static float RoundUp(float v)
-    {
-        if (!(v > 0f)) return 0f;
-        float p = MathF.Pow(10f, MathF.Floor(MathF.Log10(v)));
-        foreach (float k in stackalloc float[] { 1f, 2f, 5f, 10f })
-            if (k * p >= v) return k * p;
-        return 10f * p;
-    }
-
-    /// <summary>"950", "1.2k", "35k", "1.5M".</summary>
-    public static string Compact(float v)
-    {
-        if (v >= 1e6f) return (v / 1e6f).ToString(v >= 1e7f ? "0" : "0.#", CultureInfo.InvariantCulture) + "M";
-        if (v >= 1e3f) return (v / 1e3f).ToString(v >= 1e4f ? "0" : "0.#", CultureInfo.InvariantCulture) + "k";
-        return v.ToString("0", CultureInfo.InvariantCulture);
-    }
 
     // ---------------------------------------------------------------- legend, totals, cards
 

@@ -70,7 +70,7 @@ public class LayoutTests
         foreach (var entry in page.legend) AssertLayout(entry, RunSummaryLayout.LegendPaths(), where + " summary legend");
         Assert.Equal(RunSummaryLayout.TotalCount, page.totals.Length);
         foreach (var total in page.totals) AssertLayout(total, RunSummaryLayout.TotalPaths(), where + " summary total");
-        Assert.Equal(RunSummaryLayout.ChartColumns * page.layers, page.bars.Length);
+        Assert.Equal(RunSummaryLayout.ChartColumns * page.chart.layers, page.chart.bars.Length);
         Assert.Equal(RunSummaryLayout.CardIcons, page.takenCards.Length);
     }
 

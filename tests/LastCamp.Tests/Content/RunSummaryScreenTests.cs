@@ -121,14 +121,14 @@ public class RunSummaryScreenTests
         rig.Host.Frame();
 
         Assert.True(page.IsOpen);
-        var bars = page.bars.Where(b => b!.gameObject.activeSelfFlag).ToList();
+        var bars = page.chart.bars.Where(b => b!.gameObject.activeSelfFlag).ToList();
         Assert.NotEmpty(bars);
-        foreach (var b in bars) AssertInside(page.plot!, b!, "bar");
-        foreach (var l in page.lineFlat.Concat(page.lineStep).Where(l => l!.gameObject.activeSelfFlag)) AssertInside(page.card!, l!, "line");
-        Assert.Equal(summary.columns, page.lineFlat.Count(l => l!.gameObject.activeSelfFlag));
+        foreach (var b in bars) AssertInside(page.chart.plot!, b!, "bar");
+        foreach (var l in page.chart.lineFlat.Concat(page.chart.lineStep).Where(l => l!.gameObject.activeSelfFlag)) AssertInside(page.card!, l!, "line");
+        Assert.Equal(summary.columns, page.chart.lineFlat.Count(l => l!.gameObject.activeSelfFlag));
         Assert.Equal(summary.sources.Count, page.legend.Count(t => t!.gameObject.activeSelfFlag));
-        Assert.Single(page.reviveMarks, m => m!.gameObject.activeSelfFlag);
-        Assert.Equal(RunSummaryPage.Clock(seconds), page.endLabel!.text);
+        Assert.Single(page.chart.reviveMarks, m => m!.gameObject.activeSelfFlag);
+        Assert.Equal(SummaryChart.Clock(seconds), page.chart.endLabel!.text);
         Assert.Contains("%", Widgets.TextOf(Widgets.Child(page.legend[0], RunSummaryLayout.LegendShare)));
         rig.AssertNoErrors();
     }

@@ -58,7 +58,7 @@ public static class RunSummaryContent
         part.headline.bestFit = true;
         part.headline.minFontSize = SmallSize;
 
-        BuildChart(c, part);
+        BuildChart(c, part.chart);
         BuildKeys(c);
         BuildLegend(c, part);
         BuildTotals(c, part);
@@ -91,7 +91,7 @@ public static class RunSummaryContent
 
     // ---------------------------------------------------------------- the chart
 
-    private static void BuildChart(Transform card, RunSummaryPage part)
+    private static void BuildChart(Transform card, SummaryChart chart)
     {
         Label(card, Texts.Get(TextIds.DamagePerSecondAxis), SmallSize, TextDim, TextAnchor.MiddleLeft, TopLeft, new Vector2(Margin, -248), new Vector2(520, 44), name: "Axis");
         // The enemies' line has its own scale, read on the right.
@@ -105,7 +105,7 @@ public static class RunSummaryContent
         Paint(frame, Color.Hex("#0c0d12"), 10);
         var plot = Rect("Plot", card, TopLeft, new Vector2(PlotLeft, -PlotTop), new Vector2(PlotWidth, PlotHeight));
         var rt = (RectTransform)plot.transform;
-        part.plot = rt;
+        chart.plot = rt;
 
         // Faint guides at a half and the whole of the scale.
         foreach (float f in new[] { 0.5f, 1f })
@@ -113,28 +113,28 @@ public static class RunSummaryContent
 
         int columns = RunSummaryLayout.ChartColumns, layers = RunSummaryLayout.LegendEntries;
         var bands = Rect("Bands", plot.transform, BottomLeft, Vector2.Zero, new Vector2(PlotWidth, PlotHeight), BottomLeft);
-        part.horde = Many(bands.transform, "Band", columns, SummaryArt.FieldFullColor);
+        chart.horde = Many(bands.transform, "Band", columns, SummaryArt.FieldFullColor);
         var bars = Rect("Bars", plot.transform, BottomLeft, Vector2.Zero, new Vector2(PlotWidth, PlotHeight), BottomLeft);
-        part.layers = layers;
-        part.bars = Many(bars.transform, "Bar", columns * layers, Color.white);
+        chart.layers = layers;
+        chart.bars = Many(bars.transform, "Bar", columns * layers, Color.white);
         var line = Rect("Line", plot.transform, BottomLeft, Vector2.Zero, new Vector2(PlotWidth, PlotHeight), BottomLeft);
-        part.lineStep = Many(line.transform, "Step", columns, SummaryArt.LineColor);
-        part.lineFlat = Many(line.transform, "Flat", columns, SummaryArt.LineColor);
+        chart.lineStep = Many(line.transform, "Step", columns, SummaryArt.LineColor);
+        chart.lineFlat = Many(line.transform, "Flat", columns, SummaryArt.LineColor);
         var marks = Rect("Marks", plot.transform, BottomLeft, Vector2.Zero, new Vector2(PlotWidth, PlotHeight), BottomLeft);
-        part.cardMarks = Marks(marks.transform, "CardMark", columns, SummaryArt.CardMark, PlotHeight + CardMarkY, 24);
-        part.bossMarks = Marks(marks.transform, "BossMark", columns, SummaryArt.BossMark, PlotHeight + BossMarkY, 30);
-        part.reviveMarks = Marks(marks.transform, "ReviveMark", columns, SummaryArt.ReviveMark, PlotHeight + ReviveMarkY, 30);
-        part.hitMarks = Marks(marks.transform, "HitMark", columns, SummaryArt.HitMark, HitMarkY, 16);
-        part.emptyChart = Label(plot.transform, "", SmallSize, TextDim, name: "Empty");
+        chart.cardMarks = Marks(marks.transform, "CardMark", columns, SummaryArt.CardMark, PlotHeight + CardMarkY, 24);
+        chart.bossMarks = Marks(marks.transform, "BossMark", columns, SummaryArt.BossMark, PlotHeight + BossMarkY, 30);
+        chart.reviveMarks = Marks(marks.transform, "ReviveMark", columns, SummaryArt.ReviveMark, PlotHeight + ReviveMarkY, 30);
+        chart.hitMarks = Marks(marks.transform, "HitMark", columns, SummaryArt.HitMark, HitMarkY, 16);
+        chart.emptyChart = Label(plot.transform, "", SmallSize, TextDim, name: "Empty");
 
-        part.topLabel = Label(card, "", SmallSize, TextDim, TextAnchor.UpperRight, TopLeft, new Vector2(PlotLeft - 12 - 100, -(PlotTop - 6)), new Vector2(100, 44), name: "Top");
+        chart.topLabel = Label(card, "", SmallSize, TextDim, TextAnchor.UpperRight, TopLeft, new Vector2(PlotLeft - 12 - 100, -(PlotTop - 6)), new Vector2(100, 44), name: "Top");
         Label(card, "0", SmallSize, TextDim, TextAnchor.LowerRight, TopLeft, new Vector2(PlotLeft - 12 - 100, -(PlotTop + PlotHeight - 40)), new Vector2(100, 44), name: "Zero");
-        part.capLabel = Label(plot.transform, "", SmallSize, SummaryArt.LineColor, TextAnchor.MiddleLeft, BottomRight, new Vector2(8, 0), new Vector2(100, 44), name: "Cap");
-        part.capLabel.rectTransform!.pivot = new Vector2(0, 0.5f);
+        chart.capLabel = Label(plot.transform, "", SmallSize, SummaryArt.LineColor, TextAnchor.MiddleLeft, BottomRight, new Vector2(8, 0), new Vector2(100, 44), name: "Cap");
+        chart.capLabel.rectTransform!.pivot = new Vector2(0, 0.5f);
         float under = -(PlotTop + PlotHeight + 6);
-        part.startLabel = Label(card, "", SmallSize, TextDim, TextAnchor.UpperLeft, TopLeft, new Vector2(PlotLeft, under), new Vector2(200, 44), name: "Start");
-        part.middleLabel = Label(card, "", SmallSize, TextDim, TextAnchor.UpperCenter, TopLeft, new Vector2(PlotLeft + PlotWidth / 2 - 100, under), new Vector2(200, 44), name: "Middle");
-        part.endLabel = Label(card, "", SmallSize, TextDim, TextAnchor.UpperRight, TopLeft, new Vector2(PlotLeft + PlotWidth - 200, under), new Vector2(200, 44), name: "End");
+        chart.startLabel = Label(card, "", SmallSize, TextDim, TextAnchor.UpperLeft, TopLeft, new Vector2(PlotLeft, under), new Vector2(200, 44), name: "Start");
+        chart.middleLabel = Label(card, "", SmallSize, TextDim, TextAnchor.UpperCenter, TopLeft, new Vector2(PlotLeft + PlotWidth / 2 - 100, under), new Vector2(200, 44), name: "Middle");
+        chart.endLabel = Label(card, "", SmallSize, TextDim, TextAnchor.UpperRight, TopLeft, new Vector2(PlotLeft + PlotWidth - 200, under), new Vector2(200, 44), name: "End");
     }
 
     /// <summary>Plain rectangles anchored at their parent's bottom left, placed and sized by the page.</summary>
