@@ -168,13 +168,13 @@ public sealed class SummaryChart
         rt.sizeDelta = new Vector2(width, height);
     }
 
-    /// <summary>1, 2 or 5 times a power of ten, at least the value.</summary>
+    /// <summary>The top of the scale: a round step (1, 1.5, 2, 3, 4, 5, 6 or 8 times a power of ten) at least the value, so the busiest column fills most of the chart.</summary>
     public static float RoundUp(float v)
     {
         if (!(v > 0f)) return 0f;
         float p = MathF.Pow(10f, MathF.Floor(MathF.Log10(v)));
-        foreach (float k in stackalloc float[] { 1f, 2f, 5f, 10f })
-            if (k * p >= v) return k * p;
+        foreach (float k in stackalloc float[] { 1f, 1.5f, 2f, 3f, 4f, 5f, 6f, 8f, 10f })
+            if (k * p >= v * 0.9999f) return k * p;
         return 10f * p;
     }
 

@@ -91,12 +91,14 @@ public class RunSummaryTests
 
     [Theory]
     [InlineData(0f, 0f)]
-    [InlineData(7f, 10f)]
+    [InlineData(7f, 8f)]
     [InlineData(10f, 10f)]
-    [InlineData(11f, 20f)]
-    [InlineData(1234f, 2000f)]
-    [InlineData(0.03f, 0.05f)]
-    public void The_scale_rounds_up_to_one_two_or_five(float peak, float top)
+    [InlineData(11f, 15f)]
+    [InlineData(260f, 300f)]
+    [InlineData(1234f, 1500f)]
+    [InlineData(8100f, 10000f)]
+    [InlineData(0.025f, 0.03f)]
+    public void The_scale_rounds_up_to_a_round_step(float peak, float top)
         => Assert.Equal(top, SummaryChart.RoundUp(peak), 4);
 
     [Theory]
