@@ -671,11 +671,11 @@ public partial class Player : Behaviour
         EquipmentApply();
     }
 
-    /// <summary>Recomputes the stats from equipment, masteries, cards and buffs.</summary>
+    /// <summary>Recomputes the stats from equipment, cards, the character, masteries, the pet and buffs.</summary>
     public void EquipmentApply()
     {
         equipmentApplyCount++;
-        Manager?.ApplyEquipmentTo(this);
+        EquipmentStats.Apply(this);
     }
 
     // ---------------------------------------------------------------- sound, camera, ammo texts

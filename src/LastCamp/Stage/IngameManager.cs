@@ -40,6 +40,8 @@ public sealed class IngameManager : Behaviour
     public readonly RankingBoard rankingBoard = new();
     public readonly Mailbox mailbox = new();
     public readonly SaveTransferScreen saveTransfer = new();
+    public readonly ItemScreen itemScreen = new();
+    public readonly PetShop petShop = new();
 
     public IngameManager()
     {
@@ -59,6 +61,8 @@ public sealed class IngameManager : Behaviour
         yield return rankingBoard;
         yield return mailbox;
         yield return saveTransfer;
+        yield return itemScreen;
+        yield return petShop;
     }
 
     // ---------------------------------------------------------------- scene values and references
@@ -72,9 +76,9 @@ public sealed class IngameManager : Behaviour
     public int[] sounds = Array.Empty<int>();
 
     public Player? player;
-    public GameObject? inventory;
+    public Inventory? inventory;
     public Equipment? equipment;
-    public GameObject? chest;
+    public Chest? chest;
     public RandomCard? randomCard;
     /// <summary>One stage template per stage index; its second child is the start point.</summary>
     public Template?[] levels = Array.Empty<Template?>();
@@ -89,10 +93,15 @@ public sealed class IngameManager : Behaviour
     public Items.Weapons[] weapons = Array.Empty<Items.Weapons>();
     /// <summary>Market part templates by kind (0 scope, 1 muzzle, 2 armour), one per part level.</summary>
     public Items.Weapons[] parts = Array.Empty<Items.Weapons>();
+    /// <summary>Per weapon type, the weapon's pictures by skin and the texts describing them.</summary>
+    public SkinItem[] newSkins = Array.Empty<SkinItem>();
+    /// <summary>The looks of muzzle parts and scopes by an item's skin id (0: none fitted).</summary>
+    public Parts[] muzzleImages = Array.Empty<Parts>(), guntopImages = Array.Empty<Parts>();
 
     // What other objects read of the parts, under the names they know.
     public GameObject? gameOverUI => runFlow.gameOverUI;
     public GameObject? warning => hud.warning;
+    public GameObject? equipmentMenu => itemScreen.equipmentMenu;
     public Transform? ammoTexts => hud.ammoTexts;
     public Transform?[] cardItems => hud.cardItems;
     public Transform?[] cardTexts => hud.cardTexts;
@@ -185,7 +194,7 @@ public sealed class IngameManager : Behaviour
 
     protected override void Start()
     {
-        if (inventory.IsAlive()) inventory.SetActive(false);
+        Widgets.Show(itemScreen.screen, false);
         if (isCamp) StartCamp();
         else runFlow.StartRun();
         StartOnlineChecks();
@@ -286,6 +295,30 @@ public sealed class IngameManager : Behaviour
     /// <summary>Redraws the achievements screen after a name was registered; the camp has no achievements screen yet.</summary>
     public void RefreshAcievement() { }
 
+    // ---------------------------------------------------------------- items
+
+    /// <summary>The item screen (bag, equipment, chest): opens paused, from the stage screen's button or its key.</summary>
+    public void OpenItemPanels() => itemScreen.Open();
+    public void CloseItemPanels() => itemScreen.Close();
+    public void ShowEquipmentPanel() => itemScreen.ShowEquipment();
+    public void ShowChestPanel() => itemScreen.ShowChest();
+    public void SelectInventoryItem(int index) { if (inventory.IsAlive()) itemScreen.Select(inventory, index); }
+    public void SelectChestItem(int index) { if (chest.IsAlive()) itemScreen.Select(chest, index); }
+    public void SelectEquipmentItem(int index) { if (equipment.IsAlive()) itemScreen.Select(equipment, index); }
+    /// <summary>The item screen's use button: wear, store, take out or take off the selected item.</summary>
+    public void UseItem() => itemScreen.UseSelected();
+    public void DiscardItem() => itemScreen.DiscardSelected();
+    public void NextWeapon() => itemScreen.NextWeapon();
+
+    // ---------------------------------------------------------------- pets (camp)
+
+    /// <summary>The camp's pet screen.</summary>
+    public void OpenPets() => petShop.Open();
+    public void ClosePets() => petShop.Close();
+    public void RefreshPetState() => petShop.RefreshPetState();
+    public void SelectPet(int index) => petShop.SelectPet(index);
+    public void BuyPet() => petShop.BuyPet();
+
     // ---------------------------------------------------------------- online
 
     public IEnumerator VersionCheck() => serverChecks.VersionCheck();
@@ -356,16 +389,16 @@ public sealed class IngameManager : Behaviour
         Engine.Current.Services.Audio.PlaySound(id);
     }
 
+    /// <summary>The camera's zoom: pixels per unit = resolution scale x amount (a larger amount zooms in).</summary>
+    public void SetVision(int amount)
+    {
+        if (gameCamera.IsAlive()) gameCamera.pixelsPerUnit = (int)(Global.ppu * amount);
+    }
+
     /// <summary>Stops a looping sound (footsteps); the audio service plays one-shots only, so nothing loops yet.</summary>
     public void StopSound(int index) { _ = index; }
 
     // ---------------------------------------------------------------- work that lives with screens still to come
-
-    /// <summary>Equipment effects: recomputes the character's stats from equipment, masteries, cards and buffs.</summary>
-    public void ApplyEquipmentTo(Player p) => EquipmentEffects.Apply(p, this);
-
-    /// <summary>Character look: base skin, skins and passives of the chosen character.</summary>
-    internal void ApplyCharacterLook(Player p) { _ = p; }
 
     /// <summary>Skill loops: started once per character; <paramref name="withCards"/> is false in the camp.</summary>
     public void StartSkillLoops(Player p, bool withCards) { _ = p; _ = withCards; }

@@ -38,6 +38,10 @@ internal static class SaveAccess
     public static int GetPet(int p) => D is { } d && In(p, Data.PetCount) ? d.GetPet(p) : 0;
     public static void SetPet(int p, int v) { if (D is { } d && In(p, Data.PetCount)) d.SetPet(p, v); }
     public static int GetEquipedCharacterSkin(int c) => D is { } d && In(c, Data.CharacterCount) ? d.GetEquipedCharacterSkin(c) : 0;
+    /// <summary>The weapon type's equipped skin, -1 for "Random".</summary>
+    public static int GetEquipedSkin(int t) => D is { } d && In(t, Data.WeaponCount) ? d.GetEquipedSkin(t) : 0;
+    public static int GetSkin(int t, int kind) => D is { } d && In(t, Data.WeaponCount) && In(kind, Data.SkinKinds) ? d.GetSkin(t, kind) : 0;
+    public const int SkinKinds = Data.SkinKinds;
 
     public static void AddUserExp(int v) => D?.AddExp(v);
     public static void CheckMastery() => D?.CheckMastery();
