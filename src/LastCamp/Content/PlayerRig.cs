@@ -53,7 +53,7 @@ public static class PlayerRig
     }
 
     /// <summary>The body (child 0 of the character) with its parts; also the camp's and the loading screen's figure.</summary>
-    public static GameObject BuildBody(Transform? parent, int weaponType, out Transform fire, out Transform fire2, CharacterLook? chosen = null)
+    public static GameObject BuildBody(Transform? parent, int weaponType, out Transform fire, out Transform fire2, CharacterLook? chosen = null, bool extras = true)
     {
         var body = Node("Body", parent, 0, 0);
         var look = chosen ?? CharacterArt.Look(Global.data?.Character ?? 0, Global.data is { } d ? d.GetEquipedCharacterSkin(d.Character) : 0);
@@ -98,6 +98,16 @@ public static class PlayerRig
         Part("ChargeBoot", backLeg.transform, CharacterArt.ChargeBoot, 8, 0, bf.Y + 0.22f, shown: false).At(BodyLayout.ChargeBoot);
         Part("Bag", torso.transform, look.bag, 7, CharacterArt.BagAnchor.X, CharacterArt.BagAnchor.Y).At(BodyLayout.Bag);
         Part("ChargeShield", torso.transform, CharacterArt.ChargeShield, 30, 0, 0, shown: false).At(BodyLayout.ChargeShield);
+        torso.transform.localScale = new Vector3(look.scale, look.scale, 1f);
+        head.transform.localPosition = new Vector3(A.X, A.Y * look.scale, 0f);
+
+        // The skin's own parts follow the part trees; the character's look adds them when it is applied.
+        if (extras)
+            foreach (var part in look.extras)
+            {
+                var x = Part(part.name, body.transform, part.sprite, part.order, part.at.X, part.at.Y);
+                if (part.turn != 0f) x.Turned(part.turn);
+            }
 
         fire = fireNode.transform;
         fire2 = fire2Node.transform;
@@ -140,7 +150,7 @@ public static class PlayerRig
     public static Player BuildPlayer(Scene scene, int weaponType)
     {
         var root = new GameObject("Player");
-        BuildBody(root.transform, weaponType, out var fire, out var fire2).At(CharacterLayout.Body);
+        var body = BuildBody(root.transform, weaponType, out var fire, out var fire2, extras: false).At(CharacterLayout.Body);
         SpriteNode("Shadow", root.transform, CharacterArt.Shadow, ContentLayers.Shadows, 0, CharacterArt.ShadowAnchor.X, CharacterArt.ShadowAnchor.Y).At(CharacterLayout.Shadow);
         var ammo = Node("AmmoLabel", root.transform, 0, 0.5f).At(CharacterLayout.AmmoLabel);
         var ammoText = ammo.Add(new TextMesh { fontSize = 0.2f, color = Color.Hex("#fff2a0") }).On(ContentLayers.Overhead, 5);
@@ -152,6 +162,9 @@ public static class PlayerRig
         var reload = Node("Reload", root.transform, -0.3f, 0.44f).Inactive().At(CharacterLayout.Reload);
         reload.Add(new SpriteRenderer { sprite = HudArt.ReloadBack }).On(ContentLayers.Overhead, 3);
         var reloadFill = SpriteNode("Fill", reload.transform, HudArt.ReloadFill, ContentLayers.Overhead, 4).At(CharacterLayout.ReloadFill);
+        var looks = CharacterTemplates.BuildPlayers(root.transform, weaponType).At(CharacterLayout.Looks);
+        var layouts = CharacterTemplates.BuildWeaponLayouts(root.transform).At(CharacterLayout.WeaponLayouts);
+        SpriteRenderer? Renderer(LayoutPath path) => path.Find(body.transform)?.gameObject.GetComponent<SpriteRenderer>();
 
         var animator = root.Add(new Animator { runtimeAnimatorController = Controllers.PlayerFor(weaponType) });
         var p = new Player
@@ -169,7 +182,14 @@ public static class PlayerRig
             hitEffect = Effects.HitSpark,
             bulletColors = WeaponItems.BulletColors,
             bulletImages = WeaponItems.BulletImages,
+            players = looks.transform,
+            weapons = layouts.transform,
+            weaponImage = Renderer(BodyLayout.WeaponPath),
+            muzzleImage = Renderer(BodyLayout.MuzzlePath),
+            guntopImage = Renderer(BodyLayout.ScopePath),
+            petPrefabs = PetRig.Prefabs,
         };
+        GearProjectiles.Fill(p);
         root.Add(p);
         Bodies.Player(root, 0.15f);
         scene.Add(root);

@@ -30,6 +30,15 @@ public sealed class ItemScreen : ManagerPart
     public Text? useButtonText;
     public Button? useButton, discardButton;
     public Text? noticeText;
+    /// <summary>The notice's box (shown with its text).</summary>
+    public GameObject? notice;
+    /// <summary>What the selected item's effects do, beside its description.</summary>
+    public Text? effectNotes;
+    /// <summary>Shown in the description's place while nothing is selected.</summary>
+    public GameObject? emptyInfo;
+    /// <summary>The tab buttons' pictures, lit for the tab shown.</summary>
+    public Image? equipmentTab, chestTab;
+    public static readonly Color TabOn = new(1f, 0.69f, 0.13f, 1f), TabOff = new(0.16f, 0.18f, 0.24f, 0.9f);
 
     private ItemPanel? active;
     private float noticeLeft;
@@ -58,7 +67,7 @@ public sealed class ItemScreen : ManagerPart
         if (!IsOpen) return;
         Manager.CloseUI(screen);
         noticeLeft = 0f;
-        Widgets.Show(noticeText?.transform, false);
+        Widgets.Show(notice, false);
     }
 
     public void Toggle()
@@ -74,6 +83,8 @@ public sealed class ItemScreen : ManagerPart
     {
         Widgets.Show(equipmentMenu, equipment);
         Widgets.Show(chestMenu, !equipment);
+        if (equipmentTab.IsAlive()) equipmentTab.color = equipment ? TabOn : TabOff;
+        if (chestTab.IsAlive()) chestTab.color = equipment ? TabOff : TabOn;
         DeselectAll();
         Bag?.RefreshItems();
         Box?.RefreshItems();
@@ -89,7 +100,7 @@ public sealed class ItemScreen : ManagerPart
         if (noticeLeft > 0f)
         {
             noticeLeft -= Time.unscaledDeltaTime;
-            if (noticeLeft <= 0f) Widgets.Show(noticeText?.transform, false);
+            if (noticeLeft <= 0f) Widgets.Show(notice, false);
         }
     }
 
@@ -121,8 +132,28 @@ public sealed class ItemScreen : ManagerPart
         yield return Worn;
     }
 
-    /// <summary>Shows or hides the description box.</summary>
-    public void ShowInfo(bool shown) => Widgets.Show(info, shown);
+    /// <summary>Shows or hides the description box (the hint takes its place while hidden).</summary>
+    public void ShowInfo(bool shown)
+    {
+        Widgets.Show(info, shown);
+        Widgets.Show(emptyInfo, !shown);
+        Widgets.SetText(effectNotes, shown && active?.Selected is { } item ? EffectNotes(item) : "");
+    }
+
+    /// <summary>One line per effect of the item saying what it does (each effect once).</summary>
+    public static string EffectNotes(Item item)
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < item.effects.Length; i++)
+        {
+            var e = item.effects[i].effect;
+            bool seen = false;
+            for (int j = 0; j < i; j++) seen |= item.effects[j].effect == e;
+            if (seen || Content.WeaponItems.OrderOf(e) is not int order) continue;
+            sb.Append("• ").Append(Texts.Get(Content.TextIds.EffectDesc(order))).Append('\n');
+        }
+        return sb.ToString();
+    }
 
     /// <summary>The use button's label, by text number.</summary>
     public void SetUseLabel(int text) => Widgets.SetText(useButtonText, Texts.Get(text));
@@ -292,7 +323,7 @@ public sealed class ItemScreen : ManagerPart
         if (IsOpen && noticeText.IsAlive())
         {
             noticeText.text = text;
-            noticeText.gameObject.SetActive(true);
+            Widgets.Show(notice, true);
             noticeLeft = NoticeSeconds;
             return;
         }

@@ -18,8 +18,8 @@ public static class ItemPanelLayout
     /// <summary>Below the bar.</summary>
     public const int BarFill = 0;
 
-    /// <summary>The equipment's loadout strip (what the run set out with): child 3 of the equipment panel, one entry per shown slot.</summary>
-    public const int Loadout = 3;
+    /// <summary>The equipment's stats readout (child 2) and loadout strip (child 3: what the run set out with).</summary>
+    public const int Stats = 2, Loadout = 3;
     /// <summary>Below a loadout entry: its tier frame with the icon at child 0, and its level label.</summary>
     public const int LoadoutFrame = 0, LoadoutLabel = 1;
 

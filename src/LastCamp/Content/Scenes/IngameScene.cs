@@ -38,15 +38,17 @@ public static class IngameScene
             stage = stage + 1,
             levels = Stages.Templates,
             weapons = WeaponItems.Table,
+            parts = GearItems.MarketParts,
             itemImages = WeaponItems.ItemImages,
             bloodEffects = Effects.BloodEffects,
+            newSkins = CharacterTemplates.WeaponSkins,
+            muzzleImages = CharacterTemplates.MuzzleLooks,
+            guntopImages = CharacterTemplates.ScopeLooks,
         };
         managerGo.Add(im);
         LootContent.Fill(im);
         var spots = Stages.SpawnSpots(stage);
         im.spawnSpots = spots.transform;
-        var equipmentGo = Content.Build.Node("Equipment");
-        im.equipment = equipmentGo.Add(new Equipment());
 
         // The rig follows the character; shakes move the lens inside it.
         var rig = Content.Build.Node("CameraRig");
@@ -78,6 +80,9 @@ public static class IngameScene
         var leave = leaveRun = SaveScreens.BuildLeaveRun(canvas.transform, im);
         RunHudContent.Build(canvas.transform, im);
         CardPanelContent.Build(canvas.transform, im);
+        PetButtonContent.Build(canvas.transform, player);
+        ItemScreenContent.BuildBagButton(canvas.transform, im);
+        ItemScreenContent.Build(canvas.transform, im);
         // The full-screen layers draw over the HUD pieces built after them (card strip, energy
         // display): pause menu, then game over and clear, then the meter that shares their screen.
         foreach (var layer in new[] { flow.gameMenuUI, flow.gameOverUI, flow.gameClearUI, im.hud.dpsObject, leave.dialog })
@@ -91,7 +96,6 @@ public static class IngameScene
 
         scene.Add(managerGo);
         scene.Add(spots);
-        scene.Add(equipmentGo);
         scene.Add(rig);
         scene.Add(canvas);
         SaveScreens.BuildNotice(scene);

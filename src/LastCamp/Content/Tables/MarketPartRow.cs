@@ -1,3 +1,5 @@
+using LastCamp.Items;
+
 namespace LastCamp.Content.Tables;
 
 /// <summary>One kind of weapon part the market sells for a single stage; its prices live in <see cref="PriceTable"/>.</summary>
@@ -13,4 +15,14 @@ public sealed record MarketPartRow
     public required string Icon { get; init; }
     /// <summary>Dropped from the purchase on hard stages, which keep the character at one heart.</summary>
     public bool NotOnHardStages { get; init; }
+    /// <summary>The item kind the part is worn as (its equipment slot follows from it).</summary>
+    public required Kind ItemKind { get; init; }
+    /// <summary>Per part level (0-based), the effects of the part's item in the order its description lists them.</summary>
+    public required IReadOnlyList<IReadOnlyList<(Effect effect, int amount)>> Levels { get; init; }
+    /// <summary>The part's look by level (its item's skin id: the muzzle or scope picture); 0 for none.</summary>
+    public IReadOnlyList<int> Looks { get; init; } = [];
+    /// <summary>Durability by level; none (no bar) when empty.</summary>
+    public IReadOnlyList<int> Durability { get; init; } = [];
+    /// <summary>The tier (frame colour) by level.</summary>
+    public required IReadOnlyList<int> Tiers { get; init; }
 }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using LastCamp.Characters;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Weapons;
+using LastCamp.Content.Art;
+using static LastCamp.Content.Build;
+
+namespace LastCamp.Content;
+
+/// <summary>
+/// The projectiles of the characters' passives and of the pet: Riko's spinning shuriken
+/// (template 33), Mika's pink fire area (34), the drone's big explosive shot (68) with its muzzle
+/// flash (effect 0), and the blast every explosive round of the character leaves.
+/// </summary>
+public static class GearProjectiles
+{
+    private static Template? shuriken, fire, petShot, petFlash, blast;
+
+    /// <summary>Puts the templates into the character's lists where nothing else has put one.</summary>
+    public static void Fill(Player p)
+    {
+        int need = PetCompanion.ShotTemplate + 1;
+        if (p.bullets.Length < need) Array.Resize(ref p.bullets, need);
+        p.bullets[CharacterPassives.ShurikenTemplate] ??= RikoShuriken;
+        p.bullets[CharacterPassives.FireAreaTemplate] ??= MikaFire;
+        p.bullets[PetCompanion.ShotTemplate] ??= PetShot;
+        if (p.effects.Length <= PetCompanion.FlashEffect) Array.Resize(ref p.effects, PetCompanion.FlashEffect + 1);
+        p.effects[PetCompanion.FlashEffect] ??= PetFlash;
+    }
+
+    public static Template RikoShuriken => shuriken ??= new Template("riko-shuriken", () =>
+    {
+        var go = SpriteNode("Shuriken", null, ProjectileArt.ShurikenRiko, ContentLayers.Shots, 2);
+        go.Add(new Bullet { speed = 28f, lifeTime = 1.1f, size = 0.14f, type = 0, sound = -1 });
+        go.Add(new Animator { runtimeAnimatorController = Spin });
+        return go;
+    }) { Poolable = true };
+
+    /// <summary>Until the fight has fire areas of its own, Mika's fire is its look alone, for as long as a fire burns.</summary>
+    public static Template MikaFire => fire ??= new Template("mika-fire", () =>
+    {
+        var go = SpriteNode("MikaFire", null, ProjectileArt.FirePatchMika, ContentLayers.Decor, 6);
+        go.Add(new TimedRemoval { seconds = 3f });
+        return go;
+    });
+
+    public static Template PetShot => petShot ??= new Template("pet-shot", () =>
+    {
+        var go = SpriteNode("PetShot", null, ProjectileArt.PetShot, ContentLayers.Shots, 3);
+        go.Add(new Bullet { speed = 24f, lifeTime = 1.4f, size = 0.16f, type = 0, grenade = Blast, sound = Audio.SoundBank.Explosion });
+        return go;
+    });
+
+    public static Template PetFlash => petFlash ??= new Template("pet-flash", () =>
+    {
+        var go = SpriteNode("PetFlash", null, EffectArt.MuzzleFlashes[0], ContentLayers.Effects, 6);
+        go.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
+        go.Add(new TimedRemoval { seconds = 0.08f });
+        return go;
+    });
+
+    /// <summary>The look of an explosion: a flash that swells and fades into smoke.</summary>
+    public static Template Blast => blast ??= new Template("blast", () =>
+    {
+        var go = SpriteNode("Blast", null, EffectArt.Explosion[0], ContentLayers.Effects, 8);
+        go.Add(new Animator { runtimeAnimatorController = BlastController });
+        go.Add(new TimedRemoval { seconds = 0.5f });
+        return go;
+    }) { Poolable = true };
+
+    private static AnimatorController? spin, blastController;
+
+    private static AnimatorController Spin => spin ??= Build(c => c.AddState("Spin", new AnimationClip("spin", 0.3f, loop: true)
+        .RotationZ("", (0, 0), (0.15f, 180), (0.3f, 360))));
+
+    private static AnimatorController BlastController => blastController ??= Build(c => c.AddState("Boom", new AnimationClip("boom", 0.5f)
+        .Sprites("", EffectArt.Explosion.Select((s, i) => (i * 0.1f, (Sprite?)s)).ToArray())
+        .Scale("", (0, new Vector3(0.6f, 0.6f, 1)), (0.2f, new Vector3(1.2f, 1.2f, 1)), (0.5f, new Vector3(1.4f, 1.4f, 1)))));
+
+    private static AnimatorController Build(Action<AnimatorController> states)
+    {
+        var c = new AnimatorController("gear-fx");
+        states(c);
+        return c;
+    }
+}
