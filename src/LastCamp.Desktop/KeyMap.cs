@@ -17,7 +17,7 @@ public static class KeyMap
         (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
         (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
         (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
-        (KeyboardKey.I, KeyCode.I),
+        (KeyboardKey.I, KeyCode.I), (KeyboardKey.G, KeyCode.G),
     };
 
     /// <summary>Copies this frame's keyboard, pointer and typed text into the engine's input state.</summary>

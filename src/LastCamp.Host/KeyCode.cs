@@ -5,5 +5,5 @@ public enum KeyCode
 {
     None, W, A, S, D, Up, Down, Left, Right, Escape, Enter, Space, Backspace, Delete, Tab,
     Home, End, F11, LeftAlt, RightAlt, LeftShift, RightShift, LeftControl, RightControl,
-    I,
+    I, G,
 }

@@ -538,6 +538,8 @@ public partial class Player : Behaviour
                 var fx = it.effects[e];
                 if (fx.effect != Effect.아이언하트 || fx.Amount <= 0) continue;
                 fx.Amount = fx.Amount - 1;
+                // Armour with a durability wears with its hearts, and breaks with the last one.
+                if (it.MaxDurability > 0) eq.DecreaseDurability(s, 1);
                 EquipmentApply();
                 return;
             }

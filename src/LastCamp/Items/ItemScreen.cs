@@ -40,6 +40,10 @@ public sealed class ItemScreen : ManagerPart
     public Image? equipmentTab, chestTab;
     public static readonly Color TabOn = new(1f, 0.69f, 0.13f, 1f), TabOff = new(0.16f, 0.18f, 0.24f, 0.9f);
 
+    /// <summary>Gear pickups the developer key drops at the character's feet (desktop --dev only).</summary>
+    public Template?[] devGear = Array.Empty<Template?>();
+    public const KeyCode DevGearKey = KeyCode.G;
+
     private ItemPanel? active;
     private float noticeLeft;
 
@@ -97,6 +101,7 @@ public sealed class ItemScreen : ManagerPart
     {
         if (Input.GetKeyDown(ItemPanels)) Toggle();
         else if (IsOpen && Input.BackPressed) Close();
+        if (IngameManager.DevMode && Input.GetKeyDown(DevGearKey)) DropDevGear();
         if (noticeLeft > 0f)
         {
             noticeLeft -= Time.unscaledDeltaTime;
@@ -312,6 +317,15 @@ public sealed class ItemScreen : ManagerPart
             return true;
         }
         return false;
+    }
+
+    /// <summary>A random piece of gear at the character's feet, for trying the panels out.</summary>
+    private void DropDevGear()
+    {
+        var p = Manager.player;
+        if (devGear.Length == 0 || !p.IsAlive() || Time.timeScale <= 0f) return;
+        var t = devGear[Rng.Range(0, devGear.Length)];
+        if (t != null) GameObject.Instantiate(t, p.transform.position, Global.zeroRotation);
     }
 
     // ---------------------------------------------------------------- notices

@@ -37,7 +37,7 @@ public static class GearArt
             Make("gear/armour/2-kevlar", Vest(C("#3e4654"), C("#8a95a5"), 2)),
             Make("gear/armour/3-plate", Vest(C("#5c6470"), C("#c8d0dc"), 3)),
         ];
-        var ghost = Color.white.WithAlpha(0.16f);
+        var ghost = Color.white.WithAlpha(0.08f);
         IEnumerable<Shape> Ghost(IEnumerable<Shape> s) => Recolor(s, _ => ghost).Select(x => x with { outline = Color.clear, outlineWidth = 0 });
         SlotHints = [
             Make("gear/hint/weapon", Ghost(WeaponArt.Skin(WeaponArt.Pistol, 0).shapes.Select(s => Scale(s, 1.6f)))),

@@ -28,6 +28,7 @@ public static class ItemScreenContent
         var sheet = Panel("Sheet", screen.transform, Center, Vector2.Zero, new Vector2(1050, 1880), DialogColor);
         var s = im.itemScreen;
         s.screen = screen;
+        s.devGear = Loot.LootContent.GearDrops.SelectMany(k => k).ToArray<Template?>();
 
         // Tabs and the close button.
         var equipTab = Button(sheet.transform, Texts.Get(TextIds.EquipmentTitle), im.ShowEquipmentPanel, TopLeft, new Vector2(30, -24), new Vector2(330, 104), name: "EquipmentTab", textSize: 44);
@@ -82,30 +83,32 @@ public static class ItemScreenContent
     private static Equipment BuildEquipment(Transform sheet, IngameManager im, Sprite?[] tiers, Text description)
     {
         var go = Rect("EquipmentPanel", sheet, TopLeft, new Vector2(30, -146), new Vector2(990, 660));
-        Label(go.transform, Texts.Get(TextIds.EquipmentTitle), 36, Accent, TextAnchor.MiddleLeft, TopLeft, new Vector2(6, 0), new Vector2(500, 50), bold: true, name: "Title").At(ItemPanelLayout.Title);
-        var slots = Rect("Slots", go.transform, TopLeft, new Vector2(0, -56), new Vector2(5 * BigSlot + 4 * Gap, 2 * BigSlot + Gap)).At(ItemPanelLayout.Slots);
+        // The tab names the panel; its title line stays empty.
+        Label(go.transform, "", 30, Accent, TextAnchor.MiddleLeft, TopLeft, Vector2.Zero, new Vector2(10, 10), name: "Title").At(ItemPanelLayout.Title);
+        float grid = 5 * SmallSlot + 4 * Gap;
+        var slots = Rect("Slots", go.transform, TopLeft, new Vector2(0, -6), new Vector2(grid, 2 * SmallSlot + Gap)).At(ItemPanelLayout.Slots);
         for (int i = 0; i < Equipment.SlotCount; i++)
         {
             int row = i / 5, col = i % 5, n = i;
-            Slot(slots.transform, i, new Vector2(col * (BigSlot + Gap), -row * (BigSlot + Gap)), BigSlot, GearArt.SlotHints[i], () => im.SelectEquipmentItem(n));
+            Slot(slots.transform, i, new Vector2(col * (SmallSlot + Gap), -row * (SmallSlot + Gap)), SmallSlot, GearArt.SlotHints[i], () => im.SelectEquipmentItem(n));
         }
-        var stats = Panel("Stats", go.transform, TopRight, new Vector2(0, -56), new Vector2(990 - 5 * BigSlot - 4 * Gap - 16, 600), PanelColor).At(ItemPanelLayout.Stats);
-        Label(stats.transform, Texts.Get(TextIds.StatsTitle), 32, Accent, TextAnchor.MiddleLeft, TopLeft, new Vector2(14, -6), new Vector2(180, 46), bold: true, name: "StatsTitle");
-        var statsText = Label(stats.transform, "", 25, TextColor, TextAnchor.UpperLeft, TopLeft, new Vector2(14, -52), new Vector2(190, 540), name: "StatsText");
+        var stats = Panel("Stats", go.transform, TopRight, new Vector2(0, -6), new Vector2(990 - grid - 20, 648), PanelColor).At(ItemPanelLayout.Stats);
+        Label(stats.transform, Texts.Get(TextIds.StatsTitle), 34, Accent, TextAnchor.MiddleLeft, TopLeft, new Vector2(18, -8), new Vector2(230, 50), bold: true, name: "StatsTitle");
+        var statsText = Label(stats.transform, "", 27, TextColor, TextAnchor.UpperLeft, TopLeft, new Vector2(18, -62), new Vector2(236, 580), name: "StatsText");
         statsText.outlineWidth = 0;
-        statsText.lineSpacing = 1.05f;
+        statsText.lineSpacing = 1.1f;
 
-        var loadout = Rect("Loadout", go.transform, TopLeft, new Vector2(0, -432), new Vector2(5 * BigSlot + 4 * Gap, 220)).At(ItemPanelLayout.Loadout);
+        var loadout = Rect("Loadout", go.transform, TopLeft, new Vector2(0, -300), new Vector2(grid, 200)).At(ItemPanelLayout.Loadout);
         Label(loadout.transform, Texts.Get(TextIds.LoadoutTitle), 30, TextDim, TextAnchor.MiddleLeft, TopLeft, new Vector2(6, 0), new Vector2(600, 44), name: "LoadoutTitle");
-        var strip = Rect("Entries", loadout.transform, TopLeft, new Vector2(0, -52), new Vector2(5 * BigSlot + 4 * Gap, 160));
+        var strip = Rect("Entries", loadout.transform, TopLeft, new Vector2(0, -52), new Vector2(grid, 140));
         for (int k = 0; k < Equipment.SlotCount; k++)
         {
-            var entry = Rect("Entry" + k, strip.transform, TopLeft, new Vector2(k * 78, 0), new Vector2(72, 72));
-            var frame = Rect("Frame", entry.transform, Center, Vector2.Zero, new Vector2(72, 72)).At(ItemPanelLayout.LoadoutFrame);
+            var entry = Rect("Entry" + k, strip.transform, TopLeft, new Vector2((k % 5) * 138, -(k / 5) * 112), new Vector2(76, 76));
+            var frame = Rect("Frame", entry.transform, Center, Vector2.Zero, new Vector2(76, 76)).At(ItemPanelLayout.LoadoutFrame);
             frame.Add(new Image { cornerRadius = 0, raycastTarget = false });
-            var icon = Fill("Icon", frame.transform, 9).At(ItemPanelLayout.Icon);
+            var icon = Fill("Icon", frame.transform, 10).At(ItemPanelLayout.Icon);
             icon.Add(new Image { cornerRadius = 0, preserveAspect = true, raycastTarget = false });
-            Label(entry.transform, "", 24, Accent, TextAnchor.MiddleCenter, Bottom, new Vector2(0, -30), new Vector2(90, 30), bold: true, name: "Level").At(ItemPanelLayout.LoadoutLabel);
+            Label(entry.transform, "", 26, Accent, TextAnchor.MiddleLeft, Left, new Vector2(80, 0), new Vector2(60, 34), bold: true, name: "Level").At(ItemPanelLayout.LoadoutLabel);
             entry.SetActive(false);
         }
 
@@ -118,9 +121,9 @@ public static class ItemScreenContent
     private static Chest BuildChest(Transform sheet, IngameManager im, Sprite?[] tiers, Text description)
     {
         var go = Rect("ChestPanel", sheet, TopLeft, new Vector2(30, -146), new Vector2(990, 660));
-        Label(go.transform, Texts.Get(TextIds.ChestTitle), 36, Accent, TextAnchor.MiddleLeft, TopLeft, new Vector2(6, 0), new Vector2(500, 50), bold: true, name: "Title").At(ItemPanelLayout.Title);
-        const int cols = 6;
-        var slots = Rect("Slots", go.transform, Top, new Vector2(0, -60), new Vector2(cols * BigSlot + (cols - 1) * Gap, 3 * BigSlot + 2 * Gap)).At(ItemPanelLayout.Slots);
+        Label(go.transform, "", 30, Accent, TextAnchor.MiddleLeft, TopLeft, Vector2.Zero, new Vector2(10, 10), name: "Title").At(ItemPanelLayout.Title);
+        const int cols = 5;
+        var slots = Rect("Slots", go.transform, Top, new Vector2(0, -20), new Vector2(cols * BigSlot + (cols - 1) * Gap, 3 * BigSlot + 2 * Gap)).At(ItemPanelLayout.Slots);
         for (int i = 0; i < Chest.StartCount; i++)
         {
             int row = i / cols, col = i % cols, n = i;
