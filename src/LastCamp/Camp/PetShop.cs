@@ -41,7 +41,12 @@ public sealed class PetShop : ManagerPart
         int pet = SaveAccess.Pet;
         Widgets.SetText(petNameText, Texts.Get(At(petNameIndexes, pet)));
         Widgets.SetText(petInfoText, Texts.Get(At(petInfoIndexes, pet)));
-        if (petSkillImage.IsAlive()) petSkillImage.sprite = pet >= 0 && pet < petSkillSprites.Length ? petSkillSprites[pet] : null;
+        if (petSkillImage.IsAlive())
+        {
+            petSkillImage.sprite = pet >= 0 && pet < petSkillSprites.Length ? petSkillSprites[pet] : null;
+            // No pet, no skill: nothing to picture.
+            petSkillImage.enabled = petSkillImage.sprite != null;
+        }
         bool owned = SaveAccess.GetPet(pet) > 0;
         Widgets.Show(petPurchaseButtonObject, !owned);
         Widgets.SetText(priceText, Content.Tables.PriceTable.PetPrice.ToString("#,##0", CultureInfo.InvariantCulture));

@@ -51,9 +51,12 @@ public static class CharacterAppearance
             if (skinNode!.gameObject.GetComponent<Animator>() is { } skinAnimator && skinAnimator.runtimeAnimatorController is { } controller)
                 p.StartCoroutine(SkinAnimation(p, controller));
         }
+        // The look may be applied again (a test, a later change of skin); the pet and the passive come once.
+        if (p.lookApplied) return;
+        p.lookApplied = true;
         PetCompanion.SetUp(p);
-        if (character == 6) p.StartCoroutine(CharacterPassives.MikaMagicLoop(p));
-        else if (character == 4) p.StartCoroutine(CharacterPassives.RikoShurikenLoop(p));
+        if (character == CharacterPassives.Mika) p.StartCoroutine(CharacterPassives.MikaMagicLoop(p));
+        else if (character == CharacterPassives.Riko) p.StartCoroutine(CharacterPassives.RikoShurikenLoop(p));
     }
 
     /// <summary>A node takes the template node's picture (where it has one), placement and name; its children likewise, depth levels down.</summary>

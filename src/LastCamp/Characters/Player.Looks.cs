@@ -14,6 +14,8 @@ public partial class Player
     public Sprite? tempHair;
     /// <summary>Whether the charge look is on; null until it was first applied.</summary>
     internal bool? chargeLook;
+    /// <summary>The stage's look was applied: the pet is out and the passive runs.</summary>
+    internal bool lookApplied;
 
     /// <summary>Pet templates by pet number (0 none).</summary>
     public Template?[] petPrefabs = Array.Empty<Template?>();

@@ -42,6 +42,8 @@ public static class CampScene
         im.stageList.noWeaponObject = BuildMissingDialog(canvas.transform, im);
 
         OnlineScreens.BuildCamp(canvas.transform, im, StageTable.Count);
+        Pets.PetScreenContent.BuildOpenButton(canvas.transform, im);
+        Pets.PetScreenContent.Build(canvas.transform, im);
 
         managerGo.Add(im);
         scene.Add(managerGo);

@@ -1,0 +1,80 @@
+using System.Numerics;
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Stage;
+using LastCamp.Content.Art;
+using LastCamp.Content.Tables;
+using static LastCamp.Content.UiKit;
+
+namespace LastCamp.Content.Pets;
+
+/// <summary>
+/// The camp's pet screen: the chosen pet large, its name and what it does, its skill's picture,
+/// the four choices (no pet and the three pets, locked until bought, the chosen one marked) and
+/// the purchase button with the price while the chosen pet is not owned.
+/// </summary>
+public static class PetScreenContent
+{
+    public static void Build(Transform canvas, IngameManager im)
+    {
+        var shop = im.petShop;
+        var screen = Dim("PetScreen", canvas);
+        var panel = Panel("Panel", screen.transform, Center, Vector2.Zero, new Vector2(980, 1560), DialogColor);
+        Label(panel.transform, Texts.Get(TextIds.PetsTitle), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -36), box: new Vector2(760, 100), bold: true, name: "Title");
+        IconButton(panel.transform, IconArt.Close, im.ClosePets, TopRight, new Vector2(-24, -24), 110, "CloseButton");
+
+        var stage = Panel("Preview", panel.transform, Top, new Vector2(0, -160), new Vector2(900, 420), PanelLight);
+        var previews = Rect("Pets", stage.transform, Center, new Vector2(0, 10), new Vector2(360, 360));
+        for (int p = 0; p < PetRig.Count; p++)
+        {
+            var sprite = p == 0 ? IconArt.Pets[0] : PetArt.Idle[p - 1][0];
+            var go = Rect("Pet" + p, previews.transform, Center, Vector2.Zero, new Vector2(p == 0 ? 200 : 340, p == 0 ? 200 : 340));
+            go.Add(new Image { sprite = sprite, cornerRadius = 0, preserveAspect = true, raycastTarget = false });
+            go.SetActive(false);
+        }
+        shop.petsTransform = previews.transform;
+
+        shop.petNameText = Label(panel.transform, "", 58, Accent, anchor: Top, position: new Vector2(0, -600), box: new Vector2(880, 80), bold: true, name: "PetName");
+        shop.petInfoText = Label(panel.transform, "", BodySize, TextColor, anchor: Top, position: new Vector2(0, -690), box: new Vector2(860, 150), name: "PetInfo");
+        Label(panel.transform, Texts.Get(TextIds.PetSkill), SmallSize, TextDim, TextAnchor.MiddleLeft, TopLeft, new Vector2(60, -860), new Vector2(300, 60), name: "SkillLabel");
+        shop.petSkillImage = Icon(panel.transform, IconArt.Star, TopLeft, new Vector2(330, -848), 84, name: "SkillImage");
+        Label(panel.transform, Texts.Get(TextIds.PetButtonHint), 30, TextDim, TextAnchor.MiddleLeft, TopLeft, new Vector2(440, -850), new Vector2(480, 90), name: "SkillHint");
+        shop.petSkillSprites = [null, ProjectileArt.PetShot, IconArt.Heart, IconArt.Armor];
+        shop.petNameIndexes = Enumerable.Range(0, PetRig.Count).Select(TextIds.PetName).ToArray();
+        shop.petInfoIndexes = Enumerable.Range(0, PetRig.Count).Select(TextIds.PetDesc).ToArray();
+
+        var row = Rect("Choices", panel.transform, Top, new Vector2(0, -980), new Vector2(4 * 200 + 3 * 20, 200));
+        for (int p = 0; p < PetRig.Count; p++)
+        {
+            int pet = p;
+            var go = Rect("Choice" + p, row.transform, TopLeft, new Vector2(p * 220, 0), new Vector2(200, 200));
+            var img = go.Add(new Image { sprite = IconArt.Pets[p], cornerRadius = 0, preserveAspect = true, raycastTarget = true });
+            go.Add(new Button { targetGraphic = img, colors = ButtonColors(false) }).onClick.AddListener(() => im.SelectPet(pet));
+            Label(go.transform, Texts.Get(TextIds.PetName(p)), 28, TextColor, anchor: Bottom, position: new Vector2(0, -44), box: new Vector2(220, 40), bold: true, name: "Name");
+            var locked = Rect("Lock", go.transform, Center, Vector2.Zero, new Vector2(200, 200));
+            // The pet's own round icon, darkened, covers it while it is locked.
+            locked.Add(new Image { sprite = IconArt.Pets[p], color = new Color(0, 0, 0, 0.6f), cornerRadius = 0, preserveAspect = true, raycastTarget = false });
+            Icon(locked.transform, IconArt.Lock, Center, Vector2.Zero, 80);
+            var chosen = Rect("Chosen", go.transform, Top, new Vector2(0, 30), new Vector2(200, 40));
+            Label(chosen.transform, Texts.Get(TextIds.PetChosen), 26, Good, bold: true, name: "ChosenText");
+            chosen.SetActive(false);
+        }
+        shop.selectPetsTransform = row.transform;
+
+        var buy = Button(panel.transform, Texts.Get(TextIds.BuyPet), im.BuyPet, Bottom, new Vector2(0, 150), new Vector2(620, 140), primary: true, name: "BuyButton", textSize: 52);
+        var price = Rect("Price", buy.transform, Bottom, new Vector2(0, -60), new Vector2(400, 56));
+        Icon(price.transform, IconArt.Gold, Left, new Vector2(40, 0), 50);
+        shop.priceText = Label(price.transform, "", 40, Accent, TextAnchor.MiddleLeft, Left, new Vector2(100, 0), new Vector2(300, 56), bold: true, name: "PriceText");
+        shop.petPurchaseButtonObject = buy.gameObject;
+        shop.messageText = Label(panel.transform, "", SmallSize, Danger, anchor: Bottom, position: new Vector2(0, 40), box: new Vector2(860, 60), name: "Message");
+        screen.SetActive(false);
+        shop.screen = screen;
+    }
+
+    /// <summary>Until the camp's navigation lists the pets, a button below the gold bar opens their screen.</summary>
+    public static void BuildOpenButton(Transform canvas, IngameManager im)
+    {
+        var b = IconButton(canvas, IconArt.Pets[1], im.OpenPets, TopLeft, new Vector2(30, -190), 120, "PetsButton");
+        Label(b.transform, Texts.Get(TextIds.NavPets), 28, TextColor, anchor: Bottom, position: new Vector2(0, -34), box: new Vector2(180, 40), bold: true, name: "PetsLabel");
+    }
+}
