@@ -357,3 +357,47 @@ public class ItemPanelTests
         Assert.Equal(Inventory.cap, f.Manager.inventory!.MaxCount);
     }
 }
+
+[Collection(SharedHostCollection.Name)]
+public class GearPickupTests
+{
+    private static Template GearPickup(Item item) => new("gear-pickup", () =>
+    {
+        var go = new GameObject("gear-pickup");
+        go.Add(new DropItems { item = item, gear = true });
+        return go;
+    });
+
+    private static Item Template(Kind kind)
+    {
+        var t = LastCamp.Content.GearItems.ItemOf(0, 1)!;
+        t.kind = kind;
+        return t;
+    }
+
+    [Fact]
+    public void Gear_picked_up_goes_into_the_bag_then_the_chest_and_stays_on_the_ground_when_both_are_full()
+    {
+        var f = Scene();
+        f.Frame();
+        var im = f.Manager;
+        for (int i = 0; i < 8; i++) im.inventory!.AddItem(Gear(Kind.장갑));
+        var a = LootFixture.Drop(GearPickup(Template(Kind.머리)), f.Player.transform.position);
+        var b = LootFixture.Drop(GearPickup(Template(Kind.보석)), f.Player.transform.position);
+        f.RunFor(0.6f);
+        Assert.True(a.looted && b.looted);
+        Assert.Equal(Kind.머리, im.inventory!.items[8]!.kind);
+        // A jewel on the ground is no experience gem: it went to the chest as gear.
+        Assert.Equal(Kind.보석, im.chest!.items[0]!.kind);
+        Assert.Equal(1, f.Player.Level);
+        for (int i = 1; i < im.chest.MaxCount; i++) im.chest.AddItem(Gear(Kind.장갑));
+        var c = LootFixture.Drop(GearPickup(Template(Kind.신발)), f.Player.transform.position);
+        f.RunFor(0.6f);
+        Assert.False(c.looted);
+        Assert.False(c.gameObject.IsDestroyed);
+        im.chest.ClearSlot(3);
+        f.RunFor(0.3f);
+        Assert.True(c.looted);
+        Assert.Equal(Kind.신발, im.chest.items[3]!.kind);
+    }
+}
