@@ -99,6 +99,7 @@ public sealed class ItemScreen : ManagerPart
 
     protected override void Update()
     {
+        // The back key is the screen's own as a dialog (it closes it); the key opens and closes it.
         if (Input.GetKeyDown(ItemPanels)) Toggle();
         else if (IsOpen && Input.BackPressed) Close();
         if (IngameManager.DevMode && Input.GetKeyDown(DevGearKey)) DropDevGear();

@@ -392,7 +392,12 @@ public sealed class IngameManager : Behaviour
     /// <summary>The camera's zoom: pixels per unit = resolution scale x amount (a larger amount zooms in).</summary>
     public void SetVision(int amount)
     {
-        if (gameCamera.IsAlive()) gameCamera.pixelsPerUnit = (int)(Global.ppu * amount);
+        if (!gameCamera.IsAlive()) return;
+        int ppu = (int)(Global.ppu * amount);
+        if (gameCamera.pixelsPerUnit == ppu) return;
+        gameCamera.pixelsPerUnit = ppu;
+        // A wider view must stop sooner at the field's edges.
+        if (mapInfo.IsAlive()) mapInfo.FitCamera(ppu);
     }
 
     /// <summary>Stops a looping sound (footsteps); the audio service plays one-shots only, so nothing loops yet.</summary>

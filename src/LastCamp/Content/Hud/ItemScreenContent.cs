@@ -24,7 +24,7 @@ public static class ItemScreenContent
     public static void Build(Transform canvas, IngameManager im)
     {
         var tiers = IconArt.TierFrames.ToArray<Sprite?>();
-        var screen = Dim("ItemScreen", canvas);
+        var screen = Dim("ItemScreen", canvas, onBack: im.CloseItemPanels);
         var sheet = Panel("Sheet", screen.transform, Center, Vector2.Zero, new Vector2(1050, 1880), DialogColor);
         var s = im.itemScreen;
         s.screen = screen;

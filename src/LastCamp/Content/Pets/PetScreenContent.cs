@@ -18,7 +18,7 @@ public static class PetScreenContent
     public static void Build(Transform canvas, IngameManager im)
     {
         var shop = im.petShop;
-        var screen = Dim("PetScreen", canvas);
+        var screen = Dim("PetScreen", canvas, onBack: im.ClosePets);
         var panel = Panel("Panel", screen.transform, Center, Vector2.Zero, new Vector2(980, 1560), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.PetsTitle), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -36), box: new Vector2(760, 100), bold: true, name: "Title");
         IconButton(panel.transform, IconArt.Close, im.ClosePets, TopRight, new Vector2(-24, -24), 110, "CloseButton");
@@ -74,7 +74,8 @@ public static class PetScreenContent
     /// <summary>Until the camp's navigation lists the pets, a button below the gold bar opens their screen.</summary>
     public static void BuildOpenButton(Transform canvas, IngameManager im)
     {
-        var b = IconButton(canvas, IconArt.Pets[1], im.OpenPets, TopLeft, new Vector2(30, -190), 120, "PetsButton");
+        // Below the save-transfer button on the left rail.
+        var b = IconButton(canvas, IconArt.Pets[1], im.OpenPets, TopLeft, new Vector2(30, -345), 120, "PetsButton");
         Label(b.transform, Texts.Get(TextIds.NavPets), 28, TextColor, anchor: Bottom, position: new Vector2(0, -34), box: new Vector2(180, 40), bold: true, name: "PetsLabel");
     }
 }
