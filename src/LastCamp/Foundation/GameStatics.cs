@@ -29,5 +29,6 @@ internal static class GameStatics
         GameScenes.Reset();
         IngameManager.DevMode = false;
         Autopilot.Enabled = false;
+        StageFill.Requested = 0;
     }
 }
