@@ -41,7 +41,7 @@ public static class GearProjectiles
     public static Template MikaFire => fire ??= new Template("mika-fire", () =>
     {
         var go = SpriteNode("MikaFire", null, ProjectileArt.FirePatchMika, ContentLayers.Decor, 6);
-        go.Add(new TimedRemoval { seconds = 3f });
+        go.Add(new TimedEffect { life = 3f });
         return go;
     });
 
@@ -56,7 +56,7 @@ public static class GearProjectiles
     {
         var go = SpriteNode("PetFlash", null, EffectArt.MuzzleFlashes[0], ContentLayers.Effects, 6);
         go.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
-        go.Add(new TimedRemoval { seconds = 0.08f });
+        go.Add(new TimedEffect { life = 0.08f });
         return go;
     });
 
@@ -64,19 +64,19 @@ public static class GearProjectiles
     public static Template Blast => blast ??= new Template("blast", () =>
     {
         var go = SpriteNode("Blast", null, EffectArt.Explosion[0], ContentLayers.Effects, 8);
-        go.Add(new Animator { runtimeAnimatorController = BlastController });
-        go.Add(new TimedRemoval { seconds = 0.5f });
+        go.Add(new TimedEffect { life = BlastLook.length, look = BlastLook });
         return go;
     }) { Poolable = true };
 
-    private static AnimatorController? spin, blastController;
+    private static AnimatorController? spin;
 
     private static AnimatorController Spin => spin ??= Build(c => c.AddState("Spin", new AnimationClip("spin", 0.3f, loop: true)
         .RotationZ("", (0, 0), (0.15f, 180), (0.3f, 360))));
 
-    private static AnimatorController BlastController => blastController ??= Build(c => c.AddState("Boom", new AnimationClip("boom", 0.5f)
+    /// <summary>The blast's flash swells through its frames into smoke.</summary>
+    private static readonly AnimationClip BlastLook = new AnimationClip("boom", 0.5f)
         .Sprites("", EffectArt.Explosion.Select((s, i) => (i * 0.1f, (Sprite?)s)).ToArray())
-        .Scale("", (0, new Vector3(0.6f, 0.6f, 1)), (0.2f, new Vector3(1.2f, 1.2f, 1)), (0.5f, new Vector3(1.4f, 1.4f, 1)))));
+        .Scale("", (0, new Vector3(0.6f, 0.6f, 1)), (0.2f, new Vector3(1.2f, 1.2f, 1)), (0.5f, new Vector3(1.4f, 1.4f, 1)));
 
     private static AnimatorController Build(Action<AnimatorController> states)
     {
