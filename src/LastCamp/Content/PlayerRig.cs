@@ -45,6 +45,9 @@ public static class PlayerRig
     public static Sprite MuzzleSprite => Part("muzzle", Box(0, 0, 8, 6, Color.Hex("#1f2228"), 2));
     public static Sprite YoyoLine => Part("yoyo-line", Box(0, 4, 1.5f, 8, Color.white.WithAlpha(0.8f), 0, 0, 0));
 
+    /// <summary>Where each pet sits: the drone hovers high, the bunny and the cat sit at the character's heels.</summary>
+    private static readonly Vector2[] PetSpots = [new(-0.35f, 0.1f), new(-0.34f, 0.32f), new(-0.32f, -0.04f), new(-0.34f, -0.1f)];
+
     private static GameObject Part(string name, Transform parent, Sprite? sprite, int order, float x, float y, bool shown = true)
     {
         var go = SpriteNode(name, parent, sprite, ContentLayers.Units, order, x, y);
@@ -157,8 +160,9 @@ public static class PlayerRig
         var target = SpriteNode("Target", root.transform, CharacterArt.TargetMarker, ContentLayers.Overhead, 1).Inactive().At(CharacterLayout.Target);
         BuildTools(root.transform);
         SpriteNode("Halo", root.transform, HudArt.Halo, ContentLayers.Overhead, 2, 0, 0.42f).Inactive().At(CharacterLayout.Halo);
-        var pet = Node("PetPosition", root.transform, -0.35f, 0.1f).At(CharacterLayout.PetPosition);
-        for (int spot = 0; spot < CharacterLayout.PetSpots; spot++) Node("Pet" + spot, pet.transform).At(spot);
+        // The spots sit behind the character; turning the pet position with it puts them behind on either side.
+        var pet = Node("PetPosition", root.transform).At(CharacterLayout.PetPosition);
+        for (int spot = 0; spot < CharacterLayout.PetSpots; spot++) Node("Pet" + spot, pet.transform, PetSpots[spot].X, PetSpots[spot].Y).At(spot);
         var reload = Node("Reload", root.transform, -0.3f, 0.44f).Inactive().At(CharacterLayout.Reload);
         reload.Add(new SpriteRenderer { sprite = HudArt.ReloadBack }).On(ContentLayers.Overhead, 3);
         var reloadFill = SpriteNode("Fill", reload.transform, HudArt.ReloadFill, ContentLayers.Overhead, 4).At(CharacterLayout.ReloadFill);

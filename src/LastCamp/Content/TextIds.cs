@@ -676,7 +676,7 @@ public static class TextIds
     public const int StatsTitle = 1729;
     /// <summary>"Attack"</summary>
     public const int AttackStat = 1730;
-    /// <summary>"Brought along" (the equipment's loadout strip)</summary>
+    /// <summary>"Loadout" (the equipment's strip of what was worn, in the order it was first put on)</summary>
     public const int LoadoutTitle = 1731;
     /// <summary>"Tap an item to read about it. Drag it onto another slot to move it."</summary>
     public const int ItemScreenHint = 1732;

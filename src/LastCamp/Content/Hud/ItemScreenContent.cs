@@ -165,7 +165,7 @@ public static class ItemScreenContent
         var icon = Fill("Icon", frame.transform, IconInset).At(ItemPanelLayout.Icon);
         icon.Add(new Image { cornerRadius = 0, preserveAspect = true, raycastTarget = false });
         var bar = Rect("Bar", frame.transform, Bottom, new Vector2(0, 12), new Vector2(size - 36, 12)).At(ItemPanelLayout.Bar);
-        bar.Add(new Image { color = new Color(0, 0, 0, 0.7f), cornerRadius = 6, raycastTarget = false });
+        bar.Add(new Image { color = new Color(0, 0, 0, 0.7f), type = ImageType.Sliced, cornerRadius = 6, raycastTarget = false });
         var fill = Fill("Fill", bar.transform, 2).At(ItemPanelLayout.BarFill);
         fill.Add(new Image { color = ItemPanel.BarFull, cornerRadius = 4, type = ImageType.Filled, fillMethod = FillMethod.Horizontal, fillAmount = 1f, raycastTarget = false });
         bar.SetActive(false);
@@ -174,7 +174,7 @@ public static class ItemScreenContent
         var hintGo = Fill("Hint", slot.transform, IconInset + 6).At(ItemPanelLayout.Hint);
         hintGo.Add(new Image { sprite = hint, color = hint == null ? Color.clear : Color.white, cornerRadius = 0, preserveAspect = true, raycastTarget = false });
         var lockGo = Fill("Lock", slot.transform).At(ItemPanelLayout.Lock);
-        lockGo.Add(new Image { color = new Color(0, 0, 0, 0.55f), cornerRadius = 18, raycastTarget = false });
+        lockGo.Add(new Image { color = new Color(0, 0, 0, 0.55f), type = ImageType.Sliced, cornerRadius = 18, raycastTarget = false });
         Icon(lockGo.transform, IconArt.Lock, Center, Vector2.Zero, size * 0.38f, TextDim, "LockIcon");
         lockGo.SetActive(false);
     }

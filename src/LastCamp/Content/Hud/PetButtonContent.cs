@@ -28,7 +28,7 @@ public static class PetButtonContent
             var b = go.Add(new Button { targetGraphic = img, colors = ButtonColors(false) });
             b.onClick.AddListener(player.PetActive);
             var overlay = Rect("Overlay", go.transform, Center, Vector2.Zero, new Vector2(Size, Size)).At(PetLayout.Overlay);
-            overlay.Add(new Image { color = new Color(0, 0, 0, 0.55f), cornerRadius = Size / 2, raycastTarget = false });
+            overlay.Add(new Image { color = new Color(0, 0, 0, 0.55f), type = ImageType.Sliced, cornerRadius = Size / 2, raycastTarget = false });
             Label(overlay.transform, "", 52, TextColor, bold: true, name: "Label").At(PetLayout.OverlayLabel);
             overlay.SetActive(false);
             if (p == PetCompanion.Cat)
