@@ -20,12 +20,16 @@ public static class GearProjectiles
     /// <summary>Puts the templates into the character's lists where nothing else has put one.</summary>
     public static void Fill(Player p)
     {
-        int need = PetCompanion.ShotTemplate + 1;
-        if (p.bullets.Length < need) Array.Resize(ref p.bullets, need);
+        // The lists may be shared with other characters' content: this character gets its own copy.
+        var bullets = new Template?[Math.Max(p.bullets.Length, PetCompanion.ShotTemplate + 1)];
+        Array.Copy(p.bullets, bullets, p.bullets.Length);
+        p.bullets = bullets;
         p.bullets[CharacterPassives.ShurikenTemplate] ??= RikoShuriken;
         p.bullets[CharacterPassives.FireAreaTemplate] ??= MikaFire;
         p.bullets[PetCompanion.ShotTemplate] ??= PetShot;
-        if (p.effects.Length <= PetCompanion.FlashEffect) Array.Resize(ref p.effects, PetCompanion.FlashEffect + 1);
+        var effects = new Template?[Math.Max(p.effects.Length, PetCompanion.FlashEffect + 1)];
+        Array.Copy(p.effects, effects, p.effects.Length);
+        p.effects = effects;
         p.effects[PetCompanion.FlashEffect] ??= PetFlash;
     }
 
