@@ -16,6 +16,8 @@ public sealed class DesktopOptions
     public float After { get; private set; } = 3f;
     public string? ArtSheet { get; private set; }
     public string? Language { get; private set; }
+    /// <summary>A file of timed key, pad and focus steps played in instead of the keyboard and pad (checks and screenshots).</summary>
+    public string? InputScript { get; private set; }
     /// <summary>Start in the drawing demo instead of the game.</summary>
     public bool Demo { get; private set; }
     /// <summary>Time this many frames (capped, then uncapped) of the demo, or of the scene named, print the figures, quit.</summary>
@@ -27,7 +29,7 @@ public sealed class DesktopOptions
         "usage: LastCamp.Desktop [--data-dir DIR] [--server URL] [--no-ads] [--dev] [--autoplay]\n" +
         "                        [--scene NAME] [--stage N] [--language English|Korean|Japanese]\n" +
         "                        [--screenshot FILE --after SECONDS] [--art-sheet FILE]\n" +
-        "                        [--demo] [--bench-frames N] [--fill N]\n" +
+        "                        [--demo] [--bench-frames N] [--fill N] [--input-script FILE]\n" +
         "  --data-dir DIR       keep the save, settings and local server data in DIR\n" +
         "  --server URL         use a remote game server instead of the built-in one\n" +
         "  --no-ads             no advertising at all (no sponsor breaks, no ad rewards)\n" +
@@ -41,7 +43,8 @@ public sealed class DesktopOptions
         "  --demo               a drawing demo: 300 sprites, world text and a full interface\n" +
         "  --bench-frames N     time N frames with and without the 60 fps cap, print, quit: the demo,\n" +
         "                       or the scene named by --scene (e.g. --scene Ingame --stage 5 --autoplay)\n" +
-        "  --fill N             with --dev: fill the stage to N enemies (at most 300) as soon as it starts";
+        "  --fill N             with --dev: fill the stage to N enemies (at most 300) as soon as it starts\n" +
+        "  --input-script FILE  play timed keys, pad buttons and focus changes from FILE instead of the keyboard and pad";
 
     /// <summary>Parses the flags; returns null with an error text for anything it does not know.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
@@ -75,6 +78,7 @@ public sealed class DesktopOptions
                 case "--scene": o.Scene = Next() ?? Missing(a, ref error); break;
                 case "--language": o.Language = Next() ?? Missing(a, ref error); break;
                 case "--art-sheet": o.ArtSheet = Next() ?? Missing(a, ref error); break;
+                case "--input-script": o.InputScript = Next() ?? Missing(a, ref error); break;
                 case "--screenshot": o.Screenshot = Next() ?? Missing(a, ref error); break;
                 case "--stage":
                     if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) && s >= 0) o.Stage = s;

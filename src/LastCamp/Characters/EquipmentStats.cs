@@ -149,7 +149,7 @@ public static class EquipmentStats
         if (!TamperCheck.Check(TamperCheck.InRange(range, float.MinValue, TamperCheck.MaxRange), "range")) return;
 
         // 12. Vision: long weapons see farther.
-        im?.SetVision(range >= FarVisionRange ? FarVision : NearVision);
+        im?.SetWeaponVision(range >= FarVisionRange ? FarVision : NearVision);
         im?.equipment?.RefreshTotalEffects();
     }
 

@@ -47,6 +47,7 @@ public static class PetCompanion
         p.petCooldownObject = overlay?.gameObject;
         p.petCooldownText = Widgets.Child(overlay, 0)?.gameObject.GetComponent<Text>();
         if (pet == Bunny) ShowCharges(p);
+        // The cat has nothing to count: its overlay keeps saying that its help is always on.
         if (pet == Cat) p.PlaySound(Content.Audio.SoundBank.PetMeow);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LastCamp.Host;
 using LastCamp.Content.Art;
+using LastCamp.Settings;
 
 namespace LastCamp.Content;
 
@@ -86,8 +87,9 @@ public static class Controllers
             .WithSpeedParameter("AttackSpeed");
         c.AddState("Reload", new AnimationClip("reload", 0.6f)
             .RotationZ("Body/Torso/FrontArm", (0, 0), (0.3f, -35), (0.6f, 0))).Then("Idle");
+        // The hurt tint follows the player's hit-flash setting.
         c.AddState("Hit", new AnimationClip("hit", 0.2f)
-            .Tint("Body/Torso/Top", (0, new Color(1, 0.4f, 0.4f)), (0.2f, Color.white))).Then("Idle");
+            .Tint("Body/Torso/Top", (0, new Color(1, 0.4f, 0.4f)), (0.2f, Color.white)).Strength(GameOptions.FlashStrength)).Then("Idle");
         // The fall of the character shakes the camera hard, whatever protects it.
         c.AddState("Die", new AnimationClip("die", 0.8f)
             .Event(0f, "PlayCameraAnimation", "BigShake")
@@ -142,7 +144,7 @@ public static class Controllers
         c.AddState("Hit2", Hit(new AnimationClip("hit2", 0.2f), -1)).Then("Walk");
         // Death: the flash, then the body topples and fades; the corpse is removed later by the enemy.
         c.AddState("Die", die
-            .Alpha("Body/Flash", (0, 0.9f), (0.12f, 0f))
+            .Alpha("Body/Flash", (0, 0.9f), (0.12f, 0f)).Strength(GameOptions.FlashStrength)
             .RotationZ("Body/Sprite", (0, 0), (0.35f, 90))
             .Position("Body/Sprite", (0, V(0, 0)), (0.35f, V(0, -0.1f)))
             .Alpha("Body/Sprite", (0, 1f), (0.6f, 1f), (1.2f, 0f))
@@ -152,14 +154,15 @@ public static class Controllers
     }
 
     private static AnimationClip Hit(AnimationClip clip, float lean) => clip
-        .Alpha("Body/Flash", (0, 0.9f), (0.1f, 0f), (0.2f, 0f))
+        .Alpha("Body/Flash", (0, 0.9f), (0.1f, 0f), (0.2f, 0f)).Strength(GameOptions.FlashStrength)
         .RotationZ("Body/Sprite", (0, 0), (0.05f, 10 * lean), (0.2f, 0));
 
     private static AnimatorController BuildCamera()
     {
         var c = new AnimatorController("camera");
-        c.AddState("Idle", new AnimationClip("idle", 1f, loop: true));
-        // Shakes move the lens (a child of the followed rig), kept gentle.
+        // At rest the lens sits on the rig (a shake's last frame may stop just short of it).
+        c.AddState("Idle", new AnimationClip("idle", 1f, loop: true).Position("Lens", (0, V(0, 0))));
+        // Shakes move the lens (a child of the followed rig), kept gentle, and as strong as the player's setting allows.
         c.AddState("Shake", Shake(new AnimationClip("shake", 0.25f), 0.06f)).Then("Idle");
         c.AddState("BigShake", Shake(new AnimationClip("big-shake", 0.45f), 0.14f)).Then("Idle");
         return c;
@@ -170,7 +173,7 @@ public static class Controllers
         float l = clip.length;
         return clip.Position("Lens",
             (0, V(0, 0)), (l * 0.15f, V(a, -a * 0.6f)), (l * 0.3f, V(-a * 0.8f, a * 0.5f)),
-            (l * 0.5f, V(a * 0.5f, a * 0.4f)), (l * 0.7f, V(-a * 0.3f, -a * 0.2f)), (l, V(0, 0)));
+            (l * 0.5f, V(a * 0.5f, a * 0.4f)), (l * 0.7f, V(-a * 0.3f, -a * 0.2f)), (l, V(0, 0))).Strength(GameOptions.ShakeStrength);
     }
 
 

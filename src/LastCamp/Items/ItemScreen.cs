@@ -7,15 +7,13 @@ namespace LastCamp.Items;
 /// <summary>
 /// The item screen of a stage: the bag below, the equipment or the chest above (one tab at a
 /// time), the description of the selected item with the use and discard buttons, and a notice
-/// line. It opens from the stage screen's bag button or the <see cref="ItemPanels"/> key and
-/// pauses the run while open. It also moves items between the panels, so that wearing, taking off
+/// line. It opens from the stage screen's bag button, whose bound action (ItemPanels, I by
+/// default) presses it, and pauses the run while open. It also moves items between the panels, so that wearing, taking off
 /// and dragging across never lose one: what cannot go where it was sent stays where it was, and
 /// the player is told.
 /// </summary>
 public sealed class ItemScreen : ManagerPart
 {
-    /// <summary>The key of the named action that opens and closes the item screen.</summary>
-    public const KeyCode ItemPanels = KeyCode.I;
     /// <summary>How long a notice stays (real seconds: the screen pauses the run).</summary>
     public const float NoticeSeconds = 2.6f;
 
@@ -99,9 +97,8 @@ public sealed class ItemScreen : ManagerPart
 
     protected override void Update()
     {
-        // The back key is the screen's own as a dialog (it closes it); the key opens and closes it.
-        if (Input.GetKeyDown(ItemPanels)) Toggle();
-        else if (IsOpen && Input.BackPressed) Close();
+        // The bound action presses the bag button (open) and the screen's close button (close); the
+        // back key is the screen's own as a dialog.
         if (IngameManager.DevMode && Input.GetKeyDown(DevGearKey)) DropDevGear();
         if (noticeLeft > 0f)
         {

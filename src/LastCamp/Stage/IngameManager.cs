@@ -7,6 +7,7 @@ using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
 using LastCamp.Online;
+using LastCamp.Settings;
 using LastCamp.Skills;
 
 namespace LastCamp.Stage;
@@ -42,6 +43,9 @@ public sealed class IngameManager : Behaviour
     public readonly SaveTransferScreen saveTransfer = new();
     public readonly ItemScreen itemScreen = new();
     public readonly PetShop petShop = new();
+    public readonly SettingsScreen settings = new();
+    public readonly ControlsScreen controlsScreen = new();
+    public readonly ActionInput actionInput = new();
 
     public IngameManager()
     {
@@ -63,6 +67,9 @@ public sealed class IngameManager : Behaviour
         yield return saveTransfer;
         yield return itemScreen;
         yield return petShop;
+        yield return settings;
+        yield return controlsScreen;
+        yield return actionInput;
     }
 
     // ---------------------------------------------------------------- scene values and references
@@ -250,9 +257,21 @@ public sealed class IngameManager : Behaviour
 
     // ---------------------------------------------------------------- run HUD
 
-    public void InstantiateDamageText(int kind, int value, Vector3 position) => hud.InstantiateDamageText(kind, value, position);
-    public void InstantiateDamageText(int kind, int value, Vector3 position, object target) => hud.InstantiateDamageText(kind, value, position, target);
-    public void InstantiateDamageText(int kind, string text, Vector3 position) => hud.InstantiateDamageText(kind, text, position);
+    /// <summary>A floating number over a hit; the player's damage-number option may hold it back.</summary>
+    public void InstantiateDamageText(int kind, int value, Vector3 position)
+    {
+        if (GameOptions.ShowsFloatingText(kind)) hud.InstantiateDamageText(kind, value, position);
+    }
+
+    public void InstantiateDamageText(int kind, int value, Vector3 position, object target)
+    {
+        if (GameOptions.ShowsFloatingText(kind)) hud.InstantiateDamageText(kind, value, position, target);
+    }
+
+    public void InstantiateDamageText(int kind, string text, Vector3 position)
+    {
+        if (GameOptions.ShowsFloatingText(kind)) hud.InstantiateDamageText(kind, text, position);
+    }
     public void RefreshAmmoText(int index) => hud.RefreshAmmoText(index);
     public void RefreshDPS() => hud.RefreshDPS();
     public void HideDamageMeter() => hud.HideDamageMeter();
@@ -287,8 +306,8 @@ public sealed class IngameManager : Behaviour
     public void AddExp(int value) => wallet.AddExp(value);
     public void ReviewOK() => campNotices.ReviewOK();
     public void ReviewNO() => campNotices.ReviewNO();
-    public void GoCafe() => CampNotices.GoCafe();
-    public void GoDiscord() => CampNotices.GoDiscord();
+    public void GoCafe() => settings.OpenPage(CampNotices.CommunityAddress);
+    public void GoDiscord() => settings.OpenPage(CampNotices.ChatAddress);
 
     /// <summary>Redraws the skin screen once the event skin is owned; the camp has no skin screen yet.</summary>
     public void RefreshSkinState() { }
@@ -344,6 +363,17 @@ public sealed class IngameManager : Behaviour
     public IEnumerator ImportData(string code) => saveTransfer.ImportData(code);
     public void EditId(InputField? input) => saveTransfer.EditId(input);
 
+    // ---------------------------------------------------------------- settings
+
+    /// <summary>Opens the settings screen (the camp's navigation and the stage's game menu have a button for it).</summary>
+    public void OpenSettings() => settings.OpenSettings();
+    public void CloseSettings() => settings.CloseSettings();
+    public void VolumeChange(Slider? slider) => settings.VolumeChange(slider);
+    public void BgmVolumeChange(Slider? slider) => settings.BgmVolumeChange(slider);
+    public void LanguageChange(string value) => settings.LanguageChange(value);
+    public void SetResolution(string value) => settings.SetResolution(value);
+    public void SetVision(int amount) => settings.SetVision(amount);
+
     // ---------------------------------------------------------------- screens and sounds
 
     public void OpenUI(GameObject? screen)
@@ -390,15 +420,21 @@ public sealed class IngameManager : Behaviour
         Engine.Current.Services.Audio.PlaySound(id);
     }
 
-    /// <summary>The camera's zoom: pixels per unit = resolution scale x amount (a larger amount zooms in).</summary>
-    public void SetVision(int amount)
+    /// <summary>
+    /// How far the weapon's reach pulls the camera back (150 for long reaches, 200 otherwise, as the
+    /// stats computation decides). It sets the camera while the player keeps the default vision; a
+    /// vision the player chose in the settings wins.
+    /// </summary>
+    public int weaponVision = Content.Tables.OptionTable.DefaultVision;
+
+    /// <summary>The zoom the camera should show: the player's chosen vision, or by default the weapon's.</summary>
+    public int EffectiveVision => Settings.GameOptions.Vision != Content.Tables.OptionTable.DefaultVision ? Settings.GameOptions.Vision : weaponVision;
+
+    public void SetWeaponVision(int amount)
     {
-        if (!gameCamera.IsAlive()) return;
-        int ppu = (int)(Global.ppu * amount);
-        if (gameCamera.pixelsPerUnit == ppu) return;
-        gameCamera.pixelsPerUnit = ppu;
-        // A wider view must stop sooner at the field's edges.
-        if (mapInfo.IsAlive()) mapInfo.FitCamera(ppu);
+        if (weaponVision == amount) return;
+        weaponVision = amount;
+        settings.SetVision(EffectiveVision);
     }
 
     /// <summary>Stops a looping sound (footsteps); the audio service plays one-shots only, so nothing loops yet.</summary>

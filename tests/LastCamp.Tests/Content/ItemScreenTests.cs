@@ -89,7 +89,8 @@ public class ItemScreenTests
     {
         var rig = Stage();
         var im = rig.Manager!;
-        rig.Host.Input.Tap(LastCamp.Items.ItemScreen.ItemPanels);
+        // The item panels' action (I by default) presses the bag button.
+        rig.Host.Input.Tap(KeyCode.I);
         rig.Host.Frame();
         Assert.True(im.itemScreen.IsOpen);
         Assert.Equal(0f, Time.timeScale);
@@ -99,6 +100,14 @@ public class ItemScreenTests
         Assert.False(im.itemScreen.IsOpen);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(im.runFlow.gameMenuUI!.activeSelfFlag);
+        // And the same key closes it again.
+        rig.Host.Input.Tap(KeyCode.I);
+        rig.Host.Frame();
+        Assert.True(im.itemScreen.IsOpen);
+        rig.Host.Input.Tap(KeyCode.I);
+        rig.Host.Frame();
+        Assert.False(im.itemScreen.IsOpen);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]

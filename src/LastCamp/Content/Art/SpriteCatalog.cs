@@ -19,6 +19,7 @@ public static class SpriteCatalog
             .Concat(PetArt.All)
             .Concat(GearArt.All)
             .Concat(TitleArt.All)
+            .Concat(SafeLook.All)
             .ToArray();
 
     /// <summary>A sprite by its name, or null.</summary>

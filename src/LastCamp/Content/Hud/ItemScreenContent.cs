@@ -2,6 +2,7 @@ using System.Numerics;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
+using LastCamp.Settings;
 using LastCamp.Stage;
 using LastCamp.Content.Art;
 using LastCamp.Content.Layouts;
@@ -33,9 +34,14 @@ public static class ItemScreenContent
         // Tabs and the close button.
         var equipTab = Button(sheet.transform, Texts.Get(TextIds.EquipmentTitle), im.ShowEquipmentPanel, TopLeft, new Vector2(30, -24), new Vector2(330, 104), name: "EquipmentTab", textSize: 44);
         var chestTab = Button(sheet.transform, Texts.Get(TextIds.ChestTitle), im.ShowChestPanel, TopLeft, new Vector2(376, -24), new Vector2(330, 104), name: "ChestTab", textSize: 44);
+        // The screen's tabs answer Ctrl+Tab and the pad's triggers.
+        equipTab.gameObject.Add(new NavigationShortcut { kind = NavShortcut.TabPrevious });
+        chestTab.gameObject.Add(new NavigationShortcut { kind = NavShortcut.TabNext });
         s.equipmentTab = equipTab.targetGraphic as Image;
         s.chestTab = chestTab.targetGraphic as Image;
-        IconButton(sheet.transform, IconArt.Close, im.CloseItemPanels, TopRight, new Vector2(-24, -20), 110, "CloseButton");
+        // The item screen's action closes it again from its close button.
+        var close = IconButton(sheet.transform, IconArt.Close, im.CloseItemPanels, TopRight, new Vector2(-24, -20), 110, "CloseButton");
+        close.gameObject.Add(new ActionButton { action = GameAction.ItemPanels });
 
         // The shared description box.
         var info = Panel("Info", sheet.transform, TopLeft, new Vector2(30, -820), new Vector2(990, 350), PanelLight);
@@ -53,6 +59,10 @@ public static class ItemScreenContent
         var chest = BuildChest(sheet.transform, im, tiers, text);
         s.equipmentMenu = equipment.gameObject;
         s.chestMenu = chest.gameObject;
+        // The equipment tab is the one shown first; the chest binds its slots now, as it wakes only when shown.
+        chest.Bind();
+        chest.gameObject.SetActive(false);
+        if (s.equipmentTab != null) s.equipmentTab.color = ItemScreen.TabOn;
 
         // The buttons under the description.
         var use = Button(sheet.transform, Texts.Get(TextIds.Equip), im.UseItem, TopLeft, new Vector2(30, -1186), new Vector2(400, 120), primary: true, name: "UseButton", textSize: 46);
@@ -75,7 +85,11 @@ public static class ItemScreenContent
     public static void BuildBagButton(Transform canvas, IngameManager im)
     {
         var b = IconButton(canvas, GearArt.BagButton, im.OpenItemPanels, TopRight, new Vector2(-24, -262), 132, "BagButton");
-        Label(b.transform, Texts.Get(TextIds.BagButton), 28, TextColor, anchor: Bottom, position: new Vector2(0, -36), box: new Vector2(180, 40), bold: true, name: "BagLabel");
+        // The picture moves up to make room for the label inside the button.
+        Widgets.SetAnchored(b.transform.GetChild(0), new Vector2(0, 14));
+        Label(b.transform, Texts.Get(TextIds.BagButton), 26, TextColor, anchor: Bottom, position: new Vector2(0, 4), box: new Vector2(126, 34), bold: true, name: "BagLabel");
+        b.gameObject.Add(new ActionButton { action = GameAction.ItemPanels });
+        SettingsScreens.Prompt(b.transform, PromptKind.Action, GameAction.ItemPanels, new Vector2(0f, 0.5f), new Vector2(-6, 0), 44f, new Vector2(1f, 0.5f));
     }
 
     // ---------------------------------------------------------------- panels

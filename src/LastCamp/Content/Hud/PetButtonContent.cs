@@ -2,6 +2,7 @@ using System.Numerics;
 using LastCamp.Characters;
 using LastCamp.Foundation;
 using LastCamp.Host;
+using LastCamp.Settings;
 using LastCamp.Content.Art;
 using LastCamp.Content.Layouts;
 using static LastCamp.Content.UiKit;
@@ -27,14 +28,28 @@ public static class PetButtonContent
             var img = go.Add(new Image { sprite = IconArt.Pets[p], cornerRadius = 0, preserveAspect = true, raycastTarget = true });
             var b = go.Add(new Button { targetGraphic = img, colors = ButtonColors(false) });
             b.onClick.AddListener(player.PetActive);
+            go.Add(new ActionButton { action = GameAction.Pet });
             var overlay = Rect("Overlay", go.transform, Center, Vector2.Zero, new Vector2(Size, Size)).At(PetLayout.Overlay);
             overlay.Add(new Image { color = new Color(0, 0, 0, 0.55f), type = ImageType.Sliced, cornerRadius = Size / 2, raycastTarget = false });
             Label(overlay.transform, "", 52, TextColor, bold: true, name: "Label").At(PetLayout.OverlayLabel);
             overlay.SetActive(false);
+            // The pet action's key badge, beside the overlay (which stays the button's first child).
+            if (p != PetCompanion.Cat) SettingsScreens.Prompt(go.transform, PromptKind.Action, GameAction.Pet, new Vector2(1f, 0f), new Vector2(6, 0), 44f, new Vector2(0f, 0f));
             if (p == PetCompanion.Cat)
             {
+                // The cat's overlay is a strip along the button's foot saying its help is always on.
                 b.interactable = false;
-                Label(go.transform, Texts.Get(TextIds.PetAlwaysOn), 26, Good, anchor: Bottom, position: new Vector2(0, -34), box: new Vector2(240, 40), bold: true, name: "Passive");
+                var rt = (RectTransform)overlay.transform;
+                rt.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+                rt.pivot = new Vector2(0.5f, 0f);
+                rt.sizeDelta = new Vector2(Size, 40);
+                rt.anchoredPosition = Vector2.Zero;
+                overlay.GetComponent<Image>()!.cornerRadius = 14;
+                var label = overlay.transform.GetChild(0).gameObject.GetComponent<Text>()!;
+                label.text = Texts.Get(TextIds.PetAlwaysOn);
+                label.fontSize = 24;
+                label.color = Good;
+                overlay.SetActive(true);
             }
             else if (p == PetCompanion.Bunny)
             {

@@ -121,7 +121,9 @@ public static class OnlineScreens
         var controls = OnlineStyle.Node("Controls", panel, Bottom, new Vector2(0f, 30f), new Vector2(1000f, 130f)).At(RankingLayout.Controls).transform;
         OnlineStyle.ButtonAt("AllTime", controls, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(230f, 110f), Texts.Get(307), () => m.RankingSwitch(""), accent: false);
         OnlineStyle.ButtonAt("ThisWeek", controls, new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(230f, 110f), Texts.Get(308), () => m.RankingSwitch("&target=week"), accent: false);
-        OnlineStyle.ButtonAt("Next", controls, new Vector2(0f, 0.5f), new Vector2(500f, 0f), new Vector2(260f, 110f), Texts.Get(306), m.NextRanking);
+        // The next stage's ranking: the pad's right shoulder and Page Down turn to it too.
+        OnlineStyle.ButtonAt("Next", controls, new Vector2(0f, 0.5f), new Vector2(500f, 0f), new Vector2(260f, 110f), Texts.Get(306), m.NextRanking)
+            .gameObject.Add(new NavigationShortcut { kind = NavShortcut.PageNext });
         OnlineStyle.ButtonAt("Close", controls, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 110f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
         OnlineStyle.TextAt("Status", panel, Top, new Vector2(0f, -480f), new Vector2(900f, 200f), TextIds.RankingLoading, OnlineStyle.BodySize, TextAnchor.MiddleCenter, OnlineStyle.Dim)
             .At(RankingLayout.Status);
@@ -281,6 +283,8 @@ public static class OnlineScreens
     {
         var go = OnlineStyle.Node(name, parent, TopLeft, position, new Vector2(900f, 110f));
         var bg = OnlineStyle.PanelLook(go, OnlineStyle.Slot, 20f);
+        // The field's panel takes the press (its texts do not): a click or a tap starts typing.
+        bg.raycastTarget = true;
         var label = OnlineStyle.Label(OnlineStyle.Fill("Text", go.transform, 24f), "", OnlineStyle.BodySize);
         label.bestFit = false;
         var hint = OnlineStyle.Label(OnlineStyle.Fill("Placeholder", go.transform, 24f), Texts.Get(placeholderText), OnlineStyle.BodySize, TextAnchor.MiddleLeft, OnlineStyle.Dim);

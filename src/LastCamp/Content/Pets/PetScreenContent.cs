@@ -43,29 +43,35 @@ public static class PetScreenContent
         shop.petNameIndexes = Enumerable.Range(0, PetRig.Count).Select(TextIds.PetName).ToArray();
         shop.petInfoIndexes = Enumerable.Range(0, PetRig.Count).Select(TextIds.PetDesc).ToArray();
 
-        var row = Rect("Choices", panel.transform, Top, new Vector2(0, -980), new Vector2(4 * 200 + 3 * 20, 200));
+        var row = Rect("Choices", panel.transform, Top, new Vector2(0, -960), new Vector2(4 * 200 + 3 * 20, 270));
         for (int p = 0; p < PetRig.Count; p++)
         {
             int pet = p;
-            var go = Rect("Choice" + p, row.transform, TopLeft, new Vector2(p * 220, 0), new Vector2(200, 200));
-            var img = go.Add(new Image { sprite = IconArt.Pets[p], cornerRadius = 0, preserveAspect = true, raycastTarget = true });
+            // A choice as PetShop reads it: the pet's icon (the button's picture), its lock, its chosen mark; its name below.
+            var go = Rect("Choice" + p, row.transform, TopLeft, new Vector2(p * 220, 0), new Vector2(200, 270));
+            var icon = Rect("Icon", go.transform, Top, new Vector2(0, -30), new Vector2(200, 200));
+            var img = icon.Add(new Image { sprite = IconArt.Pets[p], cornerRadius = 0, preserveAspect = true, raycastTarget = true });
             go.Add(new Button { targetGraphic = img, colors = ButtonColors(false) }).onClick.AddListener(() => im.SelectPet(pet));
-            Label(go.transform, Texts.Get(TextIds.PetName(p)), 28, TextColor, anchor: Bottom, position: new Vector2(0, -44), box: new Vector2(220, 40), bold: true, name: "Name");
-            var locked = Rect("Lock", go.transform, Center, Vector2.Zero, new Vector2(200, 200));
+            var locked = Rect("Lock", go.transform, Top, new Vector2(0, -30), new Vector2(200, 200));
             // The pet's own round icon, darkened, covers it while it is locked.
             locked.Add(new Image { sprite = IconArt.Pets[p], color = new Color(0, 0, 0, 0.6f), cornerRadius = 0, preserveAspect = true, raycastTarget = false });
             Icon(locked.transform, IconArt.Lock, Center, Vector2.Zero, 80);
-            var chosen = Rect("Chosen", go.transform, Top, new Vector2(0, 30), new Vector2(200, 40));
+            var chosen = Rect("Chosen", go.transform, Top, Vector2.Zero, new Vector2(200, 30));
             Label(chosen.transform, Texts.Get(TextIds.PetChosen), 26, Good, bold: true, name: "ChosenText");
             chosen.SetActive(false);
+            Label(go.transform, Texts.Get(TextIds.PetName(p)), 28, TextColor, anchor: Bottom, position: Vector2.Zero, box: new Vector2(200, 38), bold: true, name: "Name");
         }
         shop.selectPetsTransform = row.transform;
 
         var buy = Button(panel.transform, Texts.Get(TextIds.BuyPet), im.BuyPet, Bottom, new Vector2(0, 150), new Vector2(620, 140), primary: true, name: "BuyButton", textSize: 52);
-        var price = Rect("Price", buy.transform, Bottom, new Vector2(0, -60), new Vector2(400, 56));
+        // The price sits under the button, shown and hidden with it.
+        var offer = Rect("Offer", panel.transform, Bottom, new Vector2(0, 70), new Vector2(620, 220));
+        buy.transform.SetParent(offer.transform, false);
+        ((RectTransform)buy.transform).anchoredPosition = new Vector2(0, 80);
+        var price = Rect("Price", offer.transform, Bottom, new Vector2(0, 10), new Vector2(400, 56));
         Icon(price.transform, IconArt.Gold, Left, new Vector2(40, 0), 50);
-        shop.priceText = Label(price.transform, "", 40, Accent, TextAnchor.MiddleLeft, Left, new Vector2(100, 0), new Vector2(300, 56), bold: true, name: "PriceText");
-        shop.petPurchaseButtonObject = buy.gameObject;
+        shop.priceText = Label(price.transform, "", 40, Accent, TextAnchor.MiddleLeft, Left, new Vector2(100, 0), new Vector2(290, 56), bold: true, name: "PriceText");
+        shop.petPurchaseButtonObject = offer;
         shop.messageText = Label(panel.transform, "", SmallSize, Danger, anchor: Bottom, position: new Vector2(0, 40), box: new Vector2(860, 60), name: "Message");
         screen.SetActive(false);
         shop.screen = screen;
@@ -74,8 +80,9 @@ public static class PetScreenContent
     /// <summary>Until the camp's navigation lists the pets, a button below the gold bar opens their screen.</summary>
     public static void BuildOpenButton(Transform canvas, IngameManager im)
     {
-        // Below the save-transfer button on the left rail.
-        var b = IconButton(canvas, IconArt.Pets[1], im.OpenPets, TopLeft, new Vector2(30, -345), 120, "PetsButton");
-        Label(b.transform, Texts.Get(TextIds.NavPets), 28, TextColor, anchor: Bottom, position: new Vector2(0, -34), box: new Vector2(180, 40), bold: true, name: "PetsLabel");
+        // On the right rail, below the ranking, mail and notice buttons.
+        var b = IconButton(canvas, IconArt.Pets[1], im.OpenPets, TopRight, new Vector2(-30, -605), 120, "PetsButton");
+        Widgets.SetAnchored(b.transform.GetChild(0), new Vector2(0, 12));
+        Label(b.transform, Texts.Get(TextIds.NavPets), 24, TextColor, anchor: Bottom, position: new Vector2(0, 4), box: new Vector2(114, 30), bold: true, name: "PetsLabel");
     }
 }

@@ -42,6 +42,10 @@ public static class CampScene
         im.stageList.noWeaponObject = BuildMissingDialog(canvas.transform, im);
 
         OnlineScreens.BuildCamp(canvas.transform, im, StageTable.Count);
+        // Until the camp has its navigation bar, the settings open from a button under the save-transfer one.
+        IconButton(canvas.transform, IconArt.Settings, im.OpenSettings, TopLeft, new Vector2(30, -335), 120, "SettingsButton");
+        BuildReviewDialogs(canvas.transform, im);
+        SettingsScreens.Build(canvas.transform, im);
         Pets.PetScreenContent.BuildOpenButton(canvas.transform, im);
         Pets.PetScreenContent.Build(canvas.transform, im);
 
@@ -99,6 +103,9 @@ public static class CampScene
 
         im.stageList.previousPage = IconButton(area.transform, HudArt.ArrowLeft, im.PreviousStagePage, BottomLeft, new Vector2(40, 40), 130, "PreviousPage");
         im.stageList.nextPage = IconButton(area.transform, HudArt.Arrow, im.NextStagePage, BottomRight, new Vector2(-40, 40), 130, "NextPage");
+        // The pad's shoulders and Page Up/Down turn the list's pages too.
+        im.stageList.previousPage.gameObject.Add(new NavigationShortcut { kind = NavShortcut.PagePrevious });
+        im.stageList.nextPage.gameObject.Add(new NavigationShortcut { kind = NavShortcut.PageNext });
         Button(area.transform, Texts.Get(TextIds.NavStart), im.CheckStartButton, Bottom, new Vector2(0, 40), new Vector2(520, 140), primary: true, name: "StartButton", textSize: 56);
     }
 
@@ -148,6 +155,26 @@ public static class CampScene
         Button(panel.transform, Texts.Get(TextIds.Cancel), () => im.CloseDialog(d), Bottom, new Vector2(0, 40), new Vector2(600, 120), name: "CancelButton");
         d.SetActive(false);
         return d;
+    }
+
+    /// <summary>The review request after a first ten-minute run, and its thank-you.</summary>
+    private static void BuildReviewDialogs(Transform canvas, IngameManager im)
+    {
+        var ask = Dim("ReviewDialog", canvas, im.ReviewNO);
+        var panel = Panel("Panel", ask.transform, Center, Vector2.Zero, new Vector2(880, 700), DialogColor);
+        Icon(panel.transform, IconArt.Star, Top, new Vector2(0, -40), 110);
+        Label(panel.transform, Texts.Get(TextIds.ReviewTitle), TitleSize * 0.9f, TextColor, anchor: Top, position: new Vector2(0, -170), box: new Vector2(800, 100), bold: true, name: "Title");
+        Label(panel.transform, Texts.Get(TextIds.ReviewText), BodySize, TextDim, anchor: Top, position: new Vector2(0, -280), box: new Vector2(780, 130), name: "Text");
+        Button(panel.transform, Texts.Get(TextIds.ReviewYes), im.ReviewOK, Bottom, new Vector2(0, 180), new Vector2(600, 130), primary: true, name: "YesButton");
+        Button(panel.transform, Texts.Get(TextIds.ReviewNo), im.ReviewNO, Bottom, new Vector2(0, 40), new Vector2(600, 120), name: "NoButton");
+        ask.SetActive(false);
+        var done = Dim("ReviewDoneDialog", canvas);
+        var thanks = Panel("Panel", done.transform, Center, Vector2.Zero, new Vector2(860, 520), DialogColor);
+        Label(thanks.transform, Texts.Get(TextIds.ReviewThanks), BodySize + 4, TextColor, anchor: Top, position: new Vector2(0, -70), box: new Vector2(760, 200), bold: true, name: "Text");
+        Button(thanks.transform, Texts.Get(TextIds.Ok), () => im.CloseDialog(done), Bottom, new Vector2(0, 50), new Vector2(520, 130), primary: true, name: "OkButton");
+        done.SetActive(false);
+        im.campNotices.reviewDialog = ask;
+        im.campNotices.reviewDoneDialog = done;
     }
 
     private static GameObject BuildMissingDialog(Transform canvas, IngameManager im)
