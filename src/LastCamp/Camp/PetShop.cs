@@ -27,14 +27,10 @@ public sealed class PetShop : ManagerPart
 
     public const int LockChild = 1, ChosenChild = 2;
 
-    public void Open()
-    {
-        if (!screen.IsAlive()) return;
-        Manager.OpenDialog(screen);
-        RefreshPetState();
-    }
+    /// <summary>The pet screen as one of the camp's screens (the navigation bar refreshes it as it opens).</summary>
+    public void Open() => Manager.OpenScreen(CampScreen.Pets);
 
-    public void Close() => Manager.CloseDialog(screen);
+    public void Close() => Manager.CloseScreen();
 
     public void RefreshPetState()
     {

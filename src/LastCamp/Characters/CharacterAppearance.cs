@@ -55,8 +55,11 @@ public static class CharacterAppearance
         if (p.lookApplied) return;
         p.lookApplied = true;
         PetCompanion.SetUp(p);
-        if (character == CharacterPassives.Mika) p.StartCoroutine(CharacterPassives.MikaMagicLoop(p));
-        else if (character == CharacterPassives.Riko) p.StartCoroutine(CharacterPassives.RikoShurikenLoop(p));
+        switch (Content.Tables.CharacterTable.Find(character)?.Passive)
+        {
+            case Content.Tables.CharacterPassive.FireTrail: p.StartCoroutine(CharacterPassives.MikaMagicLoop(p)); break;
+            case Content.Tables.CharacterPassive.ShurikenRing: p.StartCoroutine(CharacterPassives.RikoShurikenLoop(p)); break;
+        }
     }
 
     /// <summary>A node takes the template node's picture (where it has one), placement and name; its children likewise, depth levels down.</summary>

@@ -13,7 +13,6 @@ namespace LastCamp.Characters;
 /// </summary>
 public static class CharacterPassives
 {
-    public const int Riko = 4, Mika = 6;
     /// <summary>Projectile templates of the character: the shuriken and the fire area.</summary>
     public const int ShurikenTemplate = 33, FireAreaTemplate = 34;
     public const int ShurikenCount = 5;
@@ -26,7 +25,7 @@ public static class CharacterPassives
         while (true)
         {
             yield return Global.fourSec;
-            if (SaveAccess.Character == Riko) ThrowShurikens(p);
+            if (Passive == Content.Tables.CharacterPassive.ShurikenRing) ThrowShurikens(p);
         }
     }
 
@@ -54,7 +53,7 @@ public static class CharacterPassives
         while (true)
         {
             yield return mikaWait;
-            if (SaveAccess.Character == Mika) LeaveFire(p);
+            if (Passive == Content.Tables.CharacterPassive.FireTrail) LeaveFire(p);
         }
     }
 
@@ -64,10 +63,14 @@ public static class CharacterPassives
         var t = Template(p, FireAreaTemplate);
         if (t == null || p.isDead) return;
         var go = GameObject.Instantiate(t, p.transform.position, Global.zeroRotation, p.transform);
-        int atk = p.Level / 6 + 3;
-        Global.ingameManager?.HandOverToFireArea(go, p, atk, -1, false);
-        p.PlaySound(Content.Audio.SoundBank.FireBurst);
+        if (go.GetComponent<Molotov>() is not { } fire) return;
+        fire.player = p;
+        fire.Atk = p.Level / 6 + 3;
+        // A quarter slower for a second, whatever it burns.
+        fire.Effect = 3;
     }
+
+    private static Content.Tables.CharacterPassive? Passive => Content.Tables.CharacterTable.Find(SaveAccess.Character)?.Passive;
 
     private static Template? Template(Player p, int index) => index >= 0 && index < p.bullets.Length ? p.bullets[index] : null;
 }

@@ -41,13 +41,17 @@ public static class GearProjectiles
         return go;
     }) { Poolable = true };
 
-    /// <summary>Until the fight has fire areas of its own, Mika's fire is its look alone, for as long as a fire burns.</summary>
+    /// <summary>Mika's fire: a pink fire area that burns for three seconds where she walks.</summary>
     public static Template MikaFire => fire ??= new Template("mika-fire", () =>
     {
-        var go = SpriteNode("MikaFire", null, ProjectileArt.FirePatchMika, ContentLayers.Decor, 6);
-        go.Add(new TimedEffect { life = 3f });
+        var go = Projectiles.SkillTemplates.Look("MikaFire", ProjectileArt.FirePatchMika, 1.1f, ContentLayers.Decor, 6);
+        go.Add(new Molotov { lifeTime = MikaFireTicks, size = 0.6f, noKnockback = true, spawnSound = Audio.SoundBank.FireBurst });
+        go.Add(new Animator { runtimeAnimatorController = Projectiles.SkillMotion.Flicker(MikaFireTicks * Molotov.TickSeconds) });
         return go;
-    });
+    }) { Poolable = true };
+
+    /// <summary>Half-second ticks of Mika's fire.</summary>
+    public const int MikaFireTicks = 6;
 
     public static Template PetShot => petShot ??= new Template("pet-shot", () =>
     {

@@ -673,6 +673,8 @@ public static class TextIds
     public const int AchievementSurvive4 = 872;
 
     // ---------------------------------------------------------------- 1560-1639 skills and their evolutions: effects, notices, templates
+    /// <summary>"Evolved!"</summary>
+    public const int SkillEvolved = 1560;
 
 
     // ---------------------------------------------------------------- 1640-1719 bestiary and hazards: enemy kinds, traps, blocks, boss bar
@@ -722,6 +724,38 @@ public static class TextIds
 
 
     // ---------------------------------------------------------------- 1800-1959 camp progression: navigation, upgrades, market, skins, gacha, characters, mastery, achievements, currencies, settings
+    /// <summary>"Stages"</summary>
+    public const int NavStages = 1800;
+    /// <summary>"Heroes"</summary>
+    public const int NavHeroes = 1801;
+    /// <summary>"Awards"</summary>
+    public const int NavAwards = 1802;
+    /// <summary>"Save"</summary>
+    public const int NavSave = 1803;
+    /// <summary>"Earned {gold} Gold !!!"</summary>
+    public const int AdGoldEarned = 1804;
+    /// <summary>"Not for sale"</summary>
+    public const int NotForSale = 1805;
+    /// <summary>"Your mastery tree didn't add up, so all its points were returned."</summary>
+    public const int MasteryResetNotice = 1806;
+    /// <summary>"Tap a node to see what it does."</summary>
+    public const int MasteryTapHint = 1808;
+    /// <summary>"Watch ad"</summary>
+    public const int WatchAd = 1809;
+    /// <summary>"30,000 to 50,000 gold, sometimes up to 200,000!"</summary>
+    public const int AdGoldHint = 1811;
+    /// <summary>"Ads are turned off."</summary>
+    public const int AdsOff = 1812;
+    /// <summary>"Pick an outfit to wear it, or buy it with tickets."</summary>
+    public const int OutfitBuyHint = 1813;
+    /// <summary>"Win a random skin for one of your weapons."</summary>
+    public const int DrawHint = 1814;
+    /// <summary>"Skins unlocked by upgrades"</summary>
+    public const int MilestonesTitle = 1816;
+    /// <summary>"A short sponsor break gives you a ticket."</summary>
+    public const int AdTicketHint = 1819;
+    /// <summary>"Tickets buy skin draws and outfits."</summary>
+    public const int TicketUseHint = 1820;
 
 
     // ---------------------------------------------------------------- 1960-2039 input and accessibility: controls, rebinding, pad prompts, options

@@ -1,9 +1,12 @@
+using LastCamp.Camp;
 using LastCamp.Content.Scenes;
 using LastCamp.Items;
 using LastCamp.Online;
 using LastCamp.Save;
+using LastCamp.Skills;
 using LastCamp.Settings;
 using LastCamp.Stage;
+using LastCamp.Weapons;
 
 namespace LastCamp.Foundation;
 
@@ -28,8 +31,11 @@ internal static class GameStatics
         Texts.Reset();
         DropItems.Reset();
         GameScenes.Reset();
+        CampStart.Reset();
         IngameManager.DevMode = false;
         Autopilot.Enabled = false;
+        LiveBullets.Reset();
+        DevCards.Reset();
         Controls.Reset();
         GameOptions.Reset();
         ActionButton.Reset();

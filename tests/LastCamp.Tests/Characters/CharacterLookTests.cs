@@ -211,6 +211,42 @@ public class CharacterLookTests
         }
     }
 
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(6, 4)]
+    public void Mika_leaves_a_slowing_fire_area_that_moves_with_her_every_five_seconds(int level, int atk)
+    {
+        var f = Stage(0, 0, c =>
+        {
+            SaveAccess.SetCharacter(6, 1);
+            SaveAccess.Character = 6;
+            c.Player.bullets = new Template?[35];
+            c.Player.bullets[34] = new Template("fire", () =>
+            {
+                var go = new GameObject("fire");
+                go.Add(new Molotov { lifeTime = 20 });
+                return go;
+            });
+        });
+        f.Frame();
+        f.Player.Level = level;
+        f.RunFor(4.9f);
+        Assert.Empty(Fires(f));
+        f.RunFor(0.2f);
+        var fire = Assert.Single(Fires(f));
+        Assert.Same(f.Player.transform, fire.transform.parent);
+        Assert.Same(f.Player, fire.player);
+        Assert.Equal(atk, fire.Atk);
+        Assert.Equal(3, fire.Effect);
+    }
+
+    private static List<Molotov> Fires(FightScene f)
+    {
+        var list = new List<Molotov>();
+        f.Player.gameObject.GetComponentsInChildren(list, true);
+        return list;
+    }
+
     [Fact]
     public void Another_character_throws_nothing()
     {

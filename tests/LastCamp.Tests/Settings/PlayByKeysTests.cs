@@ -94,7 +94,7 @@ public class PlayByKeysTests
         CloseServerNotices();
 
         // A camp screen: the rankings, opened and closed again with the back key.
-        FocusAndPress("RankingButton");
+        FocusAndPress("Nav" + LastCamp.Camp.CampScreen.Ranking);
         var ranking = rig.Manager!.rankingBoard.rankings!.parent!.parent!.gameObject;
         Assert.True(ranking.activeInHierarchy, "the rankings open");
         Back();

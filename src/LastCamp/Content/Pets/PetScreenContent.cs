@@ -15,35 +15,32 @@ namespace LastCamp.Content.Pets;
 /// </summary>
 public static class PetScreenContent
 {
-    public static void Build(Transform canvas, IngameManager im)
+    public static GameObject Build(Transform canvas, IngameManager im)
     {
         var shop = im.petShop;
-        var screen = Dim("PetScreen", canvas, onBack: im.ClosePets);
-        var panel = Panel("Panel", screen.transform, Center, Vector2.Zero, new Vector2(980, 1560), DialogColor);
-        Label(panel.transform, Texts.Get(TextIds.PetsTitle), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -36), box: new Vector2(760, 100), bold: true, name: "Title");
-        IconButton(panel.transform, IconArt.Close, im.ClosePets, TopRight, new Vector2(-24, -24), 110, "CloseButton");
+        var screen = Camp.CampStyle.Screen("PetScreen", canvas, im, TextIds.PetsTitle, out var panel);
 
-        var stage = Panel("Preview", panel.transform, Top, new Vector2(0, -160), new Vector2(900, 420), PanelLight);
-        var previews = Rect("Pets", stage.transform, Center, new Vector2(0, 10), new Vector2(360, 360));
+        var stage = Panel("Preview", panel, Top, new Vector2(0, -Camp.CampStyle.TitleHeight), new Vector2(900, 300), PanelLight);
+        var previews = Rect("Pets", stage.transform, Center, new Vector2(0, 6), new Vector2(290, 290));
         for (int p = 0; p < PetRig.Count; p++)
         {
             var sprite = p == 0 ? IconArt.Pets[0] : PetArt.Idle[p - 1][0];
-            var go = Rect("Pet" + p, previews.transform, Center, Vector2.Zero, new Vector2(p == 0 ? 200 : 340, p == 0 ? 200 : 340));
+            var go = Rect("Pet" + p, previews.transform, Center, Vector2.Zero, new Vector2(p == 0 ? 170 : 280, p == 0 ? 170 : 280));
             go.Add(new Image { sprite = sprite, cornerRadius = 0, preserveAspect = true, raycastTarget = false });
             go.SetActive(false);
         }
         shop.petsTransform = previews.transform;
 
-        shop.petNameText = Label(panel.transform, "", 58, Accent, anchor: Top, position: new Vector2(0, -600), box: new Vector2(880, 80), bold: true, name: "PetName");
-        shop.petInfoText = Label(panel.transform, "", BodySize, TextColor, anchor: Top, position: new Vector2(0, -690), box: new Vector2(860, 150), name: "PetInfo");
-        Label(panel.transform, Texts.Get(TextIds.PetSkill), SmallSize, TextDim, TextAnchor.MiddleLeft, TopLeft, new Vector2(60, -860), new Vector2(300, 60), name: "SkillLabel");
-        shop.petSkillImage = Icon(panel.transform, IconArt.Star, TopLeft, new Vector2(330, -848), 84, name: "SkillImage");
-        Label(panel.transform, Texts.Get(TextIds.PetButtonHint), 30, TextDim, TextAnchor.MiddleLeft, TopLeft, new Vector2(440, -850), new Vector2(480, 90), name: "SkillHint");
+        shop.petNameText = Label(panel, "", 54, Accent, anchor: Top, position: new Vector2(0, -424), box: new Vector2(880, 70), bold: true, name: "PetName");
+        shop.petInfoText = Label(panel, "", 38, TextColor, anchor: Top, position: new Vector2(0, -496), box: new Vector2(880, 110), name: "PetInfo");
+        Label(panel, Texts.Get(TextIds.PetSkill), SmallSize, TextDim, TextAnchor.MiddleLeft, TopLeft, new Vector2(60, -624), new Vector2(250, 60), name: "SkillLabel");
+        shop.petSkillImage = Icon(panel, IconArt.Star, TopLeft, new Vector2(300, -612), 84, name: "SkillImage");
+        Label(panel, Texts.Get(TextIds.PetButtonHint), 30, TextDim, TextAnchor.MiddleLeft, TopLeft, new Vector2(410, -614), new Vector2(560, 90), name: "SkillHint");
         shop.petSkillSprites = [null, ProjectileArt.PetShot, IconArt.Heart, IconArt.Armor];
         shop.petNameIndexes = Enumerable.Range(0, PetRig.Count).Select(TextIds.PetName).ToArray();
         shop.petInfoIndexes = Enumerable.Range(0, PetRig.Count).Select(TextIds.PetDesc).ToArray();
 
-        var row = Rect("Choices", panel.transform, Top, new Vector2(0, -960), new Vector2(4 * 200 + 3 * 20, 270));
+        var row = Rect("Choices", panel, Top, new Vector2(0, -720), new Vector2(4 * 200 + 3 * 20, 270));
         for (int p = 0; p < PetRig.Count; p++)
         {
             int pet = p;
@@ -63,26 +60,17 @@ public static class PetScreenContent
         }
         shop.selectPetsTransform = row.transform;
 
-        var buy = Button(panel.transform, Texts.Get(TextIds.BuyPet), im.BuyPet, Bottom, new Vector2(0, 150), new Vector2(620, 140), primary: true, name: "BuyButton", textSize: 52);
+        var buy = Button(panel, Texts.Get(TextIds.BuyPet), im.BuyPet, Bottom, new Vector2(0, 150), new Vector2(620, 140), primary: true, name: "BuyButton", textSize: 52);
         // The price sits under the button, shown and hidden with it.
-        var offer = Rect("Offer", panel.transform, Bottom, new Vector2(0, 70), new Vector2(620, 220));
+        var offer = Rect("Offer", panel, Bottom, new Vector2(0, 70), new Vector2(620, 220));
         buy.transform.SetParent(offer.transform, false);
         ((RectTransform)buy.transform).anchoredPosition = new Vector2(0, 80);
         var price = Rect("Price", offer.transform, Bottom, new Vector2(0, 10), new Vector2(400, 56));
         Icon(price.transform, IconArt.Gold, Left, new Vector2(40, 0), 50);
         shop.priceText = Label(price.transform, "", 40, Accent, TextAnchor.MiddleLeft, Left, new Vector2(100, 0), new Vector2(290, 56), bold: true, name: "PriceText");
         shop.petPurchaseButtonObject = offer;
-        shop.messageText = Label(panel.transform, "", SmallSize, Danger, anchor: Bottom, position: new Vector2(0, 40), box: new Vector2(860, 60), name: "Message");
-        screen.SetActive(false);
+        shop.messageText = Label(panel, "", SmallSize, Danger, anchor: Bottom, position: new Vector2(0, 14), box: new Vector2(860, 50), name: "Message");
         shop.screen = screen;
-    }
-
-    /// <summary>Until the camp's navigation lists the pets, a button below the gold bar opens their screen.</summary>
-    public static void BuildOpenButton(Transform canvas, IngameManager im)
-    {
-        // On the right rail, below the ranking, mail and notice buttons.
-        var b = IconButton(canvas, IconArt.Pets[1], im.OpenPets, TopRight, new Vector2(-30, -605), 120, "PetsButton");
-        Widgets.SetAnchored(b.transform.GetChild(0), new Vector2(0, 12));
-        Label(b.transform, Texts.Get(TextIds.NavPets), 24, TextColor, anchor: Bottom, position: new Vector2(0, 4), box: new Vector2(114, 30), bold: true, name: "PetsLabel");
+        return screen;
     }
 }

@@ -47,7 +47,7 @@ public static class IngameScene
             stage = stage + 1,
             levels = Stages.Templates,
             weapons = WeaponItems.Table,
-            parts = GearItems.MarketParts,
+            parts = MarketItems.Table,
             itemImages = WeaponItems.ItemImages,
             bloodEffects = Effects.BloodEffects,
             newSkins = CharacterTemplates.WeaponSkins,
@@ -58,6 +58,9 @@ public static class IngameScene
         LootContent.Fill(im);
         var spots = Stages.SpawnSpots(stage);
         im.spawnSpots = spots.transform;
+        // The trap whose attack every hazard shot and fire of the enemies hurts with.
+        var hazards = Content.Build.Node("DummyTrap");
+        im.dummyTrap = hazards.Add(new Enemies.Trap { atk = 1 });
 
         // The rig follows the character; shakes move the lens inside it.
         var rig = Content.Build.Node("CameraRig");
@@ -109,6 +112,7 @@ public static class IngameScene
 
         scene.Add(managerGo);
         scene.Add(spots);
+        scene.Add(hazards);
         scene.Add(rig);
         scene.Add(canvas);
         SaveScreens.BuildNotice(scene);

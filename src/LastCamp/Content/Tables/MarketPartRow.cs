@@ -15,14 +15,10 @@ public sealed record MarketPartRow
     public required string Icon { get; init; }
     /// <summary>Dropped from the purchase on hard stages, which keep the character at one heart.</summary>
     public bool NotOnHardStages { get; init; }
-    /// <summary>The item kind the part is worn as (its equipment slot follows from it).</summary>
+    /// <summary>The item kind of the part (it goes into the slot of that kind).</summary>
     public required Kind ItemKind { get; init; }
-    /// <summary>Per part level (0-based), the effects of the part's item in the order its description lists them.</summary>
+    /// <summary>The part's item effects by part level (0-based), in the order its description lists them.</summary>
     public required IReadOnlyList<IReadOnlyList<(Effect effect, int amount)>> Levels { get; init; }
-    /// <summary>The part's look by level (its item's skin id: the muzzle or scope picture); 0 for none.</summary>
-    public IReadOnlyList<int> Looks { get; init; } = [];
-    /// <summary>Durability by level; none (no bar) when empty.</summary>
+    /// <summary>Durability by part level (armour: its iron hearts, which wear it down); none when empty.</summary>
     public IReadOnlyList<int> Durability { get; init; } = [];
-    /// <summary>The tier (frame colour) by level.</summary>
-    public required IReadOnlyList<int> Tiers { get; init; }
 }

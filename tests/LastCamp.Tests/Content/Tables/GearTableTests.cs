@@ -73,23 +73,18 @@ public class GearTableTests
     }
 
     [Fact]
-    public void Market_parts_are_items_of_their_kind_for_every_level_on_sale()
+    public void Market_parts_pass_the_content_checks_with_their_icons_and_armour_wears_with_its_hearts()
     {
         foreach (var row in MarketPartTable.Rows)
-        {
-            Assert.Equal(row.EquipmentSlot, ItemRules.SlotOf(row.ItemKind));
-            Assert.Equal(PriceTable.MarketLevels(row.Kind), row.Levels.Count);
-            Assert.Equal(row.Levels.Count, row.Tiers.Count);
             for (int l = 0; l < row.Levels.Count; l++)
             {
-                var item = GearItems.PartOf(row.Kind, l)!;
-                Assert.Equal(row.ItemKind, item.kind);
+                var item = MarketItems.ItemOf(row.Kind, l);
                 Assert.Null(ItemCheck.TemplateProblem(item));
+                Assert.Equal(ItemIcons.MarketPart(row.Kind, l), item.id);
                 Assert.NotNull(ItemIcons.Images[item.id]);
-                Assert.NotEmpty(item.effects);
+                int hearts = row.Levels[l].Where(e => e.effect == Effect.아이언하트).Sum(e => e.amount);
+                Assert.Equal(hearts, item.maxDurability);
             }
-        }
-        Assert.Equal(MarketPartTable.Rows.Count, GearItems.MarketParts.Length);
     }
 
     [Theory]
