@@ -42,7 +42,7 @@ public sealed class DesktopOptions
         "  --autoplay           an autopilot steers the character and picks cards\n" +
         "  --scene NAME         start in MainMenu, Camp, Loading or Ingame\n" +
         "  --stage N            the stage to play when starting in Loading or Ingame\n" +
-        "  --camp-screen NAME   open a camp screen as the camp starts: Weapons, Market, Skins, Characters,\n" +
+        "  --camp-screen NAME   open a camp screen as the camp starts: Weapons, Market, Skins, Characters, Pets,\n" +
         "                       Mastery, Achievements, Shop, Ranking, Mail, Notice or Transfer\n" +
         "  --language NAME      the language to use from this start on (stored like the setting)\n" +
         "  --screenshot FILE    save a PNG of the window after --after SECONDS, then quit\n" +
