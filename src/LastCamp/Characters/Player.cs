@@ -541,6 +541,8 @@ public partial class Player : Behaviour
                 var fx = it.effects[e];
                 if (fx.effect != Effect.아이언하트 || fx.Amount <= 0) continue;
                 fx.Amount = fx.Amount - 1;
+                // Armour with a durability wears with its hearts, and breaks with the last one.
+                if (it.MaxDurability > 0) eq.DecreaseDurability(s, 1);
                 EquipmentApply();
                 return;
             }
@@ -674,11 +676,11 @@ public partial class Player : Behaviour
         EquipmentApply();
     }
 
-    /// <summary>Recomputes the stats from equipment, masteries, cards and buffs.</summary>
+    /// <summary>Recomputes the stats from equipment, cards, the character, masteries, the pet and buffs.</summary>
     public void EquipmentApply()
     {
         equipmentApplyCount++;
-        Manager?.ApplyEquipmentTo(this);
+        EquipmentStats.Apply(this);
     }
 
     // ---------------------------------------------------------------- sound, camera, ammo texts

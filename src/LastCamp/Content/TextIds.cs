@@ -682,6 +682,46 @@ public static class TextIds
 
     // ---------------------------------------------------------------- 1720-1799 gear: item panels, equipment effects, looks, pets
 
+    /// <summary>"Bag" (the stage screen's button to the item screen)</summary>
+    public const int BagButton = 1720;
+    /// <summary>"{item} went into the chest."</summary>
+    public const int MovedToChest = 1721;
+    /// <summary>"The chest is full: {item} waits in your bag until there is room."</summary>
+    public const int WaitsInBag = 1722;
+    /// <summary>"Your bag and the chest are both full."</summary>
+    public const int NoRoomAnywhere = 1723;
+    /// <summary>"That can't be worn."</summary>
+    public const int CannotWear = 1724;
+    /// <summary>"You can't throw away the weapon in your hands."</summary>
+    public const int KeepWeapon = 1725;
+    /// <summary>"There's no other weapon in your bag."</summary>
+    public const int NoOtherWeapon = 1726;
+    /// <summary>"{item} broke!"</summary>
+    public const int ItemBroke = 1727;
+    /// <summary>"No room for {item}: it stays on the ground."</summary>
+    public const int LeftOnGround = 1728;
+    /// <summary>"Stats"</summary>
+    public const int StatsTitle = 1729;
+    /// <summary>"Attack"</summary>
+    public const int AttackStat = 1730;
+    /// <summary>"Loadout" (the equipment's strip of what was worn, in the order it was first put on)</summary>
+    public const int LoadoutTitle = 1731;
+    /// <summary>"Tap an item to read about it. Drag it onto another slot to move it."</summary>
+    public const int ItemScreenHint = 1732;
+    /// <summary>"I: open or close"</summary>
+    public const int ItemScreenKeyHint = 1733;
+    /// <summary>"Found {item}!"</summary>
+    public const int FoundItem = 1734;
+    /// <summary>"Taking along" (the chosen pet)</summary>
+    public const int PetChosen = 1735;
+    /// <summary>"Buy this pet to take it along."</summary>
+    public const int PetNotOwned = 1736;
+    /// <summary>"Always on" (a pet without a button action)</summary>
+    public const int PetAlwaysOn = 1737;
+    /// <summary>What each item effect does, in the order of the effect labels (29 effects).</summary>
+    public const int EffectDescBase = 1740;
+    public static int EffectDesc(int effectOrder) => EffectDescBase + effectOrder;
+
 
     // ---------------------------------------------------------------- 1800-1959 camp progression: navigation, upgrades, market, skins, gacha, characters, mastery, achievements, currencies, settings
     /// <summary>"Stages"</summary>

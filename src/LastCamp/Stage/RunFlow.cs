@@ -96,7 +96,8 @@ public sealed class RunFlow : ManagerPart
         if (IngameManager.DevMode && im.randomCard.IsAlive()) Skills.DevCards.ApplyTo(im.randomCard);
         if (im.player.IsAlive())
         {
-            im.ApplyCharacterLook(im.player);
+            im.player.BaseSkinSet();
+            im.player.ApplySkin();
             im.player.EquipmentApply();
         }
     }
@@ -112,7 +113,8 @@ public sealed class RunFlow : ManagerPart
     {
         var equipment = Manager.equipment;
         if (template == null || !equipment.IsAlive()) return;
-        equipment.Equip(slot, template.Init());
+        if (!ItemCheck.Accept(template.item, template: true, "the item for equipment slot " + slot)) return;
+        equipment.EquipItem(slot, template.Init());
     }
 
     /// <summary>Creates the stage with its wave spawner and starts the character at the stage's start point.</summary>

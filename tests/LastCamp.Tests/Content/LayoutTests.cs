@@ -169,6 +169,21 @@ public class LayoutTests
         Assert.NotEmpty(im.hud.cardItems);
         foreach (var entry in im.hud.cardItems) AssertLayout(entry, CardPanelLayout.StripEntryPaths(), "card strip entry");
 
+        AssertLayout(im.inventory!.transform, ItemPanelLayout.Paths(LastCamp.Items.Inventory.cap), "bag");
+        AssertLayout(im.chest!.transform, ItemPanelLayout.Paths(LastCamp.Items.Chest.StartCount), "chest");
+        AssertLayout(im.equipment!.transform, ItemPanelLayout.Paths(LastCamp.Items.Equipment.SlotCount), "equipment");
+        AssertLayout(im.equipment.transform, new LayoutPath[] { new("Stats", ItemPanelLayout.Stats), new("Loadout", ItemPanelLayout.Loadout) }, "equipment");
+        AssertLayout(im.player.petsTransform, PetLayout.ButtonPaths(LastCamp.Content.PetRig.Count), "pet buttons");
+        foreach (var pet in LastCamp.Content.PetRig.Prefabs.Where(t => t != null)) AssertLayout(pet!.Prototype.transform, PetLayout.Paths(), pet.Name);
+        // Every look template is a body the look is copied from, and every weapon layout holds the weapon's attachment points.
+        var looks = player.GetChild(CharacterLayout.Looks);
+        for (int c = 0; c < looks.childCount; c++)
+            for (int k = 0; k < looks.GetChild(c).childCount; k++)
+                AssertLayout(looks.GetChild(c).GetChild(k).GetChild(0), BodyLayout.Paths(), $"look {c}/{k}");
+        var weaponLayouts = player.GetChild(CharacterLayout.WeaponLayouts);
+        for (int w = 0; w < weaponLayouts.childCount; w++)
+            AssertLayout(weaponLayouts.GetChild(w), new[] { BodyLayout.WeaponPath, BodyLayout.MuzzlePath, BodyLayout.ScopePath }, "weapon layout " + w);
+
         var rows = im.hud.DPSsTransform!;
         Assert.Equal(1 + LastCamp.Stage.RunHud.MeterRows, rows.childCount);
         for (int r = 0; r < rows.childCount; r++) AssertLayout(rows.GetChild(r), RunHudLayout.MeterRowPaths(), "meter row " + r);

@@ -18,6 +18,7 @@ public static class SpriteCatalog
             .Concat(StageArt.All)
             .Concat(IconArt.All)
             .Concat(PetArt.All)
+            .Concat(GearArt.All)
             .Concat(TitleArt.All)
             .Concat(SafeLook.All)
             .Concat(CampArt.All)

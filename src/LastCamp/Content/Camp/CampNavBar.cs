@@ -25,6 +25,7 @@ public static class CampNavBar
         (CampScreen.Market, CampArt.NavMarket, TextIds.NavMarket),
         (CampScreen.Skins, CampArt.NavSkins, TextIds.NavSkins),
         (CampScreen.Characters, CampArt.NavHeroes, TextIds.NavHeroes),
+        (CampScreen.Pets, IconArt.Pets[1], TextIds.NavPets),
         (CampScreen.Mastery, IconArt.Mastery, TextIds.NavMastery),
         (CampScreen.Achievements, CampArt.NavAwards, TextIds.NavAwards),
         (CampScreen.History, SummaryArt.History, TextIds.HistoryButton),

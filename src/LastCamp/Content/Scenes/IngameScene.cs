@@ -50,13 +50,14 @@ public static class IngameScene
             parts = MarketItems.Table,
             itemImages = WeaponItems.ItemImages,
             bloodEffects = Effects.BloodEffects,
+            newSkins = CharacterTemplates.WeaponSkins,
+            muzzleImages = CharacterTemplates.MuzzleLooks,
+            guntopImages = CharacterTemplates.ScopeLooks,
         };
         managerGo.Add(im);
         LootContent.Fill(im);
         var spots = Stages.SpawnSpots(stage);
         im.spawnSpots = spots.transform;
-        var equipmentGo = Content.Build.Node("Equipment");
-        im.equipment = equipmentGo.Add(new Equipment());
         // The trap whose attack every hazard shot and fire of the enemies hurts with.
         var hazards = Content.Build.Node("DummyTrap");
         im.dummyTrap = hazards.Add(new Enemies.Trap { atk = 1 });
@@ -92,6 +93,9 @@ public static class IngameScene
         RunHudContent.Build(canvas.transform, im);
         var summary = RunSummaryContent.Build(canvas.transform, im, camp: false);
         CardPanelContent.Build(canvas.transform, im);
+        PetButtonContent.Build(canvas.transform, player);
+        ItemScreenContent.BuildBagButton(canvas.transform, im);
+        ItemScreenContent.Build(canvas.transform, im);
         var settings = SettingsScreens.Build(canvas.transform, im);
         var languageNotice = SettingsScreens.LanguageNotice(canvas.transform, im);
         for (int i = 0; i < Skills.RandomCard.SlotCount; i++)
@@ -109,7 +113,6 @@ public static class IngameScene
 
         scene.Add(managerGo);
         scene.Add(spots);
-        scene.Add(equipmentGo);
         scene.Add(hazards);
         scene.Add(rig);
         scene.Add(canvas);
