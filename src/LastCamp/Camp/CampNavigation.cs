@@ -39,6 +39,12 @@ public sealed class CampNavigation : ManagerPart
             im.SoundPlay(0);
             return;
         }
+        if (screen == CampScreen.History)
+        {
+            // The history reads the runs on disk as it opens.
+            im.OpenRunHistory();
+            return;
+        }
         if (CampScreen.IsDialog(screen))
         {
             im.OpenDialog(screens[screen]);

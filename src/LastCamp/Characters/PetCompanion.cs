@@ -103,6 +103,8 @@ public static class PetCompanion
                 b.Atk = p.Level * 5;
                 b.player = p;
                 b.index = Player.WeaponStatSlot;
+                // The meter counts the drone with the weapon; the run summary tells it apart.
+                b.damageSource = DamageSource.Pet;
             }
         }
         if (p.petAnimator.IsAlive()) p.petAnimator.Play("Shoot");

@@ -515,6 +515,7 @@ public partial class Player : Behaviour
 
         Invincible = 1f;
         im?.InstantiateDamageText(3, damage, transform.position);
+        im?.NoteHitTaken();
         if (HP <= 0)
         {
             Die();
@@ -639,7 +640,7 @@ public partial class Player : Behaviour
         var d = other.transform.position - transform.position;
         var d2 = new Vector2(d.X, d.Y);
         e.Knockback(d2.LengthSquared() > 1e-12f ? Vector2.Normalize(d2) * 5f : Vector2.Zero);
-        e.HitEnemy(Level * 2 + 10, false, other.transform.position, -1, 2, true);
+        e.HitEnemy(Level * 2 + 10, false, other.transform.position, -1, 2, true, DamageSource.Ram);
         superHited.Add(other);
     }
 

@@ -949,6 +949,68 @@ public static class TextIds
 
 
     // ---------------------------------------------------------------- 2240-2319 run summary, run history, screenshots
+    /// <summary>"Run summary"</summary>
+    public const int RunSummaryTitle = 2240;
+    /// <summary>"Damage per second"</summary>
+    public const int DamagePerSecondAxis = 2241;
+    /// <summary>"Enemies on the field"</summary>
+    public const int EnemiesOnField = 2242;
+    /// <summary>"Card taken"</summary>
+    public const int CardTakenMark = 2243;
+    /// <summary>"Boss"</summary>
+    public const int BossMark = 2244;
+    /// <summary>"Hit taken"</summary>
+    public const int HitTakenMark = 2245;
+    /// <summary>"Revived"</summary>
+    public const int RevivedMark = 2246;
+    /// <summary>"Field full"</summary>
+    public const int FieldFullMark = 2247;
+    /// <summary>"Experience"</summary>
+    public const int ExperienceLabel = 2248;
+    /// <summary>"Cards taken"</summary>
+    public const int CardsTakenLabel = 2249;
+    /// <summary>"No cards taken"</summary>
+    public const int NoCardsTaken = 2250;
+    /// <summary>"Others"</summary>
+    public const int OthersSource = 2251;
+    /// <summary>"Grenades"</summary>
+    public const int GrenadesSource = 2252;
+    /// <summary>"Charge"</summary>
+    public const int RamSource = 2253;
+    /// <summary>"Died"</summary>
+    public const int EndDied = 2254;
+    /// <summary>"Cleared"</summary>
+    public const int EndCleared = 2255;
+    /// <summary>"Left early"</summary>
+    public const int EndLeft = 2256;
+    /// <summary>"Save picture"</summary>
+    public const int SavePicture = 2257;
+    /// <summary>"Run history"</summary>
+    public const int RunHistoryTitle = 2258;
+    /// <summary>"No runs yet. Every run you finish shows up here."</summary>
+    public const int RunHistoryEmpty = 2259;
+    /// <summary>"Your last 20 runs. Pick one to see its summary."</summary>
+    public const int RunHistoryHint = 2260;
+    /// <summary>"The run history couldn't be read, so it was set aside and a new one was started."</summary>
+    public const int RunHistoryDamaged = 2261;
+    /// <summary>"Picture saved"</summary>
+    public const int PictureSaved = 2262;
+    /// <summary>"Couldn't save the picture"</summary>
+    public const int PictureFailed = 2263;
+    /// <summary>"Check that the data folder can be written to."</summary>
+    public const int PictureFailedHint = 2264;
+    /// <summary>"yyyy-MM-dd HH:mm"</summary>
+    public const int DateFormat = 2265;
+    /// <summary>"No damage was dealt in this run."</summary>
+    public const int NoDamageDealt = 2266;
+    /// <summary>"History"</summary>
+    public const int HistoryButton = 2267;
+    /// <summary>"Top damage: {name} ({share})"</summary>
+    public const int TopDamage = 2268;
+    /// <summary>"Field full from {time}"</summary>
+    public const int FieldFullFrom = 2269;
+    /// <summary>"The field never filled up"</summary>
+    public const int FieldNeverFull = 2270;
 
 
     // ---------------------------------------------------------------- 2320-2399 spare

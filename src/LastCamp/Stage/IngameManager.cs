@@ -55,6 +55,9 @@ public sealed class IngameManager : Behaviour
     public readonly SettingsScreen settings = new();
     public readonly ControlsScreen controlsScreen = new();
     public readonly ActionInput actionInput = new();
+    public readonly RunRecorder recorder = new();
+    public readonly RunSummaryPage summaryPage = new();
+    public readonly RunHistoryScreen runHistory = new();
 
     public IngameManager()
     {
@@ -91,6 +94,9 @@ public sealed class IngameManager : Behaviour
         yield return settings;
         yield return controlsScreen;
         yield return actionInput;
+        yield return recorder;
+        yield return summaryPage;
+        yield return runHistory;
     }
 
     // ---------------------------------------------------------------- scene values and references
@@ -277,6 +283,17 @@ public sealed class IngameManager : Behaviour
     public void ExitGame() => runFlow.ExitGame();
     public void SaveData() => SaveAccess.Save();
 
+    // ---------------------------------------------------------------- run recorder
+
+    /// <summary>A hit cost the character a heart (the run summary marks it).</summary>
+    public void NoteHitTaken() => recorder.NoteHit();
+    /// <summary>A level-up card was taken.</summary>
+    public void NoteCardTaken(int card) => recorder.NoteCard(card);
+    /// <summary>A boss came onto the field; the wave spawner or the boss itself tells it.</summary>
+    public void NoteBossArrival(int enemyKind) => recorder.NoteBoss(enemyKind);
+    /// <summary>Damage the damage meter does not tell apart: the pet's, a grenade's, a ram's (<see cref="DamageSource"/>).</summary>
+    public void CreditDamage(int source, int damage) => recorder.CreditExtra(source, damage);
+
     // ---------------------------------------------------------------- run HUD
 
     /// <summary>A floating number over a hit; the player's damage-number option may hold it back.</summary>
@@ -296,7 +313,13 @@ public sealed class IngameManager : Behaviour
     }
     public void RefreshAmmoText(int index) => hud.RefreshAmmoText(index);
     public void RefreshDPS() => hud.RefreshDPS();
-    public void HideDamageMeter() => hud.HideDamageMeter();
+    /// <summary>After a resurrection: the meter and the run summary beside it go away, and the run goes on.</summary>
+    public void HideDamageMeter()
+    {
+        hud.HideDamageMeter();
+        summaryPage.Withdraw();
+        runFlow.RunResumed();
+    }
     public void ToggleDamageMeter() => hud.ToggleDamageMeter();
     public void SpawnEnergyTank() => hud.SpawnEnergyTank();
     public void ActiveEnergyTank() => hud.ActiveEnergyTank();
@@ -329,6 +352,8 @@ public sealed class IngameManager : Behaviour
     public void ReviewNO() => campNotices.ReviewNO();
     public void GoCafe() => settings.OpenPage(CampNotices.CommunityAddress);
     public void GoDiscord() => settings.OpenPage(CampNotices.ChatAddress);
+    /// <summary>The camp's list of the last runs; each opens its summary.</summary>
+    public void OpenRunHistory() => runHistory.Open();
 
     // Navigation.
     public void OpenScreen(int screen) => navigation.OpenScreen(screen);

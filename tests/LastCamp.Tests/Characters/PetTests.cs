@@ -134,6 +134,29 @@ public class PetTests
     }
 
     [Fact]
+    public void The_drones_damage_counts_for_the_weapon_on_the_meter_and_for_the_pet_in_the_run_summary()
+    {
+        var f = Stage(1, owned: true);
+        var p = f.Player;
+        p.Level = 7;
+        var e = f.SpawnEnemy(new Vector3(30, 0, 0), x => x.maxHp = 1_000_000);
+        p.PickTargets();
+        p.PetActive();
+        var shot = f.LiveBullets().Single();
+        Assert.Equal(DamageSource.Pet, shot.damageSource);
+        // The shot meets the enemy as a cast would report it; its blast takes the enemy's trigger.
+        e.transform.position = shot.transform.position;
+        shot.WalkHits(new List<QueryHit> { FightScene.Hit(e.gameObject) });
+        f.Frame();
+        f.Manager.recorder.Flush();
+
+        int weaponSlot = f.Cards.totalDamages.Length - 1;
+        var samples = f.Manager.recorder.samples!;
+        Assert.True(samples.TotalDamage(DamageSource.Pet) > 0, "the drone's blast was counted as the pet's");
+        Assert.Equal(f.Cards.totalDamages[weaponSlot], samples.TotalDamage(DamageSource.Weapon) + samples.TotalDamage(DamageSource.Pet));
+    }
+
+    [Fact]
     public void The_drone_with_no_enemy_anywhere_does_not_start_its_recovery()
     {
         var f = Stage(1, owned: true);

@@ -56,7 +56,22 @@ public class LayoutTests
         AssertLayout(im.serverChecks.updateMaintance!.transform, MaintenanceLayout.Paths(), "maintenance panel");
         AssertFigure(rig.Host.Engine.activeScene!.Find("Campfire/Survivor")!.transform, "camp survivor");
         AssertCampScreens(im);
+
+        var history = im.runHistory.entries!;
+        Assert.Equal(RunSummaryLayout.HistoryEntries, history.childCount);
+        for (int i = 0; i < history.childCount; i++) AssertLayout(history.GetChild(i), RunSummaryLayout.EntryPaths(), "history entry " + i);
+        AssertSummaryPage(im.summaryPage, "camp");
         rig.AssertNoErrors();
+    }
+
+    private static void AssertSummaryPage(LastCamp.Stage.RunSummaryPage page, string where)
+    {
+        Assert.Equal(RunSummaryLayout.LegendEntries, page.legend.Length);
+        foreach (var entry in page.legend) AssertLayout(entry, RunSummaryLayout.LegendPaths(), where + " summary legend");
+        Assert.Equal(RunSummaryLayout.TotalCount, page.totals.Length);
+        foreach (var total in page.totals) AssertLayout(total, RunSummaryLayout.TotalPaths(), where + " summary total");
+        Assert.Equal(RunSummaryLayout.ChartColumns * page.chart.layers, page.chart.bars.Length);
+        Assert.Equal(RunSummaryLayout.CardIcons, page.takenCards.Length);
     }
 
     /// <summary>The camp screens' rows, slots and entries, as the screens' logic steps through them.</summary>
@@ -181,6 +196,7 @@ public class LayoutTests
         foreach (var t in im.hud.damageTexts) AssertLayout(t!.Prototype.transform, new[] { new LayoutPath("Label", RunHudLayout.FloatingLabel) }, t.Name);
         AssertLayout(im.hud.energyTankObject!.transform, new[] { new LayoutPath("Body", RunHudLayout.TankBody) }, "energy tank");
 
+        AssertSummaryPage(im.summaryPage, "stage");
         foreach (var t in im.loot.dropItems) AssertLayout(t!.Prototype.transform, PickupLayout.Paths(tierDrop: true), t.Name);
         foreach (var t in im.loot.expObjects.Concat(im.loot.moneyObjects)) AssertLayout(t!.Prototype.transform, PickupLayout.Paths(tierDrop: false), t.Name);
         rig.AssertNoErrors();

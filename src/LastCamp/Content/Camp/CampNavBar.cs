@@ -28,6 +28,7 @@ public static class CampNavBar
         (CampScreen.Pets, IconArt.Pets[1], TextIds.NavPets),
         (CampScreen.Mastery, IconArt.Mastery, TextIds.NavMastery),
         (CampScreen.Achievements, CampArt.NavAwards, TextIds.NavAwards),
+        (CampScreen.History, SummaryArt.History, TextIds.HistoryButton),
         (CampScreen.Shop, CampArt.NavShop, TextIds.NavShop),
         (CampScreen.Ranking, IconArt.Ranking, TextIds.NavRanking),
         (CampScreen.Mail, IconArt.Mail, TextIds.NavMail),
