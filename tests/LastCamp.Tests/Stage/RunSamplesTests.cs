@@ -82,6 +82,9 @@ public class RunSamplesTests
         var s = new RunSamples(DamageSource.Count);
         var d = Dealt(DamageSource.Weapon, 3);
         s.Add(0, d, 1, 0, 1, 1, 1, 1);
+        // Both paths once first, so the runtime's first-call work (method preparation) is not counted.
+        s.Mark(0, RunMarkKind.Boss, 4);
+        s.Add(0, d, 1, 0, 1, 1, 1, 1);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int t = 1; t < 5000; t++)
         {
