@@ -30,11 +30,13 @@ public sealed class DesktopOptions
     public int ReplaySpeed { get; private set; } = 1;
     /// <summary>The replay starts this many seconds in.</summary>
     public float ReplayFrom { get; private set; }
+    /// <summary>With --dev: the cards a run starts with, card and level.</summary>
+    public IReadOnlyList<(int card, int level)>? Cards { get; private set; }
     /// <summary>With --dev: fill the stage to this many enemies at once when it starts.</summary>
     public int? Fill { get; private set; }
 
     public const string Usage =
-        "usage: LastCamp.Desktop [--data-dir DIR] [--server URL] [--no-ads] [--dev] [--autoplay]\n" +
+        "usage: LastCamp.Desktop [--data-dir DIR] [--server URL] [--no-ads] [--dev [--cards LIST]] [--autoplay]\n" +
         "                        [--scene NAME] [--stage N] [--camp-screen NAME] [--language English|Korean|Japanese]\n" +
         "                        [--screenshot FILE --after SECONDS] [--art-sheet FILE]\n" +
         "                        [--demo] [--bench-frames N] [--fill N] [--input-script FILE]\n" +
@@ -42,11 +44,12 @@ public sealed class DesktopOptions
         "  --data-dir DIR       keep the save, settings and local server data in DIR\n" +
         "  --server URL         use a remote game server instead of the built-in one\n" +
         "  --no-ads             no advertising at all (no sponsor breaks, no ad rewards)\n" +
-        "  --dev                developer conveniences (F3 toggles the damage meter, instant resume)\n" +
+        "  --dev                developer conveniences (F3 toggles the damage meter, G drops a piece of gear, instant resume)\n" +
+        "  --cards LIST         with --dev: a run starts with these cards, card:level by commas (5:7,8:3,27:1)\n" +
         "  --autoplay           an autopilot steers the character and picks cards\n" +
         "  --scene NAME         start in MainMenu, Camp, Loading or Ingame\n" +
         "  --stage N            the stage to play when starting in Loading or Ingame\n" +
-        "  --camp-screen NAME   open a camp screen as the camp starts: Weapons, Market, Skins, Characters,\n" +
+        "  --camp-screen NAME   open a camp screen as the camp starts: Weapons, Market, Skins, Characters, Pets,\n" +
         "                       Mastery, Achievements, Shop, Ranking, Mail, Notice or Transfer\n" +
         "  --language NAME      the language to use from this start on (stored like the setting)\n" +
         "  --screenshot FILE    save a PNG of the window after --after SECONDS, then quit\n" +
@@ -84,6 +87,12 @@ public sealed class DesktopOptions
                 case "--bench-frames":
                     if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) o.BenchFrames = n;
                     else error ??= "--bench-frames needs a number of frames";
+                    break;
+                case "--cards":
+                    var list = Next();
+                    if (list == null) { Missing(a, ref error); break; }
+                    o.Cards = LastCamp.Skills.DevCards.Parse(list, out var cardError);
+                    if (o.Cards == null) error ??= cardError;
                     break;
                 case "--fill":
                     if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fill) && fill > 0) o.Fill = fill;
@@ -123,6 +132,7 @@ public sealed class DesktopOptions
                     break;
             }
         }
+        if (o.Cards != null && !o.Dev) error ??= "--cards needs --dev";
         if (o.Scene != null && o.Scene is not ("MainMenu" or "Camp" or "Loading" or "Ingame"))
             error ??= $"unknown scene: {o.Scene}";
         if (o.CampScreen != null && LastCamp.Camp.CampStart.Parse(o.CampScreen) == null)

@@ -183,6 +183,7 @@ public static class Program
         LastCamp.Stage.Autopilot.Enabled = options.Autoplay;
         LastCamp.Stage.IngameManager.DevMode = options.Dev;
         LastCamp.Camp.CampStart.Screen = LastCamp.Camp.CampStart.Parse(options.CampScreen);
+        if (options.Cards != null) LastCamp.Skills.DevCards.Set(options.Cards);
         LastCamp.Stage.StageFill.Requested = options.Dev ? options.Fill ?? 0 : 0;
         GameScenes.Register(engine, options.Scene ?? GameScenes.Boot, options.Stage);
         return GameScenes.StartScene;

@@ -3,8 +3,10 @@ using LastCamp.Content.Scenes;
 using LastCamp.Items;
 using LastCamp.Online;
 using LastCamp.Save;
+using LastCamp.Skills;
 using LastCamp.Settings;
 using LastCamp.Stage;
+using LastCamp.Weapons;
 
 namespace LastCamp.Foundation;
 
@@ -32,11 +34,14 @@ internal static class GameStatics
         CampStart.Reset();
         IngameManager.DevMode = false;
         Autopilot.Enabled = false;
+        LiveBullets.Reset();
+        DevCards.Reset();
         Controls.Reset();
         GameOptions.Reset();
         ActionButton.Reset();
         StageFill.Requested = 0;
         Replays.RunSession.PendingReplay = null;
         Replays.ReplayLibrary.Reset();
+        Screenshots.Reset();
     }
 }

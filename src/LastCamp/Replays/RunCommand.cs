@@ -22,4 +22,22 @@ public enum RunCommand : byte
     KeepPlaying = 7,
     /// <summary>The stage camera's zoom (the resolution and vision settings): A its pixels per unit. Enemies enter just outside the view.</summary>
     View = 8,
+    /// <summary>The item screen (bag, equipment, chest): A 1 opens it (the run stands still), 0 closes it.</summary>
+    Items = 9,
+    /// <summary>The item screen's tab: A 1 the equipment, 0 the chest.</summary>
+    ItemTab = 10,
+    /// <summary>Selects slot B of item panel A (0 the bag, 1 the chest, 2 the equipment).</summary>
+    ItemSelect = 11,
+    /// <summary>The item screen's use button: wears, stores, takes out or takes off the selected item.</summary>
+    ItemUse = 12,
+    /// <summary>The item screen's discard button.</summary>
+    ItemDiscard = 13,
+    /// <summary>The item screen's next-weapon button.</summary>
+    ItemNextWeapon = 14,
+    /// <summary>An item dragged from slot (A mod 1024) of panel (A / 1024) to slot (B mod 1024) of panel (B / 1024); B -1 dropped nowhere.</summary>
+    ItemDrag = 15,
+    /// <summary>The pet's button: its help, when it is ready.</summary>
+    Pet = 16,
+    /// <summary>A developer's gear drop at the character's feet (--dev).</summary>
+    DevGear = 17,
 }

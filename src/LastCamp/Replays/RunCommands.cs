@@ -24,6 +24,27 @@ public static class RunCommands
         else Apply(kind, a, b);
     }
 
+    /// <summary>An item slot in a drag command: panel × this + slot.</summary>
+    public const int ItemSlots = 1024;
+
+    /// <summary>Item panel numbers in commands.</summary>
+    public const int BagPanel = 0, ChestPanel = 1, EquipmentPanel = 2;
+
+    public static int PanelNumber(Items.ItemPanel panel) => panel switch
+    {
+        Items.Inventory => BagPanel,
+        Items.Chest => ChestPanel,
+        _ => EquipmentPanel,
+    };
+
+    private static Items.ItemPanel? ItemPanelOf(Stage.IngameManager im, int panel) => panel switch
+    {
+        BagPanel => im.inventory.IsAlive() ? im.inventory : null,
+        ChestPanel => im.chest.IsAlive() ? im.chest : null,
+        EquipmentPanel => im.equipment.IsAlive() ? im.equipment : null,
+        _ => null,
+    };
+
     /// <summary>What each command does (live and in a replay alike); every one checks that it may.</summary>
     internal static void Apply(RunCommand kind, int a, int b)
     {
@@ -43,8 +64,33 @@ public static class RunCommands
             case RunCommand.Leave: im.runFlow.LeaveRun(); break;
             case RunCommand.AskLeave: if (im.leaveRunGuard.IsAlive()) im.leaveRunGuard.AskNow(); break;
             case RunCommand.KeepPlaying: if (im.leaveRunGuard.IsAlive()) im.leaveRunGuard.KeepPlayingNow(); break;
+            case RunCommand.Items:
+                if (a == 1) im.itemScreen.Open();
+                else im.itemScreen.Close();
+                break;
+            case RunCommand.ItemTab:
+                if (a == 1) im.itemScreen.ShowEquipment();
+                else im.itemScreen.ShowChest();
+                break;
+            case RunCommand.ItemSelect:
+                if (ItemPanelOf(im, a) is { } panel) im.itemScreen.Select(panel, b);
+                break;
+            case RunCommand.ItemUse: im.itemScreen.UseSelected(); break;
+            case RunCommand.ItemDiscard: im.itemScreen.DiscardSelected(); break;
+            case RunCommand.ItemNextWeapon: im.itemScreen.NextWeapon(); break;
+            case RunCommand.ItemDrag:
+                if (ItemPanelOf(im, a / ItemSlots) is { } from) im.itemScreen.Drop(from, a % ItemSlots, b < 0 ? null : ItemPanelOf(im, b / ItemSlots), b < 0 ? -1 : b % ItemSlots);
+                break;
+            case RunCommand.Pet:
+                if (im.player.IsAlive()) Characters.PetCompanion.PetActive(im.player);
+                break;
+            case RunCommand.DevGear: im.itemScreen.DropDevGear(); break;
             case RunCommand.View:
-                if (im.gameCamera.IsAlive()) im.gameCamera.pixelsPerUnit = Math.Clamp(a, MinPixelsPerUnit, MaxPixelsPerUnit);
+                if (!im.gameCamera.IsAlive()) break;
+                int ppu = Math.Clamp(a, MinPixelsPerUnit, MaxPixelsPerUnit);
+                im.gameCamera.pixelsPerUnit = ppu;
+                // A wider view stops sooner at the field's edges.
+                if (im.mapInfo.IsAlive()) im.mapInfo.FitCamera(ppu);
                 break;
         }
     }

@@ -6,9 +6,9 @@ namespace LastCamp.Replays;
 
 /// <summary>
 /// A 64-bit digest of where a run stands: the run time, wave, kills, spawns and experience, the
-/// character's place, hearts, level, experience and ammunition, every card level, every live
-/// enemy's place and health, every gem and coin on the floor, and where the run's random
-/// sequence stands. Floats go in bit for bit: two runs with the same digest stand exactly alike.
+/// character's place, hearts, level, experience, ammunition and the stats its gear and cards give,
+/// every card level, what the bag, the chest and the equipment hold, every live enemy's place and
+/// health, every gem and coin on the floor, and where the run's random sequence stands. Floats go in bit for bit: two runs with the same digest stand exactly alike.
 /// Reads only; allocates nothing.
 /// </summary>
 public static class RunStateHash
@@ -37,7 +37,15 @@ public static class RunStateHash
             Add(ref h, p.Exp);
             Add(ref h, p.Ammo);
             Add(ref h, p.isDead ? 1 : 0);
+            Add(ref h, p.MinAtk);
+            Add(ref h, p.MaxAtk);
+            Add(ref h, p.Speed);
+            Add(ref h, p.MovementSpeed);
+            Add(ref h, p.CriticalRate);
         }
+        AddItems(ref h, im.equipment);
+        AddItems(ref h, im.inventory);
+        AddItems(ref h, im.chest);
         var cards = im.randomCard;
         if (cards.IsAlive())
             for (int i = 0; i < Skills.RandomCard.CardCount; i++) Add(ref h, cards.GetCard(i));
@@ -59,6 +67,20 @@ public static class RunStateHash
         Add(ref h, Time.timeScale);
         if (Rng.Source is SeededRandom r) Add(ref h, r.Fingerprint);
         return h;
+    }
+
+    private static void AddItems(ref ulong h, Items.ItemPanel? panel)
+    {
+        if (!panel.IsAlive()) { Add(ref h, -2); return; }
+        var items = panel.items;
+        Add(ref h, items.Length);
+        for (int i = 0; i < items.Length; i++)
+        {
+            var it = items[i];
+            if (it == null) { Add(ref h, -1); continue; }
+            Add(ref h, it.Id);
+            Add(ref h, it.Durability);
+        }
     }
 
     private static void AddAll(ref ulong h, List<Items.DropItems> items)

@@ -191,14 +191,14 @@ public sealed class SettingsScreen : ManagerPart
     {
         SetResolution(Resolutions[Math.Clamp(index, 0, Resolutions.Length - 1)]);
         // The scene camera keeps the player's vision at either resolution.
-        SetVision(GameOptions.Vision);
+        SetVision(Manager.EffectiveVision);
     }
 
     public void ChooseVision(int index)
     {
         GameOptions.Vision = OptionTable.VisionAmounts[Math.Clamp(index, 0, OptionTable.VisionAmounts.Count - 1)];
         GameOptions.Save();
-        SetVision(GameOptions.Vision);
+        SetVision(Manager.EffectiveVision);
     }
 
     public void ChoosePauseOnFocusLoss(bool on) { GameOptions.PauseOnFocusLoss = on; GameOptions.Save(); }

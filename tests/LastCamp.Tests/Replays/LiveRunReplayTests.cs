@@ -126,7 +126,9 @@ public class LiveRunReplayTests
         Assert.Equal(end, replay.Header.FinalHash);
         Assert.Equal(5, replay.Header.Stage);
         var kinds = replay.Tape.Commands.Select(c => c.Kind).ToHashSet();
-        Assert.Superset(new HashSet<RunCommand> { RunCommand.Pause, RunCommand.Unpause, RunCommand.AskLeave, RunCommand.KeepPlaying, RunCommand.Resurrect, RunCommand.ChooseCard }, kinds);
+        Assert.Superset(new HashSet<RunCommand> { RunCommand.Pause, RunCommand.Unpause, RunCommand.AskLeave, RunCommand.KeepPlaying, RunCommand.Resurrect }, kinds);
+        // Each level-up's card was taken with its key.
+        Assert.Equal(im.randomCard!.draws, replay.Tape.Commands.Count(c => c.Kind == RunCommand.ChooseCard));
         Assert.Contains(replay.Tape.Commands, c => c.Phase == CommandPhase.Before);
         Assert.Contains(replay.Tape.Commands, c => c.Phase == CommandPhase.Latch);
         rig.AssertNoErrors();
@@ -144,7 +146,7 @@ public class LiveRunReplayTests
     [Fact]
     public void A_level_up_card_tapped_on_the_panel_is_taken_again_in_the_replay()
     {
-        var rig = new ContentRig("Ingame", 0, autopilot: false, resolution: "720");
+        var rig = new ContentRig("Ingame", 0, autopilot: false);
         var host = rig.Host;
         var im = rig.Manager!;
         var cards = im.randomCard!;
@@ -172,5 +174,79 @@ public class LiveRunReplayTests
         var (played, _) = ReplayRig.Play(replay);
         Assert.True(played.EndsAsRecorded(), ReplayRig.Describe(replay, played));
         Assert.Equal(taken, Enumerable.Range(0, LastCamp.Skills.RandomCard.CardCount).Select(Global.ingameManager!.randomCard!.GetCard).ToArray());
+    }
+
+    private static Vector2 SlotCentre(LastCamp.Items.ItemPanel panel, int slot)
+        => ((RectTransform)LastCamp.Content.Layouts.ItemPanelLayout.Slot(slot).Find(panel.transform)!).GetCanvasRect().center;
+
+    /// <summary>A drag on the canvas: press, move past the drag threshold in steps, release.</summary>
+    private static void Drag(HeadlessHost host, Vector2 from, Vector2 to)
+    {
+        var input = host.Input;
+        input.pointerPosition = from;
+        input.pointerPressed = true;
+        input.pointerHeld = true;
+        host.Frame();
+        for (int i = 1; i <= 6; i++)
+        {
+            input.pointerPosition = Vector2.Lerp(from, to, i / 6f);
+            host.Frame();
+        }
+        input.pointerReleased = true;
+        input.pointerHeld = false;
+        host.Frame();
+    }
+
+    [Fact]
+    public void Gear_found_moved_worn_and_the_pets_help_come_back_in_the_replay()
+    {
+        // The drone: its shot aims at the nearest enemy and draws on the run.
+        var rig = new ContentRig("Ingame", 0, autopilot: false, resolution: "720", record: d => { d.SetPet(LastCamp.Characters.PetCompanion.Drone, 1); d.Pet = LastCamp.Characters.PetCompanion.Drone; });
+        LastCamp.Stage.IngameManager.DevMode = true;
+        var host = rig.Host;
+        var im = rig.Manager!;
+        host.RunFor(0.5f);
+        // The developer's gear key drops pieces at the character's feet; they go into the bag.
+        for (int k = 0; k < 4; k++)
+        {
+            host.Input.Tap(KeyCode.G);
+            host.RunFor(1.5f);
+        }
+        var bag = im.inventory!;
+        Assert.True(bag.items.Count(i => i != null) >= 2, "gear was picked up");
+        // The key opens the screen; a drag in the bag, a tap and the use button, a drag onto the equipment.
+        im.OpenItemPanels();
+        host.Frame();
+        Assert.True(im.itemScreen.IsOpen);
+        int first = Array.FindIndex(bag.items, i => i != null);
+        int empty = Enumerable.Range(0, bag.MaxCount).First(i => bag.items[i] == null);
+        Drag(host, SlotCentre(bag, first), SlotCentre(bag, empty));
+        Assert.Null(bag.items[first]);
+        Click(host, LastCamp.Content.Layouts.ItemPanelLayout.Slot(empty).Find(bag.transform)!);
+        Assert.Equal(empty, bag.selectedItem);
+        Click(host, host.Engine.activeScene!.Find("HudCanvas/ItemScreen/Sheet/UseButton")!.transform);
+        int second = Array.FindIndex(bag.items, i => i != null);
+        if (second >= 0) Drag(host, SlotCentre(bag, second), SlotCentre(im.equipment!, 2));
+        Click(host, host.Engine.activeScene.Find("HudCanvas/ItemScreen/Sheet/ChestTab")!.transform);
+        Click(host, host.Engine.activeScene.Find("HudCanvas/ItemScreen/Sheet/EquipmentTab")!.transform);
+        host.Input.Tap(KeyCode.Escape);
+        host.Frame();
+        Assert.False(im.itemScreen.IsOpen);
+        // The pet's key, with and without its cool-down, then a few seconds of play.
+        host.RunFor(4f);
+        for (int k = 0; k < 3; k++)
+        {
+            host.Input.Tap(KeyCode.E);
+            host.RunFor(2f);
+        }
+        Assert.True(im.player!.PetCooldown > 0f, "the drone fired");
+        var worn = im.equipment!.items.Select(i => i?.Id ?? -1).ToArray();
+        var replay = ReplayRig.Finish(rig);
+        var kinds = replay.Tape.Commands.Select(c => c.Kind).ToHashSet();
+        Assert.Superset(new HashSet<RunCommand> { RunCommand.DevGear, RunCommand.Items, RunCommand.ItemDrag, RunCommand.ItemSelect, RunCommand.ItemUse, RunCommand.ItemTab, RunCommand.Pet }, kinds);
+
+        var (played, _) = ReplayRig.Play(replay);
+        Assert.True(played.EndsAsRecorded(), ReplayRig.Describe(replay, played));
+        Assert.Equal(worn, Global.ingameManager!.equipment!.items.Select(i => i?.Id ?? -1).ToArray());
     }
 }

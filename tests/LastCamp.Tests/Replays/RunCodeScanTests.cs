@@ -14,11 +14,14 @@ namespace LastCamp.Tests.Replays;
 /// </summary>
 public class RunCodeScanTests
 {
-    /// <summary>Types outside any run, with why they may read the world.</summary>
+    /// <summary>Types, or single methods ("Type.Method"), outside any run's simulation, with why they may read the world.</summary>
     private static readonly Dictionary<string, string> Outside = new(StringComparer.Ordinal)
     {
         ["LastCamp.Replays.ReplayClock"] = "the date a recording ended, for lists of replays",
         ["LastCamp.Replays.ReplayLibrary"] = "file dates of the kept replays",
+        ["LastCamp.Stage.RunRecorder.Begin"] = "the run history's id and date of a run, which nothing in the run reads",
+        ["LastCamp.Stage.RunRecorder.Summarize"] = "the date on a run's summary",
+        ["LastCamp.Foundation.Screenshots.Take"] = "the date in a picture's file name",
     };
 
     /// <summary>Namespaces a run never simulates in: the save file on disk and the server's answers (which only ever change texts in a run).</summary>
@@ -87,12 +90,24 @@ public class RunCodeScanTests
                 var il = method.GetMethodBody()?.GetILAsByteArray();
                 if (il == null) continue;
                 methods++;
+                if (Outside.ContainsKey(outer.FullName + "." + OwnName(type, method))) continue;
                 foreach (var member in Called(method, il))
                     if (Forbidden(member, ns) is { } why) found.Add($"{type.FullName}.{method.Name} uses {member.DeclaringType?.Name}.{member.Name}: {why}");
             }
         }
         Assert.True(methods > 2000, $"only {methods} methods read");
         Assert.True(found.Count == 0, string.Join("\n", found.Distinct()));
+    }
+
+    /// <summary>The method's name as written: a lambda or routine inside it counts as the method.</summary>
+    private static string OwnName(Type type, MethodBase method)
+    {
+        if (type.DeclaringType == null) return method.Name;
+        // Compiler-made types are named after the method they came from: "<Begin>d__12", "<>c__DisplayClass3_0" keeps the lambda's "<Begin>b__0".
+        string n = type.Name.StartsWith('<') ? type.Name : method.Name;
+        if (method.Name.StartsWith('<')) n = method.Name;
+        int close = n.IndexOf('>');
+        return n.StartsWith('<') && close > 1 ? n[1..close] : method.Name;
     }
 
     [Fact]
