@@ -40,5 +40,6 @@ internal static class GameStatics
         GameOptions.Reset();
         ActionButton.Reset();
         StageFill.Requested = 0;
+        PressSound.Reset();
     }
 }

@@ -480,6 +480,7 @@ public sealed class IngameManager : Behaviour
         else if (index < sounds.Length) id = sounds[index];
         else return;
         Engine.Current.Services.Audio.PlaySound(id);
+        PressSound.Note();
     }
 
     /// <summary>Stops a looping sound (footsteps); the audio service plays one-shots only, so nothing loops yet.</summary>
