@@ -39,7 +39,7 @@ public static class SkinScreen
         {
             int page = w;
             var b = CampStyle.TileButton("Tab" + w, tabs.transform, TopLeft, new Vector2(w * tw + 4, 0), new Vector2(tw - 8, 76), () => { im.SetSkinPage(page); im.SoundPlay(0); }).At(w);
-            CampStyle.Fitted(b.transform, IngameManager.weaponType[w], 32, TextColor, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(tw - 20, 60), bold: true, name: "Label").At(SkinPageLayout.TabLabel);
+            CampStyle.Fitted(b.transform, Texts.Get(WeaponTable.Rows[w].NameText), 32, TextColor, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(tw - 20, 60), bold: true, name: "Label").At(SkinPageLayout.TabLabel);
             var sel = Rect("Selected", b.transform, Bottom, new Vector2(0, 4), new Vector2(tw * 0.6f, 8)).At(SkinPageLayout.TabSelected);
             Paint(sel, Accent, 4f);
         }
