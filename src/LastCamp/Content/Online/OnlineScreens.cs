@@ -288,8 +288,11 @@ public static class OnlineScreens
         OnlineStyle.ButtonAt("Later", up, Bottom, new Vector2(190f, 50f), new Vector2(340f, 120f), Texts.Get(TextIds.Close), () => m.CloseDialog(update), accent: false);
         update.SetActive(false);
 
-        m.serverChecks.maintenanceVersionText = OnlineStyle.LabelAt("Version", root.transform, new Vector2(1f, 0f), new Vector2(-20f, 10f), new Vector2(300f, 40f), "",
-            OnlineStyle.SmallSize - 6f, TextAnchor.LowerRight, OnlineStyle.Dim).At(MaintenanceLayout.Version);
+        // Above the gold bar's right end, the one strip of the camp that no screen and no bar covers.
+        var version = OnlineStyle.LabelAt("Version", root.transform, new Vector2(1f, 1f), new Vector2(-34f, -3f), new Vector2(300f, 36f), "",
+            OnlineStyle.SmallSize - 8f, TextAnchor.MiddleRight, OnlineStyle.Dim).At(MaintenanceLayout.Version);
+        version.outlineColor = new Color(0f, 0f, 0f, 0.7f);
+        m.serverChecks.maintenanceVersionText = version;
 
         var down = OnlineStyle.Modal("Down", root.transform, new Vector2(860f, 560f), out var dp).At(MaintenanceLayout.Down);
         down.Add(new Canvas { overrideSorting = true, sortingOrder = 100 });
