@@ -27,7 +27,7 @@ public static class IngameScene
     public const int HudLayer = 10;
     /// <summary>Canvas units the HUD covers across the top (the top bar) and along the bottom (the ammunition panel).</summary>
     public const float TopHudHeight = TopBarTop + TopBarHeight, BottomHudHeight = AmmoBottom + AmmoHeight;
-    private const float TopBarTop = 36f, TopBarHeight = 200f, AmmoBottom = 40f, AmmoHeight = 130f;
+    private const float TopBarTop = 44f, TopBarHeight = 200f, AmmoBottom = 40f, AmmoHeight = 130f;
 
     public static void Build(Scene scene)
     {
@@ -163,6 +163,17 @@ public static class IngameScene
 
     private static void BuildTopBar(Transform canvas, IngameManager im, Player player)
     {
+        // Flush with the screen's top edge, above the bar: the character's experience toward the next
+        // card and its level. It also keeps the field (a fence, a roof) from showing as a sliver above the bar.
+        var band = Rect("ExpBand", canvas, Top, Vector2.Zero, new Vector2(Host.Canvas.ReferenceWidth, TopBarTop));
+        Paint(band, HudColor with { a = 1f }, 0);
+        // A bar filled past its end for a frame before the level-up is clipped to the band.
+        band.Add(new RectMask2D());
+        var fill = Rect("ExpFill", band.transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(Host.Canvas.ReferenceWidth, TopBarTop - 10), new Vector2(0, 0.5f));
+        fill.Add(new Image { color = ExpColor, cornerRadius = 0, raycastTarget = false });
+        player.levelBar = fill.transform;
+        player.levelText = Label(band.transform, "Lv1", TopBarTop - 6, TextColor, TextAnchor.MiddleRight, TopRight, new Vector2(-36, 0), new Vector2(240, TopBarTop), bold: true, name: "LevelText");
+
         // The bar ends above the card strip and the energy display, which sit below it.
         var bar = Panel("TopBar", canvas, Top, new Vector2(0, -TopBarTop), new Vector2(1020, TopBarHeight), HudColor);
         var hearts = Rect("Hearts", bar.transform, TopLeft, new Vector2(30, -24), new Vector2(480, 80));
@@ -183,8 +194,10 @@ public static class IngameScene
         var pause = IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.runFlow.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
         pause.gameObject.Add(new ActionButton { action = GameAction.GameMenu });
         SettingsScreens.Prompt(pause.transform, PromptKind.Action, GameAction.GameMenu, new Vector2(0.5f, 0f), new Vector2(0, -6), 44f, new Vector2(0.5f, 1f));
-        _ = player;
     }
+
+    /// <summary>The experience bar's fill: the camp's account-level blue, apart from the accent of the wave and the gold.</summary>
+    private static readonly Color ExpColor = Color.Hex("#5af0ff");
 
     private static void BuildAmmo(Transform canvas, RunHudView view)
     {
