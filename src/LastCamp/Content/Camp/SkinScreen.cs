@@ -80,7 +80,7 @@ public static class SkinScreen
         var lockGo = Rect("Lock", v, new Vector2(0, 0.5f), new Vector2(170, 70), new Vector2(64, 64)).At(SkinPageLayout.ViewLock);
         lockGo.Add(new Image { sprite = IconArt.Lock, preserveAspect = true, raycastTarget = false });
         lockGo.SetActive(false);
-        Button(v, Texts.Get(TextIds.EquipSkin), im.EquipSkin, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(250, 130), primary: true, name: "Equip", textSize: 44);
+        Button(v, Texts.Get(TextIds.EquipSkin), im.EquipSkin, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(250, 130), primary: true, name: "Equip", textSize: 44).At(SkinPageLayout.ViewEquip);
     }
 
     /// <summary>A weapon's page: "Random", then every finish, each a toggle of the page's group.</summary>
