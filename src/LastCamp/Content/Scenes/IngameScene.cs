@@ -248,13 +248,18 @@ public static class IngameScene
         var panel = Panel("Panel", screen.transform, Center, new Vector2(0, -390), new Vector2(940, 1100), DialogColor).At(GameOverLayout.Panel);
         Label(panel.transform, Texts.Get(TextIds.GameOver), HugeSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -30), box: new Vector2(860, 130), bold: true, name: "Title");
         im.runFlow.gameOverText = Label(screen.transform, "", 48, TextColor, anchor: Center, position: new Vector2(0, -250), box: new Vector2(820, 280), name: "ResultText").At(GameOverLayout.ResultText);
-        var best1 = Panel("NewBest", screen.transform, Center, new Vector2(-220, -90), new Vector2(320, 76), Accent).At(GameOverLayout.NewBest);
+        // The new-best badge under the title, its star at its side: one mark, not two apart.
+        var best1 = Panel("NewBest", screen.transform, Center, new Vector2(40, -90), new Vector2(320, 76), Accent).At(GameOverLayout.NewBest);
         Label(best1.transform, Texts.Get(TextIds.NewBest), SmallSize + 4, Ink, bold: true);
         best1.SetActive(false);
-        var best2 = Icon(screen.transform, HudArt.ExtraHeart, Center, new Vector2(220, -90), 80, name: "NewBestStar").At(GameOverLayout.NewBestStar).gameObject;
+        var best2 = Icon(screen.transform, CampArt.MeritStar, Center, new Vector2(-175, -90), 96, name: "NewBestStar").At(GameOverLayout.NewBestStar).gameObject;
         best2.SetActive(false);
-        Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -490), new Vector2(760, 140), primary: true, name: "ReviveButton").At(GameOverLayout.ReviveButton);
-        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -650), new Vector2(760, 140), name: "LeaveButton").At(GameOverLayout.LeaveButton);
+        // Without advertisements there is nothing to revive with: no button that does nothing (a developer's
+        // start still revives at once from it).
+        var revive = Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -490), new Vector2(760, 140), primary: true, name: "ReviveButton").At(GameOverLayout.ReviveButton);
+        bool canRevive = LastCamp.Camp.TicketShop.AdsAvailable || IngameManager.DevMode;
+        revive.gameObject.SetActive(canRevive);
+        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, canRevive ? -650 : -490), new Vector2(760, 140), primary: !canRevive, name: "LeaveButton").At(GameOverLayout.LeaveButton);
         im.runFlow.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -770), box: new Vector2(860, 70), name: "AdText").At(GameOverLayout.AdText);
         OnlineScreens.ScoreUploadLabel(screen.transform, im, Center, new Vector2(0, -850)).At(GameOverLayout.RankingText);
         screen.SetActive(false);
