@@ -123,6 +123,7 @@ public sealed class Market : ManagerPart
         if (CalculateMarket() == -1)
         {
             im.SoundPlay(21);
+            im.wallet.ShowShortage();
             return;
         }
         marketAccepted = true;

@@ -87,6 +87,7 @@ public sealed class MasteryScreen : ManagerPart
         if (!IsNode(n) || LevelOf(n) > 0 || SaveAccess.Gold < price)
         {
             im.SoundPlay(21);
+            if (IsNode(n) && LevelOf(n) <= 0) im.wallet.ShowShortage();
             return;
         }
         im.AddGold(-price);

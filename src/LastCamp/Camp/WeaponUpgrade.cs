@@ -102,6 +102,7 @@ public sealed class WeaponUpgrade : ManagerPart
         if (type < 0 || type >= WeaponSlots || n < 0 || n >= HighestLevel(type) || price < 0 || SaveAccess.Gold < price)
         {
             im.SoundPlay(21);
+            if (price >= 0 && n >= 0 && n < HighestLevel(type) && SaveAccess.Gold < price) im.wallet.ShowShortage();
             return;
         }
         im.AddGold(-price);
