@@ -565,7 +565,7 @@ public static class TextIds
     public const int VisionWide = 419;
     /// <summary>"Normal"</summary>
     public const int VisionNormal = 420;
-    /// <summary>"Close"</summary>
+    /// <summary>"Near"</summary>
     public const int VisionClose = 421;
     /// <summary>"Chat"</summary>
     public const int Chat = 422;
