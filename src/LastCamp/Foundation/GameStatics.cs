@@ -1,4 +1,5 @@
 using LastCamp.Content.Scenes;
+using LastCamp.Enemies;
 using LastCamp.Items;
 using LastCamp.Online;
 using LastCamp.Save;
@@ -27,6 +28,7 @@ internal static class GameStatics
         Texts.Reset();
         DropItems.Reset();
         GameScenes.Reset();
+        Threats.Reset();
         IngameManager.DevMode = false;
         Autopilot.Enabled = false;
     }

@@ -19,6 +19,8 @@ public class MapInfo : Behaviour
 
     public Vector2 xLimit;
     public Vector2 yLimit;
+    /// <summary>Half the playing field inside the walls (centred on the origin); zero when the stage does not say.</summary>
+    public Vector2 fieldHalf;
     public bool hard;
     public LevelDesign[] levels = Array.Empty<LevelDesign>();
     public GameObject?[] maps = Array.Empty<GameObject?>();
