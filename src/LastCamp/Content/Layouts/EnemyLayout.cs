@@ -54,6 +54,6 @@ public static class EnemyLayout
     /// <summary>The turret creature's markers.</summary>
     public static IEnumerable<LayoutPath> PatternPaths()
     {
-        for (int i = 0; i < PatternMarkers; i++) yield return new("PatternMarker", Marker + i);
+        for (int i = 0; i < PatternMarkers; i++) yield return new("PatternMarker" + i, Marker + i);
     }
 }

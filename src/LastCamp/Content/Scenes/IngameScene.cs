@@ -42,6 +42,8 @@ public static class IngameScene
             bloodEffects = Effects.BloodEffects,
         };
         managerGo.Add(im);
+        // Every hazard shot of the creatures and their last words hurts with this trap's attack.
+        im.dummyTrap = managerGo.Add(new Enemies.Trap { atk = HazardTable.DummyTrapAtk });
         LootContent.Fill(im);
         var spots = Stages.SpawnSpots(stage);
         im.spawnSpots = spots.transform;
@@ -70,6 +72,7 @@ public static class IngameScene
         BuildJoystick(canvas.transform, player);
         BuildTopBar(canvas.transform, im, player);
         BuildAmmo(canvas.transform, view);
+        BossBarContent.Build(canvas.transform);
         im.hud.warning = BuildWarning(canvas.transform);
         var flow = im.runFlow;
         flow.gameMenuUI = BuildGameMenu(canvas.transform, im, () => leaveRun?.Ask());
