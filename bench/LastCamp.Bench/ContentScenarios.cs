@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using LastCamp.Content;
+using LastCamp.Content.Tables;
 using LastCamp.Content.Scenes;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
@@ -13,60 +14,166 @@ namespace LastCamp.Bench;
 
 /// <summary>
 /// Headless runs of the real stage scene.
-/// "stage0-autoplay [seconds]": stage 0 with the autopilot for ten minutes of game time (by default);
-/// prints the wall time and the speed-up over real time, and how far the run got.
-/// "stage-busy [frames] [--one-core]": stage 0 held at 300 live enemies and 600 live bullets; prints the
+/// "stage-autoplay N [seconds] [--seed S] [--seeds K] [--weapon-level L] [--trace]": stage N with the
+/// autopilot (a new player's save and resolution; with --weapon-level the pistol upgraded to L) for ten minutes of game time (by default) or until the character
+/// dies; prints the wall time and the speed-up over real time, how far the run got, and its pacing:
+/// when the first enemy came into view and the first level-up card came, cards and kills a minute,
+/// gems and coins on the floor. With --seeds K it plays K runs from seed S on and prints the medians.
+/// "stage0-autoplay [seconds]" is stage 0.
+/// "stage-busy [frames] [--one-core] [--walk]": stage 0 held at 300 live enemies and 600 live bullets; prints the
 /// median and 99th-percentile milliseconds per frame step and the bytes allocated per frame, after a
-/// warm-up long enough for the effect pools to fill.
+/// warm-up long enough for the effect pools to fill. With --walk the character circles the field at
+/// walking pace, so the enemies' path field is worked out again every few frames.
 /// </summary>
 public static class ContentScenarios
 {
-    private static HeadlessHost Start(bool autopilot, int seed)
+    private static HeadlessHost Start(bool autopilot, int seed, int stage = 0, string? resolution = null, int weaponLevel = 0)
     {
         GameStatics.Reset();
         Autopilot.Enabled = autopilot;
         var host = new HeadlessHost(seed, Path.Combine(Path.GetTempPath(), "lastcamp-bench-content", Guid.NewGuid().ToString("N")));
         host.Frame();
-        GameScenes.Register(host.Engine, GameScenes.Ingame, 0);
+        if (resolution != null) Global.SetResolution(resolution);
+        GameScenes.Register(host.Engine, GameScenes.Ingame, stage);
         Global.data = LastCamp.Save.Data.NewData();
+        if (weaponLevel > 0) Global.data.SetWeapon(0, weaponLevel);
         host.Engine.StartWith(GameScenes.Ingame);
         host.Frame();
         return host;
     }
 
-    public static int Stage0Autoplay(string[] args)
+    public static int Stage0Autoplay(string[] args) => Autoplay(0, args, "stage0-autoplay");
+
+    public static int StageAutoplay(string[] args)
+    {
+        if (args.Length == 0 || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) || stage < 0 || stage >= StageTable.Count)
+        {
+            Console.Error.WriteLine($"stage-autoplay needs a stage number 0..{StageTable.Count - 1}");
+            return 2;
+        }
+        return Autoplay(stage, args[1..], "stage-autoplay " + stage);
+    }
+
+    /// <summary>What one autopilot run came to.</summary>
+    private sealed record RunFigures(float Survived, bool Died, int Wave, int Kills, int Level, float FirstSeen, float FirstCard, int Cards,
+        double FloorAverage, int FloorMost, double Wall, int Errors, string? FirstError)
+    {
+        public float Minutes => Survived / 60f;
+        public double CardsPerMinute => Cards / Minutes;
+        public double KillsPerMinute => Kills / Minutes;
+    }
+
+    private static int Autoplay(int stage, string[] args, string title)
     {
         float seconds = args.Length > 0 && !args[0].StartsWith("--") ? float.Parse(args[0], CultureInfo.InvariantCulture) : 600f;
-        var host = Start(autopilot: true, seed: 99);
+        int seedAt = Array.IndexOf(args, "--seed");
+        int seed = seedAt >= 0 && seedAt + 1 < args.Length ? int.Parse(args[seedAt + 1], CultureInfo.InvariantCulture) : 99;
+        int seedsAt = Array.IndexOf(args, "--seeds");
+        int seeds = seedsAt >= 0 && seedsAt + 1 < args.Length ? Math.Max(1, int.Parse(args[seedsAt + 1], CultureInfo.InvariantCulture)) : 1;
+        int levelAt = Array.IndexOf(args, "--weapon-level");
+        int weaponLevel = levelAt >= 0 && levelAt + 1 < args.Length ? int.Parse(args[levelAt + 1], CultureInfo.InvariantCulture) : 0;
+        var runs = new List<RunFigures>(seeds);
+        for (int k = 0; k < seeds; k++)
+        {
+            var r = AutoplayOnce(stage, seconds, seed + k, args.Contains("--trace"), weaponLevel);
+            runs.Add(r);
+            string head = seeds == 1 ? title : $"{title} seed {seed + k}";
+            Console.WriteLine($"{head}: {r.Survived:0} s of game in {r.Wall:0.00} s wall, {r.Survived / r.Wall:0.0}x real time");
+            Console.WriteLine($"  wave {r.Wave}, kills {r.Kills}, character level {r.Level}, " + (r.Died ? $"died at {r.Survived:0.0} s" : "alive at the end"));
+            Console.WriteLine($"  first enemy in view at {Seconds(r.FirstSeen)}, first card at {Seconds(r.FirstCard)}, {r.Cards} cards ({r.CardsPerMinute:0.0} a minute), "
+                + $"{r.KillsPerMinute:0} kills a minute, gems and coins on the floor {r.FloorAverage:0} on average, {r.FloorMost} at most");
+            if (r.Errors > 0) Console.WriteLine($"  {r.Errors} errors in the log, first: {r.FirstError}");
+        }
+        if (seeds > 1)
+        {
+            double M(Func<RunFigures, double> f) => Median(runs.Select(f).ToList());
+            Console.WriteLine($"{title}, medians of {seeds} runs: first enemy in view at {M(r => r.FirstSeen):0.0} s, first card at {M(r => r.FirstCard < 0 ? double.PositiveInfinity : r.FirstCard):0.0} s, "
+                + $"{M(r => r.CardsPerMinute):0.0} cards a minute, {M(r => r.KillsPerMinute):0} kills a minute, survived {M(r => r.Survived):0} s "
+                + $"({runs.Count(r => !r.Died)} of {seeds} alive at {seconds:0} s), wave {M(r => r.Wave):0}, character level {M(r => r.Level):0}, "
+                + $"gems and coins on the floor {M(r => r.FloorAverage):0} on average, {M(r => r.FloorMost):0} at most");
+        }
+        return runs.Any(r => r.Errors > 0) ? 1 : 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values.Count == 0 ? 0 : values[values.Count / 2];
+    }
+
+    private static RunFigures AutoplayOnce(int stage, float seconds, int seed, bool trace, int weaponLevel)
+    {
+        // A new player's resolution setting: the widest view of the stage.
+        var host = Start(autopilot: true, seed: seed, stage: stage, resolution: "720", weaponLevel: weaponLevel);
         var im = Global.ingameManager!;
+        var camera = im.gameCamera!;
         int frames = (int)(seconds * 60f);
-        float diedAt = -1f;
+        float diedAt = -1f, firstSeen = -1f, firstCard = -1f;
+        int gemsMost = 0;
+        double gemsSum = 0;
+        int gemSamples = 0;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             int hpBefore = im.player!.HP;
             host.Frame();
-            if (im.player!.HP < hpBefore && args.Contains("--trace"))
+            float t = (i + 1) / 60f;
+            if (im.player!.HP < hpBefore && trace)
             {
                 var pp = im.player.transform.position;
                 int near = im.mapInfo!.enemys.Count(e => Vector2.Distance(new Vector2(e.transform.position.X, e.transform.position.Y), new Vector2(pp.X, pp.Y)) < 1.5f);
-                Console.WriteLine($"  hit at {i / 60f:0.0} s, hearts {im.player.HP}, at ({pp.X:0.0}, {pp.Y:0.0}), {near} enemies within 1.5, {im.mapInfo.enemys.Count} alive");
+                Console.WriteLine($"  hit at {t:0.0} s, hearts {im.player.HP}, at ({pp.X:0.0}, {pp.Y:0.0}), {near} enemies within 1.5, {im.mapInfo.enemys.Count} alive");
             }
-            if (diedAt < 0 && im.player!.isDead) diedAt = i / 60f;
+            if (firstSeen < 0 && InView(camera, im.mapInfo!)) firstSeen = t;
+            if (firstCard < 0 && im.randomCard is { draws: > 0 }) firstCard = t;
+            if (i % 60 == 0)
+            {
+                int gems = im.exps.Count + im.moneys.Count;
+                gemsMost = Math.Max(gemsMost, gems);
+                gemsSum += gems;
+                gemSamples++;
+            }
+            if (diedAt < 0 && im.player!.isDead) { diedAt = t; break; }
         }
         sw.Stop();
-        double wall = sw.Elapsed.TotalSeconds;
-        Console.WriteLine($"stage0-autoplay: {seconds:0} s of game in {wall:0.00} s wall, {seconds / wall:0.0}x real time");
-        Console.WriteLine($"  wave {im.Level}, kills {im.KillZombies}, character level {im.player?.Level ?? 0}, live enemies {im.mapInfo?.enemys.Count ?? 0}, run time {RunTime.Format(im.Score)}, "
-            + (diedAt < 0 ? "alive at the end" : $"died at {diedAt:0.0} s"));
-        int errors = host.Log.Recent.Count(l => l.StartsWith("[Error]"));
-        if (errors > 0) Console.WriteLine($"  {errors} errors in the log, first: {host.Log.Recent.First(l => l.StartsWith("[Error]"))}");
-        return errors > 0 ? 1 : 0;
+        var errors = host.Log.Recent.Where(l => l.StartsWith("[Error]")).ToList();
+        return new RunFigures(diedAt < 0 ? seconds : diedAt, diedAt >= 0, im.Level, im.KillZombies, im.player?.Level ?? 0, firstSeen, firstCard,
+            im.randomCard?.draws ?? 0, gemsSum / Math.Max(1, gemSamples), gemsMost, sw.Elapsed.TotalSeconds, errors.Count, errors.FirstOrDefault());
+    }
+
+    private static string Seconds(float t) => t < 0 ? "never" : $"{t:0.0} s";
+
+    /// <summary>Whether a live enemy stands inside the camera's view.</summary>
+    private static bool InView(Camera camera, MapInfo map)
+    {
+        var half = camera.viewSize / 2;
+        var c = camera.center;
+        foreach (var e in map.enemys)
+        {
+            var p = e.transform.position;
+            if (MathF.Abs(p.X - c.X) < half.X && MathF.Abs(p.Y - c.Y) < half.Y) return true;
+        }
+        return false;
     }
 
     // Longer than the longest-lived effect (a blood splat, 2.5 s), so the effect pools have filled
     // before the measurement starts.
     private const int WarmUp = 300;
+
+    /// <summary>The median time of working the path field out for a goal cell, over goals across the field.</summary>
+    private static double RebuildMicroseconds(FlowField field)
+    {
+        var times = new List<double>(200);
+        for (int k = 0; k < 200; k++)
+        {
+            var at = new Vector2((k * 7 % 23) - 11.5f, (k * 11 % 35) - 17.5f);
+            long t0 = Stopwatch.GetTimestamp();
+            field.RebuildFor(at);
+            times.Add((Stopwatch.GetTimestamp() - t0) * 1e6 / Stopwatch.Frequency);
+        }
+        times.Sort();
+        return times[times.Count / 2];
+    }
 
     public static int StageBusy(string[] args)
     {
@@ -107,10 +214,17 @@ public static class ContentScenarios
         }
         var times = new List<double>(frames);
         long allocated = 0;
+        bool walk = args.Contains("--walk");
         for (int i = 0; i < frames + WarmUp; i++)
         {
             player.Invincible = 900f;
             TopUp();
+            if (walk)
+            {
+                // Three units a second round a circle of six: a new path cell about every tenth of a second.
+                float a = i / 60f * 0.5f;
+                player.transform.position = new Vector3(6f * MathF.Cos(a), 6f * MathF.Sin(a), 0f);
+            }
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Frame();
@@ -122,8 +236,9 @@ public static class ContentScenarios
         }
         times.Sort();
         double median = times[times.Count / 2], p99 = times[(int)(times.Count * 0.99)];
-        Console.WriteLine($"stage-busy: {map.enemys.Count} enemies, {bullets.Count(b => b.IsAlive())} bullets; frame step median {median:0.00} ms, p99 {p99:0.00} ms, "
-            + $"{allocated / Math.Max(1, times.Count):#,0} bytes allocated per frame (bullets topped up outside the measured step)");
+        Console.WriteLine($"stage-busy{(walk ? " --walk" : "")}: {map.enemys.Count} enemies, {bullets.Count(b => b.IsAlive())} bullets; frame step median {median:0.00} ms, p99 {p99:0.00} ms, "
+            + $"{allocated / Math.Max(1, times.Count):#,0} bytes allocated per frame (bullets topped up outside the measured step)"
+            + (map.flowField is { } field ? $"; path field worked out {field.Rebuilds} times, {RebuildMicroseconds(field):0} µs each" : ""));
         return 0;
     }
 }

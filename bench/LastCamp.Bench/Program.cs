@@ -9,6 +9,7 @@ public static class Program
         ("save-fuzz", SaveFuzzScenario.Run),
         ("fight", FightScenario.Run),
         ("stage0-autoplay", ContentScenarios.Stage0Autoplay),
+        ("stage-autoplay", ContentScenarios.StageAutoplay),
         ("stage-busy", ContentScenarios.StageBusy),
     };
 

@@ -190,22 +190,9 @@ public sealed class CanvasPainter
         spans.Clear();
         foreach (var run in label.runs) spans.Add(new TextSpan(run.start, run.length, run.color, run.bold));
 
-        int a = (int)label.alignment;
-        float alignX = (a % 3) * 0.5f;
-        float alignY = (a / 3) * 0.5f; // 0 top, 0.5 middle, 1 bottom
-        float size = label.fontSize;
-        float maxWidth = label.wrap ? rect.width : float.PositiveInfinity;
+        float alignY = ((int)label.alignment / 3) * 0.5f; // 0 top, 0.5 middle, 1 bottom
         var layout = text.Layout;
-        layout.Build(display, spans, label.bold, size, label.lineSpacing, maxWidth, alignX, rect.width, text.Font.Advance);
-        if (label.bestFit)
-        {
-            // Shrink until it fits, but never below the smallest size allowed.
-            for (int k = 0; k < 12 && size > label.minFontSize && (layout.Height > rect.height + 0.5f || layout.Width > rect.width + 0.5f); k++)
-            {
-                size = Math.Max(label.minFontSize, size * 0.9f);
-                layout.Build(display, spans, label.bold, size, label.lineSpacing, maxWidth, alignX, rect.width, text.Font.Advance);
-            }
-        }
+        float size = layout.BuildLabel(display, spans, label, rect.width, rect.height, text.Font.Advance);
         float top = rect.yMax - (rect.height - layout.Height) * alignY;
         var blockToCanvas = new Matrix3x2(1, 0, 0, -1, rect.x, top);
         var blockToWindow = blockToCanvas * canvasToWindow;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text;
+using LastCamp.Content;
+using LastCamp.Foundation;
 using LastCamp.Host;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -35,7 +37,9 @@ public sealed class DesktopHost : IDisposable
             Platform = platform,
             Preferences = new FilePreferences(Path.Combine(platform.PersistentDataPath, DataFolder.SettingsFileName)),
             Random = new SeededRandom(),
-            Log = new ConsoleLog(echo: true),
+            // The terminal shows what needs attention; the running commentary of the online
+            // requests and the start-up figures only with --dev.
+            Log = new ConsoleLog(echo: true, echoFrom: options.Dev ? LogLevel.Info : LogLevel.Warning),
             Http = http,
             Ads = adService,
             Audio = audio,
@@ -117,14 +121,15 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawSponsorBreak(Letterbox box)
     {
-        Raylib.DrawRectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, new Color(12, 16, 28, 245));
+        Raylib.DrawRectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, new Color(12, 16, 28, 255));
         float s = box.Scale;
         var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
         Raylib.DrawCircleV(centre - new Vector2(0, 220 * s), 120 * s, new Color(255, 170, 60, 255));
         Raylib.DrawCircleV(centre - new Vector2(0, 220 * s), 80 * s, new Color(255, 230, 150, 255));
-        DrawCentred("SPONSOR BREAK", centre.Y, 64 * s, new Color(255, 255, 255, 255));
-        DrawCentred("Thanks for supporting LastCamp", centre.Y + 90 * s, 36 * s, new Color(200, 210, 230, 255));
-        string tail = ads!.CanClose ? "Click to close" : $"{Math.Ceiling(PlaceholderAds.BreakSeconds - ads.Elapsed):0}";
+        // The player's own language, like every other text of the game.
+        DrawCentred(Texts.Get(TextIds.SponsorBreakTitle), centre.Y, 64 * s, new Color(255, 255, 255, 255));
+        DrawCentred(Texts.Get(TextIds.SponsorBreakThanks), centre.Y + 90 * s, 36 * s, new Color(200, 210, 230, 255));
+        string tail = ads!.CanClose ? Texts.Get(TextIds.SponsorBreakClose) : NumberText.Of((int)Math.Ceiling(PlaceholderAds.BreakSeconds - ads.Elapsed));
         DrawCentred(tail, centre.Y + 220 * s, 44 * s, new Color(255, 200, 90, 255));
 
         void DrawCentred(string text, float y, float size, Color c)

@@ -29,7 +29,7 @@ public sealed class DesktopOptions
         "  --data-dir DIR       keep the save, settings and local server data in DIR\n" +
         "  --server URL         use a remote game server instead of the built-in one\n" +
         "  --no-ads             no advertising at all (no sponsor breaks, no ad rewards)\n" +
-        "  --dev                developer conveniences (D toggles the damage meter, instant resume)\n" +
+        "  --dev                developer conveniences (F3 toggles the damage meter, instant resume)\n" +
         "  --autoplay           an autopilot steers the character and picks cards\n" +
         "  --scene NAME         start in MainMenu, Camp, Loading or Ingame\n" +
         "  --stage N            the stage to play when starting in Loading or Ingame\n" +

@@ -13,7 +13,7 @@ public static class KeyMap
         (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down), (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
         (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Enter, KeyCode.Enter), (KeyboardKey.KpEnter, KeyCode.Enter),
         (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Delete, KeyCode.Delete),
-        (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Home, KeyCode.Home), (KeyboardKey.End, KeyCode.End), (KeyboardKey.F11, KeyCode.F11),
+        (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Home, KeyCode.Home), (KeyboardKey.End, KeyCode.End), (KeyboardKey.F3, KeyCode.F3), (KeyboardKey.F11, KeyCode.F11),
         (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
         (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
         (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
@@ -22,6 +22,10 @@ public static class KeyMap
     /// <summary>Copies this frame's keyboard, pointer and typed text into the engine's input state.</summary>
     public static void Read(InputState input, Letterbox box, System.Text.StringBuilder typed)
     {
+        // Every press since the last frame, from raylib's queue: a tap pressed and released between
+        // two frames is never down when the keys are polled, and would be lost.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (Find((KeyboardKey)k) is { } pressed) input.Tap(pressed);
         foreach (var (rk, gk) in Keys)
         {
             // Backspace and Delete repeat while held, as text fields expect.
@@ -40,5 +44,13 @@ public static class KeyMap
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32) typed.Append(char.ConvertFromUtf32(c));
         input.typedText = typed.Length == 0 ? "" : typed.ToString();
+    }
+
+    /// <summary>The game's key for a raylib key, or null for one the game does not read.</summary>
+    public static KeyCode? Find(KeyboardKey key)
+    {
+        foreach (var (rk, gk) in Keys)
+            if (rk == key) return gk;
+        return null;
     }
 }

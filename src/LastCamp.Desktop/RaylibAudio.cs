@@ -72,9 +72,33 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
     /// </summary>
     public static RaylibAudio? TryOpen(IReadOnlyList<SoundRecipe?> effects, IReadOnlyList<MusicRecipe> tracks)
     {
+        // A machine without sound (a server, a virtual screen) plays silently without the sound
+        // library's complaints on the terminal.
+        if (!SoundLikely()) return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady()) return null;
         return new RaylibAudio(effects, tracks);
+    }
+
+    /// <summary>
+    /// False only where Linux says plainly there is no sound: no sound card and no sound server
+    /// (PulseAudio or PipeWire) to play through.
+    /// </summary>
+    private static bool SoundLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            const string cards = "/proc/asound/cards";
+            bool noCards = !File.Exists(cards) || File.ReadAllText(cards).Contains("no soundcards", StringComparison.Ordinal);
+            if (!noCards) return true;
+            string? run = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+            return run != null && (File.Exists(Path.Combine(run, "pulse", "native")) || File.Exists(Path.Combine(run, "pipewire-0")));
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
     }
 
     public float MasterVolume

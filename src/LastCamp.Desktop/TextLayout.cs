@@ -3,10 +3,10 @@ using System.Text;
 namespace LastCamp.Desktop;
 
 /// <summary>
-/// Lays out styled text by code points: lines break at newlines and, when wrapping, at spaces;
-/// Japanese kana and ideographs may break between any two of them (except before closing
-/// punctuation), and a word too long for a line — Korean often runs words together — breaks
-/// between glyphs. Reused between texts so that laying out allocates nothing once warm.
+/// Lays out styled text by code points: lines break at newlines and, when wrapping, where
+/// <see cref="LineBreaks"/> allows (spaces; between Japanese characters by the Japanese rules). A
+/// word too long for a line breaks between glyphs as a last resort, and the layout says so
+/// (<see cref="BrokeInsideWord"/>). Reused between texts so that laying out allocates nothing once warm.
 /// </summary>
 public sealed class TextLayout
 {
@@ -26,6 +26,11 @@ public sealed class TextLayout
     /// <summary>Height of all lines (line count × size × line spacing).</summary>
     public float Height { get; private set; }
     public float LineHeight { get; private set; }
+    /// <summary>Some line had to break inside a word (nothing else fitted): a box too small for its text.</summary>
+    public bool BrokeInsideWord { get; private set; }
+
+    /// <summary>A better break point is taken over a later plain one when the line is at least this full (Japanese lines may run ragged).</summary>
+    public const float PreferredFill = 0.5f;
 
     /// <summary>
     /// Lays out <paramref name="text"/> at <paramref name="size"/> units per line, breaking lines
@@ -40,6 +45,7 @@ public sealed class TextLayout
         Glyphs.Clear();
         Lines.Clear();
         Width = 0;
+        BrokeInsideWord = false;
         LineHeight = size * lineSpacing;
         int span = -1, spanIndex = 0;
         int pos = 0;
@@ -61,43 +67,55 @@ public sealed class TextLayout
 
         int lineStart = 0;
         float x = 0;
-        int lastBreak = -1; // index after which this line may end
+        // Break points seen on the current line: a line may end before item "allowed"; "preferred"
+        // is the last of the better ones, with the pen position there.
+        int allowed = -1, preferred = -1;
+        float preferredX = 0;
         bool wrapped = false; // the line started at a wrap (its leading spaces are dropped)
         for (int i = 0; i < items.Count; i++)
         {
             var it = items[i];
             if (it.cp == '\n')
             {
-                EndLine(lineStart, i);
+                EndLine(lineStart, i, false);
                 lineStart = i + 1;
                 x = 0;
-                lastBreak = -1;
+                allowed = preferred = -1;
                 wrapped = false;
                 continue;
             }
-            if (it.cp == ' ')
+            if (it.cp == ' ' && wrapped && i == lineStart) { lineStart++; continue; }
+            if (i > lineStart)
             {
-                if (wrapped && i == lineStart) { lineStart++; continue; }
-                x += it.advance;
-                lastBreak = i;
-                continue;
+                var kind = LineBreaks.Between(i >= 2 ? items[i - 2].cp : 0, items[i - 1].cp, it.cp);
+                if (kind != BreakKind.Never) allowed = i;
+                if (kind == BreakKind.Preferred) { preferred = i; preferredX = x; }
             }
-            if (x + it.advance > maxWidth + 0.001f && i > lineStart)
+            if (it.cp != ' ' && x + it.advance > maxWidth + 0.001f && i > lineStart)
             {
-                int end = lastBreak >= lineStart ? lastBreak + 1 : i;
-                EndLine(lineStart, end);
+                int end;
+                bool forced = false;
+                if (preferred > lineStart && (preferred == allowed || preferredX >= maxWidth * PreferredFill)) end = preferred;
+                else if (allowed > lineStart) end = allowed;
+                else
+                {
+                    // Nowhere to break (a word longer than the line): break inside it, but still
+                    // not before a mark that may not begin a line.
+                    end = i;
+                    while (end > lineStart + 1 && LineBreaks.NoLineStart(items[end].cp)) end--;
+                    forced = true;
+                }
+                EndLine(lineStart, end, forced);
                 lineStart = end;
                 wrapped = true;
                 x = 0;
-                lastBreak = -1;
+                allowed = preferred = -1;
                 i = end - 1; // lay the rest out again on the new line
                 continue;
             }
             x += it.advance;
-            if (BreaksAfter(it.cp) && !(i + 1 < items.Count && NoLineStart(items[i + 1].cp))) lastBreak = i;
-            else if (i + 1 < items.Count && BreaksAfter(items[i + 1].cp) && !NoLineStart(items[i + 1].cp)) lastBreak = i;
         }
-        EndLine(lineStart, items.Count);
+        EndLine(lineStart, items.Count, false);
         Height = Lines.Count * LineHeight;
 
         // Place the glyphs line by line, aligned within the box.
@@ -112,9 +130,34 @@ public sealed class TextLayout
                 Glyphs.Add(new LaidGlyph(it.cp, pen, l, it.bold, it.span));
                 pen += it.advance;
             }
-            Lines[l] = new TextLine(first, Glyphs.Count - first, line.Width);
+            Lines[l] = line with { First = first, Count = Glyphs.Count - first };
         }
     }
+
+    /// <summary>
+    /// Lays out an interface label in its box as the canvas draws it: wrapped at the box width when
+    /// it wraps and, for a best-fit label, shrunk step by step (never below its smallest size) until
+    /// it fits the box without breaking inside a word. Returns the font size used.
+    /// </summary>
+    public float BuildLabel(string display, IReadOnlyList<TextSpan>? spans, LastCamp.Host.Text label, float boxWidth, float boxHeight,
+        Func<int, bool, float> advance)
+    {
+        float alignX = ((int)label.alignment % 3) * 0.5f;
+        float size = label.fontSize;
+        float maxWidth = label.wrap ? boxWidth : float.PositiveInfinity;
+        Build(display, spans, label.bold, size, label.lineSpacing, maxWidth, alignX, boxWidth, advance);
+        if (!label.bestFit) return size;
+        for (int k = 0; k < 12 && size > label.minFontSize && !Fits(boxWidth, boxHeight); k++)
+        {
+            size = Math.Max(label.minFontSize, size * 0.9f);
+            Build(display, spans, label.bold, size, label.lineSpacing, maxWidth, alignX, boxWidth, advance);
+        }
+        return size;
+    }
+
+    /// <summary>The laid-out block fits a box of this size, every word whole.</summary>
+    public bool Fits(float boxWidth, float boxHeight)
+        => !BrokeInsideWord && Height <= boxHeight + 0.5f && Width <= boxWidth + 0.5f;
 
     /// <summary>The text of a line (for tests and the log).</summary>
     public string LineText(int line)
@@ -125,22 +168,14 @@ public sealed class TextLayout
         return sb.ToString();
     }
 
-    private void EndLine(int from, int to)
+    private void EndLine(int from, int to, bool forced)
     {
         int end = to;
         while (end > from && items[end - 1].cp == ' ') end--; // trailing spaces take no room
         float w = 0;
         for (int i = from; i < end; i++) w += items[i].advance;
-        Lines.Add(new TextLine(from, end - from, w));
+        Lines.Add(new TextLine(from, end - from, w, forced));
+        if (forced) BrokeInsideWord = true;
         if (w > Width) Width = w;
     }
-
-    /// <summary>Kana, ideographs and their punctuation: a line may break after any of them.</summary>
-    private static bool BreaksAfter(int cp)
-        => cp is >= 0x3000 and <= 0x30FF or >= 0x3400 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
-
-    /// <summary>Closing marks that must not begin a line.</summary>
-    private static bool NoLineStart(int cp)
-        => cp is '、' or '。' or '，' or '．' or '！' or '？' or '」' or '』' or '）' or '】' or 'ー' or '…' or '・' or 'ッ' or 'っ'
-            or 'ャ' or 'ュ' or 'ョ' or 'ゃ' or 'ゅ' or 'ょ' or '!' or '?' or '.' or ',' or ')' or ':';
 }

@@ -1,13 +1,22 @@
 namespace LastCamp.Host;
 
-/// <summary>Writes the diagnostic log to standard error, and keeps the last lines for tests.</summary>
+/// <summary>
+/// Writes the diagnostic log to standard error from <see cref="EchoFrom"/> up, and keeps the last
+/// lines of every level for tests.
+/// </summary>
 public sealed class ConsoleLog : IDebugLog
 {
     private readonly bool echo;
     private readonly Queue<string> recent = new();
     public int MaxRecent { get; set; } = 500;
+    /// <summary>The least level written out (the rest is only kept).</summary>
+    public LogLevel EchoFrom { get; }
 
-    public ConsoleLog(bool echo = true) => this.echo = echo;
+    public ConsoleLog(bool echo = true, LogLevel echoFrom = LogLevel.Info)
+    {
+        this.echo = echo;
+        EchoFrom = echoFrom;
+    }
 
     public IReadOnlyCollection<string> Recent { get { lock (recent) return recent.ToArray(); } }
 
@@ -20,7 +29,7 @@ public sealed class ConsoleLog : IDebugLog
             recent.Enqueue(line);
             while (recent.Count > MaxRecent) recent.Dequeue();
         }
-        if (echo) Console.Error.WriteLine(line);
+        if (echo && level >= EchoFrom) Console.Error.WriteLine(line);
     }
 
     /// <summary>

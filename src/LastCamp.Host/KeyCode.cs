@@ -4,5 +4,5 @@ namespace LastCamp.Host;
 public enum KeyCode
 {
     None, W, A, S, D, Up, Down, Left, Right, Escape, Enter, Space, Backspace, Delete, Tab,
-    Home, End, F11, LeftAlt, RightAlt, LeftShift, RightShift, LeftControl, RightControl,
+    Home, End, F3, F11, LeftAlt, RightAlt, LeftShift, RightShift, LeftControl, RightControl,
 }

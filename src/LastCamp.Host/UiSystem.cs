@@ -14,6 +14,11 @@ namespace LastCamp.Host;
 /// drag belongs to the drag handler above the pressed node and starts once the pointer has moved
 /// <see cref="DragThreshold"/> units; a drag taken by another node than the pressed one cancels
 /// the press (no click). Enter and exit follow the pointer through the hierarchy, drags included.
+///
+/// A shown <see cref="Modal"/> lifts its node out of that order: it draws over its dim after every
+/// canvas of its own canvas order (before those of a higher order), and while one is shown the
+/// pointer reaches only the top one and what lies above its canvas order (a press beside its
+/// controls lands on the dialog and does nothing), and the back key is its.
 /// </summary>
 public sealed class UiSystem
 {
@@ -32,6 +37,9 @@ public sealed class UiSystem
     private Vector2 lastPosition;
     private bool selecting;
     private readonly List<UiDrawItem> drawList = new(256);
+    private readonly List<Modal> modals = new(8);
+    private int nextModalSequence;
+    private static readonly Rect WholeCanvas = new(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
     internal GameObject? selectedObject;
     internal InputField? focusedField;
@@ -54,6 +62,43 @@ public sealed class UiSystem
 
     /// <summary>The pointer as last dispatched (for inspection; handlers get the same object).</summary>
     public PointerEventData pointer => data;
+
+    /// <summary>The dialog on top of every other interface, if one is shown.</summary>
+    public static Modal? topModal => Engine.Current.ui.TopModal;
+
+    internal Modal? TopModal => modals.Count > 0 ? modals[^1] : null;
+
+    // ---------------------------------------------------------------- modal dialogs
+
+    internal void ShowModal(Modal modal)
+    {
+        if (modal.system == this) return;
+        modal.system?.HideModal(modal);
+        modal.system = this;
+        modal.sequence = nextModalSequence++;
+        modal.order = CanvasOrder(modal.owner!.transform);
+        // Kept sorted bottom first: by canvas order, then by when each was shown.
+        int i = modals.Count;
+        while (i > 0 && modals[i - 1].order > modal.order) i--;
+        modals.Insert(i, modal);
+    }
+
+    internal void HideModal(Modal modal)
+    {
+        if (modal.system != this) return;
+        modals.Remove(modal);
+        modal.system = null;
+    }
+
+    /// <summary>The drawing order of the canvas a node draws with.</summary>
+    private static int CanvasOrder(Transform t)
+    {
+        for (var p = t; p != null; p = p.parent)
+            if (p.gameObject.GetComponent<Canvas>() is { enabled: true } c && c.drawsSeparately) return c.sortingOrder;
+        return 0;
+    }
+
+    private static bool IsShownModal(GameObject go) => go.GetComponent<Modal>() is { system: not null };
 
     // ---------------------------------------------------------------- canvases
 
@@ -141,20 +186,34 @@ public sealed class UiSystem
     {
         drawList.Clear();
         SortCanvases();
+        int nextModal = 0;
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (!c.isActiveAndEnabled || !c.drawsSeparately) continue;
+            if (!c.isActiveAndEnabled || !c.drawsSeparately || IsShownModal(c.gameObject)) continue;
+            // A dialog tops its own canvas order: it draws before any canvas of a higher one.
+            while (nextModal < modals.Count && modals[nextModal].order < c.sortingOrder) DrawModal(modals[nextModal++]);
             RootSpace(c.gameObject.transform, out var parentSpace);
             DrawNode(c.gameObject, in parentSpace, false, default, c.sortingOrder, true);
         }
+        while (nextModal < modals.Count) DrawModal(modals[nextModal++]);
         return drawList;
+    }
+
+    private void DrawModal(Modal m)
+    {
+        var go = m.owner;
+        if (go == null || go.destroyed) return;
+        m.dimGraphic.color = m.dim;
+        if (m.dim.a > 0f) drawList.Add(new UiDrawItem(m.dimGraphic, WholeCanvas, false, default, m.order));
+        RootSpace(go.transform, out var parentSpace);
+        DrawNode(go, in parentSpace, false, default, m.order, true);
     }
 
     private void DrawNode(GameObject go, in UiSpace parentSpace, bool clipped, Rect clip, int order, bool isRoot)
     {
         if (!go.activeSelf || go.destroyed) return;
-        if (!isRoot && IsSeparateCanvas(go)) return;
+        if (!isRoot && (IsSeparateCanvas(go) || IsShownModal(go))) return;
         NodeSpace(go, in parentSpace, out var space, out bool hasRect);
         if (hasRect)
         {
@@ -183,24 +242,42 @@ public sealed class UiSystem
     public Graphic? RaycastGraphic(Vector2 point)
     {
         SortCanvases();
+        var top = TopModal;
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var c = canvases[i];
-            if (!c.isActiveAndEnabled || !c.drawsSeparately) continue;
+            if (!c.isActiveAndEnabled || !c.drawsSeparately || IsShownModal(c.gameObject)) continue;
+            // Beneath a dialog nothing takes the pointer; a canvas of a higher order still does.
+            if (top != null && c.sortingOrder <= top.order) break;
             RootSpace(c.gameObject.transform, out var parentSpace);
             var hit = HitNode(c.gameObject, in parentSpace, false, default, point, true);
             if (hit != null) return hit;
         }
-        return null;
+        return top != null ? HitModal(top, point) : null;
     }
 
-    /// <summary>The node of the topmost raycast target under a canvas point, or null.</summary>
-    public GameObject? Raycast(Vector2 point) => RaycastGraphic(point)?.owner;
+    /// <summary>
+    /// The node of the topmost raycast target under a canvas point, or null. While a dialog is up
+    /// the pointer is always over it: a point beside its controls gives the dialog's own node.
+    /// </summary>
+    public GameObject? Raycast(Vector2 point)
+    {
+        var hit = RaycastGraphic(point)?.owner;
+        return hit ?? (TopModal?.owner is { destroyed: false } dialog ? dialog : null);
+    }
+
+    private static Graphic? HitModal(Modal modal, Vector2 point)
+    {
+        var go = modal.owner;
+        if (go == null || go.destroyed) return null;
+        RootSpace(go.transform, out var parentSpace);
+        return HitNode(go, in parentSpace, false, default, point, true);
+    }
 
     private static Graphic? HitNode(GameObject go, in UiSpace parentSpace, bool clipped, Rect clip, Vector2 point, bool isRoot)
     {
         if (!go.activeSelf || go.destroyed) return null;
-        if (!isRoot && IsSeparateCanvas(go)) return null;
+        if (!isRoot && (IsSeparateCanvas(go) || IsShownModal(go))) return null;
         if (clipped && !clip.Contains(point)) return null;
         NodeSpace(go, in parentSpace, out var space, out bool hasRect);
         var rect = hasRect ? space.CanvasRect : default;
@@ -257,6 +334,14 @@ public sealed class UiSystem
             else field.ProcessKeys(input);
         }
         input.textEditing = focusedField != null;
+
+        // The back key belongs to the dialog on top (a focused field has had its chance to take it).
+        if (input.GetKeyDown(KeyCode.Escape) && TopModal is { } dialog)
+        {
+            input.ConsumeKeyDown(KeyCode.Escape);
+            try { dialog.Back(); }
+            catch (Exception e) { Engine.HookFailed(dialog, "Back", e); }
+        }
     }
 
     private void HandleEnterExit(GameObject? target)

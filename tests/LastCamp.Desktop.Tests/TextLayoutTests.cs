@@ -22,11 +22,54 @@ public class TextLayoutTests
     [InlineData("생존자를 지켜라", 5f, "생존자를|지켜라")]
     [InlineData("abcdefghij", 4f, "abcd|efgh|ij")]
     [InlineData("生き延びろ", 2f, "生き|延び|ろ")] // Japanese breaks between any two characters
-    [InlineData("あいう。えお", 3f, "あい|う。え|お")] // but never before a closing mark
+    [InlineData("あいう。えお", 3f, "あい|う。|えお")] // never before a closing mark, gladly after it
     [InlineData("Wave 第12波", 5f, "Wave|第12波")]
+    [InlineData("ゲームでゴールドを", 6f, "ゲームで|ゴールドを")] // a katakana word stays whole
+    [InlineData("あいうえゴール", 6f, "あいうえ|ゴール")]
+    [InlineData("かいしゃ", 3f, "かい|しゃ")] // no line starts with a small kana
+    [InlineData("すごーい", 2f, "す|ごー|い")] // nor with the long vowel mark
+    [InlineData("あいう「えお」", 4f, "あいう|「えお」")] // nor ends with an opening bracket
+    [InlineData("前のステージで10分生き残ると解放されます。", 19f, "前のステージで10分生き残ると|解放されます。")] // the tail keeps its verb
+    [InlineData("ステージを選んで、できるだけ長く生き残りましょう。", 23f, "ステージを選んで、できるだけ|長く生き残りましょう。")] // a phrase ends after its kana
+    [InlineData("Best : 00:00", 7f, "Best :|00:00")] // nor starts with a colon
+    [InlineData("10분 동안 살아남기", 6f, "10분 동안|살아남기")] // Korean breaks between words
     [InlineData("x", 0.5f, "x")] // a glyph wider than the line still gets a line of its own
     public void LinesBreakWhereATextMayBreak(string text, float width, string expected)
         => Assert.Equal(expected.Split('|'), Lines(text, width));
+
+    [Theory]
+    [InlineData("abcdefghij", 4f, true)]
+    [InlineData("가나다라마바사", 3f, true)]
+    [InlineData("ゴールド", 3f, true)]
+    [InlineData("aaa bbb ccc", 4f, false)]
+    [InlineData("生き延びろ", 2f, false)]
+    public void ALayoutSaysWhenItHadToBreakInsideAWord(string text, float width, bool inside)
+    {
+        var layout = new TextLayout();
+        layout.Build(text, null, false, 1f, 1f, width, 0, width, Advance);
+        Assert.Equal(inside, layout.BrokeInsideWord);
+        Assert.Equal(inside, layout.Lines.Any(l => l.Forced));
+    }
+
+    [Fact]
+    public void ABestFitLabelShrinksUntilNoWordBreaks()
+    {
+        var label = new LastCamp.Host.Text { fontSize = 1f, minFontSize = 0.1f, bestFit = true };
+        var layout = new TextLayout();
+        float size = layout.BuildLabel("abcdefgh", null, label, 4f, 10f, Advance);
+        Assert.True(size <= 0.5f);
+        Assert.Single(layout.Lines);
+        Assert.False(layout.BrokeInsideWord);
+    }
+
+    [Fact]
+    public void AFixedLabelKeepsItsSizeAndReportsTheOverflow()
+    {
+        var label = new LastCamp.Host.Text { fontSize = 1f, bestFit = false };
+        var layout = new TextLayout();
+        Assert.Equal(1f, layout.BuildLabel("aa bb cc", null, label, 2f, 1f, Advance));
+        Assert.False(layout.Fits(2f, 1f));
+    }
 
     [Fact]
     public void BoldSpansTakeTheirOwnWidthAndStyleTheirGlyphs()

@@ -17,6 +17,9 @@ public class WindowSmokeTests
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
             Assert.True(DistinctColours(shot) > 1, "the screenshot is one flat colour");
+            // A normal start is quiet: no sound-library noise without a device, no request reported failed.
+            Assert.DoesNotContain("ALSA", output);
+            Assert.DoesNotContain("failed", output, StringComparison.OrdinalIgnoreCase);
         }
         finally
         {

@@ -32,7 +32,8 @@ public static class SaveScreens
     /// <summary>The title screen's dialog about the save; closed unless the start found something to tell.</summary>
     public static SaveProblemDialog BuildProblemDialog(Transform canvas)
     {
-        var d = Dim("SaveDialog", canvas);
+        // A choice about the save (restore, start over) is made with its buttons only, never by a stray Esc.
+        var d = Dim("SaveDialog", canvas, closesOnBack: false);
         var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(940, 1060), DialogColor);
         var title = Label(panel.transform, "", TitleSize * 0.85f, Danger, anchor: Top, position: new Vector2(0, -40), box: new Vector2(860, 100), bold: true, name: "Title");
         var body = Label(panel.transform, "", BodySize - 2, TextColor, TextAnchor.UpperLeft, Top, new Vector2(0, -160), new Vector2(840, 520), name: "Body");
@@ -52,11 +53,13 @@ public static class SaveScreens
     /// <summary>The stage's question before a run is left by closing the game.</summary>
     public static LeaveRunGuard BuildLeaveRun(Transform canvas, IngameManager im)
     {
-        var d = Dim("LeaveRunDialog", canvas);
+        LeaveRunGuard? asking = null;
+        var d = Dim("LeaveRunDialog", canvas, () => asking?.KeepPlaying());
         var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(860, 640), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.LeaveRunTitle), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -45), box: new Vector2(780, 100), bold: true, name: "Title");
         Label(panel.transform, Texts.Get(TextIds.LeaveRunText), BodySize, TextDim, anchor: Top, position: new Vector2(0, -160), box: new Vector2(760, 130), name: "Text");
         var guard = canvas.gameObject.Add(new LeaveRunGuard { dialog = d, gameOverUI = im.runFlow.gameOverUI, gameClearUI = im.runFlow.gameClearUI });
+        asking = guard;
         Button(panel.transform, Texts.Get(TextIds.KeepPlaying), guard.KeepPlaying, Bottom, new Vector2(0, 190), new Vector2(640, 140), primary: true, name: "KeepButton");
         Button(panel.transform, Texts.Get(TextIds.QuitGame), guard.Quit, Bottom, new Vector2(0, 40), new Vector2(640, 130), name: "QuitButton");
         return guard;
@@ -72,7 +75,7 @@ public static class SaveScreens
         var canvas = UiKit.Canvas("NoticeCanvas");
         var bg = Fill("Backdrop", canvas.transform);
         Paint(bg, Color.white, 0, Art.TitleArt.CampfireScene).preserveAspect = false;
-        Dim("Shade", canvas.transform);
+        Paint(Fill("Shade", canvas.transform), Shade, 0);
         var panel = Panel("Panel", canvas.transform, Center, Vector2.Zero, new Vector2(940, 840), DialogColor);
         Icon(panel.transform, HudArt.Warning, Top, new Vector2(0, -40), 110);
         Label(panel.transform, Texts.Get(heading), TitleSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -170), box: new Vector2(860, 100), bold: true, name: "Title");

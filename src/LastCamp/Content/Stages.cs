@@ -1,4 +1,6 @@
 using System.Numerics;
+using LastCamp.Enemies;
+using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
 using static LastCamp.Content.Build;
@@ -16,9 +18,15 @@ namespace LastCamp.Content;
 /// </summary>
 public static class Stages
 {
-    /// <summary>Half the camera's view at the default zoom, kept inside the field by the camera bounds.</summary>
-    public const float ViewHalfWidth = 4.1f, ViewHalfHeight = 7.3f;
-    public const float WallThickness = 2f;
+    /// <summary>
+    /// Thick enough that where the camera looks past the top or bottom edge (under the HUD's bars)
+    /// it sees the stage's out-of-bounds ground, not the bare backdrop.
+    /// </summary>
+    public const float WallThickness = 3.5f;
+    /// <summary>How far the character's figure reaches above and below its position.</summary>
+    public const float FigureTop = 0.85f, FigureBottom = 0.2f;
+    /// <summary>The enemies' path grid: cells about three bodies wide, small enough for the gaps between obstacles.</summary>
+    public const float PathCell = 0.5f;
 
     private static Template?[]? templates;
     private static Template[][]? rosters;
@@ -127,11 +135,12 @@ public static class Stages
         var hazards = Node("Hazards", root.transform).At(StageLayout.Hazards);
         foreach (var h in s.Hazards) HazardBuilder.Place(hazards.transform, h, stage);
 
+        var (xLimit, yLimit) = CameraLimits(s, Global.ppu);
         root.Add(new MapInfo
         {
             fieldHalf = new Vector2(hw, hh),
-            xLimit = new Vector2(-hw + ViewHalfWidth, hw - ViewHalfWidth),
-            yLimit = new Vector2(-hh + ViewHalfHeight, hh - ViewHalfHeight),
+            xLimit = xLimit,
+            yLimit = yLimit,
             hard = s.Hard,
             energy = s.Energy,
             diagonalSpot = s.DiagonalSpot,
@@ -139,7 +148,36 @@ public static class Stages
             levels = Designs(stage),
             maps = variants,
         });
+        var opening = s.Opening;
+        var roster = Roster(stage);
+        root.Add(new OpeningWave
+        {
+            enemies = opening.Kinds().Select(k => (Template?)roster[k]).ToArray(),
+            times = opening.Times(),
+            angles = opening.Angles(),
+            fieldHalf = new Vector2(hw, hh),
+        });
+        root.Add(new FlowField
+        {
+            origin = new Vector2(-hw, -hh), area = new Vector2(s.Width, s.Height), cellSize = PathCell,
+            blockingLayers = 1 << ContentLayers.PhysicsWorld,
+        });
         return root;
+    }
+
+    /// <summary>
+    /// The camera's bounds on a field at a resolution's zoom: the view never shows past the sides,
+    /// and past the top and the bottom edge only as far as the HUD's bars cover, so a character at
+    /// any edge still stands in the part of the screen the HUD leaves free.
+    /// </summary>
+    public static (Vector2 x, Vector2 y) CameraLimits(StageProfile s, float ppu)
+    {
+        // The stage camera shows 1080 x 1920 reference pixels at ppu x 200 pixels per unit.
+        float unit = 1f / Math.Max(1, (int)(ppu * 200f));
+        float halfW = Canvas.ReferenceWidth / 2 * unit, halfH = Canvas.ReferenceHeight / 2 * unit;
+        float hw = s.Width / 2, hh = s.Height / 2;
+        float top = Scenes.IngameScene.TopHudHeight * unit + FigureTop, bottom = Scenes.IngameScene.BottomHudHeight * unit + FigureBottom;
+        return (new Vector2(-hw + halfW, hw - halfW), new Vector2(-hh + halfH - bottom, hh - halfH + top));
     }
 
     /// <summary>Ground tiles are drawn at twice their design size: fewer nodes, the same look from above.</summary>

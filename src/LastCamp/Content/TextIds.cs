@@ -684,6 +684,40 @@ public static class TextIds
 
     // ---------------------------------------------------------------- 2040-2119 first minutes: empty states, dialogs, notices
 
+    /// <summary>"SPONSOR BREAK"</summary>
+    public const int SponsorBreakTitle = 2040;
+    /// <summary>"Thanks for supporting LastCamp"</summary>
+    public const int SponsorBreakThanks = 2041;
+    /// <summary>"Click to close"</summary>
+    public const int SponsorBreakClose = 2042;
+    /// <summary>"Best :"</summary>
+    public const int BestTimeEntry = 2043;
+    /// <summary>"Now -"</summary>
+    public const int ResultNow = 2044;
+    /// <summary>"Best -"</summary>
+    public const int ResultBest = 2045;
+    /// <summary>"done!"</summary>
+    public const int ScoreSent = 2046;
+    /// <summary>"error!"</summary>
+    public const int ScoreFailed = 2047;
+    /// <summary>"old app version!"</summary>
+    public const int ScoreOldVersion = 2048;
+    /// <summary>"No times on this board yet. Be the first!"</summary>
+    public const int RankingEmpty = 2049;
+    /// <summary>"Loading the ranking..."</summary>
+    public const int RankingLoading = 2050;
+    /// <summary>"Couldn't load the ranking. Check your connection."</summary>
+    public const int RankingUnavailable = 2051;
+    /// <summary>"No time on this board yet"</summary>
+    public const int MyRankNone = 2052;
+    /// <summary>"No notice right now. Check back later!"</summary>
+    public const int NoticeEmpty = 2053;
+    /// <summary>"Your mailbox is empty."</summary>
+    public const int MailEmpty = 2054;
+    /// <summary>"STAGE"</summary>
+    public const int StageClearLabel = 2055;
+    /// <summary>"hr"</summary>
+    public const int MailHours = 2056;
 
     // ---------------------------------------------------------------- 2120-2179 save and settings safety: save failures, instance lock, backups
     /// <summary>"Progress not saved"</summary>

@@ -17,6 +17,8 @@ public static class UiKit
     /// <summary>Dialogs are opaque: the screen behind is already dimmed and must not read through the text.</summary>
     public static readonly Color DialogColor = new(0.09f, 0.1f, 0.14f, 1f);
     public static readonly Color PanelLight = new(0.16f, 0.18f, 0.24f, 0.9f);
+    /// <summary>The stage HUD's bars: nearly opaque, so their texts read over snow, sand and lab floors alike.</summary>
+    public static readonly Color HudColor = new(0.07f, 0.08f, 0.11f, 0.95f);
     public static readonly Color TextColor = Color.Hex("#f2f4f8");
     public static readonly Color TextDim = Color.Hex("#a9b0c0");
     public static readonly Color Danger = Color.Hex("#ff4d6a");
@@ -89,11 +91,15 @@ public static class UiKit
         return go;
     }
 
-    /// <summary>A full-screen dim behind a dialog; it takes the pointer so nothing behind reacts.</summary>
-    public static GameObject Dim(string name, Transform parent)
+    /// <summary>
+    /// A full-screen dialog layer: shown, it dims everything beneath it and keeps the pointer from
+    /// it (<see cref="Modal"/>); the back key runs <paramref name="onBack"/> or hides the layer,
+    /// unless <paramref name="closesOnBack"/> is off (a screen answered by its own buttons).
+    /// </summary>
+    public static GameObject Dim(string name, Transform parent, Action? onBack = null, bool closesOnBack = true)
     {
         var go = Fill(name, parent);
-        Paint(go, Shade, 0, raycast: true);
+        go.Add(new Modal { dim = Shade, onBack = onBack, closesOnBack = closesOnBack });
         return go;
     }
 

@@ -199,6 +199,9 @@ public partial class Enemy : Behaviour
             s *= step * (map != null && map.enemys.Count >= 300 ? 2f : 1f);
             var pos = Position2D;
             var to = new Vector2(target.position.X, target.position.Y);
+            // Around the obstacles, not into them: the stage's field knows the way to the character.
+            var field = map?.flowField;
+            if (field != null && !isFlying && field.Leads(target)) to = field.Steer(pos, to);
             BodyMoveTo(MoveTowards(pos, to, s));
         }
         if (MoveCooldown >= 0f) MoveCooldown -= step;

@@ -11,6 +11,8 @@ namespace LastCamp.Online;
 /// <summary>
 /// The camp's mailbox: up to eight mails with rewards, each slot laid out by <see cref="MailboxLayout"/>
 /// (the kind icon, the text, the receive button, the "received" cover, the cover of an empty slot).
+/// Only slots holding a mail are shown; without any, one line says the mailbox is empty (or still
+/// loading, or out of reach).
 /// </summary>
 public sealed class Mailbox : ManagerPart
 {
@@ -25,6 +27,8 @@ public sealed class Mailbox : ManagerPart
     public GameObject? mailOldVersionObject;
     /// <summary>The new-mail marker.</summary>
     public GameObject? mailOnObject;
+    /// <summary>The mailbox's one line while no slot shows: loading, empty, out of reach.</summary>
+    public Text? stateLine;
     /// <summary>0 the success dialog, 1 the failure dialog.</summary>
     public GameObject?[] mailResultObjects = new GameObject?[2];
 
@@ -35,6 +39,13 @@ public sealed class Mailbox : ManagerPart
 
     private GameObject? MailResult(int i) => i < mailResultObjects.Length ? mailResultObjects[i] : null;
 
+    private void ShowState(int? text)
+    {
+        if (!stateLine.IsAlive()) return;
+        stateLine.gameObject.SetActive(text != null);
+        if (text is int t) stateLine.text = Texts.Get(t);
+    }
+
     public IEnumerator GetMail()
     {
         var d = Global.data;
@@ -44,9 +55,15 @@ public sealed class Mailbox : ManagerPart
         if (v.error != null)
         {
             Debug.Log("network error");
+            ShowState(Content.TextIds.NoConnection);
             yield break;
         }
-        if (!ServerVersion(v, out int server) || VersionNumber.IsOutOfDate(AppVersion, server)) yield break;
+        if (!ServerVersion(v, out int server) || VersionNumber.IsOutOfDate(AppVersion, server))
+        {
+            // The old-version note says why nothing loads.
+            ShowState(null);
+            yield break;
+        }
         Widgets.Show(mailOldVersionObject, false);
         Debug.Log("get my mail...");
         var r = Ask("tul_mail_my.jsp", ServerConfig.Query(("guid", d.guid)));
@@ -54,12 +71,15 @@ public sealed class Mailbox : ManagerPart
         if (r.error != null)
         {
             Debug.Log("network error");
+            ShowState(Content.TextIds.NoConnection);
             yield break;
         }
         string body = Body(r);
         if (body == "E")
         {
+            // The server answers an empty mailbox this way.
             Debug.Log("mail get failed");
+            ShowState(Content.TextIds.MailEmpty);
             yield break;
         }
         if (Mail.Parse(body) is not { } mail
@@ -73,16 +93,18 @@ public sealed class Mailbox : ManagerPart
 
         Debug.Log("mail get successed");
         Widgets.Show(mailOnObject, true);
+        ShowState(n > 0 ? null : Content.TextIds.MailEmpty);
         for (int i = 0; i < n && i < MailSlotCount && i < mailItems.Length; i++)
         {
             var slot = MailSlot(i);
             if (slot == null) break;
+            slot.gameObject.SetActive(true);
             if (Widgets.Child(slot, MailboxLayout.Icon)?.gameObject.GetComponent<Image>() is { } icon && kinds[i] >= 0 && kinds[i] < mailItemSprites.Length)
                 icon.sprite = mailItemSprites[kinds[i]];
             Widgets.Child(slot, MailboxLayout.Empty)?.gameObject.SetActive(false);
             mailItems[i] = ids[i];
             Widgets.SetText(Widgets.Child(slot, MailboxLayout.Text), messages[i] + "\n" + Texts.Get(717) + ":" + amounts[i].ToString("#,###", CultureInfo.InvariantCulture)
-                + Texts.Get(718) + ":" + remains[i] + "hr");
+                + Texts.Get(718) + ":" + remains[i] + Texts.Get(Content.TextIds.MailHours));
         }
     }
 

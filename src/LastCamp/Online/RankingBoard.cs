@@ -10,12 +10,15 @@ namespace LastCamp.Online;
 
 /// <summary>
 /// The camp's ranking screen: the list of a stage's best runs and the player's own entry, both
-/// showing name, time and build, every entry laid out alike by <see cref="RankingLayout"/>.
+/// showing name, time and build, every entry laid out alike by <see cref="RankingLayout"/>. Only
+/// the entries a board holds are shown; an empty board, one still loading and one out of reach
+/// each say so in one line, and so does a player without a time there.
 /// </summary>
 public sealed class RankingBoard : ManagerPart
 {
     public const int RankingCardSlots = 18;
-    public static readonly Color rankingColor = new(0.0964311f, 0.1013261f, 0.1037736f, 1f);
+    /// <summary>An icon slot without a picture: nothing drawn, only its faint frame (a dark square would read as a missing glyph).</summary>
+    public static readonly Color rankingColor = new(0.0964311f, 0.1013261f, 0.1037736f, 0f);
     public static readonly Color normalColor = Color.white;
 
     /// <summary>The list: its rows hold one entry per rank.</summary>
@@ -39,6 +42,34 @@ public sealed class RankingBoard : ManagerPart
     }
 
     private Transform? MyEntry() => myRankings.IsAlive() ? Widgets.Child(myRankings, RankingLayout.OwnEntry) : null;
+
+    private Transform? Rows => rankings.IsAlive() ? Widgets.Child(rankings, RankingLayout.ListRows) : null;
+
+    /// <summary>The list's one line about itself (loading, empty, out of reach); null shows the rows alone.</summary>
+    private void ShowStatus(int? text)
+    {
+        var status = Widgets.Child(myRankings?.parent, RankingLayout.Status);
+        Widgets.Show(status, text != null);
+        if (text is int t) Widgets.SetText(status, Texts.Get(t));
+    }
+
+    /// <summary>The own entry when the player has a time on the board, else the line that says there is none.</summary>
+    private void ShowOwn(bool entry, bool none)
+    {
+        Widgets.Show(MyEntry(), entry);
+        Widgets.Show(Widgets.Child(myRankings, RankingLayout.OwnNone), none);
+    }
+
+    /// <summary>Shows the first <paramref name="count"/> rows and fits the scrolled holder to them.</summary>
+    private void ShowRows(int count)
+    {
+        if (Rows is not { } rows) return;
+        for (int i = 0; i < rows.childCount; i++) rows.GetChild(i).gameObject.SetActive(i < count);
+        if (count > 0 && rows.GetChild(0) is RectTransform first) Widgets.SetHeight(rows, count * RowPitch(rows, first));
+    }
+
+    private static float RowPitch(Transform rows, RectTransform first)
+        => rows.childCount > 1 && rows.GetChild(1) is RectTransform second ? first.anchoredPosition.Y - second.anchoredPosition.Y : first.sizeDelta.Y;
 
     private static Transform? RankText(Transform? own) => Widgets.Child(Widgets.Child(own, RankingLayout.RankHolder), RankingLayout.RankText);
 
@@ -73,6 +104,9 @@ public sealed class RankingBoard : ManagerPart
             }
         }
         Widgets.SetText(RankText(MyEntry()), "-");
+        ShowRows(0);
+        ShowOwn(false, false);
+        ShowStatus(Content.TextIds.RankingLoading);
     }
 
     /// <summary>One ranked run as the views show it, read before anything on screen changes.</summary>
@@ -167,17 +201,27 @@ public sealed class RankingBoard : ManagerPart
         if (r.error != null)
         {
             Debug.Log("network error");
+            ShowStatus(Content.TextIds.RankingUnavailable);
             yield break;
         }
         string body = Body(r);
         if (body == "E")
         {
+            // The server answers an empty board this way too: nobody has a time there yet.
             Debug.Log("ranking load failed");
+            ShowStatus(Content.TextIds.RankingEmpty);
             yield break;
         }
-        if (RankingData.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs) yield break;
-        if (!rankings.IsAlive() || Widgets.Child(rankings, RankingLayout.ListRows) is not { } list) yield break;
-        for (int i = 0; i < runs.Length && i < list.childCount; i++) FillEntry(list.GetChild(i), runs[i]);
+        if (RankingData.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs)
+        {
+            ShowStatus(Content.TextIds.RankingUnavailable);
+            yield break;
+        }
+        if (Rows is not { } list) yield break;
+        int shown = Math.Min(runs.Length, list.childCount);
+        for (int i = 0; i < shown; i++) FillEntry(list.GetChild(i), runs[i]);
+        ShowRows(shown);
+        ShowStatus(shown > 0 ? null : Content.TextIds.RankingEmpty);
     }
 
     public IEnumerator GetScoreMy(int stage)
@@ -195,7 +239,9 @@ public sealed class RankingBoard : ManagerPart
         string body = Body(r);
         if (body == "E")
         {
+            // No time of this player on the board (or a refusal): one line says so.
             Debug.Log("my ranking load failed");
+            ShowOwn(false, true);
             yield break;
         }
         if (RankingDataMy.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs) yield break;
@@ -207,6 +253,7 @@ public sealed class RankingBoard : ManagerPart
             FillEntry(own, runs[i]);
             Widgets.SetText(rankText, ranks[i].ToString("#,###", CultureInfo.InvariantCulture));
         }
+        ShowOwn(runs.Length > 0, runs.Length == 0);
     }
 
     /// <summary>Loads list and own entry of one stage.</summary>

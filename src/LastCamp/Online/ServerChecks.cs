@@ -1,4 +1,5 @@
 using System.Collections;
+using LastCamp.Content;
 using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -15,7 +16,7 @@ namespace LastCamp.Online;
 /// </summary>
 public sealed class ServerChecks : ManagerPart
 {
-    /// <summary>Game-over and clear screens: how the score registration went ("done!", "error!", "old app version!").</summary>
+    /// <summary>Game-over and clear screens: how the score registration went (sent, failed, or the game is too old to send it).</summary>
     public Text? rankingText;
     public Text? serverNotice;
     /// <summary>The event reward dialog.</summary>
@@ -114,13 +115,13 @@ public sealed class ServerChecks : ManagerPart
         if (v.error != null)
         {
             Debug.Log("network error");
-            SetRankingText("error!");
+            SetRankingText(Texts.Get(TextIds.ScoreFailed));
             yield break;
         }
         if (!ServerVersion(v, out int server)) yield break;
         if (VersionNumber.IsOutOfDate(run.AppVersion, server))
         {
-            SetRankingText("old app version!");
+            SetRankingText(Texts.Get(TextIds.ScoreOldVersion));
             yield break;
         }
         Debug.Log("transfering score...");
@@ -132,12 +133,12 @@ public sealed class ServerChecks : ManagerPart
         if (body == "O")
         {
             Debug.Log("score regist successed");
-            SetRankingText("done!");
+            SetRankingText(Texts.Get(TextIds.ScoreSent));
         }
         else
         {
             Debug.Log("score regist failed");
-            SetRankingText("error!");
+            SetRankingText(Texts.Get(TextIds.ScoreFailed));
         }
     }
 
@@ -150,9 +151,12 @@ public sealed class ServerChecks : ManagerPart
         if (r.error != null)
         {
             Debug.Log("network error");
+            if (serverNotice.IsAlive()) serverNotice.text = Texts.Get(TextIds.NoConnection);
             yield break;
         }
-        if (serverNotice.IsAlive()) serverNotice.text = Body(r);
+        // No notice is said in words, not shown as a blank panel.
+        string notice = Body(r);
+        if (serverNotice.IsAlive()) serverNotice.text = notice.Length > 0 ? notice : Texts.Get(TextIds.NoticeEmpty);
     }
 
     public IEnumerator GetEvent()

@@ -28,6 +28,8 @@ public class MapInfo : Behaviour
     public bool energy;
     public float expMultiplier = 1f;
     public readonly List<Enemy> enemys = new(512);
+    /// <summary>The way around the stage's obstacles to the character, when the stage has one.</summary>
+    public FlowField? flowField;
     private int spotCount;
     private float pumping = 1f;
     private KeyedInt nl = new(111111, 9999999);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LastCamp.Content;
 using LastCamp.Content.Layouts;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -145,8 +146,9 @@ public sealed class RunFlow : ManagerPart
     private void RefreshWaveTexts()
     {
         var lv = NumberText.Of(Manager.Level);
-        Widgets.SetText(levelText, "Wave-" + lv);
-        Widgets.SetText(waveText, "Wave" + lv);
+        string wave = Texts.Get(TextIds.Wave);
+        Widgets.SetText(levelText, wave + "-" + lv);
+        Widgets.SetText(waveText, wave + lv);
     }
 
     // ---------------------------------------------------------------- each frame
@@ -226,7 +228,7 @@ public sealed class RunFlow : ManagerPart
         if (gameClearUI.IsAlive())
         {
             im.OpenUI(gameClearUI);
-            if (Widgets.Child(gameClearUI.transform, ClearLayout.StageText) is { } stageText) Widgets.SetTextBelow(stageText, "STAGE " + (im.Stage + 1).ToString(CultureInfo.InvariantCulture));
+            if (Widgets.Child(gameClearUI.transform, ClearLayout.StageText) is { } stageText) Widgets.SetTextBelow(stageText, Texts.Get(TextIds.StageClearLabel) + " " + (im.Stage + 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -243,7 +245,9 @@ public sealed class RunFlow : ManagerPart
         // The best shown is the best kept: a result the save could not write is no new best.
         bool saved = SaveAccess.Save();
         float best = saved ? SaveAccess.HighScore(im.Stage) : SaveAccess.KeptHighScore(im.Stage);
-        Widgets.SetText(gameOverText, "<SCORE>\n\nNow - " + RunTime.Format(im.Score) + "\nBest - " + RunTime.Format(best));
+        // The result under its heading, the run's time and the best, in the player's language.
+        Widgets.SetText(gameOverText, Texts.Get(TextIds.SurvivalTime) + "\n\n" + Texts.Get(TextIds.ResultNow) + " " + RunTime.Format(im.Score)
+            + "\n" + Texts.Get(TextIds.ResultBest) + " " + RunTime.Format(best));
         if (!saved) ShowNewBest(false);
         im.hud.RefreshDPS();
         var ads = IngameManager.Ads;

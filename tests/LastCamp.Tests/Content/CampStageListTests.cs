@@ -64,6 +64,36 @@ public class CampStageListTests
     }
 
     [Fact]
+    public void Each_page_arrow_is_there_only_while_there_is_a_page_its_way()
+    {
+        var (rig, _) = Camp();
+        var im = rig.Manager!;
+        var previous = im.stageList.previousPage!.gameObject;
+        var next = im.stageList.nextPage!.gameObject;
+        Assert.Equal((false, true), (previous.activeSelfFlag, next.activeSelfFlag));
+        im.NextStagePage();
+        Assert.Equal((true, false), (previous.activeSelfFlag, next.activeSelfFlag));
+        im.PreviousStagePage();
+        Assert.Equal((false, true), (previous.activeSelfFlag, next.activeSelfFlag));
+    }
+
+    [Fact]
+    public void The_chosen_stage_is_marked_and_the_dialog_names_it()
+    {
+        var (rig, list) = Camp((0, 600f));
+        var im = rig.Manager!;
+        bool Marked(int i) => list.GetChild(i).GetChild(LastCamp.Content.Layouts.StageListLayout.Chosen).gameObject.activeSelfFlag;
+        // Nothing chosen yet: the first stage is the one a run would play.
+        Assert.Equal("100000", string.Concat(Enumerable.Range(0, 6).Select(i => Marked(i) ? '1' : '0')));
+        list.GetChild(2).gameObject.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal("001000", string.Concat(Enumerable.Range(0, 6).Select(i => Marked(i) ? '1' : '0')));
+        im.CheckStartButton();
+        Assert.Equal("3. " + Texts.Get(LastCamp.Content.TextIds.StageName(2)), im.stageList.dialogTitle!.text);
+        Assert.Equal(Texts.Get(LastCamp.Content.TextIds.StageDesc(2)), im.stageList.dialogText!.text);
+        rig.AssertNoErrors();
+    }
+
+    [Fact]
     public void Start_opens_the_stage_dialog_with_everything_owned_and_the_missing_item_dialog_without()
     {
         var (rig, _) = Camp();

@@ -11,7 +11,9 @@ internal sealed class ContentRig
 {
     public readonly HeadlessHost Host;
 
-    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null, string? dataPath = null)
+    /// <param name="resolution">The resolution setting to play at ("720" is a new player's, the widest view); none keeps the closest zoom.</param>
+    public ContentRig(string start, int? stage = null, bool autopilot = false, int seed = 4242, Action<LastCamp.Save.Data>? record = null, string? dataPath = null,
+        string? resolution = null, string? language = null)
     {
         GameStatics.Reset();
         if (record != null)
@@ -23,6 +25,8 @@ internal sealed class ContentRig
         var dir = dataPath ?? Path.Combine(Path.GetTempPath(), "lastcamp-content-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed, dir);
         Host.Frame();
+        if (resolution != null) Global.SetResolution(resolution);
+        if (language != null) PlayerPrefs.SetString("Language", language);
         GameScenes.Register(Host.Engine, start, stage);
         Global.data ??= LastCamp.Save.Data.NewData();
         Host.Engine.StartWith(GameScenes.StartScene);

@@ -61,12 +61,17 @@ public class LootContentTests
     }
 
     [Fact]
-    public void Most_kills_pay_some_experience_and_few_drop_anything_else()
+    public void A_kill_pays_about_five_experience_in_few_gems_and_seldom_anything_else()
     {
         var exp = LootContent.ExpSpawner.GetComponent<DropSpawner>()!;
         long total = DropSpawner.Total(exp.probability);
         long withGem = exp.probability.Where((w, i) => exp.dropItems[i] != null).Sum();
-        Assert.InRange(withGem / (double)total, 0.8, 0.95);
+        // About every other kill drops a gem, so the floor does not fill with them ...
+        Assert.InRange(withGem / (double)total, 0.4, 0.7);
+        // ... and the first level (60) takes about ten kills.
+        double perKill = exp.probability.Select((w, i) => exp.dropItems[i] is { } t
+            ? w * (Prototype(t).item.minDurability + Prototype(t).item.maxDurability) / 2.0 : 0.0).Sum() / total;
+        Assert.InRange(perKill, 5.5, 7.5);
 
         var common = LootContent.LootSpawner.GetComponent<DropSpawner>()!;
         long empty = common.probability.Where((w, i) => common.dropItems[i] == null).Sum();

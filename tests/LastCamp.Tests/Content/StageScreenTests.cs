@@ -12,7 +12,12 @@ public class StageScreenTests
     public void The_hud_shows_wave_run_time_enemies_and_the_hearts_of_the_stage(int stage, int hearts)
     {
         var rig = new ContentRig("Ingame", stage);
-        rig.Host.RunFor(6.5f);
+        // The stage's opening enemies arrive at once: the character stands still and unharmed here.
+        for (int i = 0; i < 390; i++)
+        {
+            if (rig.Manager?.player is { } p) p.Invincible = 10f;
+            rig.Host.Frame();
+        }
         var im = rig.Manager!;
         Assert.Equal("Wave1", im.runFlow.waveText!.text);
         Assert.StartsWith("00:06", im.runFlow.scoreText!.text);

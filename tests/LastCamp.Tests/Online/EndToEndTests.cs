@@ -33,6 +33,7 @@ public class EndToEndTests
             ServerOptions = new ServerOptions { Port = 0, DataDir = Path.Combine(root, "server"), ConfigureLogging = _ => { } };
             server = await GameServer.StartAsync(ServerOptions);
             GameStatics.Reset();
+            LastCamp.Tests.Foundation.EnglishTexts.Load();
             ServerConfig.BaseUrl = server.BaseUrl;
             engine = new Engine(new Services
             {
@@ -97,7 +98,7 @@ public class EndToEndTests
         m.Level = 3;
         m.StartCoroutine(m.RegistScore());
         Assert.True(camp.RunUntil(() => camp.ScoreLabel.text.Length > 0), camp.Trace);
-        Assert.Equal("done!", camp.ScoreLabel.text);
+        Assert.Equal(Texts.Get(LastCamp.Content.TextIds.ScoreSent), camp.ScoreLabel.text);
 
         m.StartCoroutine(m.GetScoreList(1));
         m.StartCoroutine(m.GetScoreMy(1));

@@ -1,3 +1,4 @@
+using LastCamp.Content;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Online;
@@ -24,14 +25,35 @@ public class MailAndEventTests
         using var rig = MailRig();
         rig.Frames();
         Assert.Equal(new[] { 41, 42, -1, -1, -1, -1, -1, -1 }, rig.Manager.mailbox.mailItems);
-        Assert.Equal("Welcome gift\nT717:150,000T718:24hr", TextOf(rig.MailSlot(0).GetChild(1)));
-        Assert.Equal("Sorry for the wait\nT717:3T718:2hr", TextOf(rig.MailSlot(1).GetChild(1)));
+        Assert.Equal("Welcome gift\nT717:150,000T718:24" + Texts.Get(TextIds.MailHours), TextOf(rig.MailSlot(0).GetChild(1)));
+        Assert.Equal("Sorry for the wait\nT717:3T718:2" + Texts.Get(TextIds.MailHours), TextOf(rig.MailSlot(1).GetChild(1)));
         Assert.Same(MailKinds[1], rig.MailSlot(1).GetChild(0).gameObject.GetComponent<Image>()!.sprite);
         Assert.False(rig.MailSlot(0).GetChild(4).gameObject.activeSelfFlag);
         Assert.True(rig.MailSlot(2).GetChild(4).gameObject.activeSelfFlag);
         Assert.True(rig.Screens.MailMarker.activeSelfFlag);
         Assert.False(rig.Manager.mailbox.mailOldVersionObject!.activeSelfFlag);
         Assert.Equal(Global.data!.guid, Query(rig.Sent("tul_mail_my.jsp").Single())["guid"]);
+    }
+
+    [Theory]
+    [InlineData("E", TextIds.MailEmpty)] // the server's answer for no mail
+    [InlineData(null, TextIds.NoConnection)]
+    public void An_empty_mailbox_shows_one_line_and_no_slots(string? answer, int line)
+    {
+        using var rig = MailRig(mails: answer!);
+        rig.Frames();
+        Assert.All(Enumerable.Range(0, Mailbox.MailSlotCount), i => Assert.False(rig.MailSlot(i).gameObject.activeSelfFlag));
+        Assert.True(rig.Manager.mailbox.stateLine!.gameObject.activeSelfFlag);
+        Assert.Equal(Texts.Get(line), rig.Manager.mailbox.stateLine.text);
+    }
+
+    [Fact]
+    public void Only_slots_holding_a_mail_are_shown()
+    {
+        using var rig = MailRig();
+        rig.Frames();
+        Assert.Equal(new[] { true, true, false, false }, Enumerable.Range(0, 4).Select(i => rig.MailSlot(i).gameObject.activeSelfFlag));
+        Assert.False(rig.Manager.mailbox.stateLine!.gameObject.activeSelfFlag);
     }
 
     [Fact]
@@ -143,12 +165,13 @@ public class MailAndEventTests
     }
 
     [Theory]
-    [InlineData("Today the servers\nget an upgrade.", "Today the servers\nget an upgrade.")]
-    [InlineData(null, "")]
-    public void The_notice_shows_the_answer(string? answer, string shown)
+    [InlineData("Today the servers\nget an upgrade.", -1)]
+    [InlineData("", TextIds.NoticeEmpty)] // no notice is said in words, not left a blank panel
+    [InlineData(null, TextIds.NoConnection)] // no answer at all: the server is out of reach
+    public void The_notice_shows_the_answer_or_says_why_there_is_none(string? answer, int instead)
     {
         using var rig = new OnlineRig(r => r.Answers["tul_notice.jsp"] = _ => answer);
         rig.Frames();
-        Assert.Equal(shown, rig.Manager.serverChecks.serverNotice!.text);
+        Assert.Equal(instead < 0 ? answer : Texts.Get(instead), rig.Manager.serverChecks.serverNotice!.text);
     }
 }

@@ -42,7 +42,7 @@ internal sealed class OnlineRig : IDisposable
         GameStatics.Reset();
         Directory.CreateDirectory(DataPath);
         Host = new HeadlessHost(dataPath: DataPath);
-        Global.translations = Enumerable.Range(0, 2000).Select(i => "T" + i).ToList();
+        Global.translations = Enumerable.Range(0, TextIds.Total).Select(i => "T" + i).ToList();
         Global.data = Data.NewData();
         Host.Frame();
         if (answerByDefault)

@@ -1,3 +1,5 @@
+using LastCamp.Content;
+using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Online;
 using LastCamp.Stage;
@@ -46,6 +48,37 @@ public class RankingViewTests
         Assert.Equal(new[] { "7", "2", "1", "" }, Enumerable.Range(0, 4).Select(s => TextOf(CardSlot(e, s).GetChild(1))));
         Assert.Same(CardIcons[4][0], IconOf(CardSlot(e, 0)).sprite); // card 4 has a single icon
     }
+
+    [Theory]
+    [InlineData(2, -1)] // a board with two runs shows two rows and no line
+    [InlineData(0, TextIds.RankingEmpty)] // the server's "E" for an empty board: one line, no rows
+    [InlineData(-1, TextIds.RankingUnavailable)] // no answer: out of reach
+    public void Only_the_runs_a_board_holds_are_shown_and_an_empty_board_says_so(int runs, int line)
+    {
+        using var rig = new OnlineRig(r =>
+        {
+            r.Answers["tul_ranking_list.jsp"] = _ => runs switch
+            {
+                < 0 => null,
+                0 => "E",
+                _ => RankingAnswers.List(Enumerable.Range(0, runs).Select(i => ("P" + i, "60", RankingAnswers.Summary())).ToArray()),
+            };
+            r.Answers["tul_ranking_my.jsp"] = _ => "E";
+        });
+        rig.Frames();
+        var rows = rig.Manager.rankingBoard.rankings!.GetChild(0);
+        Assert.Equal(Math.Max(0, runs), Enumerable.Range(0, rows.childCount).Count(i => rows.GetChild(i).gameObject.activeSelfFlag));
+        var status = rig.Manager.rankingBoard.myRankings!.parent!.GetChild(4).gameObject;
+        Assert.Equal(line >= 0, status.activeSelfFlag);
+        if (line >= 0) Assert.Equal(Texts.Get(line), status.GetComponent<Text>()!.text);
+        // The player has no time there: one line instead of an empty entry.
+        Assert.False(rig.MyEntry.gameObject.activeSelfFlag);
+        Assert.True(rig.Manager.rankingBoard.myRankings!.GetChild(1).gameObject.activeSelfFlag);
+    }
+
+    [Fact]
+    public void An_empty_icon_slot_draws_nothing_but_its_frame()
+        => Assert.Equal(0f, RankingBoard.rankingColor.a);
 
     [Fact]
     public void Eighteen_highest_cards_are_shown_ties_in_card_order_and_a_level_past_the_icons_shows_the_last_icon()

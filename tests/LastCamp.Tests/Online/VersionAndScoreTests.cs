@@ -1,3 +1,4 @@
+using LastCamp.Content;
 using LastCamp.Foundation;
 using LastCamp.Online;
 using LastCamp.Tests.Fight;
@@ -116,13 +117,13 @@ public class VersionAndScoreTests
     }
 
     [Theory]
-    [InlineData(null, "O", "error!", false)]
-    [InlineData("9.0.0", "O", "old app version!", false)]
-    [InlineData("1.0.0", null, "", true)]
-    [InlineData("1.0.0", "O", "done!", true)]
-    [InlineData("1.0.0", "E", "error!", true)]
-    [InlineData("1.0.0", "<html>bad gateway</html>", "error!", true)]
-    public void Score_registration_reports_its_outcome(string? version, string? answer, string shown, bool sent)
+    [InlineData(null, "O", TextIds.ScoreFailed, false)]
+    [InlineData("9.0.0", "O", TextIds.ScoreOldVersion, false)]
+    [InlineData("1.0.0", null, -1, true)]
+    [InlineData("1.0.0", "O", TextIds.ScoreSent, true)]
+    [InlineData("1.0.0", "E", TextIds.ScoreFailed, true)]
+    [InlineData("1.0.0", "<html>bad gateway</html>", TextIds.ScoreFailed, true)]
+    public void Score_registration_reports_its_outcome(string? version, string? answer, int shown, bool sent)
     {
         using var rig = new OnlineRig(r =>
         {
@@ -132,7 +133,7 @@ public class VersionAndScoreTests
         rig.Frames();
         rig.Manager.StartCoroutine(rig.Manager.RegistScore());
         rig.Frames();
-        Assert.Equal(shown, rig.ScoreLabel.text);
+        Assert.Equal(shown < 0 ? "" : Texts.Get(shown), rig.ScoreLabel.text);
         Assert.Equal(sent, rig.Sent("tul_ranking_set.jsp").Count == 1);
     }
 

@@ -23,7 +23,7 @@ public class ClearTests
     public void With_the_last_wave_flag_the_stage_clears_when_the_field_empties()
     {
         var ui = ClearScreen();
-        var f = new FightScene(c => { LastCamp.Foundation.Global.Stage = 2; c.Manager.runFlow.gameClearUI = ui; c.Scene.Add(ui); });
+        var f = new FightScene(c => { LastCamp.Foundation.Global.Stage = 2; c.Manager.runFlow.gameClearUI = ui; c.Scene.Add(ui); LastCamp.Tests.Foundation.EnglishTexts.Load(); });
         f.Frame();
         var e = f.SpawnEnemy(Vector3.Zero, x => x.maxHp = 1);
         f.Manager.CheckClear();

@@ -45,12 +45,14 @@ public class IngameManagerTests
     public void Game_over_text_shows_now_and_best_in_the_run_time_format()
     {
         var f = new FightScene();
+        LastCamp.Tests.Foundation.EnglishTexts.Load();
         f.Frame();
         f.Manager.Score = 0f;
         SaveAccess.SetHighScore(f.Manager.Stage, 0f);
         f.Manager.AddScore(125.5f);
         f.Manager.GameOver();
-        Assert.Equal("<SCORE>\n\nNow - 02:05:50\nBest - 02:05:50", f.Manager.runFlow.gameOverText!.text);
+        // The heading the score stands under, then the run and the best, each after its label.
+        Assert.Equal("Survival time\n\nNow - 02:05:50\nBest - 02:05:50", f.Manager.runFlow.gameOverText!.text);
         Assert.Equal(0f, Time.timeScale);
     }
 
@@ -101,7 +103,7 @@ public class IngameManagerTests
     [Fact]
     public void Waves_count_from_the_scene_level_and_stop_at_the_last_wave_flag()
     {
-        var f = new FightScene(c => c.Manager.level = 3);
+        var f = new FightScene(c => { c.Manager.level = 3; LastCamp.Tests.Foundation.EnglishTexts.Load(); });
         f.Frame();
         Assert.Equal(3, f.Manager.Level);
         Assert.Equal("Wave-3", f.Manager.runFlow.levelText!.text);

@@ -44,7 +44,7 @@ public class StageListTests
     public void Opening_the_list_writes_best_times_and_opens_entries()
     {
         Transform list = null!;
-        var f = new FightScene(c => { list = BuildList(4); c.Manager.stageList.stages = list; c.Scene.Add(list.gameObject); });
+        var f = new FightScene(c => { list = BuildList(4); c.Manager.stageList.stages = list; c.Scene.Add(list.gameObject); LastCamp.Tests.Foundation.EnglishTexts.Load(); });
         f.Frame();
         SaveAccess.SetHighScore(0, 600f);
         SaveAccess.SetHighScore(1, 125.5f);

@@ -50,8 +50,8 @@ public static class CardPanelContent
     private static GameObject BuildPanel(Transform canvas)
     {
         var panel = HudNodes.Fill("LevelUpPanel", canvas);
-        // The dim backdrop takes every touch, so nothing under the panel reacts while it is open.
-        HudNodes.Panel(panel, HudNodes.Dim, 0f, raycast: true);
+        // A dialog: nothing under the panel reacts while it is open, and only a card closes it.
+        panel.Add(new Modal { dim = HudNodes.Dim, closesOnBack = false });
 
         // Everything sits below the HUD's top bar (which ends 236 units from the top), so the title never runs over it.
         var header = HudNodes.Node("Header", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 600f), new Vector2(900f, 200f)).At(CardPanelLayout.Header);

@@ -6,7 +6,7 @@ namespace LastCamp.Content.Hud;
 /// <summary>Small builders for the run HUD's interface nodes, in canvas units (1080 x 1920).</summary>
 internal static class HudNodes
 {
-    public static readonly Color PanelColor = Color.Hex("#14141ce0");
+    public static readonly Color PanelColor = Color.Hex("#14141cf2");
     public static readonly Color SlotColor = Color.Hex("#262634f0");
     public static readonly Color Accent = Color.Hex("#ffc23a");
     public static readonly Color TextColor = Color.Hex("#f0f0f5");

@@ -18,6 +18,8 @@ public static class RunHudContent
     private const float AlarmSeconds = 2.5f;
     /// <summary>The meter's height on the game-over screen: header and about four and a half rows.</summary>
     public const float MeterHeight = 700f;
+    /// <summary>The meter's canvas order: one above the stage's interface, so over its dialogs.</summary>
+    public const int MeterLayer = Scenes.IngameScene.HudLayer + 1;
 
     private static readonly Color HitColor = Color.white;
     private static readonly Color CriticalColor = Color.Hex("#ffb030");
@@ -77,7 +79,10 @@ public static class RunHudContent
     {
         // The meter shares the game-over screen: it keeps to the top, and a long list scrolls inside it.
         var meter = HudNodes.Node("DamageMeter", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000f, MeterHeight));
-        HudNodes.Panel(meter, HudNodes.PanelColor, 28f);
+        // Its own layer above the game-over dialog, whose dim covers the HUD under the meter; opaque,
+        // so the HUD's texts never read through it.
+        meter.Add(new Canvas { overrideSorting = true, sortingOrder = MeterLayer });
+        HudNodes.Panel(meter, UiKit.DialogColor, 28f);
         var title = HudNodes.Node("Title", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(960f, 70f));
         HudNodes.Label(title, 48f, TextAnchor.MiddleCenter, bold: true).color = HudNodes.Accent;
         title.Add(new TextTranslation { textIndex = TextIds.DamageMeter });

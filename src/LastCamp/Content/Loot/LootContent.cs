@@ -23,12 +23,14 @@ public static class LootContent
 
     /// <summary>
     /// Experience gems by size: the two a kill drops, then the two that merging (and bosses) make.
-    /// A level needs level x 60, so a kill is worth about 5: the first card comes after a dozen kills.
+    /// A level needs level x 60 and a kill is worth about 6.5 (fewer gems, each worth more, so they
+    /// do not carpet the floor): the first card comes after about ten kills, within the first half
+    /// minute, and as the waves thicken about one a minute after that.
     /// </summary>
     public static readonly Template[] ExpGems =
     {
-        Gem(0, 3, 5),
-        Gem(1, 8, 12),
+        Gem(0, 8, 11),
+        Gem(1, 18, 26),
         Gem(2, 20, 30),
         Gem(3, 80, 100),
     };
@@ -62,9 +64,9 @@ public static class LootContent
 
     // ---------------------------------------------------------------- spawners
 
-    /// <summary>Every kill: mostly a small gem, sometimes a bigger one.</summary>
+    /// <summary>Every kill: a small gem about every other time, now and then a bigger one.</summary>
     public static readonly Template ExpSpawner = Spawner("loot/exp",
-        (null, 10), (ExpGems[0], 75), (ExpGems[1], 15));
+        (null, 45), (ExpGems[0], 45), (ExpGems[1], 10));
 
     /// <summary>Every kill, weights in thousandths: usually nothing, now and then a coin, rarely a power-up or a heal.</summary>
     public static readonly Template LootSpawner = Spawner("loot/common",

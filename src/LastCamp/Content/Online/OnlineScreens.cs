@@ -109,17 +109,22 @@ public static class OnlineScreens
         var rows = OnlineStyle.Node("Rows", list.transform, Top, Vector2.Zero, new Vector2(1000f, RankingRows * EntryHeight)).At(RankingLayout.ListRows);
         var scroll = list.Add(new ScrollRect { horizontal = false, vertical = true, content = (RectTransform)rows.transform });
         _ = scroll;
+        // Rows show only for the runs a board holds; until one answers, the state line speaks.
         for (int i = 0; i < RankingRows; i++)
-            RankingEntry("Row" + i, rows.transform, new Vector2(0f, -i * EntryHeight), (i + 1).ToString(), own: false);
+            RankingEntry("Row" + i, rows.transform, new Vector2(0f, -i * EntryHeight), (i + 1).ToString(), own: false).SetActive(false);
 
         var my = OnlineStyle.Node("My", panel, Top, new Vector2(0f, -1360f), new Vector2(1000f, EntryHeight)).At(RankingLayout.Own).transform;
-        RankingEntry("Entry", my, Vector2.Zero, "", own: true);
+        RankingEntry("Entry", my, Vector2.Zero, "", own: true).SetActive(false);
+        var none = OnlineStyle.TextAt("None", my, Center, Vector2.Zero, new Vector2(960f, 90f), TextIds.MyRankNone, OnlineStyle.BodySize, TextAnchor.MiddleCenter, OnlineStyle.Dim).At(RankingLayout.OwnNone);
+        none.gameObject.SetActive(false);
 
         var controls = OnlineStyle.Node("Controls", panel, Bottom, new Vector2(0f, 30f), new Vector2(1000f, 130f)).At(RankingLayout.Controls).transform;
         OnlineStyle.ButtonAt("AllTime", controls, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(230f, 110f), Texts.Get(307), () => m.RankingSwitch(""), accent: false);
         OnlineStyle.ButtonAt("ThisWeek", controls, new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(230f, 110f), Texts.Get(308), () => m.RankingSwitch("&target=week"), accent: false);
         OnlineStyle.ButtonAt("Next", controls, new Vector2(0f, 0.5f), new Vector2(500f, 0f), new Vector2(260f, 110f), Texts.Get(306), m.NextRanking);
         OnlineStyle.ButtonAt("Close", controls, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 110f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
+        OnlineStyle.TextAt("Status", panel, Top, new Vector2(0f, -480f), new Vector2(900f, 200f), TextIds.RankingLoading, OnlineStyle.BodySize, TextAnchor.MiddleCenter, OnlineStyle.Dim)
+            .At(RankingLayout.Status);
 
         m.rankingBoard.rankings = list.transform;
         m.rankingBoard.myRankings = my;
@@ -134,7 +139,7 @@ public static class OnlineScreens
     /// entry), the holder of the own rank text, name, time, weapon, market parts, eighteen card slots
     /// and the character picture.
     /// </summary>
-    private static void RankingEntry(string name, Transform parent, Vector2 position, string place, bool own)
+    private static GameObject RankingEntry(string name, Transform parent, Vector2 position, string place, bool own)
     {
         var e = OnlineStyle.Node(name, parent, Top, position, new Vector2(1000f, EntryHeight - 10f));
         OnlineStyle.PanelLook(e, own ? OnlineStyle.OwnRow : OnlineStyle.Row, 20f).raycastTarget = false;
@@ -152,6 +157,7 @@ public static class OnlineScreens
         var picture = OnlineStyle.Node("Character", t, TopLeft, new Vector2(135f, -40f), new Vector2(115f, 150f)).At(RankingLayout.Character);
         picture.Add(new Image { preserveAspect = true, raycastTarget = false });
         picture.SetActive(false);
+        return e;
     }
 
     /// <summary>An icon slot: the frame with the icon in it, and the number under it.</summary>
@@ -181,7 +187,9 @@ public static class OnlineScreens
         for (int i = 0; i < LastCamp.Online.Mailbox.MailSlotCount; i++)
         {
             int index = i;
+            // A slot shows only once it holds a mail.
             var slot = OnlineStyle.Node("Mail" + i, slots, Top, new Vector2(0f, -150f * i), new Vector2(940f, 140f)).At(i);
+            slot.SetActive(false);
             OnlineStyle.PanelLook(slot, OnlineStyle.Row, 20f).raycastTarget = false;
             var s = slot.transform;
             var icon = OnlineStyle.Node("Icon", s, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(100f, 100f)).At(MailboxLayout.Icon);
@@ -204,6 +212,7 @@ public static class OnlineScreens
         OnlineStyle.TextAt("Label", old.transform, Center, Vector2.Zero, new Vector2(860f, 80f), 315, OnlineStyle.SmallSize, TextAnchor.MiddleCenter, OnlineStyle.Accent);
         OnlineStyle.ButtonAt("Close", panel, Bottom, new Vector2(0f, 40f), new Vector2(320f, 120f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
 
+        m.mailbox.stateLine = OnlineStyle.TextAt("State", panel, Top, new Vector2(0f, -500f), new Vector2(900f, 200f), TextIds.Loading, OnlineStyle.BodySize, TextAnchor.MiddleCenter, OnlineStyle.Dim);
         m.mailbox.mailSlots = slots;
         m.mailbox.mailOldVersionObject = old;
         m.mailbox.mailOnObject = marker;
@@ -222,7 +231,7 @@ public static class OnlineScreens
     {
         var root = OnlineStyle.Modal("Notice", canvas, new Vector2(960f, 1300f), out var panel);
         OnlineStyle.TextAt("Title", panel, Top, new Vector2(0f, -30f), new Vector2(860f, 80f), 320, OnlineStyle.TitleSize, TextAnchor.MiddleCenter);
-        var body = OnlineStyle.LabelAt("Body", panel, Top, new Vector2(0f, -140f), new Vector2(860f, 960f), "", OnlineStyle.BodySize, TextAnchor.UpperLeft);
+        var body = OnlineStyle.LabelAt("Body", panel, Top, new Vector2(0f, -140f), new Vector2(860f, 960f), Texts.Get(TextIds.Loading), OnlineStyle.BodySize, TextAnchor.UpperLeft);
         body.bestFit = true;
         OnlineStyle.ButtonAt("Close", panel, Bottom, new Vector2(0f, 40f), new Vector2(320f, 120f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
         m.serverChecks.serverNotice = body;

@@ -95,8 +95,8 @@ public static class CampScene
         for (int i = 0; i < StageTable.Count; i++) BuildEntry(list.transform, im, i);
         im.stageList.stages = list.transform;
 
-        IconButton(area.transform, HudArt.ArrowLeft, im.PreviousStagePage, BottomLeft, new Vector2(40, 40), 130, "PreviousPage");
-        IconButton(area.transform, HudArt.Arrow, im.NextStagePage, BottomRight, new Vector2(-40, 40), 130, "NextPage");
+        im.stageList.previousPage = IconButton(area.transform, HudArt.ArrowLeft, im.PreviousStagePage, BottomLeft, new Vector2(40, 40), 130, "PreviousPage");
+        im.stageList.nextPage = IconButton(area.transform, HudArt.Arrow, im.NextStagePage, BottomRight, new Vector2(-40, 40), 130, "NextPage");
         Button(area.transform, Texts.Get(TextIds.NavStart), im.CheckStartButton, Bottom, new Vector2(0, 40), new Vector2(520, 140), primary: true, name: "StartButton", textSize: 56);
     }
 
@@ -116,8 +116,13 @@ public static class CampScene
         Paint(lockGo, new Color(0, 0, 0, 0.55f), Corner);
         Icon(lockGo.transform, IconArt.Lock, TopRight, new Vector2(-40, -30), 90);
         Label(lockGo.transform, Texts.Get(TextIds.StageLockedHint), SmallSize, TextDim, TextAnchor.MiddleLeft, BottomLeft, new Vector2(40, 14), new Vector2(520, 90), name: "Hint");
-        Label(entry.transform, "Best : 00:00:00", 40, Accent, TextAnchor.MiddleRight, BottomRight, new Vector2(-36, 20), new Vector2(380, 70), name: "BestTime").At(StageListLayout.BestTime);
+        Label(entry.transform, Texts.Get(TextIds.BestTimeEntry) + " 00:00:00", 40, Accent, TextAnchor.MiddleRight, BottomRight, new Vector2(-36, 20), new Vector2(380, 70), name: "BestTime").At(StageListLayout.BestTime);
         var open = Icon(entry.transform, Sketch.Glow("open", 20, Good), TopRight, new Vector2(-40, -40), 60, name: "Open").At(StageListLayout.OpenMark).gameObject;
+        // The chosen stage: an accent bar down its left edge over a warm tint of the whole entry.
+        var chosen = Fill("Chosen", entry.transform).At(StageListLayout.Chosen);
+        Paint(chosen, Accent.WithAlpha(0.16f), Corner);
+        Paint(Rect("Bar", chosen.transform, BottomLeft, new Vector2(10, 20), new Vector2(14, EntryHeight - 64)), Accent, 7);
+        chosen.SetActive(false);
         // Stages 0 and 1 are open from the start; the rest wait for the logic to open them.
         bool startsOpen = i < 2;
         b.interactable = startsOpen;
@@ -127,10 +132,16 @@ public static class CampScene
 
     private static GameObject BuildStageDialog(Transform canvas, IngameManager im)
     {
-        var d = Dim("StageDialog", canvas);
+        GameObject? d = null;
+        d = Dim("StageDialog", canvas, () => im.CloseDialog(d));
         var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(880, 760), DialogColor);
-        Label(panel.transform, Texts.Get(TextIds.StageSelectTitle), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -40), box: new Vector2(800, 100), bold: true, name: "Title");
-        Label(panel.transform, Texts.Get(TextIds.WelcomeText), BodySize, TextDim, anchor: Center, position: new Vector2(0, 80), box: new Vector2(800, 170), name: "Hint");
+        // Named for the chosen stage when it opens (the stage list writes both).
+        var title = Label(panel.transform, Texts.Get(TextIds.StageSelectTitle), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -40), box: new Vector2(800, 100), bold: true, name: "Title");
+        title.bestFit = true;
+        var hint = Label(panel.transform, Texts.Get(TextIds.WelcomeText), BodySize, TextDim, anchor: Center, position: new Vector2(0, 80), box: new Vector2(800, 170), name: "Hint");
+        hint.bestFit = true;
+        im.stageList.dialogTitle = title;
+        im.stageList.dialogText = hint;
         Button(panel.transform, Texts.Get(TextIds.EnterStage), im.StartStage, Bottom, new Vector2(0, 180), new Vector2(600, 150), primary: true, name: "GoButton", textSize: 60);
         Button(panel.transform, Texts.Get(TextIds.Cancel), () => im.CloseDialog(d), Bottom, new Vector2(0, 40), new Vector2(600, 120), name: "CancelButton");
         d.SetActive(false);
@@ -139,7 +150,8 @@ public static class CampScene
 
     private static GameObject BuildMissingDialog(Transform canvas, IngameManager im)
     {
-        var d = Dim("MissingDialog", canvas);
+        GameObject? d = null;
+        d = Dim("MissingDialog", canvas, () => im.CloseDialog(d));
         var panel = Panel("Panel", d.transform, Center, Vector2.Zero, new Vector2(880, 580), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.MissingItemTitle), TitleSize, Danger, anchor: Top, position: new Vector2(0, -40), box: new Vector2(800, 100), bold: true, name: "Title");
         Label(panel.transform, Texts.Get(TextIds.MissingItemText), BodySize, TextColor, anchor: Center, position: new Vector2(0, 30), box: new Vector2(780, 160), name: "Text");

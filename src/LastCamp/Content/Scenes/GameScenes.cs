@@ -32,12 +32,10 @@ public static class GameScenes
         engine.RegisterScene(Ingame, IngameScene.Build);
         StartScene = engine.HasScene(startScene) ? startScene : Boot;
         if (stage is { } n) Global.stage = Mask.Plain(Math.Clamp(n, 0, StageTable.Count - 1));
-        if (StartScene != Boot && Global.data == null)
-        {
-            // Starting past the boot scene still needs the texts and the save record.
+        // Starting past the boot scene still needs the texts and the save record (a host may bring its own record).
+        if (StartScene != Boot && Global.translations.Count == 0)
             XMLParsing.LoadTranslation(DummyScene.TranslationFile, DummyScene.ChooseLanguage(PlayerPrefs.GetString("Language", Application.systemLanguage)));
-            Global.data = Save.Data.LoadData();
-        }
+        if (StartScene != Boot && Global.data == null) Global.data = Save.Data.LoadData();
     }
 
     /// <summary>The stage a stage scene being built will play: the camp's choice, else stage 0.</summary>

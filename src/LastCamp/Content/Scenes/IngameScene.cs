@@ -22,6 +22,12 @@ namespace LastCamp.Content.Scenes;
 /// </summary>
 public static class IngameScene
 {
+    /// <summary>The canvas order of the stage's interface.</summary>
+    public const int HudLayer = 10;
+    /// <summary>Canvas units the HUD covers across the top (the top bar) and along the bottom (the ammunition panel).</summary>
+    public const float TopHudHeight = TopBarTop + TopBarHeight, BottomHudHeight = AmmoBottom + AmmoHeight;
+    private const float TopBarTop = 36f, TopBarHeight = 200f, AmmoBottom = 40f, AmmoHeight = 130f;
+
     public static void Build(Scene scene)
     {
         LeaveRunGuard? leaveRun = null;
@@ -67,7 +73,7 @@ public static class IngameScene
         player.heartImages = new Sprite?[] { IconArt.Heart, IconArt.HeartIron, IconArt.Heart, IconArt.Heart, IconArt.HeartAdditional };
         im.player = player;
 
-        var canvas = UiKit.Canvas("HudCanvas", 10);
+        var canvas = UiKit.Canvas("HudCanvas", HudLayer);
         var view = managerGo.Add(new RunHudView { player = player });
         BuildJoystick(canvas.transform, player);
         BuildTopBar(canvas.transform, im, player);
@@ -144,7 +150,7 @@ public static class IngameScene
     private static void BuildTopBar(Transform canvas, IngameManager im, Player player)
     {
         // The bar ends above the card strip and the energy display, which sit below it.
-        var bar = Panel("TopBar", canvas, Top, new Vector2(0, -36), new Vector2(1020, 200));
+        var bar = Panel("TopBar", canvas, Top, new Vector2(0, -TopBarTop), new Vector2(1020, TopBarHeight), HudColor);
         var hearts = Rect("Hearts", bar.transform, TopLeft, new Vector2(30, -24), new Vector2(480, 80));
         for (int i = 0; i < 6; i++)
         {
@@ -165,7 +171,7 @@ public static class IngameScene
 
     private static void BuildAmmo(Transform canvas, RunHudView view)
     {
-        var panel = Panel("AmmoPanel", canvas, BottomRight, new Vector2(-30, 40), new Vector2(360, 130));
+        var panel = Panel("AmmoPanel", canvas, BottomRight, new Vector2(-30, AmmoBottom), new Vector2(360, AmmoHeight), HudColor);
         Icon(panel.transform, HudArt.Bullet, BottomLeft, new Vector2(24, 36), 60);
         view.ammoText = Label(panel.transform, "", 48, TextColor, TextAnchor.MiddleLeft, TopLeft, new Vector2(100, -10), new Vector2(250, 70), bold: true, name: "AmmoText");
         view.reloadFill = Bar(panel.transform, BottomLeft, new Vector2(100, 20), new Vector2(240, 30), Accent, "ReloadBar");
@@ -188,7 +194,8 @@ public static class IngameScene
 
     private static GameObject BuildGameMenu(Transform canvas, IngameManager im, Action quit)
     {
-        var menu = Dim("GameMenu", canvas);
+        GameObject? menu = null;
+        menu = Dim("GameMenu", canvas, () => im.CloseUI(menu));
         var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 780), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.Paused), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -50), box: new Vector2(700, 100), bold: true, name: "Title");
         Button(panel.transform, Texts.Get(TextIds.Resume), () => im.CloseUI(menu), Center, new Vector2(0, 90), new Vector2(600, 140), primary: true, name: "ResumeButton");
@@ -202,7 +209,7 @@ public static class IngameScene
     /// <summary>The game-over screen as <see cref="GameOverLayout"/> lays it out: the panel, the result, the new-best markers, the buttons and the notes.</summary>
     private static GameObject BuildGameOver(Transform canvas, IngameManager im)
     {
-        var screen = Dim("GameOver", canvas);
+        var screen = Dim("GameOver", canvas, closesOnBack: false);
         // The damage meter takes the top of the screen; the result sits in the panel below it.
         var panel = Panel("Panel", screen.transform, Center, new Vector2(0, -390), new Vector2(940, 1100), DialogColor).At(GameOverLayout.Panel);
         Label(panel.transform, Texts.Get(TextIds.GameOver), HugeSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -30), box: new Vector2(860, 130), bold: true, name: "Title");
@@ -223,7 +230,7 @@ public static class IngameScene
     /// <summary>The clear screen as <see cref="ClearLayout"/> lays it out: the panel, the "STAGE n" text, the title and the button.</summary>
     private static GameObject BuildClear(Transform canvas, IngameManager im)
     {
-        var screen = Dim("Clear", canvas);
+        var screen = Dim("Clear", canvas, closesOnBack: false);
         Panel("Panel", screen.transform, Center, Vector2.Zero, new Vector2(860, 760)).At(ClearLayout.Panel);
         Label(screen.transform, "", TitleSize, Accent, anchor: Center, position: new Vector2(0, 140), box: new Vector2(800, 100), bold: true, name: "StageText").At(ClearLayout.StageText);
         Label(screen.transform, Texts.Get(TextIds.StageClear), HugeSize * 0.7f, TextColor, anchor: Center, position: new Vector2(0, 260), box: new Vector2(800, 130), bold: true, name: "Title").At(ClearLayout.Title);

@@ -46,4 +46,6 @@ public sealed record StageProfile
     public float Pressure { get; init; } = 1f;
     /// <summary>The shape of the stage's designed waves.</summary>
     public WaveRamp Waves { get; init; } = new();
+    /// <summary>The enemies that come before the first wave: the stage's first seconds.</summary>
+    public OpeningRamp Opening { get; init; } = new();
 }

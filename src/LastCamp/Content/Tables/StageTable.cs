@@ -41,6 +41,7 @@ public static class StageTable
                 new(TouchScenery, -4.5f, 4), new(TouchScenery, 4.5f, -1.5f), new(TouchScenery, 1, -6), new(TouchScenery, -10, 12), new(TouchScenery, 7, 7),
             ],
             EnemyCloth = [C("#6d7fa3"), C("#b0554a"), C("#5a5a6a"), C("#7d6a4f"), C("#3f4d6e")],
+            Opening = new() { Count = 16, First = 0.6f, Gap = 0.45f, GapGrowth = 0.06f, RunnerEvery = 0 },
             Blocks = new Obstacle[]
             {
                 new(House, -6.5f, 10f, 3.2f, 2.4f), new(House, 6f, 11f, 3.2f, 2.4f), new(House, -6f, -11f, 3.2f, 2.4f),
@@ -69,6 +70,7 @@ public static class StageTable
                 new(TouchScenery, -2, 3), new(TouchScenery, 5.5f, 1), new(TouchScenery, -6, -7),
             ],
             EnemyCloth = [C("#7a6a5a"), C("#c0603a"), C("#4a4a55"), C("#6a7a5a"), C("#5a3030")],
+            Opening = new() { Count = 18, First = 0.6f, Gap = 0.4f, GapGrowth = 0.05f, RunnerEvery = 4 },
             Blocks = new Obstacle[]
             {
                 new(Car, -4f, 6f, 1.8f, 0.9f, 15), new(Car, 4.5f, -2f, 1.8f, 0.9f, -20), new(Car, -1f, -9f, 1.8f, 0.9f, 80),
@@ -96,6 +98,7 @@ public static class StageTable
                 new(TouchScenery, 5, 12), new(TouchScenery, -5, -13), new(TouchScenery, 9, 7),
             ],
             EnemyCloth = [C("#35507a"), C("#d08a2a"), C("#3a4a5a"), C("#5a8a8a"), C("#2a3a5a")],
+            Opening = new() { Count = 18, First = 0.6f, Gap = 0.4f, GapGrowth = 0.05f, RunnerEvery = 4 },
             Blocks = new Obstacle[]
             {
                 new(Container, -3f, 8f, 3.6f, 1.3f), new(Container, 3.5f, -6f, 3.6f, 1.3f, 90), new(ObstacleKind.Crate, 1.8f, -2f, 0.9f, 0.9f),
@@ -124,6 +127,7 @@ public static class StageTable
                 new(Breakable, 9, 3), new(Breakable, -9, -3),
             ],
             EnemyCloth = [C("#e8eef4"), C("#3a7a6a"), C("#5a5a7a"), C("#7a9a3a"), C("#4a2a5a")],
+            Opening = new() { Count = 20, First = 0.5f, Gap = 0.35f, GapGrowth = 0.05f, RunnerEvery = 3 },
             Blocks = new Obstacle[]
             {
                 new(Wall, -5f, 6f, 5f, 0.5f), new(Wall, 5f, -6f, 5f, 0.5f), new(Pillar, -4f, -4f, 0.8f, 0.8f),
@@ -150,6 +154,7 @@ public static class StageTable
                 new(TouchScenery, -4, -9), new(TouchScenery, 6, 10), new(TouchScenery, 10, -10),
             ],
             EnemyCloth = [C("#6a4a3a"), C("#3a6a9a"), C("#4a3a3a"), C("#5a6a7a"), C("#2a2a3a")],
+            Opening = new() { Count = 20, First = 0.5f, Gap = 0.35f, GapGrowth = 0.05f, RunnerEvery = 3 },
             Blocks = new Obstacle[]
             {
                 new(Pine, -5f, 8f, 1f, 1f), new(Pine, -3.8f, 9f, 1f, 1f), new(Pine, 6f, 4f, 1f, 1f), new(Pine, 4f, -9f, 1f, 1f),
@@ -180,6 +185,8 @@ public static class StageTable
                 new(TouchScenery, -10, -6), new(TouchScenery, 4, 12), new(TouchScenery, 10, 0),
             ],
             EnemyCloth = [C("#2a2a30"), C("#6a1a2a"), C("#1a1a22"), C("#4a2a2a"), C("#120a10")],
+            // One heart: the night opens no faster than the suburb.
+            Opening = new() { Count = 12, First = 0.8f, Gap = 0.8f, GapGrowth = 0.1f, RunnerEvery = 0 },
             Blocks = new Obstacle[]
             {
                 new(DeadTree, -4f, 5f, 0.8f, 0.8f), new(DeadTree, 5f, 8f, 0.8f, 0.8f), new(DeadTree, 3f, -7f, 0.8f, 0.8f),

@@ -57,8 +57,12 @@ public class StageTableTests
     public void Each_stage_has_a_playable_field_and_sane_numbers(int stage)
     {
         var s = StageTable.All[stage];
-        // The camera keeps inside the field, so the field must be larger than the view.
-        Assert.True(s.Width > 2 * Stages.ViewHalfWidth && s.Height > 2 * Stages.ViewHalfHeight);
+        // The camera keeps inside the field, so the field must be larger than the view at either zoom.
+        foreach (float ppu in new[] { 0.66f, 1f })
+        {
+            var (x, y) = Stages.CameraLimits(s, ppu);
+            Assert.True(x.X <= x.Y && y.X <= y.Y, $"stage {stage}: the view at {ppu} is larger than the field");
+        }
         Assert.True(s.Pressure > 0 && s.ExpMultiplier >= 1f && s.EnemySpeedUp >= 1f);
         Assert.InRange(s.EnemyTier, 0f, 10f);
         Assert.NotEmpty(s.Blocks);
