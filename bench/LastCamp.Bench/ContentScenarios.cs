@@ -122,7 +122,11 @@ public static class ContentScenarios
             {
                 var pp = im.player.transform.position;
                 int near = im.mapInfo!.enemys.Count(e => Vector2.Distance(new Vector2(e.transform.position.X, e.transform.position.Y), new Vector2(pp.X, pp.Y)) < 1.5f);
-                Console.WriteLine($"  hit at {t:0.0} s, hearts {im.player.HP}, at ({pp.X:0.0}, {pp.Y:0.0}), {near} enemies within 1.5, {im.mapInfo.enemys.Count} alive");
+                var p2 = new Vector2(pp.X, pp.Y);
+                var closest = im.mapInfo.enemys.OrderBy(e => Vector2.Distance(new Vector2(e.transform.position.X, e.transform.position.Y), p2)).FirstOrDefault();
+                int shots = Threats.Shots.Count(s => Vector2.Distance(new Vector2(s.transform.position.X, s.transform.position.Y), p2) < 1f);
+                string by = closest == null ? "nobody" : $"{closest.GetType().Name} {(closest.gameObject.sourceTemplate?.Name ?? "")} at {Vector2.Distance(new Vector2(closest.transform.position.X, closest.transform.position.Y), p2):0.0}";
+                Console.WriteLine($"  hit at {t:0.0} s, hearts {im.player.HP}, at ({pp.X:0.0}, {pp.Y:0.0}), {near} enemies within 1.5, {im.mapInfo.enemys.Count} alive, nearest {by}, {shots} shots within 1");
             }
             if (firstSeen < 0 && InView(camera, im.mapInfo!)) firstSeen = t;
             if (firstCard < 0 && im.randomCard is { draws: > 0 }) firstCard = t;
@@ -177,6 +181,7 @@ public static class ContentScenarios
 
     public static int StageBusy(string[] args)
     {
+        if (args.Contains("--kinds")) return KindsBusyScenario.Run(args);
         int frames = args.Length > 0 && !args[0].StartsWith("--") ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1200;
         if (args.Contains("--one-core") && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
         {

@@ -64,6 +64,7 @@ public static class EnemyShotTemplates
         };
         if (row.Explodes) b.Penetrate = Bullet.ExplodeFull;
         go.Add(b);
+        if (row.Speed > 0f) go.Add(new ShotMark());
         return go;
     }) { Poolable = pooled };
 

@@ -210,7 +210,7 @@ public static class HazardBuilder
     // ---------------------------------------------------------------- see-through tops
 
     /// <summary>Tall obstacles draw over whoever stands behind them and turn see-through while someone does.</summary>
-    public static bool HasTop(ObstacleKind k) => k is ObstacleKind.Tree or ObstacleKind.Pine or ObstacleKind.DeadTree or ObstacleKind.House or ObstacleKind.Container;
+    public static bool HasTop(ObstacleKind k) => k is ObstacleKind.Tree or ObstacleKind.Pine or ObstacleKind.DeadTree or ObstacleKind.House or ObstacleKind.Container or ObstacleKind.Pillar;
 
     /// <summary>The obstacle's picture (its child 0) moves overhead; a trigger over it turns it see-through.</summary>
     public static void Top(GameObject block, Vector2 size)

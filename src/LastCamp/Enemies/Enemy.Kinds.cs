@@ -44,11 +44,15 @@ public partial class Enemy
             body.rotation = transform.position.X < point.X ? Global.zeroRotation : Global.reverseRotation;
     }
 
-    /// <summary>Walks straight toward the target at the slowed pace, stopping on it.</summary>
+    /// <summary>Walks toward the target at the slowed pace, stopping on it; round the obstacles where the stage's field knows the way.</summary>
     protected void WalkToTarget()
     {
         if (!target.IsAlive()) return;
-        BodyMoveTo(MoveTowards(Position2D, TargetPosition2D, SlowedSpeed() * Time.fixedDeltaTime));
+        var pos = Position2D;
+        var to = TargetPosition2D;
+        var field = Map?.flowField;
+        if (field != null && !isFlying && field.Leads(target)) to = field.Steer(pos, to);
+        BodyMoveTo(MoveTowards(pos, to, SlowedSpeed() * Time.fixedDeltaTime));
     }
 
     /// <summary>The character behind a collider: on its own object or on the body it moves with.</summary>

@@ -7,8 +7,21 @@ namespace LastCamp.Enemies;
 public static class Threats
 {
     private static readonly List<Threat> live = new(256);
+    private static readonly List<ShotMark> shots = new(1024);
 
     public static IReadOnlyList<Threat> Live => live;
+    /// <summary>The hostile shots in flight.</summary>
+    public static IReadOnlyList<ShotMark> Shots => shots;
+
+    internal static void AddShot(ShotMark s) => shots.Add(s);
+
+    internal static void RemoveShot(ShotMark s)
+    {
+        int i = shots.IndexOf(s);
+        if (i < 0) return;
+        shots[i] = shots[^1];
+        shots.RemoveAt(shots.Count - 1);
+    }
 
     public static void Add(Threat t)
     {
@@ -33,5 +46,6 @@ public static class Threats
     {
         foreach (var t in live) t.listed = false;
         live.Clear();
+        shots.Clear();
     }
 }

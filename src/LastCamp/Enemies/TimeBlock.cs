@@ -25,6 +25,9 @@ public class TimeBlock : Behaviour
         if (left <= 0f) return;
         left -= Time.deltaTime;
         LifeTime = left;
-        if (left <= 0f) gameObject.SetActive(false);
+        if (left > 0f) return;
+        gameObject.SetActive(false);
+        // Where it stood is open ground again: the enemies' way-finding learns so.
+        if (Global.ingameManager is { } im && im.IsAlive() && im.mapInfo.IsAlive()) im.mapInfo.flowField?.LayOut();
     }
 }

@@ -89,7 +89,7 @@ public static class EnemyKindTable
         {
             // Boss-like: it holds its ground and fights on its own rhythm.
             Id = Turret, Key = "turret", Shape = CreatureShape.TurretCreature, NameText = EnemyName(8), Behaviour = EnemyBehaviour.Turret, Scale = 1.3f,
-            Speed = 0.1f, MaxHp = 1400, Atk = 2, Def = 2, DefPerTier = 1, Range = 6f, AttackCooldown = 1f, Radius = 0.55f, SkillCount = 2, WindUp = 0.8f,
+            Speed = 0.1f, MaxHp = 1400, Atk = 1, Def = 2, DefPerTier = 1, Range = 6f, AttackCooldown = 1f, Radius = 0.55f, SkillCount = 2, WindUp = 0.8f,
             Shot = ShotKind.BigOrb, Shot2 = ShotKind.Orb, NoHitMotion = true, IsBoss = true, NoPenetrate = true, DeathEffect = DeathEffect.Ring, DeathShot = ShotKind.BigOrb,
             DieSound = SoundBank.BigExplosion, AttackSound = SoundBank.CannonBlast, KillCounter = AchievementCounter.BossKills,
         },
@@ -124,7 +124,7 @@ public static class EnemyKindTable
         new()
         {
             Id = Statue, Key = "statue", Shape = CreatureShape.Statue, NameText = EnemyName(11), Behaviour = EnemyBehaviour.Statue,
-            Speed = 0.1f, MaxHp = 60, Def = 2, DefPerTier = 1, Range = 0.4f, AttackCooldown = 3.5f, Radius = 0.2f, SkillCount = 0,
+            Speed = 0.1f, MaxHp = 40, Def = 1, Range = 0.4f, AttackCooldown = 3.5f, Radius = 0.2f, SkillCount = 0,
             NoHitMotion = true, NoPenetrate = true,
             DieSound = SoundBank.StatueShift, AttackSound = SoundBank.StatueShift, KillCounter = AchievementCounter.BruteKills,
         },
@@ -158,15 +158,15 @@ public static class EnemyKindTable
         new()
         {
             Id = Sergeant, Key = "sergeant", Shape = CreatureShape.Shooter, NameText = SergeantRotName, Behaviour = EnemyBehaviour.Shooter, Scale = 1.8f,
-            Eyes = C("#ffd23b"), Speed = 0.45f, SpeedPerTier = 0.03f, MaxHp = 1100, Atk = 2, Def = 2, DefPerTier = 1, Range = 4.5f,
-            AttackCooldown = 1.6f, Radius = 0.4f, WindUp = 0.6f, Shot = ShotKind.Orb, Volley = 5, VolleySpread = 50f, AngleRange = 6f,
+            Eyes = C("#ffd23b"), Speed = 0.45f, SpeedPerTier = 0.03f, MaxHp = 520, Atk = 1, Def = 2, DefPerTier = 1, Range = 4.5f,
+            AttackCooldown = 2.8f, Radius = 0.4f, WindUp = 0.6f, Shot = ShotKind.Orb, Volley = 3, VolleySpread = 36f, AngleRange = 6f,
             NoPenetrate = true, IsBoss = true,
             DieSound = SoundBank.BigExplosion, AttackSound = SoundBank.ShooterShot, KillCounter = AchievementCounter.BossKills,
         },
         new()
         {
             Id = BroodQueen, Key = "broodqueen", Shape = CreatureShape.Splitter, NameText = BroodQueenName, Behaviour = EnemyBehaviour.Splitter, Scale = 2f,
-            Speed = 0.4f, SpeedPerTier = 0.03f, MaxHp = 1300, Atk = 2, Def = 2, DefPerTier = 1, Range = 4f, AttackCooldown = 1.8f, Radius = 0.42f,
+            Speed = 0.4f, SpeedPerTier = 0.03f, MaxHp = 900, Atk = 1, Def = 2, DefPerTier = 1, Range = 4f, AttackCooldown = 2.4f, Radius = 0.42f,
             WindUp = 0.5f, Shot = ShotKind.BigOrb, SpawnKind = Splitter, NoPenetrate = true, IsBoss = true,
             DieSound = SoundBank.BigExplosion, AttackSound = SoundBank.SplitterShot, KillCounter = AchievementCounter.BossKills,
         },
@@ -180,7 +180,7 @@ public static class EnemyKindTable
         new()
         {
             Id = AcidMatriarch, Key = "acidmatriarch", Shape = CreatureShape.AcidSprayer, NameText = AcidMatriarchName, Behaviour = EnemyBehaviour.AcidSprayer, Scale = 1.9f,
-            Speed = 0.45f, SpeedPerTier = 0.03f, MaxHp = 2000, Atk = 2, Def = 2, DefPerTier = 1, Range = 4f, AttackCooldown = 2.2f, Radius = 0.42f,
+            Speed = 0.45f, SpeedPerTier = 0.03f, MaxHp = 1200, Atk = 1, Def = 2, DefPerTier = 1, Range = 4f, AttackCooldown = 2.6f, Radius = 0.42f,
             SkillCount = 2, WindUp = 1.2f, Shot = ShotKind.AcidDrop, Shot2 = ShotKind.AcidEgg, IsAcid = true, DeathEffect = DeathEffect.AcidBurst, DeathShot = ShotKind.AcidDrop,
             NoPenetrate = true, IsBoss = true,
             DieSound = SoundBank.BigExplosion, AttackSound = SoundBank.AcidSpray, KillCounter = AchievementCounter.BossKills,

@@ -54,12 +54,12 @@ public static class StageTable
         new StageProfile
         {
             Name = "old-town", NameText = TextIds.StageName(1), DescText = TextIds.StageDesc(1), Ground = C("#4a4d55"), GroundAlt = C("#54575f"), Detail = C("#e0c35a"),
-            ExpMultiplier = 1.1f, Pressure = 1f,
+            ExpMultiplier = 1.1f, Pressure = 0.9f,
             EnemyPrefix = "town", EnemyTier = 1, EnemySkin = C("#a6b59a"),
             Kinds = [Walker, Runner, Crawler, Heavy, Shooter, Sergeant],
             Waves = new()
             {
-                Lines = [L(Walker, 0, 8, 4), L(Runner, 0, 3, 2), L(Shooter, 2, 1, 0.5f, 1.5f), L(Crawler, 3, 1, 1, 0.7f), L(Heavy, 5, 1, 0.5f, 2f),
+                Lines = [L(Walker, 0, 8, 4), L(Runner, 0, 3, 2), L(Shooter, 2, 1, 0.35f, 1.5f), L(Crawler, 3, 1, 1, 0.7f), L(Heavy, 5, 1, 0.5f, 2f),
                          L(Crawler, 6, 1, 0.2f, 3f, every: 2, pack: 3)],
             },
             Hazards =
@@ -83,12 +83,12 @@ public static class StageTable
         new StageProfile
         {
             Name = "harbour", NameText = TextIds.StageName(2), DescText = TextIds.StageDesc(2), Ground = C("#8a7454"), GroundAlt = C("#957e5c"), Detail = C("#6f5c42"),
-            ExpMultiplier = 1.2f, Pressure = 1.1f,
+            ExpMultiplier = 1.2f, Pressure = 1f,
             EnemyPrefix = "harbour", EnemyTier = 2, EnemySkin = C("#8fb5b0"),
             Kinds = [Walker, Runner, Splitter, Boar, Crawler, Heavy, Splitling, BroodQueen],
             Waves = new()
             {
-                Lines = [L(Walker, 0, 8, 3.5f), L(Runner, 1, 2, 1.5f), L(Splitter, 1, 1, 0.5f, 1.5f), L(Boar, 2, 1, 0.4f, 2f), L(Crawler, 4, 1, 1, 0.7f),
+                Lines = [L(Walker, 0, 8, 3.5f), L(Runner, 1, 2, 1.5f), L(Splitter, 1, 1, 0.4f, 1.5f), L(Boar, 3, 1, 0.35f, 2f), L(Crawler, 4, 1, 1, 0.7f),
                          L(Heavy, 6, 1, 0.4f, 2f)],
             },
             Hazards =
@@ -111,13 +111,13 @@ public static class StageTable
         new StageProfile
         {
             Name = "research", NameText = TextIds.StageName(3), DescText = TextIds.StageDesc(3), Ground = C("#c9ced6"), GroundAlt = C("#bfc5ce"), Detail = C("#9aa3b0"),
-            ExpMultiplier = 1.3f, Pressure = 1.2f, Energy = true, DiagonalSpot = false,
+            ExpMultiplier = 1.3f, Pressure = 1.35f, Energy = true, DiagonalSpot = false,
             EnemyPrefix = "lab", EnemyTier = 3, EnemySkin = C("#c2d6a0"),
             Kinds = [Walker, Runner, Infector, Statue, AcidSprayer, Grenadier, Crawler, Infected, Turret],
             Waves = new()
             {
-                Lines = [L(Walker, 0, 10, 4), L(Runner, 1, 2, 1.5f), L(Infector, 1, 1, 0.25f, 1.5f, every: 2), L(Statue, 2, 1, 0.2f, 2f),
-                         L(AcidSprayer, 3, 1, 0.3f, 2f), L(Crawler, 4, 1, 1, 0.7f), L(Grenadier, 5, 1, 0.3f, 2f)],
+                Lines = [L(Walker, 0, 10, 4), L(Runner, 1, 2, 1.5f), L(Infector, 1, 1, 0.25f, 1.5f, every: 2), L(Statue, 2, 1, 0.3f, 2f),
+                         L(AcidSprayer, 2, 1, 0.3f, 2f), L(Crawler, 4, 1, 1, 0.7f), L(Grenadier, 4, 1, 0.3f, 2f)],
             },
             Hazards =
             [
@@ -139,13 +139,13 @@ public static class StageTable
         new StageProfile
         {
             Name = "snowfield", NameText = TextIds.StageName(4), DescText = TextIds.StageDesc(4), Ground = C("#e6eef5"), GroundAlt = C("#dde7f0"), Detail = C("#c3d3e2"),
-            ExpMultiplier = 1.4f, Pressure = 1.3f,
+            ExpMultiplier = 1.4f, Pressure = 1.5f,
             EnemyPrefix = "snow", EnemyTier = 4, EnemySkin = C("#b8c8d8"),
             Kinds = [Walker, Runner, FireSpitter, FlameBoar, WildMan, DenKeeper, Heavy, EmberTusk],
             Waves = new()
             {
-                Lines = [L(Walker, 0, 8, 3.5f), L(Runner, 1, 2, 1.5f), L(FireSpitter, 1, 1, 0.5f, 1.5f), L(FlameBoar, 2, 1, 0.3f, 2f),
-                         L(WildMan, 3, 1, 0.25f, 2.5f), L(DenKeeper, 4, 1, 0, 1f, every: 5), L(Heavy, 6, 1, 0.4f, 2f)],
+                Lines = [L(Walker, 0, 8, 3.5f), L(Runner, 1, 2, 1.5f), L(FireSpitter, 1, 1, 0.5f, 1.5f), L(FlameBoar, 2, 1, 0.4f, 2f),
+                         L(WildMan, 2, 1, 0.3f, 2.5f), L(DenKeeper, 4, 1, 0, 1f, every: 5), L(Heavy, 6, 1, 0.4f, 2f)],
             },
             Hazards =
             [
@@ -165,13 +165,13 @@ public static class StageTable
         new StageProfile
         {
             Name = "crimson-night", NameText = TextIds.StageName(5), DescText = TextIds.StageDesc(5), Ground = C("#3a1418"), GroundAlt = C("#42181c"), Detail = C("#5a2026"),
-            ExpMultiplier = 1.6f, Pressure = 1.4f, Hard = true, DiagonalSpot = true,
-            EnemyPrefix = "crimson", EnemyTier = 5, EnemySkin = C("#c89a9a"), EnemySpeedUp = 1.2f,
+            ExpMultiplier = 1.6f, Pressure = 1.5f, Hard = true, DiagonalSpot = true,
+            EnemyPrefix = "crimson", EnemyTier = 4.6f, EnemySkin = C("#c89a9a"), EnemySpeedUp = 1.1f,
             Kinds = [Walker, Runner, Crawler, Heavy, Shooter, FireSpitter, Splitter, Boar, Grenadier, Infector, Statue, AcidSprayer, FlameBoar,
                      WildMan, DenKeeper, Turret, Splitling, Infected, AcidMatriarch],
             Waves = new()
             {
-                Lines = [L(Walker, 0, 8, 3.5f), L(Runner, 0, 3, 2), L(Shooter, 1, 1, 0.4f, 1.5f), L(FireSpitter, 2, 1, 0.4f, 1.5f), L(Splitter, 2, 1, 0.3f, 1.5f),
+                Lines = [L(Walker, 0, 5, 3f), L(Runner, 2, 2, 1.5f), L(Shooter, 1, 1, 0.4f, 1.5f), L(FireSpitter, 2, 1, 0.4f, 1.5f), L(Splitter, 2, 1, 0.3f, 1.5f),
                          L(Crawler, 2, 1, 0.2f, 3f, every: 2, pack: 3), L(Boar, 3, 1, 0.3f, 2f), L(Grenadier, 4, 1, 0.25f, 2f), L(Infector, 4, 1, 0.2f, 1.5f, every: 2),
                          L(Statue, 5, 1, 0.15f, 2f), L(AcidSprayer, 5, 1, 0.2f, 2f), L(FlameBoar, 6, 1, 0.2f, 2f), L(WildMan, 6, 1, 0.2f, 2.5f),
                          L(DenKeeper, 7, 1, 0, 1f, every: 5), L(Heavy, 7, 1, 0.3f, 2f), L(Turret, 7, 1, 0, 2f, every: 5)],
