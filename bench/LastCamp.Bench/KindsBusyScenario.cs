@@ -18,11 +18,11 @@ namespace LastCamp.Bench;
 /// chargers and turrets all attack, with 600 of the character's bullets and a few creatures dying
 /// every frame with their last words (bursts, rings, pools, blasts, young). Prints the median and
 /// 99th-percentile frame step and the bytes allocated per frame; the enemies and bullets are topped
-/// up outside the measured step.
+/// up outside the measured step. "--no-deaths" leaves out the dying.
 /// </summary>
 public static class KindsBusyScenario
 {
-    private const int WarmUp = 600, DeathsPerFrame = 2;
+    private const int WarmUp = 600;
 
     public static int Run(string[] args)
     {
@@ -30,6 +30,8 @@ public static class KindsBusyScenario
         foreach (var a in args)
             if (!a.StartsWith("--") && int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) frames = n;
         int stage = StageTable.Count - 1;
+        // With --no-deaths nobody dies: the figures of the shooting alone.
+        int deathsPerFrame = args.Contains("--no-deaths") ? 0 : 2;
         GameStatics.Reset();
         var host = new HeadlessHost(7, Path.Combine(Path.GetTempPath(), "lastcamp-bench-kinds", Guid.NewGuid().ToString("N")));
         host.Frame();
@@ -74,7 +76,7 @@ public static class KindsBusyScenario
             }
             // A few with a last word fall to the next hits.
             dying.Clear();
-            for (int tries = 0; dying.Count < DeathsPerFrame && tries < 40; tries++)
+            for (int tries = 0; dying.Count < deathsPerFrame && tries < 40; tries++)
             {
                 var e = map.enemys[rnd.Next(map.enemys.Count)];
                 if (e.isDead || e.GetComponent<EnemyDieEvent>() == null || dying.Contains(e)) continue;

@@ -158,6 +158,27 @@ public class BestiaryContentTests
     }
 
     [Fact]
+    public void A_run_that_ends_leaves_no_den_danger_zone_or_shot_behind()
+    {
+        var rig = new ContentRig("Ingame", 5, autopilot: true);
+        rig.Host.Frame();
+        var im = rig.Manager!;
+        im.player!.Invincible = 1000f;
+        var at = new Vector3(3, 3, 0);
+        foreach (var kind in new[] { EnemyKindTable.DenKeeper, EnemyKindTable.AcidSprayer, EnemyKindTable.Turret, EnemyKindTable.Grenadier, EnemyKindTable.Infector })
+            GameObject.Instantiate(Bestiary.TemplateFor(5, kind), at, LastCamp.Foundation.Global.zeroRotation);
+        rig.Host.RunFor(8f);
+        Assert.NotEmpty(Threats.Live);
+        Assert.Contains(LastCamp.Host.Engine.Current.activeScene!.RootObjects, o => o.name == "Den");
+        SceneManager.LoadScene("Camp");
+        rig.Host.Frames(3);
+        Assert.Equal("Camp", rig.SceneName);
+        Assert.Empty(Threats.Live);
+        Assert.Empty(Threats.Shots);
+        Assert.DoesNotContain(LastCamp.Host.Engine.Current.activeScene!.RootObjects, o => o.name is "Den" or "Enemy" or "EnemyShot" or "FireArea");
+    }
+
+    [Fact]
     public void Every_stage_design_sends_only_templates_that_exist_and_a_boss_every_fifth_wave()
     {
         for (int stage = 0; stage < StageTable.Count; stage++)
