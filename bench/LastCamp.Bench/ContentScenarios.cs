@@ -20,10 +20,12 @@ namespace LastCamp.Bench;
 /// when the first enemy came into view and the first level-up card came, cards and kills a minute,
 /// gems and coins on the floor. With --seeds K it plays K runs from seed S on and prints the medians.
 /// "stage0-autoplay [seconds]" is stage 0.
-/// "stage-busy [frames] [--one-core] [--walk]": stage 0 held at 300 live enemies and 600 live bullets; prints the
-/// median and 99th-percentile milliseconds per frame step and the bytes allocated per frame, after a
-/// warm-up long enough for the effect pools to fill. With --walk the character circles the field at
-/// walking pace, so the enemies' path field is worked out again every few frames.
+/// Every autoplay run also prints its frame step figures from the first frame (see <see cref="FrameStats"/>).
+/// "stage-busy [frames] [--cold] [--walk]": stage 0 held at 300 live enemies and 600 live bullets; prints the
+/// frame step figures and the bytes allocated per frame after a warm-up (see <see cref="FrameMeter"/>,
+/// whose five seconds are also longer than the longest-lived effect, so the effect pools have filled),
+/// or with --cold the first ten seconds from the first frame. With --walk the character circles the
+/// field at walking pace, so the enemies' path field is worked out again every few frames.
 /// </summary>
 public static class ContentScenarios
 {
@@ -56,7 +58,7 @@ public static class ContentScenarios
 
     /// <summary>What one autopilot run came to.</summary>
     private sealed record RunFigures(float Survived, bool Died, int Wave, int Kills, int Level, float FirstSeen, float FirstCard, int Cards,
-        double FloorAverage, int FloorMost, double Wall, int Errors, string? FirstError)
+        double FloorAverage, int FloorMost, double Wall, int Errors, string? FirstError, FrameStats Frames)
     {
         public float Minutes => Survived / 60f;
         public double CardsPerMinute => Cards / Minutes;
@@ -82,6 +84,7 @@ public static class ContentScenarios
             Console.WriteLine($"  wave {r.Wave}, kills {r.Kills}, character level {r.Level}, " + (r.Died ? $"died at {r.Survived:0.0} s" : "alive at the end"));
             Console.WriteLine($"  first enemy in view at {Seconds(r.FirstSeen)}, first card at {Seconds(r.FirstCard)}, {r.Cards} cards ({r.CardsPerMinute:0.0} a minute), "
                 + $"{r.KillsPerMinute:0} kills a minute, gems and coins on the floor {r.FloorAverage:0} on average, {r.FloorMost} at most");
+            r.Frames.Print();
             if (r.Errors > 0) Console.WriteLine($"  {r.Errors} errors in the log, first: {r.FirstError}");
         }
         if (seeds > 1)
@@ -112,11 +115,13 @@ public static class ContentScenarios
         int gemsMost = 0;
         double gemsSum = 0;
         int gemSamples = 0;
+        // The whole run from its first frame: the speed-up includes the JIT's share, as a player's run would.
+        var recorder = new FrameStats.Recorder(frames);
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             int hpBefore = im.player!.HP;
-            host.Frame();
+            recorder.Frame(() => host.Frame());
             float t = (i + 1) / 60f;
             if (im.player!.HP < hpBefore && trace)
             {
@@ -142,7 +147,8 @@ public static class ContentScenarios
         sw.Stop();
         var errors = host.Log.Recent.Where(l => l.StartsWith("[Error]")).ToList();
         return new RunFigures(diedAt < 0 ? seconds : diedAt, diedAt >= 0, im.Level, im.KillZombies, im.player?.Level ?? 0, firstSeen, firstCard,
-            im.randomCard?.draws ?? 0, gemsSum / Math.Max(1, gemSamples), gemsMost, sw.Elapsed.TotalSeconds, errors.Count, errors.FirstOrDefault());
+            im.randomCard?.draws ?? 0, gemsSum / Math.Max(1, gemSamples), gemsMost, sw.Elapsed.TotalSeconds, errors.Count, errors.FirstOrDefault(),
+            recorder.Finish("none (the whole run from its first frame, unpaced)"));
     }
 
     private static string Seconds(float t) => t < 0 ? "never" : $"{t:0.0} s";
@@ -159,10 +165,6 @@ public static class ContentScenarios
         }
         return false;
     }
-
-    // Longer than the longest-lived effect (a blood splat, 2.5 s), so the effect pools have filled
-    // before the measurement starts.
-    private const int WarmUp = 300;
 
     /// <summary>The median time of working the path field out for a goal cell, over goals across the field.</summary>
     private static double RebuildMicroseconds(FlowField field)
@@ -182,18 +184,15 @@ public static class ContentScenarios
     public static int StageBusy(string[] args)
     {
         if (args.Contains("--kinds")) return KindsBusyScenario.Run(args);
-        int frames = args.Length > 0 && !args[0].StartsWith("--") ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1200;
-        if (args.Contains("--one-core") && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
-        {
-            Process.GetCurrentProcess().ProcessorAffinity = 1;
-            Console.WriteLine("pinned to one core");
-        }
+        int frames = (int)FrameMeter.Count(args, 1800);
+        var meter = new FrameMeter(args);
         var host = Start(autopilot: false, seed: 5);
         var im = Global.ingameManager!;
         var player = im.player!;
         var map = im.mapInfo!;
         var roster = Stages.Roster(0);
         var rnd = new Random(3);
+        // The hold at once, as the stage's dev fill does: the cold figure starts with a full field.
         while (map.enemys.Count < MapInfo.EnemyCap)
         {
             var at = new Vector3((float)(rnd.NextDouble() * 20 - 10), (float)(rnd.NextDouble() * 30 - 15), 0);
@@ -203,8 +202,11 @@ public static class ContentScenarios
             e.HP = 1_000_000;
         }
         var bullets = new List<Bullet>(700);
+        bool walk = args.Contains("--walk");
+        int frame = 0;
         void TopUp()
         {
+            player.Invincible = 900f;
             bullets.RemoveAll(b => !b.IsAlive());
             while (bullets.Count < 600)
             {
@@ -216,34 +218,20 @@ public static class ContentScenarios
                 b.Penetrate = 1_000;
                 bullets.Add(b);
             }
-        }
-        var times = new List<double>(frames);
-        long allocated = 0;
-        bool walk = args.Contains("--walk");
-        for (int i = 0; i < frames + WarmUp; i++)
-        {
-            player.Invincible = 900f;
-            TopUp();
             if (walk)
             {
                 // Three units a second round a circle of six: a new path cell about every tenth of a second.
-                float a = i / 60f * 0.5f;
+                float a = frame / 60f * 0.5f;
                 player.transform.position = new Vector3(6f * MathF.Cos(a), 6f * MathF.Sin(a), 0f);
             }
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            host.Frame();
-            long t1 = Stopwatch.GetTimestamp();
-            long after = GC.GetAllocatedBytesForCurrentThread();
-            if (i < WarmUp) continue;
-            times.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
-            allocated += after - before;
+            frame++;
         }
-        times.Sort();
-        double median = times[times.Count / 2], p99 = times[(int)(times.Count * 0.99)];
-        Console.WriteLine($"stage-busy{(walk ? " --walk" : "")}: {map.enemys.Count} enemies, {bullets.Count(b => b.IsAlive())} bullets; frame step median {median:0.00} ms, p99 {p99:0.00} ms, "
-            + $"{allocated / Math.Max(1, times.Count):#,0} bytes allocated per frame (bullets topped up outside the measured step)"
+        meter.WarmUp(() => { TopUp(); host.Frame(); });
+        var stats = meter.Measure(frames, () => host.Frame(), TopUp);
+        Console.WriteLine($"stage-busy{(walk ? " --walk" : "")}: {map.enemys.Count} enemies, {bullets.Count(b => b.IsAlive())} bullets (topped up between frames, outside the measured step), "
+            + $"{host.Engine.animation.Count} animators, {host.Engine.render.Count} renderers, {host.Engine.PerFrameBehaviours} per-frame behaviours"
             + (map.flowField is { } field ? $"; path field worked out {field.Rebuilds} times, {RebuildMicroseconds(field):0} µs each" : ""));
+        stats.Print();
         return 0;
     }
 }

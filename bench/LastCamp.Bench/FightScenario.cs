@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using LastCamp.Characters;
+using LastCamp.Content;
 using LastCamp.Enemies;
 using LastCamp.Foundation;
 using LastCamp.Host;
@@ -10,10 +11,10 @@ using LastCamp.Weapons;
 namespace LastCamp.Bench;
 
 /// <summary>
-/// "fight [seconds] [--no-fire] [--no-bodies] [--heap] [--pool] [--one-core]": a stage held at the 300-enemy cap, the
+/// "fight [seconds] [--no-fire] [--no-bodies] [--heap] [--pool]": a stage held at the 300-enemy cap, the
 /// enemies pressing on the character, which keeps 600 of its bullets in the air, run headless. Prints the
 /// median, 99th percentile and worst frame step, the physics step within it, and the bytes allocated per frame
-/// once the field is full (steady state). Firing happens between frames and is counted apart: a fired bullet is
+/// once the field is full and the warm-up is over (steady state; see <see cref="FrameMeter"/>; with --cold, from the first frame). Firing happens between frames and is counted apart: a fired bullet is
 /// a new object and costs its creation.
 /// --heap builds the enemies the old way, hit box and body on one object with enemies ignoring each other:
 /// the crowd collapses into one heap.
@@ -25,17 +26,12 @@ public static class FightScenario
 
     public static int Run(string[] args)
     {
-        float seconds = args.Length > 0 && !args[0].StartsWith("--") ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 30f;
+        float seconds = (float)FrameMeter.Count(args, 30);
         bool fire = !args.Contains("--no-fire");
         // Without bodies only the fight logic runs (no contacts, casts find nothing).
         bool bodies = !args.Contains("--no-bodies");
         bool heap = args.Contains("--heap");
         bool pool = args.Contains("--pool");
-        if (args.Contains("--one-core") && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
-        {
-            Process.GetCurrentProcess().ProcessorAffinity = 1;
-            Console.WriteLine("pinned to one core");
-        }
         GameStatics.Reset();
         var host = new HeadlessHost(7, Path.Combine(Path.GetTempPath(), "lastcamp-bench-fight"));
         Global.data = LastCamp.Save.Data.NewData();
@@ -89,6 +85,10 @@ public static class FightScenario
             map = mapGo.Add(new MapInfo { levels = Enumerable.Repeat(design, 10).ToArray() });
             im.mapInfo = map;
             scene.Add(imGo); scene.Add(spots); scene.Add(pgo); scene.Add(mapGo);
+            // The room a stage makes at its start for the hold (this scene's own objects are not pooled).
+            var reserve = new GameObject("StageReserve");
+            reserve.Add(new StageReserve { colliders = StageBudget.Colliders, pairs = StageBudget.Pairs });
+            scene.Add(reserve);
         });
         // The old layout: one layer for the whole enemy, kept from pairing with itself.
         if (heap) Physics2D.IgnoreLayerCollision(8, 8);
@@ -102,51 +102,43 @@ public static class FightScenario
         player.MinAtk = 1;
         player.MaxAtk = 2;
 
-        // Fill the field (the spawner adds one enemy a frame), then let the crowd and the volleys settle.
-        host.RunUntil(() => map.enemys.Count >= MapInfo.EnemyCap, 60 * 60);
-        for (int i = 0; i < 600; i++)
-        {
-            if (fire) TopUp(player);
-            host.Frame();
-        }
-
-        int frames = (int)(seconds * 60);
-        var frame = new double[frames];
-        var step = new double[frames];
-        var bytes = new long[frames];
-        long fireBytes = 0, fired0 = LiveCounter.created, bulletFrames = 0;
-        int gc0 = GC.CollectionCount(0);
-        for (int i = 0; i < frames; i++)
+        // Fill the field (the spawner adds one enemy a frame), then let the crowd, the volleys and the JIT settle.
+        var meter = new FrameMeter(args);
+        if (!meter.Cold) host.RunUntil(() => map.enemys.Count >= MapInfo.EnemyCap, 60 * 60);
+        long fireBytes = 0, fired0 = 0, bulletFrames = 0;
+        bool measuring = false;
+        void Fire()
         {
             if (fire)
             {
                 long f0 = GC.GetAllocatedBytesForCurrentThread();
                 TopUp(player);
-                fireBytes += GC.GetAllocatedBytesForCurrentThread() - f0;
+                if (measuring) fireBytes += GC.GetAllocatedBytesForCurrentThread() - f0;
             }
-            bulletFrames += LiveCounter.live;
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            host.Frame();
-            long t1 = Stopwatch.GetTimestamp();
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
-            frame[i] = Ms(t1 - t0);
-            step[i] = Ms(host.Engine.physics.lastStepTicks);
-            host.Engine.physics.lastStepTicks = 0;
+            if (measuring) bulletFrames += LiveCounter.live;
         }
-        int gcs = GC.CollectionCount(0) - gc0;
+        meter.WarmUp(() => { Fire(); host.Frame(); });
+
+        int frames = (int)(seconds * 60);
+        var steps = new List<double>(frames);
+        measuring = true;
+        fired0 = LiveCounter.created;
+        var stats = meter.Measure(frames, () =>
+        {
+            host.Frame();
+            if (host.Engine.physics.lastStepTicks > 0) steps.Add(Ms(host.Engine.physics.lastStepTicks));
+            host.Engine.physics.lastStepTicks = 0;
+        }, Fire);
         long fired = LiveCounter.created - fired0;
-        int allocating = bytes.Count(b => b > 0);
-        var stepped = step.Where(s => s > 0).ToArray();
+        var stepped = steps.ToArray();
 
         Console.WriteLine($"fight{(fire ? "" : " (no firing)")}{(bodies ? "" : " (no bodies)")}{(heap ? " (heap layout)" : "")}{(pool ? " (pooled bullets)" : "")}: " +
-                          $"{map.enemys.Count} enemies, {bulletFrames / (double)frames:0} live bullets, {frames} frames, {Environment.ProcessorCount} cores");
-        Console.WriteLine($"  frame ms      median {Pct(frame, 50):0.000}  p99 {Pct(frame, 99):0.000}  max {frame.Max():0.000}  mean {frame.Average():0.000}");
+                          $"{map.enemys.Count} enemies at the end, {bulletFrames / (double)stats.Count:0} live bullets on average");
+        stats.Print();
         if (stepped.Length > 0)
             Console.WriteLine($"  physics ms    median {Pct(stepped, 50):0.000}  p99 {Pct(stepped, 99):0.000}  max {stepped.Max():0.000}  ({stepped.Length} steps, pairs {host.Engine.physics.ActivePairCount})");
-        Console.WriteLine($"  bytes/frame   mean {bytes.Average():0}  max {bytes.Max()}  ({allocating} of {frames} frames allocated; gen0 collections {gcs})");
         if (fire)
-            Console.WriteLine($"  firing        {fired / (double)frames:0.0} bullets/frame, {(fired > 0 ? fireBytes / (double)fired : 0):0} bytes per bullet created (between frames)");
+            Console.WriteLine($"  firing        {fired / (double)stats.Count:0.0} bullets/frame, {(fired > 0 ? fireBytes / (double)fired : 0):0} bytes per bullet created (between frames)");
         return 0;
     }
 

@@ -16,19 +16,16 @@ namespace LastCamp.Bench;
 /// "stage-busy --kinds [frames]": the busiest stage (the crimson night, every kind) held at 300 live
 /// enemies of all its kinds around the character, close enough that the shooters, sprayers,
 /// chargers and turrets all attack, with 600 of the character's bullets and a few creatures dying
-/// every frame with their last words (bursts, rings, pools, blasts, young). Prints the median and
-/// 99th-percentile frame step and the bytes allocated per frame; the enemies and bullets are topped
-/// up outside the measured step. "--no-deaths" leaves out the dying.
+/// every frame with their last words (bursts, rings, pools, blasts, young). Prints the frame figures
+/// of every scenario (median, p99, worst, bytes per frame); the enemies and bullets are topped up
+/// between frames, outside the measured step. "--no-deaths" leaves out the dying.
 /// </summary>
 public static class KindsBusyScenario
 {
-    private const int WarmUp = 600;
 
     public static int Run(string[] args)
     {
-        int frames = 1200;
-        foreach (var a in args)
-            if (!a.StartsWith("--") && int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) frames = n;
+        int frames = (int)FrameMeter.Count(args, 1800);
         int stage = StageTable.Count - 1;
         // With --no-deaths nobody dies: the figures of the shooting alone.
         int deathsPerFrame = args.Contains("--no-deaths") ? 0 : 2;
@@ -85,36 +82,28 @@ public static class KindsBusyScenario
             }
         }
 
-        var times = new List<double>(frames);
-        long allocated = 0;
         int shotsMost = 0;
-        for (int i = 0; i < frames + WarmUp; i++)
+        void Between()
         {
+            // Whoever the shots did not reach stays for the next frame.
+            foreach (var e in dying) if (!e.isDead && e.IsAlive()) e.HP = 1_000_000;
+            shotsMost = Math.Max(shotsMost, Threats.Shots.Count);
             player.Invincible = 900f;
             player.transform.position = Vector3.Zero;
             // The dead pay out experience: a level-up card would pause the run, so take it at once.
             if (im.randomCard is { isOpen: true } cards) cards.SelectCard(0);
             TopUp();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            host.Frame();
-            long t1 = Stopwatch.GetTimestamp();
-            long after = GC.GetAllocatedBytesForCurrentThread();
-            // Whoever the shots did not reach stays for the next frame.
-            foreach (var e in dying) if (!e.isDead && e.IsAlive()) e.HP = 1_000_000;
-            shotsMost = Math.Max(shotsMost, Threats.Shots.Count);
-            if (i < WarmUp) continue;
-            times.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
-            allocated += after - before;
         }
-        times.Sort();
-        double median = times[times.Count / 2], p99 = times[(int)(times.Count * 0.99)];
-        if (Time.timeScale <= 0f) Console.WriteLine("the run was paused at the end: the figures are not of a running fight");
+        var meter = new FrameMeter(args);
+        meter.WarmUp(() => { Between(); host.Frame(); });
+        int deathsBefore = im.KillZombies;
+        var stats = meter.Measure(frames, () => host.Frame(), Between);
         var errors = host.Log.Recent.Count(l => l.StartsWith("[Error]"));
         Console.WriteLine($"stage-busy --kinds: stage {stage}, {map.enemys.Count} enemies of {kinds.Count} kinds, {Threats.Shots.Count} enemy shots in flight ({shotsMost} at most), "
-            + $"{bullets.Count(b => b.IsAlive())} bullets, {im.KillZombies} deaths; frame step median {median:0.00} ms, p99 {p99:0.00} ms, "
-            + $"{allocated / Math.Max(1, times.Count):#,0} bytes allocated per frame (enemies and bullets topped up outside the measured step)"
+            + $"{bullets.Count(b => b.IsAlive())} bullets, {im.KillZombies - deathsBefore} deaths while measured (enemies and bullets topped up between frames, outside the measured step)"
+            + (Time.timeScale <= 0f ? "; the run was paused at the end: the figures are not of a running fight" : "")
             + (errors > 0 ? $"; {errors} errors in the log" : ""));
+        stats.Print();
         return errors > 0 ? 1 : 0;
     }
 }

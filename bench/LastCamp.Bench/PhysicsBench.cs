@@ -17,13 +17,8 @@ public static class PhysicsBench
 
     public static void Run(string[] args)
     {
-        if (args.Contains("--one-core") && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
-        {
-            Process.GetCurrentProcess().ProcessorAffinity = 1;
-            Console.WriteLine("pinned to one core");
-        }
         Console.WriteLine($"physics: {Enemies} dynamic bodies with {Enemies} hit-box triggers, {Bullets} circle casts per frame, one 0.02 s step per frame");
-        Console.WriteLine($"{Environment.ProcessorCount} cores, .NET {Environment.Version}, server GC {System.Runtime.GCSettings.IsServerGC}");
+        Console.WriteLine($"runtime: {RuntimeSettings.Describe()}");
         Console.WriteLine();
         Console.WriteLine("scenario            | frame ms median  p99   max | step ms median  p99 | casts ms median  p99 | bytes/frame avg  max | pairs  hits/frame");
         // Untimed: lets the JIT settle so the first timed scenario is not the slow one.

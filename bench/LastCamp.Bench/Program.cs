@@ -15,6 +15,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // "--one-core" runs the whole process on one CPU: this process waits for its pinned copy.
+        if (OneCore.Relaunch(args) is int pinnedExit) return pinnedExit;
         Console.WriteLine("LastCamp benchmarks");
         if (args.Length > 0 && !args[0].StartsWith("--"))
         {

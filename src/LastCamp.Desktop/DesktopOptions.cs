@@ -18,14 +18,16 @@ public sealed class DesktopOptions
     public string? Language { get; private set; }
     /// <summary>Start in the drawing demo instead of the game.</summary>
     public bool Demo { get; private set; }
-    /// <summary>Time this many frames of the demo (capped, then uncapped), print the medians, quit.</summary>
+    /// <summary>Time this many frames (capped, then uncapped) of the demo, or of the scene named, print the figures, quit.</summary>
     public int? BenchFrames { get; private set; }
+    /// <summary>With --dev: fill the stage to this many enemies at once when it starts.</summary>
+    public int? Fill { get; private set; }
 
     public const string Usage =
         "usage: LastCamp.Desktop [--data-dir DIR] [--server URL] [--no-ads] [--dev] [--autoplay]\n" +
         "                        [--scene NAME] [--stage N] [--language English|Korean|Japanese]\n" +
         "                        [--screenshot FILE --after SECONDS] [--art-sheet FILE]\n" +
-        "                        [--demo] [--bench-frames N]\n" +
+        "                        [--demo] [--bench-frames N] [--fill N]\n" +
         "  --data-dir DIR       keep the save, settings and local server data in DIR\n" +
         "  --server URL         use a remote game server instead of the built-in one\n" +
         "  --no-ads             no advertising at all (no sponsor breaks, no ad rewards)\n" +
@@ -37,7 +39,9 @@ public sealed class DesktopOptions
         "  --screenshot FILE    save a PNG of the window after --after SECONDS, then quit\n" +
         "  --art-sheet FILE     write every sprite to a PNG contact sheet, then quit\n" +
         "  --demo               a drawing demo: 300 sprites, world text and a full interface\n" +
-        "  --bench-frames N     time N frames of the demo with and without the 60 fps cap, print, quit";
+        "  --bench-frames N     time N frames with and without the 60 fps cap, print, quit: the demo,\n" +
+        "                       or the scene named by --scene (e.g. --scene Ingame --stage 5 --autoplay)\n" +
+        "  --fill N             with --dev: fill the stage to N enemies (at most 300) as soon as it starts";
 
     /// <summary>Parses the flags; returns null with an error text for anything it does not know.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
@@ -64,6 +68,10 @@ public sealed class DesktopOptions
                     if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) o.BenchFrames = n;
                     else error ??= "--bench-frames needs a number of frames";
                     break;
+                case "--fill":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fill) && fill > 0) o.Fill = fill;
+                    else error ??= "--fill needs a number of enemies";
+                    break;
                 case "--scene": o.Scene = Next() ?? Missing(a, ref error); break;
                 case "--language": o.Language = Next() ?? Missing(a, ref error); break;
                 case "--art-sheet": o.ArtSheet = Next() ?? Missing(a, ref error); break;
@@ -83,6 +91,8 @@ public sealed class DesktopOptions
         }
         if (o.Scene != null && o.Scene is not ("MainMenu" or "Camp" or "Loading" or "Ingame"))
             error ??= $"unknown scene: {o.Scene}";
+        if (o.Fill != null && !o.Dev)
+            error ??= "--fill is a developer convenience: it needs --dev";
         if (o.Language != null && o.Language is not ("English" or "Korean" or "Japanese"))
             error ??= $"unknown language: {o.Language}";
         return error == null ? o : null;

@@ -11,7 +11,10 @@ namespace LastCamp.Desktop;
 /// names live on a second page). NanumGothic gives Latin, Hangul and
 /// kana; Droid Sans Fallback fills in the ideographs Nanum lacks (bold reuses its regular
 /// ideographs, it has no bold). Rasterised at <see cref="BaseSize"/> pixels with mipmaps, so it
-/// stays sharp at full HD and smooth when drawn small in a little window.
+/// stays sharp at full HD and smooth when drawn small in a little window. A page keeps one byte a
+/// pixel, the glyph coverage, drawn as alpha (see <see cref="GlSwizzle"/>). The rarely drawn page
+/// (the letters only players' names use) is built the first time a text asks for one of them, in
+/// the background, and has no mipmaps: a stage never needs it, and it is a fifth of the font's memory.
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
@@ -20,27 +23,32 @@ public sealed unsafe class FontAtlas : IDisposable
     public const int SmallSize = 24;
     private const int Padding = 4;
 
-    private readonly Dictionary<int, int> regular;
-    private readonly Dictionary<int, int> bold;
-    private readonly FontGlyph[] glyphs;
-    private readonly Texture2D[] pages;
+    private readonly Dictionary<int, int> regular = new();
+    private readonly Dictionary<int, int> bold = new();
+    private readonly List<FontGlyph> glyphs = new();
+    private readonly List<Texture2D> pages = new();
+    private readonly (byte[] file, int[] points, bool bold)[] rareParts;
+    private readonly HashSet<int> rare;
+    private Task<Raster?>? rareBuild;
+    private bool rareWanted, rareDone;
 
     /// <summary>The glyph textures; <see cref="FontGlyph.Page"/> says which one a glyph is on.</summary>
     public IReadOnlyList<Texture2D> Pages => pages;
-    public int GlyphCount => glyphs.Length;
+    public int GlyphCount => glyphs.Count;
     /// <summary>Code points neither font has (drawn as nothing, listed in the log once).</summary>
     public IReadOnlyList<int> Missing { get; }
+    /// <summary>Whether the page of rarely drawn letters has been built.</summary>
+    public bool RarePageReady => rareDone;
 
-    private FontAtlas(FontGlyph[] glyphs, Dictionary<int, int> regular, Dictionary<int, int> bold, Texture2D[] pages, IReadOnlyList<int> missing)
+    private FontAtlas((byte[] file, int[] points, bool bold)[] rareParts, IReadOnlyList<int> missing)
     {
-        this.glyphs = glyphs;
-        this.regular = regular;
-        this.bold = bold;
-        this.pages = pages;
+        this.rareParts = rareParts;
+        rare = rareParts.SelectMany(p => p.points).ToHashSet();
+        rareDone = rare.Count == 0;
         Missing = missing;
     }
 
-    /// <summary>The glyph of a code point in the given face; false when the font has none.</summary>
+    /// <summary>The glyph of a code point in the given face; false when the font has none (or not yet).</summary>
     public bool TryGet(int codePoint, bool boldFace, out FontGlyph glyph)
     {
         var map = boldFace ? bold : regular;
@@ -49,8 +57,25 @@ public sealed unsafe class FontAtlas : IDisposable
             glyph = glyphs[i];
             return true;
         }
+        if (!rareDone && rare.Contains(codePoint)) rareWanted = true;
         glyph = default;
         return false;
+    }
+
+    /// <summary>
+    /// Once a frame, before drawing: starts building the rare letters' page when a text has asked for
+    /// one, and puts it on the GL once it is ready (until then those letters draw as nothing).
+    /// </summary>
+    public void Service()
+    {
+        if (rareDone || !rareWanted) return;
+        rareBuild ??= Task.Run(() => Rasterize(rareParts, SmallSize));
+        if (!rareBuild.IsCompleted) return;
+        var raster = rareBuild.IsCompletedSuccessfully ? rareBuild.Result : null;
+        rareDone = true;
+        rareBuild = null;
+        if (raster != null) Upload(raster, SmallSize, mipmaps: false);
+        LastCamp.Host.Debug.Log($"font: the page of rarely drawn letters is ready ({glyphs.Count} glyphs in all)");
     }
 
     /// <summary>Advance of a code point at font size 1 (a missing glyph advances like a space).</summary>
@@ -63,9 +88,9 @@ public sealed unsafe class FontAtlas : IDisposable
     /// <summary>
     /// Loads the fonts from the given folder (the "fonts" folder beside the program): the texts'
     /// glyphs at <see cref="BaseSize"/> pixels, regular and bold, and, on a second page at
-    /// <see cref="SmallSize"/> pixels, the <paramref name="rareCodePoints"/> the texts do not use
-    /// (every Hangul syllable and kana a player's name may hold: over ten thousand glyphs that only
-    /// the rankings show, which would not fit one full-size texture).
+    /// <see cref="SmallSize"/> pixels built when first needed, the <paramref name="rareCodePoints"/>
+    /// the texts do not use (every Hangul syllable and kana a player's name may hold: over ten
+    /// thousand glyphs that only the rankings show, which would not fit one full-size texture).
     /// </summary>
     public static FontAtlas Load(string fontFolder, IEnumerable<int> codePoints, IEnumerable<int>? rareCodePoints = null)
     {
@@ -81,76 +106,118 @@ public sealed unsafe class FontAtlas : IDisposable
         var rare = (rareCodePoints ?? Array.Empty<int>()).Where(c => !wantedSet.Contains(c)).Distinct().OrderBy(c => c).ToArray();
         var (rareMain, rareFallback, _) = GlyphSet.Split(rare, nanumMap, droidMap);
 
-        var glyphs = new List<FontGlyph>();
-        var regular = new Dictionary<int, int>();
-        var bold = new Dictionary<int, int>();
-        var pages = new List<Texture2D>();
+        var font = new FontAtlas(new[] { (nanum, rareMain, false), (droid, rareFallback, false) }, missing);
         // Each file is rasterised for its own code points; a page packs the glyph images together.
-        Page(new[] { (nanum, main, false), (droid, fallback, false), (nanumBold, boldMain, true) }, BaseSize, 0);
-        if (rareMain.Length + rareFallback.Length > 0)
-            Page(new[] { (nanum, rareMain, false), (droid, rareFallback, false) }, SmallSize, 1);
-        return new FontAtlas(glyphs.ToArray(), regular, bold, pages.ToArray(), missing);
+        var raster = Rasterize(new[] { (nanum, main, false), (droid, fallback, false), (nanumBold, boldMain, true) }, BaseSize);
+        if (raster != null) font.Upload(raster, BaseSize, mipmaps: true);
+        return font;
+    }
 
-        void Page((byte[] file, int[] points, bool bold)[] parts, int size, int page)
+    /// <summary>A page's glyph images packed into one image (no GL: this may run on any thread).</summary>
+    private sealed class Raster
+    {
+        public Image image;
+        public GlyphInfo* all;
+        public Rectangle* recs;
+        public readonly List<(IntPtr infos, int count, bool bold)> loaded = new();
+    }
+
+    private static Raster? Rasterize((byte[] file, int[] points, bool bold)[] parts, int size)
+    {
+        var r = new Raster();
+        int total = 0;
+        foreach (var (file, points, isBold) in parts)
         {
-            var loaded = new List<(IntPtr infos, int count, bool bold)>();
-            int total = 0;
-            foreach (var (file, points, isBold) in parts)
-            {
-                if (points.Length == 0) continue;
-                GlyphInfo* infos;
-                fixed (byte* data = file)
-                fixed (int* cps = points)
-                    infos = Raylib.LoadFontData(data, file.Length, size, cps, points.Length, FontType.Default);
-                if (infos == null) continue;
-                loaded.Add(((IntPtr)infos, points.Length, isBold));
-                total += points.Length;
-            }
-            if (total == 0) return;
-            var all = (GlyphInfo*)NativeMemory.Alloc((nuint)total, (nuint)sizeof(GlyphInfo));
-            int at = 0;
-            foreach (var (infos, count, _) in loaded)
-            {
-                Buffer.MemoryCopy((void*)infos, all + at, (long)count * sizeof(GlyphInfo), (long)count * sizeof(GlyphInfo));
-                at += count;
-            }
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(all, &recs, total, size, Padding, 1);
-            var texture = Raylib.LoadTextureFromImage(atlas);
+            if (points.Length == 0) continue;
+            GlyphInfo* infos;
+            fixed (byte* data = file)
+            fixed (int* cps = points)
+                infos = Raylib.LoadFontData(data, file.Length, size, cps, points.Length, FontType.Default);
+            if (infos == null) continue;
+            r.loaded.Add(((IntPtr)infos, points.Length, isBold));
+            total += points.Length;
+        }
+        if (total == 0) return null;
+        r.all = (GlyphInfo*)NativeMemory.Alloc((nuint)total, (nuint)sizeof(GlyphInfo));
+        int at = 0;
+        foreach (var (infos, count, _) in r.loaded)
+        {
+            Buffer.MemoryCopy((void*)infos, r.all + at, (long)count * sizeof(GlyphInfo), (long)count * sizeof(GlyphInfo));
+            at += count;
+        }
+        Rectangle* recs = null;
+        r.image = Raylib.GenImageFontAtlas(r.all, &recs, total, size, Padding, 1);
+        r.recs = recs;
+        return r;
+    }
+
+    /// <summary>Puts a rasterised page on the GL and its glyphs in the maps; frees the raster (GL thread).</summary>
+    private void Upload(Raster r, int size, bool mipmaps)
+    {
+        int page = pages.Count;
+        var texture = CoverageTexture(r.image) ?? Raylib.LoadTextureFromImage(r.image);
+        if (mipmaps)
+        {
             Raylib.GenTextureMipmaps(&texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            Raylib.UnloadImage(atlas);
-            pages.Add(texture);
-
-            float s = 1f / size;
-            at = 0;
-            foreach (var (_, count, isBold) in loaded)
-            {
-                var map = isBold ? bold : regular;
-                for (int i = 0; i < count; i++, at++)
-                {
-                    var info = all[at];
-                    var rec = recs[at];
-                    float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
-                    map.TryAdd(info.Value, glyphs.Count);
-                    glyphs.Add(new FontGlyph(
-                        new Rectangle(rec.X - Padding, rec.Y - Padding, rec.Width + 2 * Padding, rec.Height + 2 * Padding),
-                        new Vector2((info.OffsetX - Padding) * s, (info.OffsetY - Padding) * s),
-                        new Vector2((rec.Width + 2 * Padding) * s, (rec.Height + 2 * Padding) * s),
-                        advance * s, page));
-                }
-            }
-            // The glyph images were only needed for packing; the copied array shares them, so free each once.
-            foreach (var (infos, count, _) in loaded) Raylib.UnloadFontData((GlyphInfo*)infos, count);
-            NativeMemory.Free(all);
-            Raylib.MemFree(recs);
         }
+        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Raylib.UnloadImage(r.image);
+        pages.Add(texture);
+
+        float s = 1f / size;
+        int at = 0;
+        foreach (var (_, count, isBold) in r.loaded)
+        {
+            var map = isBold ? bold : regular;
+            for (int i = 0; i < count; i++, at++)
+            {
+                var info = r.all[at];
+                var rec = r.recs[at];
+                float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
+                map.TryAdd(info.Value, glyphs.Count);
+                glyphs.Add(new FontGlyph(
+                    new Rectangle(rec.X - Padding, rec.Y - Padding, rec.Width + 2 * Padding, rec.Height + 2 * Padding),
+                    new Vector2((info.OffsetX - Padding) * s, (info.OffsetY - Padding) * s),
+                    new Vector2((rec.Width + 2 * Padding) * s, (rec.Height + 2 * Padding) * s),
+                    advance * s, page));
+            }
+        }
+        // The glyph images were only needed for packing; the copied array shares them, so free each once.
+        foreach (var (infos, count, _) in r.loaded) Raylib.UnloadFontData((GlyphInfo*)infos, count);
+        NativeMemory.Free(r.all);
+        Raylib.MemFree(r.recs);
+    }
+
+    /// <summary>
+    /// The page as a one-byte-a-pixel texture of the glyph coverage (raylib's page holds a grey and
+    /// an alpha byte per pixel, the grey always white), or null where the GL cannot draw it as alpha.
+    /// </summary>
+    private static Texture2D? CoverageTexture(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedGrayAlpha) return null;
+        int n = image.Width * image.Height;
+        var coverage = (byte*)NativeMemory.Alloc((nuint)n);
+        try
+        {
+            var src = (byte*)image.Data;
+            for (int i = 0; i < n; i++) coverage[i] = src[2 * i + 1];
+            uint id = Rlgl.LoadTexture(coverage, image.Width, image.Height, PixelFormat.UncompressedGrayscale, 1);
+            if (id == 0) return null;
+            if (!GlSwizzle.AlphaFromRed(id))
+            {
+                Rlgl.UnloadTexture(id);
+                return null;
+            }
+            return new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        }
+        finally { NativeMemory.Free(coverage); }
     }
 
     public void Dispose()
     {
-        for (int i = 0; i < pages.Length; i++)
+        for (int i = 0; i < pages.Count; i++)
         {
             if (pages[i].Id != 0) Raylib.UnloadTexture(pages[i]);
             pages[i] = default;

@@ -23,7 +23,8 @@ public static class Program
         }
 
         if (options.ArtSheet != null) return ArtSheet.Write(options.ArtSheet, SpriteCatalog.All);
-        bool demo = options.Demo || options.BenchFrames != null;
+        // The benchmark times the demo unless the flags start a scene of the game (a real stage).
+        bool demo = options.Demo || (options.BenchFrames != null && options.Scene == null);
 
         string dataDir = options.DataDir ?? DesktopPlatform.DefaultDataDir();
         // One program per data folder, held until the end: a second one would overwrite this one's save.
@@ -72,7 +73,12 @@ public static class Program
         long bakeStart = Stopwatch.GetTimestamp();
         var sprites = new BakedSpriteAtlas(new SpriteBaker());
         sprites.Baker.Bake(SpriteCatalog.All);
-        LastCamp.Host.Debug.Log($"sprites: {sprites.Baker.Count} baked in {Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds:0} ms");
+        // The font files, glyph tables, glyph images and bake scratch were only needed to build the
+        // pages: give their memory back before the first frame (a blocking collection costs a few
+        // milliseconds once, here).
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeMemoryTrim.Trim();
+        LastCamp.Host.Debug.Log($"sprites: {sprites.Baker.Count} baked in {Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds:0} ms on {sprites.Baker.Pages} pages ({sprites.Texture.Width}x{sprites.Texture.Height})");
         var panel = new PanelSkin();
         var renderer = new SceneRenderer(font, sprites, panel);
         host.Text = renderer.Text;
@@ -84,7 +90,8 @@ public static class Program
 
         var drawTimes = new List<double>();
         var drawFailures = new HashSet<string>();
-        Func<int, bool>? afterFrame = options.BenchFrames is int n ? Bench(n, drawTimes) : null;
+        Func<int, bool>? afterFrame = options.BenchFrames is int n ? new FrameBench(n, drawTimes, () => DescribeScene(host.Engine)).AfterFrame : null;
+        bool shown = false;
         int code = host.Run(box =>
         {
             device?.Update();
@@ -97,6 +104,11 @@ public static class Program
             }
             catch (Exception) { }
             if (afterFrame != null) drawTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            if (!shown)
+            {
+                shown = true;
+                LastCamp.Host.Debug.Log($"first frame drawn {FrameBench.SinceProcessStart():0.00} s after start");
+            }
         }, afterFrame);
         // Textures and the audio device go before the window takes the GL context with it.
         panel.Dispose();
@@ -153,47 +165,18 @@ public static class Program
         }
         LastCamp.Stage.Autopilot.Enabled = options.Autoplay;
         LastCamp.Stage.IngameManager.DevMode = options.Dev;
+        LastCamp.Stage.StageFill.Requested = options.Dev ? options.Fill ?? 0 : 0;
         GameScenes.Register(engine, options.Scene ?? GameScenes.Boot, options.Stage);
         return GameScenes.StartScene;
     }
 
-    /// <summary>
-    /// Times frames: the first half with the 60 fps cap (the interval between shown frames), the
-    /// second without it (what a frame really costs), after a short warm-up; prints the medians
-    /// and what the scene's drawing alone costs on the CPU.
-    /// </summary>
-    private static Func<int, bool> Bench(int frames, List<double> drawTimes)
+    /// <summary>What the benchmark ran on: the scene, and on a stage its number and crowd.</summary>
+    private static string DescribeScene(Engine engine)
     {
-        const int warmUp = 30;
-        var capped = new List<double>(frames);
-        var uncapped = new List<double>(frames);
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        return frame =>
-        {
-            double now = clock.Elapsed.TotalMilliseconds;
-            double spent = now - last;
-            last = now;
-            if (frame <= warmUp) return true;
-            if (capped.Count < frames)
-            {
-                capped.Add(spent);
-                if (capped.Count == frames) Raylib.SetTargetFPS(0);
-                return true;
-            }
-            uncapped.Add(spent);
-            if (uncapped.Count < frames) return true;
-            Console.WriteLine($"frames: {frames} each; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
-            Console.WriteLine($"median frame, 60 fps cap: {Median(capped):0.00} ms");
-            Console.WriteLine($"median frame, no cap:     {Median(uncapped):0.00} ms ({1000 / Median(uncapped):0} fps)");
-            Console.WriteLine($"median scene drawing on the CPU (batching, before the GPU): {Median(drawTimes.Skip(warmUp).ToList()):0.00} ms");
-            return false;
-        };
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.OrderBy(v => v).ToArray();
-        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+        var im = Global.ingameManager;
+        string scene = engine.activeScene?.name ?? "no scene";
+        if (im?.mapInfo is { } map && im.player is { } p)
+            return $"{scene}, stage {GameScenes.ChosenStage}, wave {im.Level}, {map.enemys.Count} enemies, {engine.render.Count} renderers, {engine.PerFrameBehaviours} per-frame behaviours, character {(p.isDead ? "dead" : "alive")}";
+        return scene;
     }
 }

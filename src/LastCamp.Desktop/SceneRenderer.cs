@@ -34,6 +34,9 @@ public sealed class SceneRenderer
 
     public void Draw(Engine engine, Letterbox box)
     {
+        // Sparks and splats carry only their birth time; their looks for this frame are worked out here.
+        engine.effects.ApplyLooks();
+        font.Service();
         var camera = engine.render.mainCamera;
         if (camera != null)
         {

@@ -12,6 +12,11 @@ namespace LastCamp.Desktop;
 /// page, which is then box-filtered down (through its mipmaps) into the atlas: that gives smooth
 /// edges on every shape kind without a shader. The atlas ends up with straight (not premultiplied)
 /// alpha, so callers draw with the ordinary alpha blend and tints behave as expected.
+/// The atlas holds only the rows of pages in use and grows by a row when a bake needs one; the
+/// scratch covers only the band of the page a bake fills and lives only while it runs (a sprite
+/// baked on demand mid-run costs a thin strip, not a whole supersampled page); neither carries a
+/// depth buffer (nothing here is 3D).
+/// Under a software renderer every texture is process memory, so this is most of the program's size.
 /// Needs a live raylib window (a GL context); bake before the first frame.
 /// </summary>
 public sealed class SpriteBaker : IDisposable
@@ -25,7 +30,6 @@ public sealed class SpriteBaker : IDisposable
     private readonly Dictionary<Sprite, Rectangle> places = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Sprite> byName = new();
     private RenderTexture2D atlas;
-    private RenderTexture2D scratch;
     private int pages;
     // shelf packer state for the page being filled
     private int shelfX, shelfY, shelfH;
@@ -34,14 +38,50 @@ public sealed class SpriteBaker : IDisposable
     public SpriteBaker(float pixelScale = 1f, int maxPages = 16)
     {
         this.pixelScale = pixelScale;
-        int rows = (maxPages + PagesAcross - 1) / PagesAcross;
-        atlas = Raylib.LoadRenderTexture(Page * PagesAcross, Page * rows);
-        scratch = Raylib.LoadRenderTexture(Page * Super, Page * Super);
-        Raylib.BeginTextureMode(atlas);
+        MaxPages = maxPages;
+        atlas = ColorTarget(Page * PagesAcross, Page);
+        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>A render target with a colour texture and no depth buffer, cleared to transparent.</summary>
+    private static unsafe RenderTexture2D ColorTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(target.Id)) throw new InvalidOperationException("sprite atlas: the render target is incomplete");
+        Rlgl.DisableFramebuffer();
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         Raylib.EndTextureMode();
-        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-        MaxPages = maxPages;
+        return target;
+    }
+
+    /// <summary>Grows the atlas by whole rows of pages so that it holds <paramref name="pageCount"/> pages, keeping what it holds.</summary>
+    private void EnsurePages(int pageCount)
+    {
+        int rows = (pageCount + PagesAcross - 1) / PagesAcross;
+        int height = rows * Page;
+        if (atlas.Texture.Height >= height) return;
+        var grown = ColorTarget(atlas.Texture.Width, height);
+        Raylib.SetTextureFilter(grown.Texture, TextureFilter.Bilinear);
+        // Places are kept from the top: the old rows land where they were, the new one below them.
+        Raylib.BeginTextureMode(grown);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(atlas.Texture, new Rectangle(0, 0, atlas.Texture.Width, -atlas.Texture.Height), Vector2.Zero, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(atlas);
+        atlas = grown;
     }
 
     public int MaxPages { get; }
@@ -134,6 +174,15 @@ public sealed class SpriteBaker : IDisposable
     private void Flush(int page, List<(Sprite sprite, int x, int y)> batch)
     {
         if (batch.Count == 0) return;
+        EnsurePages(page + 1);
+        int top = int.MaxValue, bottom = 0;
+        foreach (var (sprite, _, y) in batch)
+        {
+            top = Math.Min(top, y);
+            bottom = Math.Max(bottom, y + Cell(sprite).h);
+        }
+        int band = bottom - top;
+        var scratch = ColorTarget(Page * Super, band * Super);
         Raylib.BeginTextureMode(scratch);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
@@ -148,10 +197,10 @@ public sealed class SpriteBaker : IDisposable
             // Oversized recipes are scaled down to fit the page rather than cut off.
             float fit = MathF.Min(1f, MathF.Min((w - 2 * Pad) / (sprite.size.X * k), (h - 2 * Pad) / (sprite.size.Y * k)));
             k *= fit;
-            var origin = new Vector2(x + Pad + sprite.pivot.X * sprite.size.X * k, y + Pad + (1 - sprite.pivot.Y) * sprite.size.Y * k);
+            var origin = new Vector2(x + Pad + sprite.pivot.X * sprite.size.X * k, y - top + Pad + (1 - sprite.pivot.Y) * sprite.size.Y * k);
             var paint = new ShapePainter(origin * Super, k * Super);
             // Each recipe is clipped to its own cell, so a stray shape can never paint a neighbour.
-            Raylib.BeginScissorMode(x * Super, y * Super, w * Super, h * Super);
+            Raylib.BeginScissorMode(x * Super, (y - top) * Super, w * Super, h * Super);
             foreach (var shape in sprite.shapes) paint.Draw(shape);
             Raylib.EndScissorMode();
         }
@@ -165,11 +214,12 @@ public sealed class SpriteBaker : IDisposable
 
         Raylib.BeginTextureMode(atlas);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var dst = new Rectangle((page % PagesAcross) * Page, (page / PagesAcross) * Page, Page, Page);
+        var dst = new Rectangle((page % PagesAcross) * Page, (page / PagesAcross) * Page + top, Page, band);
         // Composited over the page, not copied: an on-demand bake adds to a page that already holds sprites.
-        Raylib.DrawTexturePro(scratch.Texture, new Rectangle(0, 0, Page * Super, -Page * Super), dst, Vector2.Zero, 0, RlColor.White);
+        Raylib.DrawTexturePro(scratch.Texture, new Rectangle(0, 0, Page * Super, -band * Super), dst, Vector2.Zero, 0, RlColor.White);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(scratch);
     }
 
     /// <summary>
@@ -220,7 +270,6 @@ public sealed class SpriteBaker : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadRenderTexture(scratch);
         Raylib.UnloadRenderTexture(atlas);
     }
 

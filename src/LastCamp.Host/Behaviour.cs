@@ -13,8 +13,10 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal bool enabledCalled;
-    /// <summary>Holds a slot in the engine's list of behaviours (the per-step and per-frame order).</summary>
+    /// <summary>Holds its slots in the engine's hook lists (the per-step and per-frame order).</summary>
     internal bool inList;
+    /// <summary>The hooks its class overrides, found when it wakes.</summary>
+    internal BehaviourHooks hooks;
     /// <summary>Has started a routine since its routines were last stopped all at once.</summary>
     internal bool hasRoutines;
 

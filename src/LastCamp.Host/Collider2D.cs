@@ -29,7 +29,7 @@ public abstract class Collider2D : Component
     internal Fixture? fixture;
     /// <summary>The shape relative to <see cref="host"/>'s origin (world orientation; bodies never turn).</summary>
     internal ShapeGeometry local;
-    internal int syncedVersion;
+    internal long syncedVersion;
     internal int layerInUse;
     // Query grid bookkeeping: the shape and box as inserted, the entry version and the last query that saw it.
     internal ShapeGeometry gridShape;

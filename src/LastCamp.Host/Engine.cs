@@ -26,7 +26,9 @@ public sealed class Engine
     // Per engine, so a test's leftover events never reach the next test's engine.
     private readonly ConcurrentQueue<Action> posted = new();
 
-    private readonly List<Behaviour> behaviours = new(1024);
+    // Awake order, each holding only the behaviours whose class has that hook (see BehaviourHooks).
+    private readonly List<Behaviour> updating = new(1024);
+    private readonly List<Behaviour> fixedUpdating = new(512);
     private bool behavioursDirty;
     private readonly List<Behaviour> pendingStarts = new(256);
     private readonly List<Routine> routines = new(512);
@@ -49,6 +51,8 @@ public sealed class Engine
     public Scene? activeScene { get; private set; }
     public PhysicsWorld physics { get; }
     public AnimationSystem animation { get; }
+    /// <summary>Sparks, splats and other looks that only age (see <see cref="TimedEffect"/>).</summary>
+    public EffectClock effects { get; }
     /// <summary>The live renderers and cameras the desktop program draws after each frame.</summary>
     public RenderList render { get; }
     public UiSystem ui { get; }
@@ -93,6 +97,7 @@ public sealed class Engine
         PlayerPrefs.Store = services.Preferences;
         physics = new PhysicsWorld(this);
         animation = new AnimationSystem(this);
+        effects = new EffectClock(this);
         render = new RenderList();
         ui = new UiSystem(this);
     }
@@ -137,10 +142,10 @@ public sealed class Engine
             inFixedStep = true;
             try
             {
-                int n = behaviours.Count;
+                int n = fixedUpdating.Count;
                 for (int i = 0; i < n; i++)
                 {
-                    var b = behaviours[i];
+                    var b = fixedUpdating[i];
                     if (!b.started || !b.isActiveAndEnabled) continue;
                     try { b.FixedUpdate(); }
                     catch (Exception e) { HookFailed(b, "FixedUpdate", e); }
@@ -152,10 +157,10 @@ public sealed class Engine
         }
 
         {
-            int n = behaviours.Count;
+            int n = updating.Count;
             for (int i = 0; i < n; i++)
             {
-                var b = behaviours[i];
+                var b = updating[i];
                 if (!b.started || !b.isActiveAndEnabled) continue;
                 try { b.Update(); }
                 catch (Exception e) { HookFailed(b, "Update", e); }
@@ -309,8 +314,8 @@ public sealed class Engine
         if (!b.awoken)
         {
             b.awoken = true;
-            behaviours.Add(b);
-            b.inList = true;
+            b.hooks = BehaviourHookTable.Of(b.GetType());
+            List(b);
             Guard(b, "Awake", static x => x.Awake());
             if (b.destroyed || !b.owner!.activeInHierarchy) return;
         }
@@ -322,7 +327,26 @@ public sealed class Engine
         }
     }
 
-    // Destroyed behaviours, and pooled ones, which join the end of the list again when reused.
+    /// <summary>Gives a behaviour its place at the end of the hook lists its class needs.</summary>
+    private void List(Behaviour b)
+    {
+        if ((b.hooks & BehaviourHooks.Update) != 0) updating.Add(b);
+        if ((b.hooks & BehaviourHooks.FixedUpdate) != 0) fixedUpdating.Add(b);
+        b.inList = true;
+    }
+
+    private void Unlist()
+    {
+        updating.RemoveAll(Unlisted);
+        fixedUpdating.RemoveAll(Unlisted);
+    }
+
+    /// <summary>Behaviours called every frame (those whose class has a per-frame hook).</summary>
+    public int PerFrameBehaviours => updating.Count;
+    /// <summary>Behaviours called every physics step.</summary>
+    public int PerStepBehaviours => fixedUpdating.Count;
+
+    // Destroyed behaviours, and pooled ones, which join the end of the lists again when reused.
     private static readonly Predicate<Behaviour> Unlisted = static b =>
     {
         if (!b.destroyed && !b.pooled) return false;
@@ -402,6 +426,7 @@ public sealed class Engine
 
     private void EndOfFrame()
     {
+        effects.EndDue(time);
         if (delayedDestroys.Count > 0)
         {
             // Newest first, as they always went; one compaction afterwards instead of a removal each,
@@ -459,7 +484,7 @@ public sealed class Engine
 
         if (behavioursDirty)
         {
-            behaviours.RemoveAll(Unlisted);
+            Unlist();
             behavioursDirty = false;
         }
     }
@@ -528,6 +553,32 @@ public sealed class Engine
         return true;
     }
 
+    /// <summary>
+    /// Builds instances of a poolable template ahead of need into its pool for the active scene, up to
+    /// <paramref name="count"/> waiting, so that the first minutes of a stage take them instead of
+    /// building (and allocating) them mid-fight. They come alive exactly as fresh builds do.
+    /// Only for templates whose builders draw no random numbers and hold no colliders (their ids would shift).
+    /// </summary>
+    public void Prewarm(Template template, int count)
+    {
+        var scene = activeScene;
+        if (!template.Poolable || scene == null || count <= 0) return;
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Stack<GameObject>(count);
+        pool.EnsureCapacity(count);
+        while (pool.Count < count)
+        {
+            var go = template.BuildPoolable();
+            go.scene = scene;
+            go.activeSelf = false;
+            foreach (var node in go.poolSnapshot!.Nodes) node.pooled = true;
+            foreach (var c in go.poolSnapshot.Components) c.pooled = true;
+            pool.Push(go);
+        }
+    }
+
+    /// <summary>Instances of a template waiting in its pool.</summary>
+    public int Pooled(Template template) => pools.TryGetValue(template, out var pool) ? pool.Count : 0;
+
     /// <summary>A pooled instance of the template put back in its built shape, or null when none is waiting for that scene.</summary>
     internal GameObject? TakePooled(Template template, Scene? scene)
     {
@@ -542,14 +593,11 @@ public sealed class Engine
             foreach (var c in snapshot.Components)
             {
                 c.pooled = false;
-                if (c is Behaviour { inList: false, awoken: true } b)
-                {
-                    behaviours.Add(b);
-                    b.inList = true;
-                }
+                if (c is Behaviour { inList: false, awoken: true } b) List(b);
             }
             snapshot.Restore();
-            foreach (var c in snapshot.Components) c.OnReuse();
+            // One built ahead has not lived yet: its first life begins as a fresh build's does.
+            if (go.live) foreach (var c in snapshot.Components) c.OnReuse();
             go.activeSelf = snapshot.RootActive;
             return go;
         }
@@ -655,7 +703,8 @@ public sealed class Engine
             routines.Clear();
             pendingStarts.Clear();
             delayedDestroys.Clear();
-            behaviours.RemoveAll(Unlisted);
+            effects.Clear();
+            Unlist();
         }
         activeScene = scene;
         scene.activated = true;

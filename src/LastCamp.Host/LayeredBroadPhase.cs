@@ -90,6 +90,18 @@ internal sealed class LayeredBroadPhase : IBroadPhase
 
     // ---------------------------------------------------------------- proxies
 
+    /// <summary>Room for this many proxies moving at once and pairs found in one search.</summary>
+    public void Reserve(int proxies, int pairs)
+    {
+        if (homeTree.Length < proxies)
+        {
+            Array.Resize(ref homeTree, proxies);
+            Array.Resize(ref treeId, proxies);
+        }
+        if (moveBuffer.Length < proxies) Array.Resize(ref moveBuffer, proxies);
+        if (pairBuffer.Length < pairs) Array.Resize(ref pairBuffer, pairs);
+    }
+
     public int AddProxy(ref AABB aabb)
     {
         int id = freeIds.Count > 0 ? freeIds.Pop() : idCount++;

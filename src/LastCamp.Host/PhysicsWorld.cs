@@ -102,6 +102,59 @@ public sealed class PhysicsWorld
     private static bool Finite(in ShapeGeometry g)
         => Finite(g.center) && float.IsFinite(g.radius) && Finite(g.half) && Finite(g.axis);
 
+    /// <summary>
+    /// Room for a stage's peak (colliders alive at once, touching pairs and trigger candidates), set
+    /// at its start so that the bookkeeping of contacts never grows mid-fight.
+    /// </summary>
+    public void Reserve(int colliderCount, int pairCount)
+    {
+        bodies.EnsureCapacity(colliderCount);
+        colliders.EnsureCapacity(colliderCount);
+        pending.EnsureCapacity(colliderCount);
+        pairs.EnsureCapacity(pairCount);
+        activePairs.EnsureCapacity(pairCount);
+        endedPairs.EnsureCapacity(pairCount);
+        events.EnsureCapacity(pairCount * 2);
+        sensorIndex.EnsureCapacity(pairCount);
+        sensorPairs.EnsureCapacity(pairCount);
+        pairPool.EnsureCapacity(pairCount);
+        sensorPool.EnsureCapacity(pairCount);
+        while (pairPool.Count + activePairs.Count < pairCount) pairPool.Push(new ContactPair());
+        while (sensorPool.Count + sensorPairs.Count < pairCount) sensorPool.Push(new SensorPair());
+        grid.Reserve(colliderCount * 2);
+        if (candidates.Length < colliderCount) Array.Resize(ref candidates, colliderCount);
+        ((LayeredBroadPhase)world.ContactManager.BroadPhase).Reserve(colliderCount, pairCount);
+        ReserveSolver(colliderCount, pairCount);
+    }
+
+    /// <summary>
+    /// Aether's island and contact solver grow their arrays whenever a step meets more bodies or
+    /// touching contacts than any step before it: size them for the peak now. The island is public;
+    /// its solver's constraint arrays are public fields of an object the island keeps to itself, so
+    /// that one is found by name, and skipped if a later Aether names it otherwise.
+    /// </summary>
+    private void ReserveSolver(int bodyCount, int contactCount)
+    {
+        var island = world.Island;
+        if (island.BodyCapacity < bodyCount || island.ContactCapacity < contactCount)
+            island.Reset(bodyCount, contactCount, Math.Max(island.JointCapacity, 0), world.ContactManager);
+        var field = typeof(nkast.Aether.Physics2D.Dynamics.Island).GetField("_contactSolver",
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+        if (field?.GetValue(island) is not nkast.Aether.Physics2D.Dynamics.Contacts.ContactSolver solver) return;
+        if (solver._velocityConstraints == null || solver._velocityConstraints.Length < contactCount)
+        {
+            var velocity = new nkast.Aether.Physics2D.Dynamics.Contacts.ContactVelocityConstraint[contactCount];
+            var position = new nkast.Aether.Physics2D.Dynamics.Contacts.ContactPositionConstraint[contactCount];
+            for (int i = 0; i < contactCount; i++)
+            {
+                velocity[i] = new nkast.Aether.Physics2D.Dynamics.Contacts.ContactVelocityConstraint();
+                position[i] = new nkast.Aether.Physics2D.Dynamics.Contacts.ContactPositionConstraint();
+            }
+            solver._velocityConstraints = velocity;
+            solver._positionConstraints = position;
+        }
+    }
+
     // ---------------------------------------------------------------- layer matrix
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -743,10 +796,11 @@ public sealed class PhysicsWorld
     {
         if (go == null || go.destroyed || !go.live || !go.activeInHierarchy) return;
         var comps = go.components;
+        var wanted = Wanted(e);
         // Behaviours hear about contacts whether or not they are enabled, as on a game host.
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.awoken || b.destroyed) continue;
+            if (comps[i] is not Behaviour b || !b.awoken || b.destroyed || (b.hooks & wanted) == 0) continue;
             try
             {
                 if (e.trigger)
@@ -774,6 +828,16 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    private static BehaviourHooks Wanted(in ContactEvent e) => (e.trigger, e.phase) switch
+    {
+        (true, ContactEvent.Enter) => BehaviourHooks.TriggerEnter,
+        (true, ContactEvent.Stay) => BehaviourHooks.TriggerStay,
+        (true, _) => BehaviourHooks.TriggerExit,
+        (false, ContactEvent.Enter) => BehaviourHooks.CollisionEnter,
+        (false, ContactEvent.Stay) => BehaviourHooks.CollisionStay,
+        _ => BehaviourHooks.CollisionExit,
+    };
 
     private static string HookName(in ContactEvent e) => (e.trigger, e.phase) switch
     {

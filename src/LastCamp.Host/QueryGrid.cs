@@ -92,6 +92,15 @@ internal sealed class QueryGrid
         }
     }
 
+    /// <summary>Room for this many cell entries before the grid has to grow.</summary>
+    public void Reserve(int entries)
+    {
+        if (items.Length >= entries) return;
+        Array.Resize(ref items, entries);
+        Array.Resize(ref itemVersion, entries);
+        Array.Resize(ref next, entries);
+    }
+
     /// <summary>Every current collider whose box meets [lo, hi], each once, into <paramref name="output"/>.</summary>
     public int Query(Vector2 lo, Vector2 hi, List<Collider2D> all, ref Collider2D[] output)
     {

@@ -25,7 +25,7 @@ public sealed class Rigidbody2D : Component
     internal Vector2 moveTarget;
     internal bool moving;
     internal Vector2 savedVelocity;
-    internal int syncedVersion;
+    internal long syncedVersion;
     internal Vector2 lastWritten;
 
     public RigidbodyType2D bodyType

@@ -13,8 +13,23 @@ public class Transform : Component
     private Vector3 localPos;
     private Quaternion localRot = Quaternion.Identity;
     private Vector3 localScl = Vector3.One;
-    /// <summary>Bumped on every change of this node's placement; physics uses it to notice teleports.</summary>
-    internal int version;
+    // When this node's own placement last changed, on one clock for every node: a change stamps the
+    // node alone, and its subtree's nodes see it through their parent chain (physics reads that
+    // rarely; placements change thousands of times a frame, and stamping whole subtrees cost more).
+    private long stamp;
+    private static long clock;
+
+    /// <summary>Grows whenever the placement of this node or of any node above it changes; physics uses it to notice teleports.</summary>
+    internal long version
+    {
+        get
+        {
+            long v = stamp;
+            for (var p = parentT; p != null; p = p.parentT)
+                if (p.stamp > v) v = p.stamp;
+            return v;
+        }
+    }
 
     public Transform? parent => parentT;
     public int childCount => children.Count;
@@ -169,9 +184,6 @@ public class Transform : Component
         for (int i = children.Count - 1; i >= 0; i--) children[i].SetParent(null);
     }
 
-    private void Touch()
-    {
-        version++;
-        for (int i = 0; i < children.Count; i++) children[i].Touch();
-    }
+    // Several engines may run at once (tests); the clock must never step back for any of them.
+    private void Touch() => stamp = Interlocked.Increment(ref clock);
 }

@@ -21,6 +21,8 @@ public class DesktopOptionsTests
     [InlineData("--bench-frames 0")]
     [InlineData("--bench-frames many")]
     [InlineData("--demos")]
+    [InlineData("--fill 300")]
+    [InlineData("--dev --fill none")]
     public void BadFlagsAreRefusedWithAReason(string args)
     {
         Assert.Null(DesktopOptions.Parse(args.Split(' '), out var error));
@@ -28,9 +30,20 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void TheFillNeedsTheDeveloperFlagAndTheBenchMayTimeARealStage()
+    {
+        var o = DesktopOptions.Parse("--dev --fill 300 --scene Ingame --stage 5 --autoplay --bench-frames 1200".Split(' '), out var error);
+        Assert.Null(error);
+        Assert.Equal(300, o!.Fill);
+        Assert.Equal(1200, o.BenchFrames);
+        Assert.False(o.Demo);
+        Assert.Equal("Ingame", o.Scene);
+    }
+
+    [Fact]
     public void TheUsageNamesEveryFlag()
     {
-        foreach (var flag in new[] { "--data-dir", "--server", "--no-ads", "--dev", "--autoplay", "--scene", "--stage", "--screenshot", "--after", "--art-sheet", "--language", "--demo", "--bench-frames" })
+        foreach (var flag in new[] { "--data-dir", "--server", "--no-ads", "--dev", "--autoplay", "--scene", "--stage", "--screenshot", "--after", "--art-sheet", "--language", "--demo", "--bench-frames", "--fill" })
             Assert.Contains(flag, DesktopOptions.Usage);
     }
 }

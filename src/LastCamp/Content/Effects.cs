@@ -8,10 +8,15 @@ namespace LastCamp.Content;
 
 /// <summary>
 /// Short-lived feedback: muzzle flashes, hit sparks and blood splats. They come by the hundred
-/// in a busy fight, so their templates are pooled.
+/// in a busy fight, so their templates are pooled, and each is a timed effect: it ages by its
+/// birth time alone, with no behaviour or animator of its own.
 /// </summary>
 public static class Effects
 {
+    public const float FlashLife = 0.06f;
+    public static float SparkLife => SparkLook.length;
+    public static float SplatLife => BloodLook.length;
+
     private static Template?[]? muzzle, blood;
     private static Template? spark;
 
@@ -26,7 +31,7 @@ public static class Effects
         return new Template(name, () =>
         {
             var go = SpriteNode("MuzzleFlash", null, sprite, ContentLayers.Effects, 5);
-            go.Add(new TimedRemoval { seconds = 0.06f });
+            go.Add(new TimedEffect { life = FlashLife });
             return go;
         }) { Poolable = true };
     }
@@ -35,34 +40,19 @@ public static class Effects
     public static Template HitSpark => spark ??= new Template("hit-spark", () =>
     {
         var go = SpriteNode("Spark", null, EffectArt.HitSpark, ContentLayers.Effects, 4);
-        go.Add(new Animator { runtimeAnimatorController = SparkController });
-        go.Add(new TimedRemoval { seconds = 0.15f });
+        go.Add(new TimedEffect { life = SparkLook.length, look = SparkLook });
         return go;
     }) { Poolable = true };
 
-    private static AnimatorController? sparkController, bloodController;
+    /// <summary>The spark pops open and fades.</summary>
+    private static readonly AnimationClip SparkLook = new AnimationClip("pop", 0.15f)
+        .Scale("", (0, new System.Numerics.Vector3(0.5f, 0.5f, 1)), (0.15f, new System.Numerics.Vector3(1.4f, 1.4f, 1)))
+        .Alpha("", (0, 1f), (0.15f, 0f));
 
-    private static AnimatorController SparkController => sparkController ??= BuildSparkController();
-
-    private static AnimatorController BuildSparkController()
-    {
-        var c = new AnimatorController("spark");
-        c.AddState("Pop", new AnimationClip("pop", 0.15f)
-            .Scale("", (0, new System.Numerics.Vector3(0.5f, 0.5f, 1)), (0.15f, new System.Numerics.Vector3(1.4f, 1.4f, 1)))
-            .Alpha("", (0, 1f), (0.15f, 0f)));
-        return c;
-    }
-
-    private static AnimatorController BloodController => bloodController ??= BuildBloodController();
-
-    private static AnimatorController BuildBloodController()
-    {
-        var c = new AnimatorController("blood");
-        c.AddState("Splat", new AnimationClip("splat", 2.5f)
-            .Scale("", (0, new System.Numerics.Vector3(0.4f, 0.4f, 1)), (0.12f, new System.Numerics.Vector3(1, 1, 1)))
-            .Alpha("", (0, 0.9f), (1.5f, 0.8f), (2.5f, 0f)));
-        return c;
-    }
+    /// <summary>A splat spreads at once, lingers and fades out.</summary>
+    private static readonly AnimationClip BloodLook = new AnimationClip("splat", 2.5f)
+        .Scale("", (0, new System.Numerics.Vector3(0.4f, 0.4f, 1)), (0.12f, new System.Numerics.Vector3(1, 1, 1)))
+        .Alpha("", (0, 0.9f), (1.5f, 0.8f), (2.5f, 0f));
 
     public static Template?[] BloodEffects => blood ??= new Template?[]
     {
@@ -77,8 +67,7 @@ public static class Effects
         return new Template(name, () =>
         {
             var go = SpriteNode("Blood", null, sprite, ContentLayers.Decor, 5);
-            go.Add(new Animator { runtimeAnimatorController = BloodController });
-            go.Add(new TimedRemoval { seconds = 2.5f });
+            go.Add(new TimedEffect { life = BloodLook.length, look = BloodLook });
             return go;
         }) { Poolable = true };
     }

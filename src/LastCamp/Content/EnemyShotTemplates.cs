@@ -110,7 +110,7 @@ public static class EnemyShotTemplates
                     s.transform.localRotation = Rotations.Z(45f * i);
                     s.SetActive(false);
                 }
-                go.Add(new TimedRemoval { seconds = RingSeconds });
+                go.Add(new TimedEffect { life = RingSeconds });
                 return go;
             });
             rings[kind] = t;

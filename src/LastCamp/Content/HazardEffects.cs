@@ -39,9 +39,8 @@ public static class HazardEffects
         var go = SpriteNode("FireArea", null, sprite, ContentLayers.Decor, 6);
         float k = radius * 2f / MathF.Max(0.01f, sprite.worldSize.X);
         go.transform.localScale = new Vector3(k, k, 1);
-        go.Add(new Animator { runtimeAnimatorController = Fade(name, seconds) });
         go.Add(new ThreatMark { radius = radius + 0.15f });
-        go.Add(new TimedRemoval { seconds = seconds });
+        go.Add(new TimedEffect { life = seconds, look = Fade(seconds) });
         return go;
     }) { Poolable = true };
 
@@ -53,9 +52,8 @@ public static class HazardEffects
         go.transform.localScale = new Vector3(k, k, 1);
         go.layer = ContentLayers.PhysicsWorld;
         go.Add(new CircleCollider2D { radius = SlowRadius / k, isTrigger = true });
-        go.Add(new Animator { runtimeAnimatorController = Fade("slow", SlowSeconds) });
         go.Add(new ThreatMark { radius = SlowRadius, weight = 0.4f });
-        go.Add(new TimedRemoval { seconds = SlowSeconds });
+        go.Add(new TimedEffect { life = SlowSeconds, look = Fade(SlowSeconds) });
         return go;
     });
 
@@ -63,15 +61,13 @@ public static class HazardEffects
     public static Template LobMarker => lobMarker ??= new Template("hazard-lob-marker", () =>
     {
         var go = SpriteNode("LobMarker", null, EffectArt.LobMarker, ContentLayers.Shadows, 4);
-        var c = new AnimatorController("lob-marker");
         float t = EnemyShotTable.LobFlight;
         // It tightens as the shell comes down.
-        c.AddState("Mark", new AnimationClip("mark", t)
+        var look = new AnimationClip("mark", t)
             .Scale("", (0, new Vector3(2.6f, 2.6f, 1)), (t, new Vector3(1.6f, 1.6f, 1)))
-            .Alpha("", (0, 0.4f), (t * 0.7f, 0.9f), (t, 1f)));
-        go.Add(new Animator { runtimeAnimatorController = c });
+            .Alpha("", (0, 0.4f), (t * 0.7f, 0.9f), (t, 1f));
         go.Add(new ThreatMark { radius = 1.15f, weight = 1.5f });
-        go.Add(new TimedRemoval { seconds = t });
+        go.Add(new TimedEffect { life = t, look = look });
         return go;
     }) { Poolable = true };
 
@@ -82,15 +78,13 @@ public static class HazardEffects
     public static Template Blast => blast ??= new Template("hazard-blast", () =>
     {
         var go = SpriteNode("Blast", null, EffectArt.Explosion[0], ContentLayers.Effects, 6);
-        var c = new AnimatorController("blast");
         var frames = EffectArt.Explosion;
         var keys = new (float, Sprite?)[frames.Count];
         for (int i = 0; i < frames.Count; i++) keys[i] = (0.4f * i / frames.Count, frames[i]);
-        c.AddState("Boom", new AnimationClip("boom", 0.45f).Sprites("", keys)
+        var look = new AnimationClip("boom", 0.45f).Sprites("", keys)
             .Scale("", (0, new Vector3(0.6f, 0.6f, 1)), (0.15f, new Vector3(1.5f, 1.5f, 1)), (0.45f, new Vector3(1.7f, 1.7f, 1)))
-            .Alpha("", (0, 1f), (0.3f, 0.9f), (0.45f, 0f)));
-        go.Add(new Animator { runtimeAnimatorController = c });
-        go.Add(new TimedRemoval { seconds = 0.45f });
+            .Alpha("", (0, 1f), (0.3f, 0.9f), (0.45f, 0f));
+        go.Add(new TimedEffect { life = 0.45f, look = look });
         return go;
     }) { Poolable = true };
 
@@ -109,26 +103,17 @@ public static class HazardEffects
     private static Template Pop(string name, Sprite sprite, float seconds, float grow) => new("hazard-" + name, () =>
     {
         var go = SpriteNode("Pop", null, sprite, ContentLayers.Effects, 5);
-        var c = new AnimatorController("pop-" + name);
-        c.AddState("Pop", new AnimationClip("pop", seconds)
+        var look = new AnimationClip("pop", seconds)
             .Scale("", (0, new Vector3(0.5f, 0.5f, 1)), (seconds, new Vector3(grow, grow, 1)))
-            .Alpha("", (0, 1f), (seconds, 0f)));
-        go.Add(new Animator { runtimeAnimatorController = c });
-        go.Add(new TimedRemoval { seconds = seconds });
+            .Alpha("", (0, 1f), (seconds, 0f));
+        go.Add(new TimedEffect { life = seconds, look = look });
         return go;
     }) { Poolable = true };
 
-    private static readonly Dictionary<string, AnimatorController> fades = new();
-
     /// <summary>Spreads out, lies, and fades away over its last half second.</summary>
-    private static AnimatorController Fade(string name, float seconds)
+    private static AnimationClip Fade(float seconds)
     {
-        if (fades.TryGetValue(name, out var c)) return c;
-        c = new AnimatorController("fade-" + name);
         float end = MathF.Max(0.6f, seconds);
-        c.AddState("Lie", new AnimationClip("lie", end)
-            .Alpha("", (0, 0.2f), (0.15f, 1f), (end - 0.5f, 1f), (end, 0f)));
-        fades[name] = c;
-        return c;
+        return new AnimationClip("lie", end).Alpha("", (0, 0.2f), (0.15f, 1f), (end - 0.5f, 1f), (end, 0f));
     }
 }

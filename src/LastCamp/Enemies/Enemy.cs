@@ -307,7 +307,7 @@ public partial class Enemy : Behaviour
         int taken = Damage.Taken(damage, critical, player?.HeadShotDamage ?? 0f, Def);
         HP = HP - taken;
         FlashOnHit();
-        im?.InstantiateDamageText(critical ? 1 : 0, taken, hitPosition);
+        im?.InstantiateDamageText(critical ? 1 : 0, taken, hitPosition, this);
         var cards = im?.randomCard;
         if (index != -1 && cards.IsAlive()) cards.AddDamage(index, taken);
         if (sound) PlaySound(hitSound == -1 ? 9 : hitSound);

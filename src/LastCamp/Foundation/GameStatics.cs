@@ -31,5 +31,6 @@ internal static class GameStatics
         Threats.Reset();
         IngameManager.DevMode = false;
         Autopilot.Enabled = false;
+        StageFill.Requested = 0;
     }
 }

@@ -15,6 +15,11 @@ public sealed class FloatingText : Behaviour
     public float holdShare = 0.4f;
 
     private float age;
+    // Stacking of hits on one target (see FloatingNumbers).
+    internal FloatingNumbers? stack;
+    internal (object target, int kind) stackKey;
+    internal int total;
+    internal float windowStart;
     private Vector3 start;
     private Renderer[] renderers = Array.Empty<Renderer>();
     private Color[] baseColors = Array.Empty<Color>();
@@ -31,6 +36,18 @@ public sealed class FloatingText : Behaviour
         gameObject.GetComponentsInChildren(list, true);
         renderers = list.ToArray();
         baseColors = renderers.Select(r => r.color).ToArray();
+    }
+
+    protected override void OnDisable() => stack?.Forget(this);
+
+    /// <summary>Another hit on the same target: the number counts up and rises afresh from where it is.</summary>
+    internal void Stack(int value)
+    {
+        total = total > int.MaxValue - value ? int.MaxValue : total + value;
+        if (Foundation.Widgets.Child(transform, Content.Layouts.RunHudLayout.FloatingLabel) is { } label)
+            Foundation.Widgets.SetText(label, Foundation.NumberText.Of(total));
+        start = transform.position;
+        age = 0f;
     }
 
     protected override void Update()

@@ -242,6 +242,7 @@ public sealed class IngameManager : Behaviour
     // ---------------------------------------------------------------- run HUD
 
     public void InstantiateDamageText(int kind, int value, Vector3 position) => hud.InstantiateDamageText(kind, value, position);
+    public void InstantiateDamageText(int kind, int value, Vector3 position, object target) => hud.InstantiateDamageText(kind, value, position, target);
     public void InstantiateDamageText(int kind, string text, Vector3 position) => hud.InstantiateDamageText(kind, text, position);
     public void RefreshAmmoText(int index) => hud.RefreshAmmoText(index);
     public void RefreshDPS() => hud.RefreshDPS();

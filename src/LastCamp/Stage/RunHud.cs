@@ -51,15 +51,24 @@ public sealed class RunHud : ManagerPart
     /// <summary>A floating number (kind 0 hit, 1 critical, 3 damage taken) near a world position.</summary>
     public void InstantiateDamageText(int kind, int value, Vector3 position) => FloatText(kind, NumberText.Of(value), position);
 
+    /// <summary>A hit number on a target: hits on the same target in quick succession stack into one number.</summary>
+    public void InstantiateDamageText(int kind, int value, Vector3 position, object target) => FloatText(kind, NumberText.Of(value), position, target, value);
+
+    private readonly FloatingNumbers floatingNumbers = new();
+    public FloatingNumbers FloatingNumbers => floatingNumbers;
+
     /// <summary>A floating text (kind 2: a word over the character, such as the dodge).</summary>
     public void InstantiateDamageText(int kind, string text, Vector3 position) => FloatText(kind, text, position);
 
-    private void FloatText(int kind, string text, Vector3 position)
+    private void FloatText(int kind, string text, Vector3 position, object? target = null, int value = 0)
     {
         if (kind < 0 || kind >= damageTexts.Length || damageTexts[kind] == null) return;
+        // Drawn even when the number stacks, so the run's random sequence does not depend on the display.
         var at = new Vector3(position.X + Rng.Range(-0.2f, 0.2f), position.Y + Rng.Range(-0.2f, 0.2f), position.Z);
+        if (target != null && floatingNumbers.TryMerge(target, kind, value)) return;
         var go = GameObject.Instantiate(damageTexts[kind]!, at, Global.zeroRotation);
         if (Widgets.Child(go.transform, RunHudLayout.FloatingLabel) is { } label) Widgets.SetText(label, text);
+        if (target != null && go.GetComponent<FloatingText>() is { } number) floatingNumbers.Track(number, target, kind, value);
     }
 
     // ---------------------------------------------------------------- ammunition

@@ -17,6 +17,10 @@ public sealed class RunHudView : Behaviour
     public Image? reloadFill;
     private int shownAmmo = int.MinValue, shownCap = int.MinValue, shownLevel = int.MinValue;
     private bool shownReload;
+    // "ammo / cap" for each ammo count of the current magazine size: a shot changes the text, and
+    // a shot must not allocate a string.
+    private string?[] ammoLines = Array.Empty<string?>();
+    private int ammoLinesCap = int.MinValue;
 
     protected override void Update()
     {
@@ -32,8 +36,19 @@ public sealed class RunHudView : Behaviour
             shownAmmo = p.Ammo;
             shownCap = p.AmmoCap;
             shownReload = p.reload;
-            ammoText.text = p.reload ? Texts.Get(TextIds.Reloading) : NumberText.Of(shownAmmo) + " / " + NumberText.Of(shownCap);
+            ammoText.text = p.reload ? Texts.Get(TextIds.Reloading) : AmmoLine(shownAmmo, shownCap);
         }
         if (reloadFill.IsAlive()) reloadFill.fillAmount = p.reload && p.reloadGoal > 0f ? p.reloadProgress / p.reloadGoal : p.reload ? 0f : 1f;
+    }
+
+    private string AmmoLine(int ammo, int cap)
+    {
+        if (ammo < 0 || cap < 0 || ammo > cap || cap > 10_000) return NumberText.Of(ammo) + " / " + NumberText.Of(cap);
+        if (cap != ammoLinesCap)
+        {
+            ammoLinesCap = cap;
+            ammoLines = new string?[cap + 1];
+        }
+        return ammoLines[ammo] ??= NumberText.Of(ammo) + " / " + NumberText.Of(cap);
     }
 }

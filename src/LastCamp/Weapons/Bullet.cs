@@ -55,8 +55,9 @@ public class Bullet : Behaviour
     private KeyedInt penetrate = new(KeyLo, KeyHi);
     private KeyedInt effect = new(KeyLo, KeyHi);
     private KeyedInt penetrateCount = new(KeyLo, KeyHi);
-    // Sized at creation: growing it at the first hit would allocate in the middle of a frame.
-    public readonly List<Enemy> alreadyHits = new(4);
+    // Sized at creation, with room for a piercing shot's whole path: growing it at a hit would
+    // allocate in the middle of a frame.
+    public readonly List<Enemy> alreadyHits = new(32);
     public int index = -1;
     public int yoyoIndex = -1;
     public bool yoyoReturn;

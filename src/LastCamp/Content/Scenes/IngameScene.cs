@@ -104,6 +104,11 @@ public static class IngameScene
         scene.Add(rig);
         scene.Add(canvas);
         SaveScreens.BuildNotice(scene);
+        // Last, so the room it makes at the start changes nobody's turn in the frame.
+        var reserve = Content.Build.Node("StageReserve");
+        reserve.Add(StageBudget.Reserve());
+        if (IngameManager.DevMode && StageFill.Requested > 0) reserve.Add(new StageFill { count = StageFill.Requested });
+        scene.Add(reserve);
     }
 
     private static GameObject BuildRain(Transform rig)

@@ -58,8 +58,10 @@ public class EnemyKindTableTests
         Assert.True(walker.Speed + 5 * walker.SpeedPerTier < characterSpeed);
         // Statues and turrets never walk; everything else that walks is faster than a boss and far frailer.
         var walking = EnemyKindTable.Rows.Where(k => !k.IsBoss && k.Behaviour is not EnemyBehaviour.Statue).ToList();
-        Assert.All(walking, k => Assert.True(k.Speed > boss.Speed && k.MaxHp < boss.MaxHp, k.Key));
-        Assert.All(EnemyKindTable.Rows.Where(k => k.IsBoss), k => Assert.True(k.MaxHp >= boss.MaxHp, k.Key));
+        Assert.All(walking, k => Assert.True(k.Speed > boss.Speed, k.Key));
+        // Every boss is far tougher than anything that walks beside it.
+        int toughest = walking.Max(k => k.MaxHp);
+        Assert.All(EnemyKindTable.Rows.Where(k => k.IsBoss), k => Assert.True(k.MaxHp >= 5 * toughest, k.Key));
         Assert.True(EnemyKindTable.HpGrowthPerTier > 1f);
     }
 }

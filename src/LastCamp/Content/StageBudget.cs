@@ -1,0 +1,44 @@
+using LastCamp.Foundation;
+using LastCamp.Host;
+using LastCamp.Content.Hud;
+
+namespace LastCamp.Content;
+
+/// <summary>
+/// What a stage makes room for at its start: the fight at the 300-enemy hold with the largest
+/// volleys in the air (about 600 piercing shots, a spark per hit, a splat for some, a floating
+/// number per enemy hit): about 5,000 small objects built ahead, some 4 MiB of the managed heap.
+/// </summary>
+public static class StageBudget
+{
+    public const int Sparks = 800;
+    public const int SplatsPerKind = 1200;
+    public const int FlashesPerKind = 40;
+    public const int HitNumbers = 800;
+    public const int CriticalNumbers = 300;
+    public const int Words = 8;
+    public const int HurtNumbers = 16;
+    /// <summary>Enemies with a body and a hit box each, the character, pickups, walls and hazards.</summary>
+    public const int Colliders = 2048;
+    public const int Pairs = 4096;
+
+    public static StageReserve Reserve() => new()
+    {
+        pools = new (Template?, int)[]
+        {
+            (Effects.HitSpark, Sparks),
+            (Effects.BloodEffects[0], SplatsPerKind), (Effects.BloodEffects[1], SplatsPerKind), (Effects.BloodEffects[2], SplatsPerKind),
+            (Effects.MuzzleFlashes[0], FlashesPerKind), (Effects.MuzzleFlashes[1], FlashesPerKind),
+            (RunHudContent.DamageTexts[0], HitNumbers), (RunHudContent.DamageTexts[1], CriticalNumbers),
+            (RunHudContent.DamageTexts[2], Words), (RunHudContent.DamageTexts[3], HurtNumbers),
+        },
+        effects = new (float, int)[]
+        {
+            (Effects.SplatLife, 3 * SplatsPerKind),
+            (Effects.SparkLife, Sparks),
+            (Effects.FlashLife, 2 * FlashesPerKind),
+        },
+        colliders = Colliders,
+        pairs = Pairs,
+    };
+}
