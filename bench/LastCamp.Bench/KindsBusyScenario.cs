@@ -41,25 +41,40 @@ public static class KindsBusyScenario
         var map = im.mapInfo!;
         // The spawner's own waves stay out of the way: the field is filled here.
         map.enabled = false;
+        map.StopAllCoroutines();
+        if (map.GetComponent<OpeningWave>() is { } opening) opening.StopAllCoroutines();
         var kinds = StageTable.All[stage].Kinds.Where(k => !EnemyKindTable.Rows[k].IsBoss).ToList();
         kinds.Add(EnemyKindTable.Turret);
+        // "--without key,key" leaves kinds out (to find what a frame's cost comes from).
+        int w = Array.IndexOf(args, "--without");
+        if (w >= 0 && w + 1 < args.Length)
+            foreach (var key in args[w + 1].Split(','))
+                kinds.RemoveAll(k => EnemyKindTable.Rows[k].Key == key);
         var rnd = new Random(3);
         var dying = new List<Enemy>(16);
 
+        // The fallen come back as their own kind, so the mix of kinds holds.
+        var comeback = new Queue<int>(16);
+        var kindOf = new Dictionary<Enemy, int>(512);
         Enemy Spawn()
         {
-            int kind = kinds[rnd.Next(kinds.Count)];
+            int kind = comeback.Count > 0 ? comeback.Dequeue() : kinds[rnd.Next(kinds.Count)];
             float a = (float)(rnd.NextDouble() * MathF.Tau), r = 2.5f + (float)rnd.NextDouble() * 7f;
             var at = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r * 1.4f, 0);
             var e = GameObject.Instantiate(Bestiary.TemplateFor(stage, kind), at, Global.zeroRotation).GetComponent<Enemy>()!;
             e.MaxHP = 1_000_000;
             e.HP = 1_000_000;
+            // The character's bullets fly everywhere; a knock would cancel every attack before it lands.
+            e.noHitMotion = true;
+            kindOf[e] = kind;
             return e;
         }
 
         var bullets = new List<Bullet>(700);
         void TopUp()
         {
+            foreach (var e in dying)
+                if (e.isDead && kindOf.Remove(e, out int k)) comeback.Enqueue(k);
             while (map.enemys.Count < MapInfo.EnemyCap) Spawn();
             bullets.RemoveAll(b => !b.IsAlive());
             while (bullets.Count < 600)
@@ -72,11 +87,13 @@ public static class KindsBusyScenario
                 bullets.Add(b);
             }
             // A few with a last word fall to the next hits.
+            // One with a last word and one other fall to the next hits each frame.
             dying.Clear();
-            for (int tries = 0; dying.Count < deathsPerFrame && tries < 40; tries++)
+            for (int tries = 0; dying.Count < deathsPerFrame && tries < 60; tries++)
             {
                 var e = map.enemys[rnd.Next(map.enemys.Count)];
-                if (e.isDead || e.GetComponent<EnemyDieEvent>() == null || dying.Contains(e)) continue;
+                bool word = e.GetComponent<EnemyDieEvent>() != null;
+                if (e.isDead || dying.Contains(e) || (dying.Count == 0 && !word)) continue;
                 e.HP = 1;
                 dying.Add(e);
             }
@@ -95,7 +112,9 @@ public static class KindsBusyScenario
             TopUp();
         }
         var meter = new FrameMeter(args);
+        using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
         meter.WarmUp(() => { Between(); host.Frame(); });
+        sampler?.Begin();
         int deathsBefore = im.KillZombies;
         var stats = meter.Measure(frames, () => host.Frame(), Between);
         var errors = host.Log.Recent.Count(l => l.StartsWith("[Error]"));
@@ -104,6 +123,10 @@ public static class KindsBusyScenario
             + (Time.timeScale <= 0f ? "; the run was paused at the end: the figures are not of a running fight" : "")
             + (errors > 0 ? $"; {errors} errors in the log" : ""));
         stats.Print();
+        sampler?.Print();
+        if (args.Contains("--census"))
+            foreach (var g in map.enemys.GroupBy(e => e.GetType().Name)) Console.WriteLine($"  {g.Key}: {g.Count()}");
+        if (args.Contains("--census")) Console.WriteLine($"  time scale {Time.timeScale}, player dead {player.isDead}, cards open {im.randomCard?.isOpen}, wave {im.Level}");
         return errors > 0 ? 1 : 0;
     }
 }

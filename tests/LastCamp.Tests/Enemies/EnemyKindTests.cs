@@ -159,12 +159,23 @@ public class EnemyKindTests
         Assert.False(w.isAttacking); // the stun ends the attack
     }
 
-    [Fact]
-    public void A_boar_stops_its_charge_at_an_obstacle()
+    [Theory]
+    [InlineData("Block")]
+    [InlineData("Blank")]
+    public void A_boar_stops_its_charge_at_an_obstacle_or_the_waters_edge(string what)
     {
         var f = KindRig.Stage();
         f.Player.transform.position = new Vector3(1f, 0, 0);
-        KindRig.Wall(f, new Vector2(3f, 0f), new Vector2(0.5f, 4f));
+        if (what == "Block") KindRig.Wall(f, new Vector2(3f, 0f), new Vector2(0.5f, 4f));
+        else
+        {
+            // Water as the stage lays it out: an out-of-bounds trigger with a solid edge of its size.
+            var water = KindRig.Wall(f, new Vector2(4f, 0f), new Vector2(2f, 4f), "Blank");
+            water.GetComponent<BoxCollider2D>()!.isTrigger = true;
+            var edge = new GameObject("Block");
+            edge.transform.SetParent(water.transform, false);
+            edge.Add(new BoxCollider2D { size = new Vector2(2f, 4f) });
+        }
         var c = KindRig.Controller("boar", (0f, "AttackStart"), (0.1f, "Attack"), (0.9f, "AttackEnd"));
         var b = KindRig.Spawn<Wildboar>(KindRig.Creature<Wildboar>(x => { x.range = 2f; x.speed = 1f; x.attackCooldown = 10f; }, body: true, controller: c), Vector3.Zero);
         b.AttackTimer = 0f;
@@ -172,7 +183,8 @@ public class EnemyKindTests
         f.Player.transform.position = new Vector3(0, 40, 0);
         Assert.True(f.Host.RunUntil(() => !b.isAttackStarted, 90));
         Assert.True(b.at < 1f, $"charged {b.at} s");
-        Assert.True(b.transform.position.X < 2.8f);
+        Assert.True(b.transform.position.X < (what == "Block" ? 2.8f : 3f));
+        Assert.True(Landing.IsOpen(new Vector2(b.transform.position.X, b.transform.position.Y)));
     }
 
     [Fact]
