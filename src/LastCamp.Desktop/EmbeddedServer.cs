@@ -1,6 +1,7 @@
 using System.Reflection;
 using LastCamp.Foundation;
 using LastCamp.Online;
+using LastCamp.Protocol;
 using LastCamp.Server;
 using Microsoft.Extensions.Logging;
 

@@ -1,13 +1,17 @@
+using System.Diagnostics.Metrics;
 using System.Net;
+using LastCamp.Protocol;
+using LastCamp.Server.Pipeline;
 using LastCamp.Server.Protocol;
+using LastCamp.Server.Rankings;
 using LastCamp.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -21,17 +25,22 @@ namespace LastCamp.Server;
 /// </summary>
 public sealed class GameServer : IAsyncDisposable
 {
-    // The game's requests carry everything in the query; only the save upload has a body.
-    private const long MaxPlainBodyBytes = 16 * 1024;
-
+    private static readonly Microsoft.AspNetCore.Http.PathString GamePath = Endpoints.Folder.TrimEnd('/');
     private readonly WebApplication _app;
     private readonly IGameStore _store;
+    private readonly RankingBoard _board;
+    private readonly RetentionService _retention;
+    private readonly ServerMetrics _metrics;
     private bool _stopped;
+    private bool _disposed;
 
-    private GameServer(WebApplication app, IGameStore store, string baseUrl)
+    private GameServer(WebApplication app, IGameStore store, RankingBoard board, RetentionService retention, ServerMetrics metrics, string baseUrl)
     {
         _app = app;
         _store = store;
+        _board = board;
+        _retention = retention;
+        _metrics = metrics;
         BaseUrl = baseUrl;
     }
 
@@ -40,10 +49,16 @@ public sealed class GameServer : IAsyncDisposable
 
     internal IGameStore Store => _store;
 
+    /// <summary>Runs a retention pass now (it also runs on its own schedule).</summary>
+    internal Task<RetentionResult> PruneNowAsync() => _retention.PruneNowAsync();
+
     public static async Task<GameServer> StartAsync(ServerOptions options, CancellationToken cancellationToken = default)
     {
         Validate(options);
         IGameStore store = OpenStore(options);
+        var metrics = new ServerMetrics();
+        RankingBoard? board = null;
+        RetentionService? retention = null;
         try
         {
             await store.InitializeAsync();
@@ -64,29 +79,67 @@ public sealed class GameServer : IAsyncDisposable
                 form.ValueCountLimit = 16;
                 form.KeyLengthLimit = 64;
                 form.ValueLengthLimit = options.MaxSaveTextLength + 1;
+                // The game never sends a multipart body; these bound one that reaches the reader anyway.
+                form.MultipartBodyLengthLimit = options.MaxSaveTextLength + 4096L;
+                form.MultipartHeadersCountLimit = 8;
             });
+
+            // Attached to the host's logger once it is built.
+            var throttled = new ThrottledLog(Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, options.Time, options.RefusalLogInterval);
+            var connections = new ConnectionLimit(options.MaxConnectionsPerClient,
+                options.TrustedProxies.Select(IPAddress.Parse), throttled, metrics);
             builder.WebHost.ConfigureKestrel(kestrel =>
             {
                 kestrel.AddServerHeader = false;
-                kestrel.Limits.MaxRequestBodySize = MaxPlainBodyBytes;
+                kestrel.Limits.MaxRequestBodySize = FailureAnswers.MaxPlainBodyBytes;
+                kestrel.Limits.MaxConcurrentConnections = options.MaxConnections;
+                kestrel.Limits.MaxConcurrentUpgradedConnections = 0;
+                kestrel.Limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
+                kestrel.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
+                kestrel.Limits.MinRequestBodyDataRate = new MinDataRate(options.MinRequestBodyBytesPerSecond, TimeSpan.FromSeconds(10));
+                kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+                kestrel.ConfigureEndpointDefaults(listen => listen.Use(connections.Wrap));
                 if (options.Urls.Count == 0) kestrel.Listen(IPAddress.Loopback, options.Port);
             });
             if (options.Urls.Count > 0) builder.WebHost.UseUrls(options.Urls.ToArray());
 
             WebApplication app = builder.Build();
             ILogger log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("LastCamp.Server");
+            throttled.Attach(log);
+            metrics.ListenTo(app.Services.GetRequiredService<IMeterFactory>());
+
+            board = new RankingBoard(store, options, log);
+            await board.StartAsync();
+            var entries = metrics.Factory.CreateGauge("lastcamp_ranking_entries", "Bests held in memory for the rankings, over all stages and periods.");
+            metrics.Registry.AddBeforeCollectCallback(() => entries.Set(board.EntryCount));
+            retention = new RetentionService(store, options, log);
+            retention.Start();
+
+            var api = new ApiContext(store, options, board, metrics, throttled, log);
+            var telemetry = new RequestTelemetry(metrics, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("LastCamp.Server.Requests"));
+            var failures = new FailureAnswers(log, throttled, metrics, options.MaxSaveTextLength + 4096L);
             if (options.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFor(options.TrustedProxies));
-            app.Use((context, next) => AnswerFailuresWithE(context, next, log, options.MaxSaveTextLength + 4096L));
-            new MainServerApi(store, options, log).Map(app);
+            app.Use(telemetry.InvokeAsync);
+            app.Use(failures.InvokeAsync);
+            // Only the game's endpoints: probes and metrics skip the limiter altogether.
+            if (options.RateLimitPerSecond > 0)
+            {
+                var limits = new ClientRateLimits(options, metrics, throttled);
+                app.UseWhen(context => context.Request.Path.StartsWithSegments(GamePath), game => game.Use(limits.InvokeAsync));
+            }
+            new MainServerApi(api).Map(app);
 
             await app.StartAsync(cancellationToken);
             var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
             string baseUrl = addresses?.FirstOrDefault()?.TrimEnd('/')
                 ?? throw new InvalidOperationException("The server did not report its address.");
-            return new GameServer(app, store, baseUrl);
+            return new GameServer(app, store, board, retention, metrics, baseUrl);
         }
         catch
         {
+            if (retention is not null) await retention.DisposeAsync();
+            if (board is not null) await board.DisposeAsync();
+            metrics.Dispose();
             await store.DisposeAsync();
             throw;
         }
@@ -101,8 +154,13 @@ public sealed class GameServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (_disposed) return;
+        _disposed = true;
         await StopAsync();
         await _app.DisposeAsync();
+        await _retention.DisposeAsync();
+        await _board.DisposeAsync();
+        _metrics.Dispose();
         await _store.DisposeAsync();
     }
 
@@ -117,9 +175,19 @@ public sealed class GameServer : IAsyncDisposable
     {
         if (o.Port is < 0 or > 65535) throw new ArgumentException("Port must be 0 to 65535.");
         if (o.RankingListSize is < 1 or > 100) throw new ArgumentException("RankingListSize must be 1 to 100.");
+        if (o.StageCount is < 1 or > FieldRules.StageCount) throw new ArgumentException($"StageCount must be 1 to {FieldRules.StageCount}.");
         if (o.MaxSaveTextLength is < 1024 or > 16 * 1024 * 1024) throw new ArgumentException("MaxSaveTextLength must be 1 KiB to 16 MiB.");
         if (o.ImportGuessLimit < 1) throw new ArgumentException("ImportGuessLimit must be at least 1.");
         if (o.RestoreCodeLifetime <= TimeSpan.Zero) throw new ArgumentException("RestoreCodeLifetime must be positive.");
+        if (o.MaxRunTime <= TimeSpan.Zero) throw new ArgumentException("MaxRunHours must be positive.");
+        if (o.MaxKillsPerSecond < 1 || o.MaxSpawnedPerSecond < 1 || o.MaxExpPerSecond < 1)
+            throw new ArgumentException("MaxKillsPerSecond, MaxSpawnedPerSecond and MaxExpPerSecond must be at least 1.");
+        if (o.RateLimitPerSecond < 0 || o.RateLimitPerSecond > 0 && o.RateLimitBurst < 1)
+            throw new ArgumentException("RateLimit:PerSecond must be 0 (off) or more, with RateLimit:Burst at least 1.");
+        if (o.ExportsPerHour < 1 || o.ExportBurst < 1) throw new ArgumentException("RateLimit:ExportsPerHour and RateLimit:ExportBurst must be at least 1.");
+        if (o.MaxConnectionsPerClient < 1 || o.MaxConnections < 1) throw new ArgumentException("MaxConnectionsPerClient and MaxConnections must be at least 1.");
+        if (o.RankingRefreshInterval < TimeSpan.Zero) throw new ArgumentException("RankingRefreshInterval must not be negative.");
+        if (o.RetentionInterval <= TimeSpan.Zero || o.PruneInterval <= TimeSpan.Zero) throw new ArgumentException("Retention intervals must be positive.");
         if (!FieldRules.IsVersion(o.Version)) throw new ArgumentException("Version must be digits and dots, such as 1.0.0.");
         if (!FieldRules.IsNotice(o.Notice)) throw new ArgumentException("Notice is too long or has control characters.");
         foreach (string proxy in o.TrustedProxies)
@@ -137,58 +205,5 @@ public sealed class GameServer : IAsyncDisposable
         forwarded.KnownProxies.Clear();
         foreach (string proxy in proxies) forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
         return forwarded;
-    }
-
-    /// <summary>Whatever goes wrong, the client gets the body "E" rather than a dropped connection
-    /// or an error page.</summary>
-    private static async Task AnswerFailuresWithE(HttpContext context, RequestDelegate next, ILogger log, long maxUploadBytes)
-    {
-        long limit = context.Request.Path.StartsWithSegments("/MainServer/tul_data_export.jsp") ? maxUploadBytes : MaxPlainBodyBytes;
-        if (context.Request.ContentLength is long length && length > limit)
-        {
-            // Read a moderately oversized body to its end before refusing: a connection closed
-            // while the client is still sending often loses the answer on the client's side.
-            long drainCap = Math.Max(1024 * 1024, 2 * limit);
-            var sizeLimit = context.Features.Get<IHttpMaxRequestBodySizeFeature>();
-            if (length <= drainCap && sizeLimit is { IsReadOnly: false })
-            {
-                sizeLimit.MaxRequestBodySize = drainCap;
-                try { await context.Request.Body.CopyToAsync(Stream.Null, context.RequestAborted); }
-                catch (Exception ex) when (ex is IOException or OperationCanceledException or BadHttpRequestException) { return; }
-            }
-            await WriteE(context, StatusCodes.Status413PayloadTooLarge);
-            return;
-        }
-        try
-        {
-            await next(context);
-        }
-        catch (BadHttpRequestException ex)
-        {
-            await WriteE(context, ex.StatusCode);
-        }
-        catch (InvalidDataException)
-        {
-            // A form over its limits.
-            await WriteE(context, StatusCodes.Status400BadRequest);
-        }
-        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
-        {
-            // The client went away; nobody is left to answer.
-        }
-        catch (Exception ex)
-        {
-            log.LogError(ex, "Request to {Path} failed", context.Request.Path.Value);
-            await WriteE(context, StatusCodes.Status500InternalServerError);
-        }
-    }
-
-    private static async Task WriteE(HttpContext context, int status)
-    {
-        if (context.Response.HasStarted) return;
-        context.Response.Clear();
-        context.Response.StatusCode = status;
-        context.Response.ContentType = "text/plain; charset=utf-8";
-        await context.Response.WriteAsync("E");
     }
 }

@@ -1,12 +1,15 @@
 using System.Runtime.InteropServices;
 using LastCamp.Server;
 using LastCamp.Server.Operator;
+using LastCamp.Server.Pipeline;
+using Microsoft.Extensions.Logging;
 
 // With a command word the program is the operator's tool; without one it serves until Ctrl+C.
 try
 {
     CommandLine line = CommandLine.Parse(args);
-    ServerOptions options = ServerConfiguration.ToOptions(ServerConfiguration.Build(line.Options));
+    var configuration = ServerConfiguration.Build(line.Options);
+    ServerOptions options = ServerConfiguration.ToOptions(configuration);
 
     if (line.Words.Count > 0)
     {
@@ -18,7 +21,8 @@ try
         if (!ServerConfiguration.GlobalOptions.Contains(name))
             throw new UsageException($"Unknown option: --{name}");
 
-    options.ConfigureLogging = logging => logging.AddSimpleConsoleLogging();
+    LogLevel level = ServerConfiguration.LogLevelOf(configuration);
+    options.ConfigureLogging = logging => logging.AddSimpleConsoleLogging(level);
     await using GameServer server = await GameServer.StartAsync(options);
     Console.WriteLine($"LastCamp server on {server.BaseUrl}/MainServer/ ({(options.PostgresConnectionString is null ? "SQLite in " + options.DataDir : "PostgreSQL")}); Ctrl+C stops it.");
 
@@ -45,6 +49,11 @@ catch (ArgumentException ex)
     // A setting out of range.
     Console.Error.WriteLine(ex.Message);
     return 2;
+}
+catch (Exception ex) when (StoreOutage.Is(ex))
+{
+    Console.Error.WriteLine("The store cannot be reached: " + StoreOutage.Describe(ex));
+    return 1;
 }
 catch (IOException ex)
 {

@@ -1,4 +1,4 @@
-using LastCamp.Foundation;
+using LastCamp.Protocol;
 using Microsoft.Extensions.Logging;
 
 namespace LastCamp.Server;
@@ -36,16 +36,73 @@ public sealed class ServerOptions
     public bool EventEnabled { get; set; }
 
     /// <summary>Request keys of the score check fields; must match the clients' keys.</summary>
-    public int Rk1 { get; set; } = Global.DefaultRk1;
-    public int Rk2 { get; set; } = Global.DefaultRk2;
-    public int Rk3 { get; set; } = Global.DefaultRk3;
+    public int Rk1 { get; set; } = RequestKeys.DefaultRk1;
+    public int Rk2 { get; set; } = RequestKeys.DefaultRk2;
+    public int Rk3 { get; set; } = RequestKeys.DefaultRk3;
 
     /// <summary>How many entries the ranking list answers.</summary>
     public int RankingListSize { get; set; } = 50;
 
-    /// <summary>How long a cached ranking list may be served when another instance sharing the
-    /// database could have changed it. Local score registrations invalidate at once.</summary>
-    public TimeSpan RankingCacheLifetime { get; set; } = TimeSpan.FromSeconds(2);
+    /// <summary>How stale the in-memory rankings may get with changes made elsewhere (another
+    /// instance sharing the database, the operator's command line). This instance's own score
+    /// registrations show at once. Zero reads the store's change log before every ranking answer.</summary>
+    public TimeSpan RankingRefreshInterval { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>How many stages the game has: scores and rankings of other stages are refused.</summary>
+    public int StageCount { get; set; } = 6;
+
+    /// <summary>The longest run time a score may claim.</summary>
+    public TimeSpan MaxRunTime { get; set; } = TimeSpan.FromHours(24);
+
+    /// <summary>Kills, spawned enemies and experience a run may claim per second of run time (at
+    /// least a minute's worth, for short runs).</summary>
+    public int MaxKillsPerSecond { get; set; } = 50;
+    public int MaxSpawnedPerSecond { get; set; } = 100;
+    public int MaxExpPerSecond { get; set; } = 2000;
+
+    /// <summary>How long the readiness check waits for the store's answer.</summary>
+    public TimeSpan ReadinessTimeout { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>Requests per second one client address may send on average, and in one burst.
+    /// Zero turns the limit off.</summary>
+    public int RateLimitPerSecond { get; set; } = 30;
+    public int RateLimitBurst { get; set; } = 300;
+
+    /// <summary>Save exports one client address may make per hour on average, and in one burst.</summary>
+    public int ExportsPerHour { get; set; } = 20;
+    public int ExportBurst { get; set; } = 10;
+
+    /// <summary>Connections one client address may hold open (trusted proxies are not held to it),
+    /// and in all.</summary>
+    public int MaxConnectionsPerClient { get; set; } = 50;
+    public int MaxConnections { get; set; } = 10_000;
+
+    /// <summary>How long a client may take to send its request's headers, and how long an idle
+    /// connection is kept open between requests.</summary>
+    public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The slowest upload accepted, in bytes per second, after a grace of ten seconds.</summary>
+    public int MinRequestBodyBytesPerSecond { get; set; } = 500;
+
+    /// <summary>How often expired restore codes lose their save text.</summary>
+    public TimeSpan RetentionInterval { get; set; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>How often rows that can never be used again are removed.</summary>
+    public TimeSpan PruneInterval { get; set; } = TimeSpan.FromHours(1);
+
+    /// <summary>How long a used or expired export's row (without its save text) is kept.</summary>
+    public TimeSpan ExportRetention { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>How long expired mail is kept, with its receipts.</summary>
+    public TimeSpan MailRetention { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>How long the rankings' change log is kept; an instance that has not read it for half
+    /// this long loads its rankings afresh.</summary>
+    public TimeSpan ChangeLogRetention { get; set; } = TimeSpan.FromDays(1);
+
+    /// <summary>At most one log line per kind of refusal (and of store failure) in this interval.</summary>
+    public TimeSpan RefusalLogInterval { get; set; } = TimeSpan.FromSeconds(60);
 
     /// <summary>How long operator settings (version, notice, event) are cached between database reads.</summary>
     public TimeSpan SettingsCacheLifetime { get; set; } = TimeSpan.FromSeconds(2);

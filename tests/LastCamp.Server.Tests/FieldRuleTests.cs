@@ -1,4 +1,4 @@
-using LastCamp.Server.Protocol;
+using LastCamp.Protocol;
 
 namespace LastCamp.Server.Tests;
 

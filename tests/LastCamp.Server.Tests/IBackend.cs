@@ -7,4 +7,7 @@ public interface IBackend
 
     /// <summary>Options naming a fresh, empty store.</summary>
     ServerOptions NewStore();
+
+    /// <summary>Runs a query on a store directly (to look at what the server keeps) and returns its one value.</summary>
+    Task<long> ScalarAsync(ServerOptions store, string sql);
 }

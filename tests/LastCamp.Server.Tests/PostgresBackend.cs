@@ -55,6 +55,14 @@ public sealed class PostgresBackend : IBackend, IAsyncLifetime
         };
     }
 
+    public async Task<long> ScalarAsync(ServerOptions store, string sql)
+    {
+        await using var c = new NpgsqlConnection(store.PostgresConnectionString);
+        await c.OpenAsync();
+        await using var cmd = new NpgsqlCommand(sql, c);
+        return Convert.ToInt64(await cmd.ExecuteScalarAsync(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public async Task DisposeAsync()
     {
         if (_root is null) return;

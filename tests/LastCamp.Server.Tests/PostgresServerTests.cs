@@ -1,21 +1,22 @@
 namespace LastCamp.Server.Tests;
 
 /// <summary>The server suite on PostgreSQL, plus two instances sharing one database.</summary>
-public sealed class PostgresServerTests : ServerSuite, IClassFixture<PostgresBackend>
+[Collection(PostgresCollection.Name)]
+public sealed class PostgresServerTests : ServerSuite
 {
     public PostgresServerTests(PostgresBackend backend) : base(backend) { }
 
     [SkippableFact]
     public async Task Two_instances_on_one_database_share_rankings_mail_and_codes()
     {
-        var a = await StartServer(o => o.RankingCacheLifetime = TimeSpan.Zero);
+        var a = await StartServer(o => o.RankingRefreshInterval = TimeSpan.Zero);
         var b = await TestServer.StartAsync(new ServerOptions
         {
             DataDir = a.Options.DataDir,
             PostgresConnectionString = a.Options.PostgresConnectionString,
             Time = Clock,
             SettingsCacheLifetime = TimeSpan.Zero,
-            RankingCacheLifetime = TimeSpan.Zero,
+            RankingRefreshInterval = TimeSpan.Zero,
             ConfigureLogging = _ => { },
         });
         try

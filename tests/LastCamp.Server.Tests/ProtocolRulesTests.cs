@@ -1,3 +1,4 @@
+using LastCamp.Protocol;
 using LastCamp.Server.Operator;
 using LastCamp.Server.Protocol;
 
@@ -42,7 +43,7 @@ public sealed class ProtocolRulesTests
     {
         int[] cards = Enumerable.Range(0, 30).Select(i => i % 3 == 0 ? -1 : i % 5).ToArray();
         string text = string.Join("_", cards) + "_-1_3_-1_4*12_2";
-        Assert.True(CardSummary.TryParse(text, out var summary));
+        Assert.True(CardSummary.TryParseStrict(text, out var summary));
         Assert.Equal(cards.Where(c => c != -1).Sum(), summary!.CardLevelSum);
     }
 

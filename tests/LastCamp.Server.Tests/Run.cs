@@ -1,4 +1,5 @@
 using System.Globalization;
+using LastCamp.Protocol;
 
 namespace LastCamp.Server.Tests;
 
@@ -22,9 +23,9 @@ public sealed record Run(string Guid, string Nick, float Score, int Stage = 0)
     public string AppVersion { get; init; } = "1.0.0";
     public string ServerVersion { get; init; } = "1.0.0";
     public int Resurrections { get; init; }
-    public int Rk1 { get; init; } = Foundation.Global.DefaultRk1;
-    public int Rk2 { get; init; } = Foundation.Global.DefaultRk2;
-    public int Rk3 { get; init; } = Foundation.Global.DefaultRk3;
+    public int Rk1 { get; init; } = RequestKeys.DefaultRk1;
+    public int Rk2 { get; init; } = RequestKeys.DefaultRk2;
+    public int Rk3 { get; init; } = RequestKeys.DefaultRk3;
     /// <summary>Changes one check field after it is computed (index 0 is a, 11 is l).</summary>
     public (int Index, int Delta)? Tamper { get; init; }
 

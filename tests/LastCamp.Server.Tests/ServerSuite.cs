@@ -7,38 +7,9 @@ namespace LastCamp.Server.Tests;
 /// The server over real HTTP on loopback. Every test starts its own server on an empty store of
 /// the backend the subclass names, so the same suite covers SQLite and PostgreSQL.
 /// </summary>
-public abstract class ServerSuite : IAsyncLifetime
+public abstract class ServerSuite : BackendSuite
 {
-    // A Wednesday, well inside ISO week 51.
-    protected static readonly DateTimeOffset Start = new(2026, 12, 16, 12, 0, 0, TimeSpan.Zero);
-    private readonly List<TestServer> _servers = new();
-
-    protected ServerSuite(IBackend backend) => Backend = backend;
-
-    protected IBackend Backend { get; }
-    protected ManualClock Clock { get; } = new(Start);
-
-    protected static string G(int n) => n.ToString("x16", CultureInfo.InvariantCulture);
-
-    protected async Task<TestServer> StartServer(Action<ServerOptions>? tweak = null)
-    {
-        Skip.If(Backend.SkipReason is not null, Backend.SkipReason);
-        ServerOptions options = Backend.NewStore();
-        options.Time = Clock;
-        options.SettingsCacheLifetime = TimeSpan.Zero;
-        options.ConfigureLogging = _ => { };
-        tweak?.Invoke(options);
-        var server = await TestServer.StartAsync(options);
-        _servers.Add(server);
-        return server;
-    }
-
-    public Task InitializeAsync() => Task.CompletedTask;
-
-    public async Task DisposeAsync()
-    {
-        foreach (var server in _servers) await server.DisposeAsync();
-    }
+    protected ServerSuite(IBackend backend) : base(backend) { }
 
     // ---- version, notice, registration ----
 
@@ -647,16 +618,6 @@ public abstract class ServerSuite : IAsyncLifetime
         Assert.StartsWith("1\t02:05:50\tAnn\t", lines[0]);
         Assert.StartsWith("2\t01:01:00\tBob\t", lines[1]);
         Assert.Contains("everyone\t5 gold", (await s.Operator("mail", "list")).Output);
-    }
-
-    protected async Task Submit(TestServer s, params (int Player, string Nick, float Score)[] runs)
-    {
-        // A millisecond apart, so that equal scores have a known order of arrival.
-        foreach (var (player, nick, score) in runs)
-        {
-            Assert.Equal("O", await s.Submit(new Run(G(player), nick, score)));
-            Clock.Advance(TimeSpan.FromMilliseconds(1));
-        }
     }
 
     private static string WithLength4nPlus1(string text)

@@ -14,6 +14,15 @@ public sealed class SqliteBackend : IBackend, IDisposable
         return new ServerOptions { DataDir = dir };
     }
 
+    public async Task<long> ScalarAsync(ServerOptions store, string sql)
+    {
+        await using var c = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(store.DataDir, "lastcamp-server.db"));
+        await c.OpenAsync();
+        await using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return Convert.ToInt64(await cmd.ExecuteScalarAsync(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public void Dispose()
     {
         foreach (string dir in _dirs)

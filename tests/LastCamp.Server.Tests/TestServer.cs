@@ -46,12 +46,15 @@ public sealed class TestServer : IAsyncDisposable
     public Task<string> Import(string code) => Body("tul_data_import.jsp", "id=" + Uri.EscapeDataString(code));
 
     /// <summary>Runs an operator command against this server's store.</summary>
-    public async Task<(int Code, string Output, string Error)> Operator(params string[] args)
+    public Task<(int Code, string Output, string Error)> Operator(params string[] args) => Operator(Options, args);
+
+    /// <summary>Runs an operator command against the store some options name.</summary>
+    public static async Task<(int Code, string Output, string Error)> Operator(ServerOptions options, params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
         int code = await global::LastCamp.Server.Operator.OperatorCommands.RunAsync(
-            global::LastCamp.Server.Operator.CommandLine.Parse(args), Options, output, error);
+            global::LastCamp.Server.Operator.CommandLine.Parse(args), options, output, error);
         return (code, output.ToString(), error.ToString());
     }
 

@@ -1,9 +1,9 @@
 namespace LastCamp.Server.Operator;
 
-/// <summary>Words and "--name value" options of a command line. "--all" is the one bare flag.</summary>
+/// <summary>Words and "--name value" options of a command line. "--all" and "--force" are bare flags.</summary>
 internal sealed class CommandLine
 {
-    private static readonly HashSet<string> Flags = new(StringComparer.Ordinal) { "all" };
+    private static readonly HashSet<string> Flags = new(StringComparer.Ordinal) { "all", "force" };
 
     private CommandLine(List<string> words, Dictionary<string, string> options)
     {

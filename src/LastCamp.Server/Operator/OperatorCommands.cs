@@ -1,4 +1,5 @@
 using System.Globalization;
+using LastCamp.Protocol;
 using LastCamp.Server.Protocol;
 using LastCamp.Server.Storage;
 
@@ -11,7 +12,7 @@ namespace LastCamp.Server.Operator;
 internal static class OperatorCommands
 {
     public static readonly IReadOnlySet<string> Names = new HashSet<string>(StringComparer.Ordinal)
-        { "mail", "notice", "version", "event", "scores", "help" };
+        { "mail", "notice", "version", "event", "scores", "players", "backup", "restore", "retention", "help" };
 
     public const string Usage = """
         Usage: LastCamp.Server [command] [--data-dir DIR | --postgres CONNECTION]
@@ -22,6 +23,12 @@ internal static class OperatorCommands
           version set X.Y.Z | version show | version clear
           event on | event off | event show | event clear
           scores top --stage N [--target all|week] [--count N]
+          scores remove --player GUID [--stage N]   a player's runs and bests (all stages without --stage)
+          players ban GUID | players unban GUID | players banned
+                                            a banned player's scores are hidden and refused
+          backup --to FILE                  an online copy of the SQLite store (PostgreSQL: use pg_dump)
+          restore --from FILE [--force]     a backup into the data folder (stop the server first)
+          retention run                     remove now what retention removes every hour
         "clear" goes back to the value in the configuration.
         """;
 
@@ -42,8 +49,13 @@ internal static class OperatorCommands
                 output.WriteLine(Usage);
                 return 0;
             }
+            // Restoring writes the store's file itself: nothing may have it open.
+            if (words[0] == "restore") return await Backups.RestoreAsync(line, options, output);
             await using IGameStore store = GameServer.OpenStore(options);
             await store.InitializeAsync();
+            // On the error stream, so that scripts reading the output are not disturbed: an operator who
+            // forgot LASTCAMP_POSTGRES sees at once that the command went to an empty SQLite store.
+            error.WriteLine("store: " + StoreName(options));
             var run = new Run(line, options, store, output);
             string sub = words.Count > 1 ? words[1] : "";
             switch (words[0], sub)
@@ -61,6 +73,12 @@ internal static class OperatorCommands
                 case ("event", "show"): await run.Show(LiveSettings.EventKey, options.EventEnabled ? "on" : "off"); break;
                 case ("event", "clear"): await run.Clear(LiveSettings.EventKey); break;
                 case ("scores", "top"): await run.ScoresTop(); break;
+                case ("scores", "remove"): await run.ScoresRemove(); break;
+                case ("players", "ban"): await run.Ban(Argument(line, 2, "player id"), true); break;
+                case ("players", "unban"): await run.Ban(Argument(line, 2, "player id"), false); break;
+                case ("players", "banned"): await run.Banned(); break;
+                case ("backup", _): await Backups.BackupAsync(line, options, store, output); break;
+                case ("retention", "run"): await run.Retention(); break;
                 default: throw new UsageException($"Unknown command: {string.Join(' ', words)}");
             }
             return 0;
@@ -71,6 +89,19 @@ internal static class OperatorCommands
             error.WriteLine(Usage);
             return 2;
         }
+        catch (CommandRefusedException ex)
+        {
+            error.WriteLine(ex.Message);
+            return 2;
+        }
+    }
+
+    /// <summary>Which store the options name, without any password.</summary>
+    public static string StoreName(ServerOptions options)
+    {
+        if (string.IsNullOrWhiteSpace(options.PostgresConnectionString)) return "SQLite in " + options.DataDir;
+        var pg = new Npgsql.NpgsqlConnectionStringBuilder(options.PostgresConnectionString);
+        return $"PostgreSQL database {pg.Database} on {pg.Host}:{pg.Port}";
     }
 
     private static string Argument(CommandLine line, int index, string what)
@@ -162,7 +193,7 @@ internal static class OperatorCommands
         public async Task ScoresTop()
         {
             Allow("stage", "target", "count");
-            int stage = Number(Required("stage"), "stage", 0, FieldRules.StageCount - 1);
+            int stage = Number(Required("stage"), "stage", 0, options.StageCount - 1);
             int count = line.Option("count") is { } c ? Number(c, "count", 1, 1000) : 10;
             if (!RankingPeriod.TryFromTarget(line.Option("target"), Now, out int period))
                 throw new UsageException("--target must be all or week.");
@@ -171,6 +202,44 @@ internal static class OperatorCommands
             foreach (RankingEntry e in top)
                 output.WriteLine($"{e.Rank}\t{RunTime((float)e.Score)}\t{e.Nick}\t{e.Card}");
         }
+
+        public async Task ScoresRemove()
+        {
+            Allow("player", "stage");
+            string guid = Guid(Required("player"));
+            int? stage = line.Option("stage") is { } st ? Number(st, "stage", 0, options.StageCount - 1) : null;
+            long removed = await store.RemoveScoresAsync(guid, stage, Now.ToUnixTimeMilliseconds());
+            output.WriteLine($"Removed {removed} best{(removed == 1 ? "" : "s")} of {guid} {(stage is { } s ? $"on stage {s}" : "on every stage")}, with the runs behind them. Running servers show it within seconds.");
+        }
+
+        public async Task Ban(string guid, bool banned)
+        {
+            Allow();
+            guid = Guid(guid);
+            bool changed = await store.SetBannedAsync(guid, banned, Now.ToUnixTimeMilliseconds());
+            output.WriteLine(banned
+                ? changed ? $"{guid} is banned: their scores are hidden and new ones refused." : $"{guid} was already banned."
+                : changed ? $"{guid} is no longer banned: their scores show again." : $"{guid} was not banned.");
+        }
+
+        public async Task Banned()
+        {
+            Allow();
+            var banned = await store.ListBannedAsync();
+            if (banned.Count == 0) output.WriteLine("No player is banned.");
+            foreach (string guid in banned) output.WriteLine(guid);
+        }
+
+        public async Task Retention()
+        {
+            Allow();
+            RetentionResult r = await store.PruneAsync(Pipeline.RetentionService.RulesAt(Now, options));
+            output.WriteLine($"Removed {r.SaveTexts} save texts, {r.Exports} exports, {r.WeeklyBests} old weekly bests, {r.Runs} runs that are no best, " +
+                $"{r.Mails} expired mails, {r.Changes} change-log rows and {r.GuessWindows} guess windows.");
+        }
+
+        private static string Guid(string text) =>
+            FieldRules.IsGuid(text) ? text : throw new UsageException("A player id is 16 to 32 lowercase hex digits.");
 
         // Minutes, seconds and hundredths, as the game shows run times.
         private static string RunTime(float seconds)

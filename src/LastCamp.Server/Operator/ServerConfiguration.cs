@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
 
 namespace LastCamp.Server.Operator;
 
@@ -54,8 +55,30 @@ internal static class ServerConfiguration
         if (c["RankingListSize"] is { Length: > 0 } size) o.RankingListSize = Int(size, "RankingListSize");
         if (c["RestoreCodeDays"] is { Length: > 0 } days) o.RestoreCodeLifetime = TimeSpan.FromDays(Int(days, "RestoreCodeDays"));
         if (c["ImportGuessLimit"] is { Length: > 0 } guesses) o.ImportGuessLimit = Int(guesses, "ImportGuessLimit");
+        if (c["StageCount"] is { Length: > 0 } stages) o.StageCount = Int(stages, "StageCount");
+        if (c["MaxRunHours"] is { Length: > 0 } hours) o.MaxRunTime = TimeSpan.FromHours(Int(hours, "MaxRunHours"));
+        if (c["MaxKillsPerSecond"] is { Length: > 0 } kills) o.MaxKillsPerSecond = Int(kills, "MaxKillsPerSecond");
+        if (c["MaxSpawnedPerSecond"] is { Length: > 0 } spawned) o.MaxSpawnedPerSecond = Int(spawned, "MaxSpawnedPerSecond");
+        if (c["MaxExpPerSecond"] is { Length: > 0 } exp) o.MaxExpPerSecond = Int(exp, "MaxExpPerSecond");
+        if (c["RateLimit:PerSecond"] is { Length: > 0 } rate) o.RateLimitPerSecond = Int(rate, "RateLimit:PerSecond");
+        if (c["RateLimit:Burst"] is { Length: > 0 } burst) o.RateLimitBurst = Int(burst, "RateLimit:Burst");
+        if (c["RateLimit:ExportsPerHour"] is { Length: > 0 } exports) o.ExportsPerHour = Int(exports, "RateLimit:ExportsPerHour");
+        if (c["RateLimit:ExportBurst"] is { Length: > 0 } exportBurst) o.ExportBurst = Int(exportBurst, "RateLimit:ExportBurst");
+        if (c["MaxConnectionsPerClient"] is { Length: > 0 } perClient) o.MaxConnectionsPerClient = Int(perClient, "MaxConnectionsPerClient");
+        if (c["MaxConnections"] is { Length: > 0 } connections) o.MaxConnections = Int(connections, "MaxConnections");
+        if (c["RequestHeadersTimeoutSeconds"] is { Length: > 0 } headers) o.RequestHeadersTimeout = TimeSpan.FromSeconds(Int(headers, "RequestHeadersTimeoutSeconds"));
+        if (c["KeepAliveTimeoutSeconds"] is { Length: > 0 } keepAlive) o.KeepAliveTimeout = TimeSpan.FromSeconds(Int(keepAlive, "KeepAliveTimeoutSeconds"));
+        if (c["ExportRetentionDays"] is { Length: > 0 } exportDays) o.ExportRetention = TimeSpan.FromDays(Int(exportDays, "ExportRetentionDays"));
+        if (c["MailRetentionDays"] is { Length: > 0 } mailDays) o.MailRetention = TimeSpan.FromDays(Int(mailDays, "MailRetentionDays"));
+        if (c["RankingRefreshMilliseconds"] is { Length: > 0 } refresh) o.RankingRefreshInterval = TimeSpan.FromMilliseconds(Int(refresh, "RankingRefreshMilliseconds"));
         return o;
     }
+
+    /// <summary>The standalone server's log level (Information unless set; Debug logs every request).</summary>
+    public static LogLevel LogLevelOf(IConfiguration c) =>
+        c["LogLevel"] is not { Length: > 0 } level ? LogLevel.Information
+        : Enum.TryParse(level, ignoreCase: true, out LogLevel parsed) ? parsed
+        : throw new UsageException("LogLevel must be Trace, Debug, Information, Warning, Error or None.");
 
     private static string[] List(string text) =>
         text.Split([';', ','], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

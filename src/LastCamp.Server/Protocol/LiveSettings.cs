@@ -1,3 +1,4 @@
+using LastCamp.Protocol;
 using LastCamp.Server.Storage;
 
 namespace LastCamp.Server.Protocol;

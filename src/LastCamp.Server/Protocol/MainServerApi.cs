@@ -1,235 +1,85 @@
-using System.Text;
-using LastCamp.Server.Storage;
+using LastCamp.Protocol;
+using LastCamp.Server.Pipeline;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.Logging;
+using Prometheus;
 
 namespace LastCamp.Server.Protocol;
 
 /// <summary>
-/// The game's endpoints under "/MainServer/". Every request is a POST; fields come from the query
-/// string, except the save upload, which is a form. A refusal answers the body "E": with status 200
-/// when the request was fine but there is nothing to give, 400 when it was malformed, 429 when rate
-/// limited. The clients read only the body.
+/// The game's endpoints under "/MainServer/", plus what operators look at: liveness ("/health"),
+/// readiness ("/health/ready": the store answers and the rankings are in memory) and the metrics
+/// ("/metrics"). Every game request is a POST; fields come from the query string, except the save
+/// upload, which is a form. Rankings, mail and transfers map their own groups.
 /// </summary>
-internal sealed class MainServerApi
+internal sealed class MainServerApi(ApiContext api)
 {
-    public const string Prefix = "/MainServer/";
-    private const int MaxGuidLength = 32;
-    private const int MaxNickLength = 12;
-    private const int MaxNumberLength = 32;
-    private const int MaxTargetLength = 16;
-    // How many mails one answer holds: the camp has eight mail slots.
-    private const int MailSlots = 8;
-
-    private readonly IGameStore _store;
-    private readonly ServerOptions _options;
-    private readonly LiveSettings _settings;
-    private readonly RankingCache _rankings;
-    private readonly GuessLimiter _guesses;
-    private readonly ILogger _log;
-    private readonly RequestKeys _keys;
-
-    public MainServerApi(IGameStore store, ServerOptions options, ILogger log)
-    {
-        _store = store;
-        _options = options;
-        _log = log;
-        _settings = new LiveSettings(store, options);
-        _rankings = new RankingCache(options.Time, options.RankingCacheLifetime, options.RankingListSize);
-        _guesses = new GuessLimiter(options.ImportGuessLimit, options.ImportGuessWindow, options.Time);
-        _keys = new RequestKeys(options.Rk1, options.Rk2, options.Rk3);
-    }
+    public const string HealthPath = "/health";
+    public const string ReadyPath = "/health/ready";
+    public const string MetricsPath = "/metrics";
 
     public void Map(IEndpointRouteBuilder app)
     {
-        app.MapGet("/health", () => Text("OK"));
-        app.MapPost(Prefix + "tul_version.jsp", Version);
-        app.MapPost(Prefix + "tul_user_regist.jsp", RegistUser);
-        app.MapPost(Prefix + "tul_ranking_set.jsp", RankingSet);
-        app.MapPost(Prefix + "tul_ranking_list.jsp", RankingList);
-        app.MapPost(Prefix + "tul_ranking_my.jsp", RankingMy);
-        app.MapPost(Prefix + "tul_notice.jsp", Notice);
-        app.MapPost(Prefix + "tul_event.jsp", Event);
-        app.MapPost(Prefix + "tul_mail_my.jsp", MailMy);
-        app.MapPost(Prefix + "tul_mail_receive.jsp", MailReceive);
-        app.MapPost(Prefix + "tul_data_export.jsp", DataExport);
-        app.MapPost(Prefix + "tul_data_import.jsp", DataImport);
+        app.MapGet(HealthPath, () => ApiContext.Text("OK"));
+        app.MapGet(ReadyPath, Ready);
+        app.MapGet(MetricsPath, Metrics);
+        app.MapPost(Endpoints.Folder + Endpoints.Version, Version);
+        app.MapPost(Endpoints.Folder + Endpoints.UserRegist, RegistUser);
+        app.MapPost(Endpoints.Folder + Endpoints.Notice, Notice);
+        app.MapPost(Endpoints.Folder + Endpoints.Event, Event);
+        new RankingEndpoints(api).Map(app);
+        new MailEndpoints(api).Map(app);
+        new TransferEndpoints(api).Map(app);
     }
 
-    private long NowMs => _options.Time.GetUtcNow().ToUnixTimeMilliseconds();
+    private async Task<IResult> Ready(HttpRequest request)
+    {
+        HttpContext context = request.HttpContext;
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
+        timeout.CancelAfter(api.Options.ReadinessTimeout);
+        try
+        {
+            await api.Store.PingAsync(timeout.Token);
+        }
+        catch (Exception ex) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            api.Refusals.Write(LogLevel.Warning, "ready", "Not ready: the store does not answer: " + StoreOutage.Describe(ex));
+            return ApiContext.Text("NOT READY: the store does not answer", StatusCodes.Status503ServiceUnavailable);
+        }
+        if (!api.Board.IsWarm)
+        {
+            api.Board.WarmUp();
+            return ApiContext.Text("NOT READY: loading the rankings", StatusCodes.Status503ServiceUnavailable);
+        }
+        return ApiContext.Text("OK");
+    }
 
-    private async Task<IResult> Version() => Text((await _settings.GetAsync()).Version);
+    private async Task Metrics(HttpContext context)
+    {
+        context.Response.ContentType = "text/plain; version=0.0.4; charset=utf-8";
+        await api.Metrics.Registry.CollectAndExportAsTextAsync(context.Response.Body, context.RequestAborted);
+    }
 
-    private async Task<IResult> Notice() => Text((await _settings.GetAsync()).Notice);
+    private async Task<IResult> Version() => ApiContext.Text((await api.Settings.GetAsync()).Version);
+
+    private async Task<IResult> Notice() => ApiContext.Text((await api.Settings.GetAsync()).Notice);
 
     private async Task<IResult> RegistUser(HttpRequest request)
     {
-        if (!TryPlayer(request.Query, out string guid, out string nick)) return Malformed();
-        if (await _store.RegisterUserAsync(guid, nick, NowMs)) _rankings.DropAll();
-        return Text("O");
-    }
-
-    private async Task<IResult> RankingSet(HttpRequest request)
-    {
-        var q = request.Query;
-        if (!TryPlayer(q, out string guid, out string nick)
-            || !FieldRules.TrySingle(q, "score", MaxNumberLength, out string scoreText) || !FieldRules.TryScore(scoreText, out float score)
-            || !FieldRules.TrySingle(q, "stage", MaxNumberLength, out string stageText) || !FieldRules.TryStage(stageText, out int stage)
-            || !FieldRules.TrySingle(q, "card", CardSummary.MaxLength, out string cardText) || !CardSummary.TryParse(cardText, out CardSummary? card))
-            return Malformed();
-
-        var fields = new int[12];
-        for (int i = 0; i < 12; i++)
-        {
-            if (!FieldRules.TrySingle(q, ScoreCheck.FieldNames[i].ToString(), MaxNumberLength, out string f)
-                || !FieldRules.TryInt32(f, out fields[i]))
-                return Malformed();
-        }
-
-        var settings = await _settings.GetAsync();
-        if (!ScoreCheck.Verify(score, stage, card!, fields, _keys, settings.VersionNumber))
-        {
-            // The guid is all a player has for identity: it stays out of the log.
-            _log.LogInformation("A score on stage {Stage} failed its check and is not ranked", stage);
-            return Refuse();
-        }
-
-        var outcome = await _store.SubmitScoreAsync(new ScoreSubmission
-        {
-            Guid = guid, Nick = nick, Stage = stage, Score = score, Card = card!.Text, AtMs = NowMs,
-            Periods = RankingPeriod.CurrentPeriods(_options.Time.GetUtcNow()),
-        });
-        if (outcome.NickChanged) _rankings.DropAll();
-        foreach (int period in outcome.ImprovedPeriods) _rankings.OnNewBest(stage, period, score);
-        return Text("O");
-    }
-
-    private async Task<IResult> RankingList(HttpRequest request)
-    {
-        if (!TryStageAndPeriod(request.Query, out int stage, out int period)) return Malformed();
-        if (!_rankings.TryGet(stage, period, out byte[]? body))
-        {
-            long generation = _rankings.Generation(stage, period);
-            var top = await _store.GetTopAsync(stage, period, _options.RankingListSize);
-            // An empty list answers "E": the game would read "[]" as one blank entry.
-            body = top.Count == 0 ? null : ProtocolJson.Ranking(top, withRank: false);
-            _rankings.Store(stage, period, generation, body, top.Count, top.Count == 0 ? 0 : top[^1].Score);
-        }
-        return body is null ? Refuse() : Json(body);
-    }
-
-    private async Task<IResult> RankingMy(HttpRequest request)
-    {
-        var q = request.Query;
-        if (!TryGuid(q, out string guid) || !TryStageAndPeriod(q, out int stage, out int period)) return Malformed();
-        RankingEntry? own = await _store.GetOwnAsync(guid, stage, period);
-        return own is null ? Refuse() : Json(ProtocolJson.Ranking([own], withRank: true));
+        if (!ApiContext.TryPlayer(request.Query, out string guid, out string nick)) return api.Malformed(Endpoints.UserRegist);
+        if (await api.Store.RegisterUserAsync(guid, nick, api.NowMs)) api.Board.OnRenamed(guid, nick);
+        return ApiContext.Text("O");
     }
 
     private async Task<IResult> Event(HttpRequest request)
     {
-        if (!TryGuid(request.Query, out string guid)) return Malformed();
-        if (!(await _settings.GetAsync()).EventEnabled) return Text("0");
+        if (!ApiContext.TryGuid(request.Query, out string guid)) return api.Malformed(Endpoints.Event);
+        if (!(await api.Settings.GetAsync()).EventEnabled) return ApiContext.Text("0");
         // The reward is a skin the game marks owned; the game asks only while it lacks it, so
         // asking again (an answer lost on the way) gets it again. Grants are recorded for the operator.
-        await _store.GrantEventAsync(guid, NowMs);
-        return Text("1000");
+        await api.Store.GrantEventAsync(guid, api.NowMs);
+        return ApiContext.Text("1000");
     }
-
-    private async Task<IResult> MailMy(HttpRequest request)
-    {
-        if (!TryGuid(request.Query, out string guid)) return Malformed();
-        var mails = await _store.GetMailAsync(guid, NowMs, MailSlots);
-        // No mail answers "E": the game shows its mail marker for any list.
-        return mails.Count == 0 ? Refuse() : Json(ProtocolJson.Mail(mails, _options.Time.GetUtcNow()));
-    }
-
-    private async Task<IResult> MailReceive(HttpRequest request)
-    {
-        var q = request.Query;
-        if (!TryGuid(q, out string guid) || !FieldRules.TrySingle(q, "id", MaxNumberLength, out string idText)
-            || !FieldRules.TryMailId(idText, out long id))
-            return Malformed();
-        MailItem? mail = await _store.ReceiveMailAsync(guid, id, NowMs);
-        return mail is null ? Refuse() : Json(ProtocolJson.MailReceive(mail));
-    }
-
-    private async Task<IResult> DataExport(HttpRequest request)
-    {
-        var sizeLimit = request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>();
-        if (sizeLimit is { IsReadOnly: false }) sizeLimit.MaxRequestBodySize = _options.MaxSaveTextLength + 4096L;
-        if (!request.HasFormContentType) return Malformed();
-
-        IFormCollection form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
-        if (!FieldRules.TrySingle(form, "guid", MaxGuidLength, out string guid) || !FieldRules.IsGuid(guid)
-            || !FieldRules.TrySingle(form, "nick", MaxNickLength, out string nick) || !FieldRules.IsNickname(nick)
-            || !FieldRules.TrySingle(form, "userData", _options.MaxSaveTextLength, out string saveText)
-            || !SaveText.IsReadableSave(saveText, _options.MaxSaveTextLength))
-            return Malformed();
-
-        string code = RestoreCode.Generate();
-        DateTimeOffset now = _options.Time.GetUtcNow();
-        await _store.StoreExportAsync(new SaveExport
-        {
-            CodeHash = RestoreCode.Hash(RestoreCode.Normalize(code)!),
-            Guid = guid, Nick = nick, SaveText = saveText,
-            CreatedAtMs = now.ToUnixTimeMilliseconds(),
-            ExpiresAtMs = (now + _options.RestoreCodeLifetime).ToUnixTimeMilliseconds(),
-        });
-        return Text(code);
-    }
-
-    private async Task<IResult> DataImport(HttpRequest request)
-    {
-        HttpContext context = request.HttpContext;
-        string client = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-        if (!_guesses.TryBegin(client))
-        {
-            _log.LogWarning("Too many restore codes tried from {Client}", client);
-            return Refuse(StatusCodes.Status429TooManyRequests);
-        }
-        if (!FieldRules.TrySingle(context.Request.Query, "id", RestoreCode.MaxTypedLength, out string typed)
-            || RestoreCode.Normalize(typed) is not { } code)
-            return Malformed();
-
-        string? saveText = await _store.TakeExportAsync(RestoreCode.Hash(code), NowMs);
-        if (saveText is null) return Refuse();
-        _guesses.Forgive(client);
-        return Text(saveText);
-    }
-
-    private static bool TryGuid(IQueryCollection q, out string guid) =>
-        FieldRules.TrySingle(q, "guid", MaxGuidLength, out guid) && FieldRules.IsGuid(guid);
-
-    private static bool TryPlayer(IQueryCollection q, out string guid, out string nick)
-    {
-        nick = "";
-        return TryGuid(q, out guid)
-            && FieldRules.TrySingle(q, "nick", MaxNickLength, out nick) && FieldRules.IsNickname(nick);
-    }
-
-    private bool TryStageAndPeriod(IQueryCollection q, out int stage, out int period)
-    {
-        period = -1;
-        if (!FieldRules.TrySingle(q, "stage", MaxNumberLength, out string s) || !FieldRules.TryStage(s, out stage))
-        {
-            stage = -1;
-            return false;
-        }
-        string? target = null;
-        if (q.ContainsKey("target") && !FieldRules.TrySingle(q, "target", MaxTargetLength, out target)) return false;
-        return RankingPeriod.TryFromTarget(target, _options.Time.GetUtcNow(), out period);
-    }
-
-    internal static IResult Text(string body, int status = StatusCodes.Status200OK) =>
-        Results.Text(body, "text/plain; charset=utf-8", Encoding.UTF8, status);
-
-    private static IResult Json(byte[] body) => Results.Bytes(body, "application/json; charset=utf-8");
-
-    internal static IResult Refuse(int status = StatusCodes.Status200OK) => Text("E", status);
-
-    private static IResult Malformed() => Refuse(StatusCodes.Status400BadRequest);
 }

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using LastCamp.Protocol;
+using LastCamp.Server.Rankings;
 using LastCamp.Server.Storage;
 
 namespace LastCamp.Server.Protocol;
@@ -18,16 +20,28 @@ internal static class ProtocolJson
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 
-    public static byte[] Ranking(IReadOnlyList<RankingEntry> entries, bool withRank)
+    /// <summary>A ranking list: the entries in order, without their places.</summary>
+    public static byte[] Ranking(IReadOnlyList<RankedEntry> entries) =>
+        Ranking(entries, e => e.Score, e => e.Player.Nick, e => e.Card, rank: null);
+
+    /// <summary>A player's own entry with its place (1 for the first).</summary>
+    public static byte[] Own(RankedEntry entry, long rank) =>
+        Ranking([entry], e => e.Score, e => e.Player.Nick, e => e.Card, _ => rank);
+
+    /// <summary>A list as the operator's command line reads it from the store.</summary>
+    public static byte[] Ranking(IReadOnlyList<RankingEntry> entries, bool withRank) =>
+        Ranking(entries, e => e.Score, e => e.Nick, e => e.Card, withRank ? e => e.Rank : null);
+
+    private static byte[] Ranking<T>(IReadOnlyList<T> entries, Func<T, double> score, Func<T, string> nick, Func<T, string> card, Func<T, long>? rank)
     {
         var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, Options))
         {
             json.WriteStartObject();
-            json.WriteString("score", List(entries, e => ScoreText(e.Score)));
-            json.WriteString("name", List(entries, e => e.Nick));
-            json.WriteString("card", List(entries, e => e.Card));
-            if (withRank) json.WriteString("rank", List(entries, e => e.Rank.ToString(CultureInfo.InvariantCulture)));
+            json.WriteString(AnswerMembers.Score, List(entries, e => ScoreText(score(e))));
+            json.WriteString(AnswerMembers.Name, List(entries, nick));
+            json.WriteString(AnswerMembers.Card, List(entries, card));
+            if (rank is not null) json.WriteString(AnswerMembers.Rank, List(entries, e => rank(e).ToString(CultureInfo.InvariantCulture)));
             json.WriteEndObject();
         }
         return buffer.ToArray();
@@ -39,11 +53,11 @@ internal static class ProtocolJson
         using (var json = new Utf8JsonWriter(buffer, Options))
         {
             json.WriteStartObject();
-            json.WriteString("id", List(mails, m => m.Id.ToString(CultureInfo.InvariantCulture)));
-            json.WriteString("kind", List(mails, m => m.Kind.ToString(CultureInfo.InvariantCulture)));
-            json.WriteString("amount", List(mails, m => m.Amount.ToString(CultureInfo.InvariantCulture)));
-            json.WriteString("remain", List(mails, m => HoursLeft(m.ExpiresAt, now).ToString(CultureInfo.InvariantCulture)));
-            json.WriteString("message", List(mails, m => m.Message));
+            json.WriteString(AnswerMembers.Id, List(mails, m => m.Id.ToString(CultureInfo.InvariantCulture)));
+            json.WriteString(AnswerMembers.Kind, List(mails, m => m.Kind.ToString(CultureInfo.InvariantCulture)));
+            json.WriteString(AnswerMembers.Amount, List(mails, m => m.Amount.ToString(CultureInfo.InvariantCulture)));
+            json.WriteString(AnswerMembers.Remain, List(mails, m => HoursLeft(m.ExpiresAt, now).ToString(CultureInfo.InvariantCulture)));
+            json.WriteString(AnswerMembers.Message, List(mails, m => m.Message));
             json.WriteEndObject();
         }
         return buffer.ToArray();
@@ -55,8 +69,8 @@ internal static class ProtocolJson
         using (var json = new Utf8JsonWriter(buffer, Options))
         {
             json.WriteStartObject();
-            json.WriteString("kind", "[" + mail.Kind.ToString(CultureInfo.InvariantCulture) + "]");
-            json.WriteString("amount", "[" + mail.Amount.ToString(CultureInfo.InvariantCulture) + "]");
+            json.WriteString(AnswerMembers.Kind, BracketList.Write([mail.Kind.ToString(CultureInfo.InvariantCulture)]));
+            json.WriteString(AnswerMembers.Amount, BracketList.Write([mail.Amount.ToString(CultureInfo.InvariantCulture)]));
             json.WriteEndObject();
         }
         return buffer.ToArray();
@@ -73,5 +87,5 @@ internal static class ProtocolJson
     }
 
     private static string List<T>(IReadOnlyList<T> items, Func<T, string> item) =>
-        "[" + string.Join(",", items.Select(item)) + "]";
+        BracketList.Write(items.Select(item));
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using LastCamp.Protocol;
 
 namespace LastCamp.Server.Protocol;
 
@@ -12,7 +13,7 @@ internal static class RestoreCode
 {
     private const string Alphabet = "0123456789ABCDEFGHJKMNPQRSTVWXYZ";
     public const int Symbols = 20;
-    public const int MaxTypedLength = 64;
+    public const int MaxTypedLength = FieldRules.MaxRestoreCodeLength;
 
     public static string Generate()
     {

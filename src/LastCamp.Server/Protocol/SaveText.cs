@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using LastCamp.Protocol;
 
 namespace LastCamp.Server.Protocol;
 
@@ -11,22 +12,7 @@ internal static class SaveText
 {
     public static bool IsReadableSave(string text, int maxLength)
     {
-        if (text.Length == 0 || text.Length > maxLength || text.Length % 4 == 1) return false;
-        foreach (char c in text)
-            if (!(char.IsAsciiLetterOrDigit(c) || c is '-' or '_')) return false;
-
-        byte[] bytes;
-        try
-        {
-            var b64 = new System.Text.StringBuilder(text.Length + 2).Append(text).Replace('-', '+').Replace('_', '/');
-            if (text.Length % 4 == 2) b64.Append("==");
-            else if (text.Length % 4 == 3) b64.Append('=');
-            bytes = Convert.FromBase64String(b64.ToString());
-        }
-        catch (FormatException)
-        {
-            return false;
-        }
+        if (text.Length == 0 || text.Length > maxLength || Base64Url.Decode(text) is not { } bytes) return false;
 
         try
         {

@@ -1,43 +1,43 @@
+using LastCamp.Protocol;
+
 namespace LastCamp.Server.Protocol;
 
 /// <summary>
 /// Cross-checks a score registration. The client XORs run quantities with the request keys into
-/// twelve fields; undone here, they must agree with each other and with the submitted score, stage
-/// and card summary. A registration that does not agree is not ranked.
+/// twelve fields; undone, they must agree with each other and with the submitted score, stage and
+/// card summary (<see cref="Agrees"/>), and stay within what a run can reach (<see cref="IsPlausible"/>).
+/// A registration that fails either is not ranked.
 /// </summary>
 internal static class ScoreCheck
 {
-    public const string FieldNames = "abcdefghijkl";
+    // A short run still gets a minute's worth of kills, spawns and experience.
+    private const float MinAllowanceSeconds = 60f;
 
-    /// <param name="fields">The twelve raw fields a .. l, as sent.</param>
-    public static bool Verify(float score, int stage, CardSummary card, ReadOnlySpan<int> fields,
-        RequestKeys keys, int serverVersion)
+    public static bool Agrees(float score, int stage, CardSummary card, in ScoreCheckFields f, int serverVersion)
     {
-        if (fields.Length != 12) return false;
-        int a = fields[0] ^ keys.Rk1;   // whole seconds + player level
-        int b = fields[1] ^ keys.Rk2;   // player level
-        int c = fields[2] ^ keys.Rk3;   // wave number
-        int d = fields[3] ^ keys.Rk1;   // kills
-        int e = fields[4] ^ keys.Rk2;   // spawned
-        int f = fields[5] ^ keys.Rk3;   // experience collected
-        int g = fields[6] ^ keys.Rk1;   // stage + wave
-        int h = fields[7] ^ keys.Rk3;   // card level sum
-        int i = fields[8] ^ keys.Rk2;   // user level
-        int j = fields[9] ^ keys.Rk1;   // wave + app version
-        int k = fields[10] ^ keys.Rk2;  // player level + server version
-        int l = fields[11] ^ keys.Rk3;  // resurrections
-
-        if (b < 0 || c < 0 || d < 0 || e < 0 || f < 0 || i < 1) return false;
+        int level = f.PlayerLevel, wave = f.Wave;
+        if (level < 0 || wave < 0 || f.Kills < 0 || f.Spawned < 0 || f.TotalExp < 0 || f.UserLevel < 1) return false;
         // One resurrection per run.
-        if (l is < 0 or > 1) return false;
+        if (f.Resurrections is < 0 or > 1) return false;
         unchecked
         {
-            if (a != (int)MathF.Truncate(score) + b) return false;
-            if (g != stage + c) return false;
-            if (k != b + serverVersion) return false;
+            if (f.SecondsPlusLevel != ScoreCheckFields.WholeSeconds(score) + level) return false;
+            if (f.StagePlusWave != stage + wave) return false;
+            if (f.LevelPlusServerVersion != level + serverVersion) return false;
             // The client registers only when it is not older than the server's version.
-            if (j - c < serverVersion) return false;
+            if (f.WavePlusAppVersion - wave < serverVersion) return false;
         }
-        return h == card.CardLevelSum;
+        return f.CardLevelSum == card.CardLevelSum;
+    }
+
+    /// <summary>Within the configured bounds: the run time, and kills, spawned enemies and experience
+    /// for that run time.</summary>
+    public static bool IsPlausible(float score, in ScoreCheckFields f, ServerOptions options)
+    {
+        if (score > options.MaxRunTime.TotalSeconds) return false;
+        double seconds = Math.Max(score, MinAllowanceSeconds);
+        return f.Kills <= options.MaxKillsPerSecond * seconds
+            && f.Spawned <= options.MaxSpawnedPerSecond * seconds
+            && f.TotalExp <= options.MaxExpPerSecond * seconds;
     }
 }

@@ -11,7 +11,7 @@ namespace LastCamp.Server.Storage;
 internal abstract class SqlGameStore : IGameStore
 {
     /// <summary>A connection for reading; the caller disposes it.</summary>
-    protected abstract Task<DbConnection> OpenReadAsync();
+    protected abstract Task<DbConnection> OpenReadAsync(CancellationToken cancellationToken = default);
 
     /// <summary>Runs <paramref name="work"/> in one committed write transaction.</summary>
     protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work);
@@ -28,7 +28,17 @@ internal abstract class SqlGameStore : IGameStore
 
     public Task<bool> RegisterUserAsync(string guid, string nick, long atMs) =>
         WriteAsync(async (c, t) =>
-            await c.ExecuteAsync(UpsertUser, new { guid, nick, at = atMs }, t) > 0);
+        {
+            bool renamed = await c.ExecuteAsync(UpsertUser, new { guid, nick, at = atMs }, t) > 0;
+            if (renamed) await LogChange(c, t, guid, atMs);
+            return renamed;
+        });
+
+    public async Task PingAsync(CancellationToken cancellationToken)
+    {
+        await using var c = await OpenReadAsync(cancellationToken);
+        await c.ExecuteScalarAsync<long>(new CommandDefinition("SELECT 1", cancellationToken: cancellationToken));
+    }
 
     public async Task<bool> UserExistsAsync(string guid)
     {
@@ -36,14 +46,23 @@ internal abstract class SqlGameStore : IGameStore
         return await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM users WHERE guid = @guid", new { guid }) > 0;
     }
 
-    /// <summary>Own ranks count the players ahead through per-second tallies of best scores, so
-    /// a rank costs a sum over the occupied seconds above and a count within one second, not a walk
-    /// over every better entry.</summary>
+    /// <summary>The tie-breaking second of a best; kept in its own column for the rank index.</summary>
     internal static long Bucket(double score) => (long)Math.Floor(score);
+
+    /// <summary>Marks this store object's own changes in the change log: its server has applied
+    /// them already and need not read them back.</summary>
+    protected string Origin { get; } = Guid.NewGuid().ToString("N");
+
+    private const string LogChangeSql = "INSERT INTO ranking_changes (guid, at, origin) VALUES (@guid, @at, @origin)";
+
+    private Task LogChange(DbConnection c, DbTransaction t, string guid, long at) =>
+        c.ExecuteAsync(LogChangeSql, new { guid, at, origin = Origin }, t);
 
     public Task<ScoreOutcome> SubmitScoreAsync(ScoreSubmission s) =>
         WriteAsync(async (c, t) =>
         {
+            if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM bans WHERE guid = @guid", new { guid = s.Guid }, t) > 0)
+                return new ScoreOutcome([], false, Banned: true);
             // The user row comes first: its lock (PostgreSQL locks it even when the name is
             // unchanged) makes one player's registrations take turns, so the old best read below
             // stays the old best until this transaction ends.
@@ -60,27 +79,16 @@ internal abstract class SqlGameStore : IGameStore
                     SELECT score FROM best_scores WHERE stage = @stage AND period = @period AND guid = @guid
                     """, new { stage = s.Stage, period, guid = s.Guid }, t);
                 if (old is { } o && score <= o) continue;
-                long to = Bucket(score);
                 await c.ExecuteAsync("""
                     INSERT INTO best_scores (stage, period, guid, score, bucket, card, achieved_at)
                     VALUES (@stage, @period, @guid, @score, @bucket, @card, @at)
                     ON CONFLICT (stage, period, guid) DO UPDATE
                     SET score = excluded.score, bucket = excluded.bucket, card = excluded.card, achieved_at = excluded.achieved_at
-                    """, new { stage = s.Stage, period, guid = s.Guid, score, bucket = to, card = s.Card, at = s.AtMs }, t);
-                long? from = old is { } prior ? Bucket(prior) : null;
-                if (from != to)
-                {
-                    // Lower second first, in every transaction alike: two registrations crossing
-                    // the same pair of seconds can then never wait on each other in a circle.
-                    var changes = from is { } f ? new[] { (Bucket: f, Delta: -1), (Bucket: to, Delta: 1) } : new[] { (Bucket: to, Delta: 1) };
-                    foreach (var (bucket, delta) in changes.OrderBy(x => x.Bucket))
-                        await c.ExecuteAsync("""
-                            INSERT INTO score_buckets (stage, period, bucket, players) VALUES (@stage, @period, @bucket, @delta)
-                            ON CONFLICT (stage, period, bucket) DO UPDATE SET players = score_buckets.players + excluded.players
-                            """, new { stage = s.Stage, period, bucket, delta }, t);
-                }
+                    """, new { stage = s.Stage, period, guid = s.Guid, score, bucket = Bucket(score), card = s.Card, at = s.AtMs }, t);
                 improved.Add(period);
             }
+            // Other instances learn of new bests and names from the change log.
+            if (improved.Count > 0 || renamed) await LogChange(c, t, s.Guid, s.AtMs);
             return new ScoreOutcome(improved, renamed);
         });
 
@@ -90,7 +98,7 @@ internal abstract class SqlGameStore : IGameStore
         var rows = await c.QueryAsync<RankingEntry>("""
             SELECT b.score AS Score, u.nick AS Nick, b.card AS Card
             FROM best_scores b JOIN users u ON u.guid = b.guid
-            WHERE b.stage = @stage AND b.period = @period
+            WHERE b.stage = @stage AND b.period = @period AND NOT EXISTS (SELECT 1 FROM bans x WHERE x.guid = b.guid)
             ORDER BY b.score DESC, b.achieved_at, b.guid
             LIMIT @count
             """, new { stage, period, count });
@@ -99,28 +107,71 @@ internal abstract class SqlGameStore : IGameStore
         return list.Select((e, i) => new RankingEntry { Score = e.Score, Nick = e.Nick, Card = e.Card, Rank = i + 1 }).ToList();
     }
 
-    public async Task<RankingEntry?> GetOwnAsync(string guid, int stage, int period)
+    public async Task<IReadOnlyList<RankingRow>> LoadRankingAsync(int stage, int period)
     {
         await using var c = await OpenReadAsync();
-        // One statement, so one consistent state of the tables. Ahead of a player: everyone in a
-        // higher second; in the same second, every higher score and equal scores reached earlier
-        // (or, in the same millisecond, by a smaller id).
-        return await c.QueryFirstOrDefaultAsync<RankingEntry>("""
-            WITH own AS (
-                SELECT b.score, b.bucket, b.achieved_at, b.card, u.nick
-                FROM best_scores b JOIN users u ON u.guid = b.guid
-                WHERE b.stage = @stage AND b.period = @period AND b.guid = @guid)
-            SELECT own.score AS Score, own.nick AS Nick, own.card AS Card, CAST(1
-                + COALESCE((SELECT SUM(t.players) FROM score_buckets t
-                            WHERE t.stage = @stage AND t.period = @period AND t.bucket > own.bucket), 0)
-                + (SELECT COUNT(*) FROM best_scores o
-                   WHERE o.stage = @stage AND o.period = @period AND o.score > own.score AND o.score < own.bucket + 1)
-                + (SELECT COUNT(*) FROM best_scores o
-                   WHERE o.stage = @stage AND o.period = @period AND o.score = own.score
-                     AND (o.achieved_at < own.achieved_at OR (o.achieved_at = own.achieved_at AND o.guid < @guid)))
-                AS BIGINT) AS Rank
-            FROM own
-            """, new { guid, stage, period });
+        var rows = await c.QueryAsync<RankingRow>("""
+            SELECT b.guid AS Guid, u.nick AS Nick, b.score AS Score, b.achieved_at AS AchievedAt, b.card AS Card
+            FROM best_scores b JOIN users u ON u.guid = b.guid
+            WHERE b.stage = @stage AND b.period = @period AND NOT EXISTS (SELECT 1 FROM bans x WHERE x.guid = b.guid)
+            """, new { stage, period }, commandTimeout: 300);
+        return rows.AsList();
+    }
+
+    public abstract Task<long> ReadChangeCursorAsync();
+
+    public abstract Task<ChangeBatch> ReadChangesAsync(long cursor, bool includeOwn);
+
+    public async Task<IReadOnlyList<PlayerRow>> ReadPlayersAsync(IReadOnlyList<string> guids, IReadOnlyList<int> periods)
+    {
+        var result = new List<PlayerRow>(guids.Count);
+        if (guids.Count == 0) return result;
+        await using var c = await OpenReadAsync();
+        // Chunks keep the statement within SQLite's limit on parameters. The lists are written out
+        // as parameters one by one: Dapper would hand PostgreSQL an array, which IN does not take.
+        foreach (var chunk in guids.Distinct(StringComparer.Ordinal).Chunk(500))
+        {
+            var p = new DynamicParameters();
+            for (int i = 0; i < chunk.Length; i++) p.Add("g" + i, chunk[i]);
+            for (int i = 0; i < periods.Count; i++) p.Add("p" + i, periods[i]);
+            string guidList = string.Join(", ", Enumerable.Range(0, chunk.Length).Select(i => "@g" + i));
+            string periodList = string.Join(", ", Enumerable.Range(0, periods.Count).Select(i => "@p" + i));
+            var rows = await c.QueryAsync<PlayerRow>($"""
+                SELECT u.guid AS Guid, u.nick AS Nick,
+                       CASE WHEN EXISTS (SELECT 1 FROM bans x WHERE x.guid = u.guid) THEN 1 ELSE 0 END AS Banned,
+                       b.stage AS Stage, b.period AS Period, b.score AS Score, b.achieved_at AS AchievedAt, b.card AS Card
+                FROM users u LEFT JOIN best_scores b ON b.guid = u.guid AND b.period IN ({periodList})
+                WHERE u.guid IN ({guidList})
+                """, p);
+            result.AddRange(rows);
+        }
+        return result;
+    }
+
+    public Task<long> RemoveScoresAsync(string guid, int? stage, long atMs) =>
+        WriteAsync(async (c, t) =>
+        {
+            long removed = await c.ExecuteAsync(
+                "DELETE FROM best_scores WHERE guid = @guid AND (@stage IS NULL OR stage = @stage)", new { guid, stage }, t);
+            await c.ExecuteAsync("DELETE FROM runs WHERE guid = @guid AND (@stage IS NULL OR stage = @stage)", new { guid, stage }, t);
+            await LogChange(c, t, guid, atMs);
+            return removed;
+        });
+
+    public Task<bool> SetBannedAsync(string guid, bool banned, long atMs) =>
+        WriteAsync(async (c, t) =>
+        {
+            int changed = banned
+                ? await c.ExecuteAsync("INSERT INTO bans (guid, banned_at) VALUES (@guid, @at) ON CONFLICT (guid) DO NOTHING", new { guid, at = atMs }, t)
+                : await c.ExecuteAsync("DELETE FROM bans WHERE guid = @guid", new { guid }, t);
+            if (changed > 0) await LogChange(c, t, guid, atMs);
+            return changed > 0;
+        });
+
+    public async Task<IReadOnlyList<string>> ListBannedAsync()
+    {
+        await using var c = await OpenReadAsync();
+        return (await c.QueryAsync<string>("SELECT guid FROM bans ORDER BY banned_at, guid")).AsList();
     }
 
     public async Task<long> CountRunsAsync(int stage)
@@ -194,12 +245,113 @@ internal abstract class SqlGameStore : IGameStore
             """, new { hash = e.CodeHash, guid = e.Guid, nick = e.Nick, text = e.SaveText, created = e.CreatedAtMs, expires = e.ExpiresAtMs }, t));
 
     public Task<string?> TakeExportAsync(byte[] codeHash, long nowMs) =>
-        // One statement: of two racing imports of the same code only one sees it unused.
-        WriteAsync((c, t) => c.QueryFirstOrDefaultAsync<string?>("""
-            UPDATE exports SET used_at = @now
-            WHERE code_hash = @hash AND used_at IS NULL AND expires_at > @now
-            RETURNING save_text
-            """, new { hash = codeHash, now = nowMs }, t));
+        WriteAsync(async (c, t) =>
+        {
+            // Of two racing imports of the same code only one sees it unused; the text goes at once.
+            long? id = await c.QueryFirstOrDefaultAsync<long?>("""
+                UPDATE exports SET used_at = @now
+                WHERE code_hash = @hash AND used_at IS NULL AND expires_at > @now
+                RETURNING id
+                """, new { hash = codeHash, now = nowMs }, t);
+            if (id is null) return null;
+            string text = await c.QuerySingleAsync<string>("SELECT save_text FROM exports WHERE id = @id", new { id }, t);
+            await c.ExecuteAsync("UPDATE exports SET save_text = '' WHERE id = @id", new { id }, t);
+            return text;
+        });
+
+    public Task<bool> TryTakeGuessAsync(string client, long nowMs, long windowMs, int limit) =>
+        WriteAsync(async (c, t) =>
+        {
+            // One statement: a fresh window, a new guess in the open one, or nothing when it is used up.
+            long? used = await c.QueryFirstOrDefaultAsync<long?>("""
+                INSERT INTO guess_windows (client, started_at, used) VALUES (@client, @now, 1)
+                ON CONFLICT (client) DO UPDATE SET
+                    used = CASE WHEN guess_windows.started_at <= @expired THEN 1 ELSE guess_windows.used + 1 END,
+                    started_at = CASE WHEN guess_windows.started_at <= @expired THEN @now ELSE guess_windows.started_at END
+                WHERE guess_windows.started_at <= @expired OR guess_windows.used < @limit
+                RETURNING used
+                """, new { client, now = nowMs, expired = nowMs - windowMs, limit }, t);
+            return used is not null;
+        });
+
+    public Task ReturnGuessAsync(string client) =>
+        WriteAsync((c, t) => c.ExecuteAsync(
+            "UPDATE guess_windows SET used = used - 1 WHERE client = @client AND used > 0", new { client }, t));
+
+    public Task<long> ClearExpiredSaveTextsAsync(long nowMs) =>
+        WriteAsync(async (c, t) => (long)await c.ExecuteAsync(
+            "UPDATE exports SET save_text = '' WHERE expires_at <= @now AND save_text <> ''", new { now = nowMs }, t));
+
+    public async Task<RetentionResult> PruneAsync(RetentionRules r)
+    {
+        long texts = await ClearExpiredSaveTextsAsync(r.NowMs);
+        long exports = await DeleteInChunks("""
+            SELECT id FROM exports WHERE (used_at IS NOT NULL AND used_at < @before) OR expires_at < @before
+            """, "exports", new { before = r.ExportRowsBeforeMs });
+        // Stage by stage, so that each delete walks the primary key's range and holds the store briefly.
+        long weekly = 0;
+        for (int stage = 0; stage < LastCamp.Protocol.FieldRules.StageCount; stage++)
+            weekly += await WriteAsync(async (c, t) => (long)await c.ExecuteAsync(
+                "DELETE FROM best_scores WHERE stage = @stage AND period <> 0 AND period < @weeks", new { stage, weeks = r.WeeksBefore }, t));
+        long runs = await PruneRunsAsync();
+        long mails = await WriteAsync(async (c, t) =>
+        {
+            await c.ExecuteAsync("""
+                DELETE FROM mail_receipts WHERE mail_id IN (SELECT id FROM mails WHERE expires_at < @before)
+                """, new { before = r.MailBeforeMs }, t);
+            return (long)await c.ExecuteAsync("DELETE FROM mails WHERE expires_at < @before", new { before = r.MailBeforeMs }, t);
+        });
+        long changes = await DeleteInChunks("SELECT seq FROM ranking_changes WHERE at < @before", "ranking_changes", new { before = r.ChangesBeforeMs }, "seq");
+        long guesses = await WriteAsync(async (c, t) => (long)await c.ExecuteAsync(
+            "DELETE FROM guess_windows WHERE started_at < @before", new { before = r.GuessWindowsBeforeMs }, t));
+        return new RetentionResult(texts, exports, weekly, runs, mails, changes, guesses);
+    }
+
+    /// <summary>
+    /// Removes runs that are no player's best in any period. Only a player with several runs on a
+    /// stage can have such a run (a single run is the all-time best), so the search starts from
+    /// those; it reads on a reader connection and deletes in small batches, so score registrations
+    /// wait at most for one batch. A run that is no best now never becomes one again.
+    /// </summary>
+    private async Task<long> PruneRunsAsync()
+    {
+        List<long> doomed;
+        await using (var c = await OpenReadAsync())
+        {
+            // "+b.stage": look the bests up by player; by stage the lookup would walk the whole stage.
+            doomed = (await c.QueryAsync<long>("""
+                SELECT r.id FROM runs r
+                JOIN (SELECT guid, stage FROM runs GROUP BY guid, stage HAVING COUNT(*) > 1) several
+                  ON several.guid = r.guid AND several.stage = r.stage
+                WHERE NOT EXISTS (
+                    SELECT 1 FROM best_scores b
+                    WHERE b.guid = r.guid AND +b.stage = r.stage AND b.score = r.score AND b.achieved_at = r.created_at)
+                """, commandTimeout: 600)).AsList();
+        }
+        foreach (long[] chunk in doomed.Chunk(500))
+        {
+            var p = new DynamicParameters();
+            for (int i = 0; i < chunk.Length; i++) p.Add("r" + i, chunk[i]);
+            string ids = string.Join(", ", Enumerable.Range(0, chunk.Length).Select(i => "@r" + i));
+            await WriteAsync((c, t) => c.ExecuteAsync($"DELETE FROM runs WHERE id IN ({ids})", p, t));
+        }
+        return doomed.Count;
+    }
+
+    /// <summary>Deletes the rows a query selects a few thousand at a time, so that no single write
+    /// holds the store for long.</summary>
+    private async Task<long> DeleteInChunks(string selectIds, string table, object parameters, string key = "id")
+    {
+        const int chunk = 5000;
+        long total = 0;
+        while (true)
+        {
+            int n = await WriteAsync((c, t) => c.ExecuteAsync(
+                $"DELETE FROM {table} WHERE {key} IN (SELECT {key} FROM ({selectIds}) AS doomed LIMIT {chunk})", parameters, t));
+            total += n;
+            if (n < chunk) return total;
+        }
+    }
 
     public async Task<IReadOnlyDictionary<string, string>> GetSettingsAsync()
     {

@@ -56,18 +56,38 @@ internal sealed class SqliteGameStore : SqlGameStore
         _writerLoop = Task.Run(() => WriteLoop(_writer));
     }
 
-    protected override async Task<DbConnection> OpenReadAsync()
+    protected override async Task<DbConnection> OpenReadAsync(CancellationToken cancellationToken = default)
     {
         var c = new SqliteConnection(_connectionString);
-        await c.OpenAsync();
+        await c.OpenAsync(cancellationToken);
         return c;
+    }
+
+    // One writer at a time: a change's sequence number is its place in commit order.
+    public override async Task<long> ReadChangeCursorAsync()
+    {
+        await using var c = await OpenReadAsync();
+        return await c.ExecuteScalarAsync<long>("SELECT COALESCE(MAX(seq), 0) FROM ranking_changes");
+    }
+
+    public override async Task<ChangeBatch> ReadChangesAsync(long cursor, bool includeOwn)
+    {
+        await using var c = await OpenReadAsync();
+        // One read transaction: the end and the rows before it from the same state of the file.
+        await using var tx = await c.BeginTransactionAsync();
+        long end = await c.ExecuteScalarAsync<long>("SELECT COALESCE(MAX(seq), 0) FROM ranking_changes", transaction: tx);
+        end = Math.Min(end, cursor + 100_000);
+        var guids = (await c.QueryAsync<string>("""
+            SELECT guid FROM ranking_changes WHERE seq > @cursor AND seq <= @end AND (@own OR origin <> @origin)
+            """, new { cursor, end, own = includeOwn, origin = Origin }, tx)).AsList();
+        return new ChangeBatch(guids, Math.Max(end, cursor));
     }
 
     protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
     {
-        if (_writerLoop is null) throw new InvalidOperationException("The store is not initialised.");
+        if (_writerLoop is null) throw new StoreUnavailableException("The store is not open yet.");
         var job = new WriteJob<T>(work);
-        if (!_jobs.Writer.TryWrite(job)) throw new ObjectDisposedException(nameof(SqliteGameStore));
+        if (!_jobs.Writer.TryWrite(job)) throw new StoreUnavailableException("The store is closed.");
         return job.Result;
     }
 
@@ -158,9 +178,6 @@ internal sealed class SqliteGameStore : SqlGameStore
             score REAL NOT NULL, bucket INTEGER NOT NULL, card TEXT NOT NULL, achieved_at INTEGER NOT NULL,
             PRIMARY KEY (stage, period, guid));
         CREATE INDEX IF NOT EXISTS best_scores_by_rank ON best_scores (stage, period, score DESC, achieved_at, guid);
-        CREATE TABLE IF NOT EXISTS score_buckets (
-            stage INTEGER NOT NULL, period INTEGER NOT NULL, bucket INTEGER NOT NULL, players INTEGER NOT NULL,
-            PRIMARY KEY (stage, period, bucket));
         CREATE TABLE IF NOT EXISTS mails (
             id INTEGER PRIMARY KEY AUTOINCREMENT, recipient TEXT NULL, kind INTEGER NOT NULL,
             amount INTEGER NOT NULL, message TEXT NOT NULL,
@@ -175,5 +192,14 @@ internal sealed class SqliteGameStore : SqlGameStore
             nick TEXT NOT NULL, save_text TEXT NOT NULL,
             created_at INTEGER NOT NULL, expires_at INTEGER NOT NULL, used_at INTEGER NULL);
         CREATE TABLE IF NOT EXISTS settings (name TEXT PRIMARY KEY, value TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS bans (guid TEXT PRIMARY KEY, banned_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS ranking_changes (
+            seq INTEGER PRIMARY KEY AUTOINCREMENT, guid TEXT NOT NULL, at INTEGER NOT NULL, origin TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS ranking_changes_by_time ON ranking_changes (at);
+        CREATE TABLE IF NOT EXISTS guess_windows (
+            client TEXT PRIMARY KEY, started_at INTEGER NOT NULL, used INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS exports_by_expiry ON exports (expires_at);
+        CREATE INDEX IF NOT EXISTS runs_by_player ON runs (guid, stage);
+        CREATE INDEX IF NOT EXISTS best_scores_by_player ON best_scores (guid, period);
         """;
 }

@@ -17,9 +17,9 @@ public static class Global
 
     // Request keys of the score check fields. These are the defaults; the client and the server
     // read the real ones from their configuration (see RequestKeys).
-    public const int DefaultRk1 = 0x1F3D5B79;
-    public const int DefaultRk2 = 0x2468ACE1;
-    public const int DefaultRk3 = 0x0F1E2D3C;
+    public const int DefaultRk1 = RequestKeys.DefaultRk1;
+    public const int DefaultRk2 = RequestKeys.DefaultRk2;
+    public const int DefaultRk3 = RequestKeys.DefaultRk3;
     public static int rk1 = DefaultRk1;
     public static int rk2 = DefaultRk2;
     public static int rk3 = DefaultRk3;

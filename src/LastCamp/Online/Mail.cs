@@ -9,7 +9,7 @@ public sealed class Mail
     public string remain = "";
     public string message = "";
 
-    private static readonly string[] Members = { "id", "kind", "amount", "remain", "message" };
+    private static readonly string[] Members = { AnswerMembers.Id, AnswerMembers.Kind, AnswerMembers.Amount, AnswerMembers.Remain, AnswerMembers.Message };
 
     public static Mail? Parse(string body)
     {

@@ -6,7 +6,7 @@ public sealed class MailReceive
     public string kind = "";
     public string amount = "";
 
-    private static readonly string[] Members = { "kind", "amount" };
+    private static readonly string[] Members = { AnswerMembers.Kind, AnswerMembers.Amount };
 
     public static MailReceive? Parse(string body)
     {

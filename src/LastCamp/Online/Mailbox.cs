@@ -33,7 +33,7 @@ public sealed class Mailbox : ManagerPart
     public GameObject?[] mailResultObjects = new GameObject?[2];
 
     /// <summary>Mail id per slot, -1 for an empty (or already received) slot.</summary>
-    public int[] mailItems = { -1, -1, -1, -1, -1, -1, -1, -1 };
+    public long[] mailItems = { -1, -1, -1, -1, -1, -1, -1, -1 };
 
     private Transform? MailSlot(int i) => Widgets.Child(mailSlots, i);
 
@@ -50,7 +50,7 @@ public sealed class Mailbox : ManagerPart
     {
         var d = Global.data;
         if (d == null) yield break;
-        var v = Ask("tul_version.jsp");
+        var v = Ask(Endpoints.Version);
         yield return v;
         if (v.error != null)
         {
@@ -66,7 +66,7 @@ public sealed class Mailbox : ManagerPart
         }
         Widgets.Show(mailOldVersionObject, false);
         Debug.Log("get my mail...");
-        var r = Ask("tul_mail_my.jsp", ServerConfig.Query(("guid", d.guid)));
+        var r = Ask(Endpoints.MailMy, ServerConfig.Query((QueryFields.Guid, d.guid)));
         yield return r;
         if (r.error != null)
         {
@@ -83,7 +83,7 @@ public sealed class Mailbox : ManagerPart
             yield break;
         }
         if (Mail.Parse(body) is not { } mail
-            || !BracketList.TryInts(mail.id, out var ids)
+            || !BracketList.TryLongs(mail.id, out var ids)
             || !BracketList.TryInts(mail.kind, out var kinds)
             || !BracketList.TryInts(mail.amount, out var amounts)) yield break;
         var remains = BracketList.Texts(mail.remain);
@@ -131,7 +131,7 @@ public sealed class Mailbox : ManagerPart
             MailFailed();
             yield break;
         }
-        var v = Ask("tul_version.jsp");
+        var v = Ask(Endpoints.Version);
         yield return v;
         if (v.error != null || !ServerVersion(v, out int server) || VersionNumber.IsOutOfDate(AppVersion, server))
         {
@@ -140,7 +140,7 @@ public sealed class Mailbox : ManagerPart
             yield break;
         }
         Debug.Log("receive mail...");
-        var r = Ask("tul_mail_receive.jsp", ServerConfig.Query(("guid", d.guid), ("id", mailItems[index].ToString(CultureInfo.InvariantCulture))));
+        var r = Ask(Endpoints.MailReceive, ServerConfig.Query((QueryFields.Guid, d.guid), (QueryFields.Id, mailItems[index].ToString(CultureInfo.InvariantCulture))));
         yield return r;
         if (r.error != null)
         {

@@ -191,12 +191,12 @@ public sealed class RankingBoard : ManagerPart
         return id >= 0 && id < itemImages.Length ? itemImages[id] : null;
     }
 
-    private string RankingQuery(int stage) => "?stage=" + stage.ToString(CultureInfo.InvariantCulture) + rankingTarget;
+    private string RankingQuery(int stage) => "?" + QueryFields.Stage + "=" + stage.ToString(CultureInfo.InvariantCulture) + rankingTarget;
 
     public IEnumerator GetScoreList(int stage)
     {
         Debug.Log("get ranking list...");
-        var r = Ask("tul_ranking_list.jsp", RankingQuery(stage));
+        var r = Ask(Endpoints.RankingList, RankingQuery(stage));
         yield return r;
         if (r.error != null)
         {
@@ -229,7 +229,7 @@ public sealed class RankingBoard : ManagerPart
         var d = Global.data;
         if (d == null) yield break;
         Debug.Log("get my score...");
-        var r = Ask("tul_ranking_my.jsp", "?guid=" + ServerConfig.Escape(d.guid) + "&stage=" + stage.ToString(CultureInfo.InvariantCulture) + rankingTarget);
+        var r = Ask(Endpoints.RankingMy, "?" + QueryFields.Guid + "=" + ServerConfig.Escape(d.guid) + "&" + QueryFields.Stage + "=" + stage.ToString(CultureInfo.InvariantCulture) + rankingTarget);
         yield return r;
         if (r.error != null)
         {

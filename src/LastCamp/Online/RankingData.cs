@@ -7,7 +7,7 @@ public sealed class RankingData
     public string name = "";
     public string card = "";
 
-    private static readonly string[] Members = { "score", "name", "card" };
+    private static readonly string[] Members = { AnswerMembers.Score, AnswerMembers.Name, AnswerMembers.Card };
 
     public static RankingData? Parse(string body)
     {

@@ -8,7 +8,7 @@ public sealed class RankingDataMy
     public string card = "";
     public string rank = "";
 
-    private static readonly string[] Members = { "score", "name", "card", "rank" };
+    private static readonly string[] Members = { AnswerMembers.Score, AnswerMembers.Name, AnswerMembers.Card, AnswerMembers.Rank };
 
     public static RankingDataMy? Parse(string body)
     {

@@ -10,7 +10,7 @@ namespace LastCamp.Online;
 /// </summary>
 public static class SaveTransfer
 {
-    public const int MaxRestoreCodeLength = 64;
+    public const int MaxRestoreCodeLength = FieldRules.MaxRestoreCodeLength;
 
     /// <summary>A restore code as the server issues them: one word of letters, digits and dashes.</summary>
     public static bool IsRestoreCode(string? code)
@@ -22,23 +22,7 @@ public static class SaveTransfer
     }
 
     /// <summary>The bytes of a save text (base64url, padding dropped); null when it does not decode.</summary>
-    public static byte[]? Decode(string text)
-    {
-        if (text.Length % 4 == 1) return null;
-        foreach (char c in text)
-            if (!(char.IsAsciiLetterOrDigit(c) || c is '-' or '_')) return null;
-        string s = text.Replace('-', '+').Replace('_', '/');
-        if (s.Length % 4 == 2) s += "==";
-        else if (s.Length % 4 == 3) s += "=";
-        try
-        {
-            return Convert.FromBase64String(s);
-        }
-        catch (FormatException)
-        {
-            return null;
-        }
-    }
+    public static byte[]? Decode(string text) => Base64Url.Decode(text);
 
     /// <summary>Whether a save text holds a record the game would load as it is (after repairing an older layout).</summary>
     public static bool IsLoadableSave(string text)

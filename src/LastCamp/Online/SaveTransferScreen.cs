@@ -57,7 +57,7 @@ public sealed class SaveTransferScreen : ManagerPart
     public IEnumerator ExportData()
     {
         Debug.Log("export data...");
-        var v = Ask("tul_version.jsp");
+        var v = Ask(Endpoints.Version);
         yield return v;
         if (v.error != null || !ServerVersion(v, out int server) || VersionNumber.IsOutOfDate(AppVersion, server))
         {
@@ -75,11 +75,11 @@ public sealed class SaveTransferScreen : ManagerPart
         Debug.Log("transfering data...");
         var form = new List<KeyValuePair<string, string>>
         {
-            new("guid", d.guid),
-            new("nick", d.nickname),
-            new("userData", saveText),
+            new(QueryFields.Guid, d.guid),
+            new(QueryFields.Nick, d.nickname),
+            new(QueryFields.UserData, saveText),
         };
-        var r = Ask("tul_data_export.jsp", "", form);
+        var r = Ask(Endpoints.DataExport, "", form);
         yield return r;
         if (r.error != null)
         {
@@ -131,7 +131,7 @@ public sealed class SaveTransferScreen : ManagerPart
     public IEnumerator ImportData(string code)
     {
         Debug.Log("Import data...");
-        var v = Ask("tul_version.jsp");
+        var v = Ask(Endpoints.Version);
         yield return v;
         if (v.error != null || !ServerVersion(v, out int server) || VersionNumber.IsOutOfDate(AppVersion, server))
         {
@@ -140,7 +140,7 @@ public sealed class SaveTransferScreen : ManagerPart
             yield break;
         }
         Debug.Log("get data...");
-        var r = Ask("tul_data_import.jsp", ServerConfig.Query(("id", code)));
+        var r = Ask(Endpoints.DataImport, ServerConfig.Query((QueryFields.Id, code)));
         yield return r;
         if (r.error != null)
         {

@@ -9,31 +9,13 @@ namespace LastCamp.Online;
 /// </summary>
 public static class ScoreQuery
 {
-    public const string FieldNames = "abcdefghijkl";
+    public const string FieldNames = ScoreCheckFields.Names;
 
     /// <summary>The twelve check fields in order a..l.</summary>
-    public static int[] CheckFields(in RunRecord run, int serverVersion, int rk1, int rk2, int rk3)
-    {
-        unchecked
-        {
-            int seconds = (int)MathF.Truncate(run.Score);
-            return new[]
-            {
-                (seconds + run.PlayerLevel) ^ rk1,
-                run.PlayerLevel ^ rk2,
-                run.Wave ^ rk3,
-                run.Kills ^ rk1,
-                run.Spawned ^ rk2,
-                run.TotalExp ^ rk3,
-                (run.Stage + run.Wave) ^ rk1,
-                CardSummary.LevelSum(run.CardLevels) ^ rk3,
-                run.UserLevel ^ rk2,
-                (run.Wave + run.AppVersion) ^ rk1,
-                (run.PlayerLevel + serverVersion) ^ rk2,
-                run.Resurrections ^ rk3,
-            };
-        }
-    }
+    public static int[] CheckFields(in RunRecord run, int serverVersion, int rk1, int rk2, int rk3) =>
+        ScoreCheckFields.Of(run.Score, run.PlayerLevel, run.Wave, run.Kills, run.Spawned, run.TotalExp, run.Stage,
+                CardSummary.LevelSum(run.CardLevels), run.UserLevel, run.AppVersion, serverVersion, run.Resurrections)
+            .Encode(new RequestKeys(rk1, rk2, rk3));
 
     public static string Summary(in RunRecord run) =>
         CardSummary.Build(run.CardLevels, run.MarketParts, run.Weapon, run.WeaponLevel, run.Character);
@@ -43,11 +25,11 @@ public static class ScoreQuery
     {
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder(256);
-        sb.Append("?guid=").Append(ServerConfig.Escape(run.Guid));
-        sb.Append("&nick=").Append(ServerConfig.Escape(run.Nickname));
-        sb.Append("&score=").Append(ServerConfig.Escape(run.Score.ToString(inv)));
-        sb.Append("&stage=").Append(run.Stage.ToString(inv));
-        sb.Append("&card=").Append(ServerConfig.Escape(Summary(run)));
+        sb.Append('?').Append(QueryFields.Guid).Append('=').Append(ServerConfig.Escape(run.Guid));
+        sb.Append('&').Append(QueryFields.Nick).Append('=').Append(ServerConfig.Escape(run.Nickname));
+        sb.Append('&').Append(QueryFields.Score).Append('=').Append(ServerConfig.Escape(run.Score.ToString(inv)));
+        sb.Append('&').Append(QueryFields.Stage).Append('=').Append(run.Stage.ToString(inv));
+        sb.Append('&').Append(QueryFields.Card).Append('=').Append(ServerConfig.Escape(Summary(run)));
         var fields = CheckFields(run, serverVersion, rk1, rk2, rk3);
         for (int i = 0; i < fields.Length; i++)
             sb.Append('&').Append(FieldNames[i]).Append('=').Append(fields[i].ToString(inv));

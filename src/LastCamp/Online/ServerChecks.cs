@@ -40,7 +40,7 @@ public sealed class ServerChecks : ManagerPart
 
     public IEnumerator VersionCheck()
     {
-        var r = Ask("tul_version.jsp");
+        var r = Ask(Endpoints.Version);
         yield return r;
         if (r.error != null)
         {
@@ -62,7 +62,7 @@ public sealed class ServerChecks : ManagerPart
     {
         var d = Global.data;
         if (d == null) yield break;
-        var r = Ask("tul_user_regist.jsp", ServerConfig.Query(("guid", d.guid), ("nick", d.nickname)));
+        var r = Ask(Endpoints.UserRegist, ServerConfig.Query((QueryFields.Guid, d.guid), (QueryFields.Nick, d.nickname)));
         yield return r;
         if (r.error != null) Debug.Log("network error");
         else if (Body(r) == "E") Debug.Log("user regist failed");
@@ -110,7 +110,7 @@ public sealed class ServerChecks : ManagerPart
         // The run as it ended; a resurrection while the answer is on its way must not change what is sent.
         var run = CurrentRun();
         Debug.Log("regist score...");
-        var v = Ask("tul_version.jsp");
+        var v = Ask(Endpoints.Version);
         yield return v;
         if (v.error != null)
         {
@@ -125,7 +125,7 @@ public sealed class ServerChecks : ManagerPart
             yield break;
         }
         Debug.Log("transfering score...");
-        var r = Ask("tul_ranking_set.jsp", ScoreQuery.Build(run, server, Global.rk1, Global.rk2, Global.rk3));
+        var r = Ask(Endpoints.RankingSet, ScoreQuery.Build(run, server, Global.rk1, Global.rk2, Global.rk3));
         yield return r;
         if (r.error != null) yield break;
         string body = Body(r);
@@ -146,7 +146,7 @@ public sealed class ServerChecks : ManagerPart
 
     public IEnumerator GetServerNotice()
     {
-        var r = Ask("tul_notice.jsp");
+        var r = Ask(Endpoints.Notice);
         yield return r;
         if (r.error != null)
         {
@@ -165,7 +165,7 @@ public sealed class ServerChecks : ManagerPart
         // Asked only while the reward skin is missing: owning it ends the event for this player.
         if (d == null || d.GetSkin(EventWeapon, EventSkin) > 0) yield break;
         Debug.Log("get event...");
-        var r = Ask("tul_event.jsp", ServerConfig.Query(("guid", d.guid)));
+        var r = Ask(Endpoints.Event, ServerConfig.Query((QueryFields.Guid, d.guid)));
         yield return r;
         if (r.error != null)
         {

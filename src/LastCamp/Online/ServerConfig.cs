@@ -9,7 +9,7 @@ namespace LastCamp.Online;
 public static class ServerConfig
 {
     public const string DefaultBaseUrl = "http://127.0.0.1:5080";
-    public const string Folder = "/MainServer/";
+    public const string Folder = Endpoints.Folder;
 
     private static string baseUrl = DefaultBaseUrl;
 

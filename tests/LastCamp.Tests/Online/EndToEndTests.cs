@@ -143,7 +143,7 @@ public class EndToEndTests
         int before = Global.data!.Gold;
         m.StartCoroutine(m.GetMail());
         Assert.True(camp.RunUntil(() => m.mailbox.mailItems[0] != -1), camp.Trace);
-        int mailId = m.mailbox.mailItems[0];
+        long mailId = m.mailbox.mailItems[0];
         m.MailButton(0);
         Assert.True(camp.RunUntil(() => !m.serverWait), camp.Trace);
         Assert.Equal(before + 500, Global.data!.Gold);
@@ -153,5 +153,32 @@ public class EndToEndTests
         m.MailButton(0);
         Assert.True(camp.RunUntil(() => !m.serverWait), camp.Trace);
         Assert.Equal(before + 500, Global.data!.Gold);
+    }
+
+    [Fact]
+    public async Task A_mail_id_past_32_bits_reaches_the_client_and_is_received_by_it()
+    {
+        await using var camp = new LiveCamp();
+        await camp.StartAsync();
+        // Ids come from the store's counter; a long-running server passes 2^32 eventually.
+        const long bigId = (1L << 32) + 7;
+        long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(camp.ServerOptions.DataDir, "lastcamp-server.db")))
+        {
+            db.Open();
+            using var insert = db.CreateCommand();
+            insert.CommandText = $"INSERT INTO mails (id, recipient, kind, amount, message, created_at, expires_at) VALUES ({bigId}, NULL, 0, 700, 'Big', {now}, {now + 3_600_000})";
+            insert.ExecuteNonQuery();
+        }
+
+        var m = camp.Manager;
+        int before = Global.data!.Gold;
+        m.StartCoroutine(m.GetMail());
+        Assert.True(camp.RunUntil(() => m.mailbox.mailItems[0] != -1), camp.Trace);
+        Assert.Equal(bigId, m.mailbox.mailItems[0]);
+        m.MailButton(0);
+        Assert.True(camp.RunUntil(() => !m.serverWait), camp.Trace);
+        Assert.Equal(before + 700, Global.data!.Gold);
+        Assert.Contains("mail receive successed", camp.Log.Recent);
     }
 }

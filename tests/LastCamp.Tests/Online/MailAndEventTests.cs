@@ -24,7 +24,7 @@ public class MailAndEventTests
     {
         using var rig = MailRig();
         rig.Frames();
-        Assert.Equal(new[] { 41, 42, -1, -1, -1, -1, -1, -1 }, rig.Manager.mailbox.mailItems);
+        Assert.Equal(new long[] { 41, 42, -1, -1, -1, -1, -1, -1 }, rig.Manager.mailbox.mailItems);
         Assert.Equal("Welcome gift\nT717:150,000T718:24" + Texts.Get(TextIds.MailHours), TextOf(rig.MailSlot(0).GetChild(1)));
         Assert.Equal("Sorry for the wait\nT717:3T718:2" + Texts.Get(TextIds.MailHours), TextOf(rig.MailSlot(1).GetChild(1)));
         Assert.Same(MailKinds[1], rig.MailSlot(1).GetChild(0).gameObject.GetComponent<Image>()!.sprite);

@@ -1,4 +1,4 @@
-namespace LastCamp.Online;
+namespace LastCamp.Protocol;
 
 /// <summary>The verdict of the name field's rule.</summary>
 public enum NicknameCheck

@@ -1,10 +1,10 @@
 using System.Globalization;
 
-namespace LastCamp.Online;
+namespace LastCamp.Protocol;
 
 /// <summary>
 /// Versions are compared as integers: every "." deleted and the rest read as one decimal number,
-/// so 1.0.12 is 1012 and counts as newer than 1.1.0 (110). The server's check fields use the same number.
+/// so 1.0.12 is 1012 and counts as newer than 1.1.0 (110). The score check fields use the same number.
 /// </summary>
 public static class VersionNumber
 {

@@ -1,27 +1,25 @@
 using System.Globalization;
-using System.Text;
 using System.Text.RegularExpressions;
-using Microsoft.AspNetCore.Http;
 
-namespace LastCamp.Server.Protocol;
+namespace LastCamp.Protocol;
 
 /// <summary>
-/// What each request field may hold. Everything the server stores passes through here first, so a
-/// stored value can never break the bracket lists or the JSON the clients read back.
+/// What each request field may hold. The server takes in nothing that fails these, so a stored value
+/// can never break the bracket lists or the JSON the game reads back.
 /// </summary>
-internal static partial class FieldRules
+public static partial class FieldRules
 {
     public const int StageCount = 150;
+    public const int MaxGuidLength = 32;
     public const int MaxMessageLength = 100;
     public const int MaxNoticeLength = 2000;
+    public const int MaxVersionLength = 32;
+    /// <summary>Longest restore code either side reads as typed (dashes and spaces included).</summary>
+    public const int MaxRestoreCodeLength = 64;
 
     // Player identity: the game writes 16 lowercase hex digits; a full 128-bit id is tolerated.
     [GeneratedRegex("^[0-9a-f]{16,32}\\z", RegexOptions.CultureInvariant)]
     private static partial Regex GuidPattern();
-
-    // Same rule as the camp's name field, plus its 24-byte limit below.
-    [GeneratedRegex("^[a-zA-Z\uAC00-\uD7A3\u3041-\u3094\u30A1-\u30F4]{3,12}\\z", RegexOptions.CultureInvariant)]
-    private static partial Regex NickPattern();
 
     [GeneratedRegex(@"^-?[0-9]{1,10}\z", RegexOptions.CultureInvariant)]
     private static partial Regex IntPattern();
@@ -31,8 +29,7 @@ internal static partial class FieldRules
 
     public static bool IsGuid(string value) => GuidPattern().IsMatch(value);
 
-    public static bool IsNickname(string value) =>
-        NickPattern().IsMatch(value) && Encoding.UTF8.GetByteCount(value) <= 24;
+    public static bool IsNickname(string value) => Nickname.IsAccepted(value);
 
     /// <summary>A decimal 32-bit integer, no sign but "-", no spaces.</summary>
     public static bool TryInt32(string value, out int result)
@@ -64,9 +61,10 @@ internal static partial class FieldRules
             && long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out id) && id > 0;
     }
 
-    /// <summary>A version text whose digits, dots removed, fit the clients' integer comparison.</summary>
+    /// <summary>A version text whose digits, dots removed, fit in nine digits.</summary>
     public static bool IsVersion(string value) =>
-        value.Length <= 32 && VersionPattern().IsMatch(value) && VersionNumber.TryParse(value, out _);
+        value.Length <= MaxVersionLength && VersionPattern().IsMatch(value)
+        && value.Count(char.IsAsciiDigit) <= 9 && VersionNumber.TryParse(value, out _);
 
     /// <summary>A mail message: one line of text without the bracket-list separators.</summary>
     public static bool IsMailMessage(string value) =>
@@ -76,19 +74,4 @@ internal static partial class FieldRules
 
     public static bool IsNotice(string value) =>
         value.Length <= MaxNoticeLength && !value.Any(c => char.IsControl(c) && c is not ('\n' or '\r' or '\t'));
-
-    /// <summary>The one value of a query or form field; missing, repeated or oversized is no value.</summary>
-    public static bool TrySingle(IQueryCollection query, string name, int maxLength, out string value) =>
-        TrySingle(query[name], maxLength, out value);
-
-    public static bool TrySingle(IFormCollection form, string name, int maxLength, out string value) =>
-        TrySingle(form[name], maxLength, out value);
-
-    private static bool TrySingle(Microsoft.Extensions.Primitives.StringValues values, int maxLength, out string value)
-    {
-        value = "";
-        if (values.Count != 1 || values[0] is not { } v || v.Length > maxLength) return false;
-        value = v;
-        return true;
-    }
 }

@@ -1,13 +1,16 @@
 using System.Globalization;
 
-namespace LastCamp.Online;
+namespace LastCamp.Protocol;
 
 /// <summary>
 /// The lists inside the server's answers: "[" item "," item "]" written as one text. Reading drops
-/// every bracket and splits at every comma; items cannot hold either.
+/// every bracket and splits at every comma; items cannot hold either (the field rules keep them out).
 /// </summary>
 public static class BracketList
 {
+    /// <summary>Writes items as one list text.</summary>
+    public static string Write(IEnumerable<string> items) => "[" + string.Join(",", items) + "]";
+
     /// <summary>The raw items. An empty list ("[]" or "") has no items, not one empty item.</summary>
     public static string[] Items(string? text)
     {
@@ -32,6 +35,16 @@ public static class BracketList
         values = new int[items.Length];
         for (int i = 0; i < items.Length; i++)
             if (!int.TryParse(items[i].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out values[i])) return false;
+        return true;
+    }
+
+    /// <summary>Items read as 64-bit integers (mail ids are); false if any item is not one.</summary>
+    public static bool TryLongs(string? text, out long[] values)
+    {
+        var items = Items(text);
+        values = new long[items.Length];
+        for (int i = 0; i < items.Length; i++)
+            if (!long.TryParse(items[i].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out values[i])) return false;
         return true;
     }
 
