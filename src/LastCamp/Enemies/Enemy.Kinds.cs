@@ -15,8 +15,9 @@ public partial class Enemy
     public int nameText = -1;
 
     private SpriteRenderer? flash;
-    private float flashLeft;
-    private const float FlashSeconds = 0.1f, FlashAlpha = 0.9f;
+    private float flashLeft = -1f;
+    // A boss under steady fire would stay white: its flash is softer and comes at most every so often.
+    private const float FlashSeconds = 0.1f, FlashAlpha = 0.6f, FlashGap = 0.25f;
 
     /// <summary><see cref="Speed"/> with the slow effect taken off.</summary>
     protected float SlowedSpeed()
@@ -99,14 +100,14 @@ public partial class Enemy
     {
         if (!(isBoss || noHitMotion)) return;
         flash ??= transform.Find(EnemyLayout.FlashPath)?.gameObject.GetComponent<SpriteRenderer>();
-        if (flash == null) return;
+        if (flash == null || flashLeft > FlashSeconds - FlashGap) return;
         flashLeft = FlashSeconds;
         flash.color = flash.color.WithAlpha(FlashAlpha);
     }
 
     private void FadeFlash(float dt)
     {
-        if (flashLeft <= 0f || flash == null) return;
+        if (flash == null || flashLeft <= FlashSeconds - FlashGap) return;
         flashLeft -= dt;
         flash.color = flash.color.WithAlpha(flashLeft > 0f ? FlashAlpha * flashLeft / FlashSeconds : 0f);
     }
