@@ -27,8 +27,12 @@ public static class KindsBusyScenario
     {
         int frames = (int)FrameMeter.Count(args, 1800);
         int stage = StageTable.Count - 1;
-        // With --no-deaths nobody dies: the figures of the shooting alone.
-        int deathsPerFrame = args.Contains("--no-deaths") ? 0 : 2;
+        // Bursts: each frame one creature with a last word says it (as its death animation would),
+        // without dying. With --deaths two creatures die each frame instead, loot and young and all;
+        // --no-bursts leaves the shooting alone.
+        bool deaths = args.Contains("--deaths"), bursts = !deaths && !args.Contains("--no-bursts");
+        int deathsPerFrame = deaths ? 2 : 0;
+        var words = new List<EnemyDieEvent>(64);
         GameStatics.Reset();
         var host = new HeadlessHost(7, Path.Combine(Path.GetTempPath(), "lastcamp-bench-kinds", Guid.NewGuid().ToString("N")));
         host.Frame();
@@ -56,8 +60,10 @@ public static class KindsBusyScenario
         // The fallen come back as their own kind, so the mix of kinds holds.
         var comeback = new Queue<int>(16);
         var kindOf = new Dictionary<Enemy, int>(512);
+        int spawned = 0;
         Enemy Spawn()
         {
+            spawned++;
             int kind = comeback.Count > 0 ? comeback.Dequeue() : kinds[rnd.Next(kinds.Count)];
             float a = (float)(rnd.NextDouble() * MathF.Tau), r = 2.5f + (float)rnd.NextDouble() * 7f;
             var at = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r * 1.4f, 0);
@@ -100,6 +106,35 @@ public static class KindsBusyScenario
         }
 
         int shotsMost = 0;
+        int burstsFired = 0;
+        // Chosen between frames; said inside the measured step, where a death animation would say it.
+        EnemyDieEvent? next = null;
+        DeathEffect nextEffect = DeathEffect.None;
+        void Choose()
+        {
+            next = null;
+            if (!bursts) return;
+            words.Clear();
+            foreach (var e in map.enemys)
+                if (!e.isDead && e.GetComponent<EnemyDieEvent>() is { } w && kindOf.ContainsKey(e)) words.Add(w);
+            if (words.Count == 0) return;
+            next = words[rnd.Next(words.Count)];
+            nextEffect = EnemyKindTable.Rows[kindOf[next.GetComponent<Enemy>()!]].DeathEffect;
+        }
+        void Burst()
+        {
+            if (next == null) return;
+            switch (nextEffect)
+            {
+                case DeathEffect.AcidBurst: next.AccidDieAttack(); break;
+                case DeathEffect.FourWay: next.PigDieAttack(); break;
+                case DeathEffect.SlowPool: next.InfestedDie(); break;
+                case DeathEffect.Explosion: next.OxyzenDie(); break;
+                case DeathEffect.Ring: next.WildmanDieAttack(); break;
+                default: return; // young are new creatures: they come with --deaths
+            }
+            burstsFired++;
+        }
         void Between()
         {
             // Whoever the shots did not reach stays for the next frame.
@@ -110,16 +145,19 @@ public static class KindsBusyScenario
             // The dead pay out experience: a level-up card would pause the run, so take it at once.
             if (im.randomCard is { isOpen: true } cards) cards.SelectCard(0);
             TopUp();
+            Choose();
         }
         var meter = new FrameMeter(args);
         using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
-        meter.WarmUp(() => { Between(); host.Frame(); });
+        meter.WarmUp(() => { Between(); Burst(); host.Frame(); });
         sampler?.Begin();
         int deathsBefore = im.KillZombies;
-        var stats = meter.Measure(frames, () => host.Frame(), Between);
+        burstsFired = 0;
+        spawned = 0;
+        var stats = meter.Measure(frames, () => { Burst(); host.Frame(); }, Between);
         var errors = host.Log.Recent.Count(l => l.StartsWith("[Error]"));
         Console.WriteLine($"stage-busy --kinds: stage {stage}, {map.enemys.Count} enemies of {kinds.Count} kinds, {Threats.Shots.Count} enemy shots in flight ({shotsMost} at most), "
-            + $"{bullets.Count(b => b.IsAlive())} bullets, {im.KillZombies - deathsBefore} deaths while measured (enemies and bullets topped up between frames, outside the measured step)"
+            + $"{bullets.Count(b => b.IsAlive())} bullets, {burstsFired} last words and {im.KillZombies - deathsBefore} deaths and {spawned} enemies topped up while measured (enemies and bullets topped up between frames, outside the measured step)"
             + (Time.timeScale <= 0f ? "; the run was paused at the end: the figures are not of a running fight" : "")
             + (errors > 0 ? $"; {errors} errors in the log" : ""));
         stats.Print();

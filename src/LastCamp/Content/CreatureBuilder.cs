@@ -174,7 +174,7 @@ public static class CreatureBuilder
                 e.bullet = HazardEffects.SlowPool;
                 break;
             case DeathEffect.Ring:
-                e.bullet = EnemyShotTemplates.Ring(k.DeathShot);
+                e.bullet = EnemyShotTemplates.Volley(k.DeathShot, EnemyShotTemplates.RingShots, 360f);
                 break;
             case DeathEffect.Young:
                 e.spawnChild = k.SpawnKind >= 0 ? Bestiary.TemplateFor(s.Stage, k.SpawnKind) : null;

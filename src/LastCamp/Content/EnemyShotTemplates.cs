@@ -11,15 +11,15 @@ namespace LastCamp.Content;
 
 /// <summary>
 /// The shots of creatures and hazards as templates (<see cref="EnemyShotTable"/>): pooled, since a
-/// busy stage fires hundreds; volleys are read from a <see cref="ShotGroup"/> and fired shot by
-/// shot; the rings of the death effects are groups of shots waiting to be set going.
+/// busy stage fires hundreds; volleys (fans, and the rings of the death effects) are read from a
+/// <see cref="ShotGroup"/> and fired shot by shot.
 /// </summary>
 public static class EnemyShotTemplates
 {
-    private const float RingSeconds = 3f;
+    /// <summary>Shots in a ring of a creature's last word.</summary>
+    public const int RingShots = 8;
     private static readonly Dictionary<ShotKind, Template> shots = new();
     private static readonly Dictionary<(ShotKind, int, float), Template> volleys = new();
-    private static readonly Dictionary<ShotKind, Template> rings = new();
     private static Template? trapShot;
 
     public static Sprite SpriteOf(ShotKind kind) => kind switch
@@ -46,7 +46,7 @@ public static class EnemyShotTemplates
     /// <summary>A gun trap's bolt.</summary>
     public static Template TrapShot => trapShot ??= Build(EnemyShotTable.Find(ShotKind.Bolt)!, "trap-shot", ProjectileArt.TrapBullet);
 
-    private static Template Build(EnemyShotRow row, string name, Sprite sprite, bool pooled = true) => new(name, () =>
+    private static Template Build(EnemyShotRow row, string name, Sprite sprite) => new(name, () =>
     {
         var go = Node("EnemyShot");
         if (row.Kind != ShotKind.Blast)
@@ -66,7 +66,7 @@ public static class EnemyShotTemplates
         go.Add(b);
         if (row.Speed > 0f) go.Add(new ShotMark());
         return go;
-    }) { Poolable = pooled };
+    }) { Poolable = true };
 
     /// <summary>A volley: <paramref name="count"/> shots spread evenly over <paramref name="spread"/> degrees (360 a ring); one shot for a count of 1.</summary>
     public static Template? Volley(ShotKind kind, int count, float spread)
@@ -87,33 +87,6 @@ public static class EnemyShotTemplates
                 return go;
             });
             volleys[(kind, count, spread)] = t;
-            return t;
-        }
-    }
-
-    /// <summary>A ring of eight shots waiting to be set going, gone itself once they have flown.</summary>
-    public static Template? Ring(ShotKind kind)
-    {
-        if (EnemyShotTable.Find(kind) is not { } row) return null;
-        lock (rings)
-        {
-            if (rings.TryGetValue(kind, out var t)) return t;
-            // The ring's shots live and die inside it, so they are not pooled.
-            var one = Build(row, "ring-shot-" + kind, SpriteOf(kind), pooled: false);
-            t = new Template("ring-" + kind, () =>
-            {
-                var go = Node("Ring");
-                for (int i = 0; i < 8; i++)
-                {
-                    var s = one.Build();
-                    s.transform.SetParent(go.transform, false);
-                    s.transform.localRotation = Rotations.Z(45f * i);
-                    s.SetActive(false);
-                }
-                go.Add(new TimedEffect { life = RingSeconds });
-                return go;
-            });
-            rings[kind] = t;
             return t;
         }
     }

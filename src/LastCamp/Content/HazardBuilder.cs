@@ -41,7 +41,7 @@ public static class HazardBuilder
         go.layer = ContentLayers.PhysicsWorld;
         var look = SpriteNode("Look", go.transform, StageArt.SpikeTrap, ContentLayers.Decor, 3);
         Fit(look, StageArt.SpikeTrap, row.Size);
-        go.Add(new CircleCollider2D { radius = row.Size / 2, isTrigger = true, enabled = false });
+        go.Add(new CircleCollider2D { radius = row.Size / 2, isTrigger = true });
         go.Add(new Animator { runtimeAnimatorController = SpikeController });
         go.Add(new Trap { atk = row.Atk, attackCooldown = row.Cooldown });
         go.Add(new ThreatMark { radius = row.Reach, weight = 1.2f });

@@ -55,7 +55,7 @@ public static class HazardEffects
         go.Add(new ThreatMark { radius = SlowRadius, weight = 0.4f });
         go.Add(new TimedEffect { life = SlowSeconds, look = Fade(SlowSeconds) });
         return go;
-    });
+    }) { Poolable = true };
 
     /// <summary>Where a lobbed shell will come down, for as long as it flies.</summary>
     public static Template LobMarker => lobMarker ??= new Template("hazard-lob-marker", () =>

@@ -56,6 +56,12 @@ public class EnemyDieEvent : Behaviour
     public void WildmanDieAttack()
     {
         if (bullet == null) return;
+        // A volley read from its template places the same shots without making and keeping a group.
+        if (bullet.GetComponent<ShotGroup>() != null)
+        {
+            EnemyShots.Hazard(bullet, At, 0f);
+            return;
+        }
         var ring = GameObject.Instantiate(bullet, At, Global.zeroRotation);
         var trap = Global.ingameManager is { } im && im.IsAlive() ? im.dummyTrap : null;
         var t = ring.transform;

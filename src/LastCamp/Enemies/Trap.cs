@@ -9,7 +9,9 @@ namespace LastCamp.Enemies;
 /// A hazard that strikes on a cycle: its animation "Attack" opens its trigger (from the Attack event
 /// to AttackEnd), and whoever is inside is thrown and hurt each physics step; then it waits its
 /// cooldown. The first strike comes at once; a paused run stops its clock. The game manager's
-/// <c>dummyTrap</c> is one too, whose attack every hazard shot uses.
+/// <c>dummyTrap</c> is one too, whose attack every hazard shot uses. The trigger itself stays in the
+/// physics world and the trap only strikes while it is open: switching a collider off and on makes
+/// the world build it anew, several kilobytes a strike.
 /// </summary>
 public class Trap : Behaviour
 {
@@ -19,6 +21,7 @@ public class Trap : Behaviour
 
     private float attackTimer;
     private bool masked;
+    private bool open;
     protected Animator? selfAnimator;
     protected Collider2D? selfCollider;
 
@@ -37,6 +40,9 @@ public class Trap : Behaviour
     }
 
     public float AttackTimer { get => Mask.Unfloat(attackTimer); set => attackTimer = Mask.Float(value); }
+
+    /// <summary>Between its Attack event and AttackEnd: whoever stands in it is struck.</summary>
+    public bool IsOpen => open;
 
     protected override void Awake()
     {
@@ -59,7 +65,7 @@ public class Trap : Behaviour
     /// <summary>Animation event: the strike opens.</summary>
     public virtual void Attack()
     {
-        if (selfCollider.IsAlive()) selfCollider.enabled = true;
+        open = true;
         PlaySound(27);
     }
 
@@ -69,7 +75,7 @@ public class Trap : Behaviour
     public void AttackEnd()
     {
         AttackTimer = AttackCooldown;
-        if (selfCollider.IsAlive()) selfCollider.enabled = false;
+        open = false;
     }
 
     public void PlaySound(int index)
@@ -79,7 +85,7 @@ public class Trap : Behaviour
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (!selfCollider.IsAlive() || !selfCollider.enabled || other.gameObject.name != "Player") return;
+        if (!open || !selfCollider.IsAlive() || other.gameObject.name != "Player") return;
         var p = other.gameObject.GetComponent<Player>() ?? other.attachedRigidbody?.attachedObject?.GetComponent<Player>();
         if (p == null) return;
         var d = p.transform.position - transform.position;

@@ -23,7 +23,7 @@ public class BestiaryContentTests
         var placed = StageTable.All.SelectMany(s => s.Hazards.Select(h => h.Kind)).ToHashSet();
         Assert.All(Enum.GetValues<HazardKind>(), h => Assert.Contains(h, placed));
         Assert.All(Enum.GetValues<EnemyBehaviour>(), b => Assert.Contains(EnemyKindTable.Rows, k => k.Behaviour == b));
-        Assert.All(Enum.GetValues<DeathEffect>().Where(d => d is not DeathEffect.None and not DeathEffect.Young),
+        Assert.All(Enum.GetValues<DeathEffect>().Where(d => d is not DeathEffect.None),
             d => Assert.Contains(EnemyKindTable.Rows, k => k.DeathEffect == d && fielded.Contains(k.Id)));
         // Every stage puts out traps or scenery of its own, and tall obstacles to hide behind.
         Assert.All(StageTable.All, s => Assert.NotEmpty(s.Hazards));
@@ -63,11 +63,12 @@ public class BestiaryContentTests
             }
             var word = go.GetComponent<EnemyDieEvent>();
             Assert.Equal(row.DeathEffect != DeathEffect.None, word != null);
+            if (word != null && row.DeathEffect == DeathEffect.Young) Creature(word.spawnChild, row.SpawnKind, name);
             if (word != null && row.DeathEffect != DeathEffect.Young)
             {
                 Assert.NotNull(word.bullet);
                 if (row.DeathEffect is DeathEffect.AcidBurst or DeathEffect.FourWay or DeathEffect.Explosion) Shot(word.bullet, name);
-                if (row.DeathEffect == DeathEffect.Ring) Assert.Equal(8, word.bullet!.Prototype.transform.childCount);
+                if (row.DeathEffect == DeathEffect.Ring) Assert.Equal(EnemyShotTemplates.RingShots, word.bullet!.GetComponent<ShotGroup>()!.Count);
             }
         }
     }

@@ -122,16 +122,16 @@ public class HazardTests
         var f = KindRig.Stage();
         var go = new GameObject("Trap");
         go.Add(new Animator { runtimeAnimatorController = TrapController() });
-        var trigger = go.Add(new CircleCollider2D { radius = 0.5f, isTrigger = true, enabled = false });
+        go.Add(new CircleCollider2D { radius = 0.5f, isTrigger = true });
         var trap = go.Add(new CountingTrap { atk = 2, attackCooldown = 2f });
         float t0 = Time.time;
         f.Scene.Add(go);
         f.RunFor(0.2f);
         Assert.Single(trap.strikes);
         Assert.InRange(trap.strikes[0] - t0, 0.05f, 0.15f);
-        Assert.True(trigger.enabled);
+        Assert.True(trap.IsOpen);
         f.RunFor(0.3f);
-        Assert.False(trigger.enabled);
+        Assert.False(trap.IsOpen);
         f.RunFor(1.0f);
         Time.timeScale = 0f;
         f.RunFor(5f);
@@ -152,12 +152,20 @@ public class HazardTests
         f.Player.transform.position = new Vector3(0.2f, 0, 0);
         var go = new GameObject("Trap");
         go.Add(new Animator { runtimeAnimatorController = TrapController() });
-        go.Add(new CircleCollider2D { radius = 0.5f, isTrigger = true, enabled = false });
-        go.Add(new Trap { atk = 2 });
+        go.Add(new CircleCollider2D { radius = 0.5f, isTrigger = true });
+        go.Add(new Trap { atk = 2, attackCooldown = 5f });
         f.Scene.Add(go);
-        f.RunFor(0.3f, 0.02f);
+        f.RunFor(0.05f, 0.02f);
+        Assert.Equal(5, f.Player.HP); // closed until its strike opens
+        f.RunFor(0.25f, 0.02f);
         Assert.Equal(3, f.Player.HP);
         Assert.True(f.Player.transform.position.X > 0.25f);
+        // Closed again, it hurts no one standing in it.
+        f.RunFor(0.2f, 0.02f);
+        f.Player.Invincible = 0f;
+        f.Player.transform.position = new Vector3(0.2f, 0, 0);
+        f.RunFor(1f, 0.02f);
+        Assert.Equal(3, f.Player.HP);
     }
 
     [Fact]

@@ -111,6 +111,8 @@ public static class EnemyKindTable
             Id = Infector, Key = "infector", Shape = CreatureShape.Converter, NameText = EnemyName(10), Behaviour = EnemyBehaviour.Converter,
             Speed = 0.65f, SpeedPerTier = 0.04f, MaxHp = 26, Range = 0.5f, AttackCooldown = 1.5f, Radius = 0.18f,
             Shot = ShotKind.SmallOrb, Volley = 8, VolleySpread = 360f, SpawnKind = Infected, IsSpecial = true,
+            // Its infection spills out where it falls.
+            DeathEffect = DeathEffect.Young, SpawnCount = 2,
             DieSound = SoundBank.EnemyDeath, AttackSound = SoundBank.ConverterCast, KillCounter = AchievementCounter.RangedKills,
         },
         new()
