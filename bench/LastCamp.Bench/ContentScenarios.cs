@@ -21,11 +21,14 @@ namespace LastCamp.Bench;
 /// gems and coins on the floor. With --seeds K it plays K runs from seed S on and prints the medians.
 /// "stage0-autoplay [seconds]" is stage 0.
 /// Every autoplay run also prints its frame step figures from the first frame (see <see cref="FrameStats"/>).
-/// "stage-busy [frames] [--cold] [--walk]": stage 0 held at 300 live enemies and 600 live bullets; prints the
+/// "stage-busy [frames] [--cold] [--walk] [--skills] [--no-hit-effects]": stage 0 held at 300 live enemies and 600 live bullets; prints the
 /// frame step figures and the bytes allocated per frame after a warm-up (see <see cref="FrameMeter"/>,
 /// whose five seconds are also longer than the longest-lived effect, so the effect pools have filled),
 /// or with --cold the first ten seconds from the first frame. With --walk the character circles the
-/// field at walking pace, so the enemies' path field is worked out again every few frames.
+/// field at walking pace, so the enemies' path field is worked out again every few frames. With
+/// --skills the character also holds every skill and evolution (plain at level 4, grown at 7,
+/// evolved), all acting; with --no-hit-effects no hit numbers or blood splats are shown, which leaves
+/// the fight's own cost.
 /// </summary>
 public static class ContentScenarios
 {
@@ -181,6 +184,25 @@ public static class ContentScenarios
         return times[times.Count / 2];
     }
 
+    /// <summary>Every skill and evolution at once: a mix of plain level 4, grown level 7 and evolved cards.</summary>
+    private static readonly (int card, int level)[] SkillCards =
+    [
+        (4, 4), (5, 7), (6, 4), (7, 7), (8, 4), (10, 7), (16, 4), (23, 7), (24, 4), (25, 7), (26, 4),
+        (18, 2), (19, 1), (20, 3), (21, 2), (22, 1), (27, 2), (28, 1), (29, 3), (30, 2), (31, 1), (32, 2),
+    ];
+
+    private static void OwnEverySkill(IngameManager im, LastCamp.Characters.Player player)
+    {
+        var cards = im.randomCard!;
+        foreach (var (card, level) in SkillCards)
+        {
+            cards.SetCard(card, level);
+            cards.dealCheker[card] = true;
+        }
+        // The skills that follow the last move need one.
+        player.lastMoveVector = new Vector2(1, 0);
+    }
+
     public static int StageBusy(string[] args)
     {
         if (args.Contains("--kinds")) return KindsBusyScenario.Run(args);
@@ -203,6 +225,15 @@ public static class ContentScenarios
         }
         var bullets = new List<Bullet>(700);
         bool walk = args.Contains("--walk");
+        bool skills = args.Contains("--skills");
+        if (skills) OwnEverySkill(im, player);
+        // The hit numbers and blood splats grow with the hits; without them the figure is the fight's own.
+        bool quiet = args.Contains("--no-hit-effects");
+        if (quiet)
+        {
+            im.hud.damageTexts = Array.Empty<Template?>();
+            im.bloodEffects = Array.Empty<Template?>();
+        }
         int frame = 0;
         void TopUp()
         {
@@ -228,7 +259,13 @@ public static class ContentScenarios
         }
         meter.WarmUp(() => { TopUp(); host.Frame(); });
         var stats = meter.Measure(frames, () => host.Frame(), TopUp);
-        Console.WriteLine($"stage-busy{(walk ? " --walk" : "")}: {map.enemys.Count} enemies, {bullets.Count(b => b.IsAlive())} bullets (topped up between frames, outside the measured step), "
+        if (skills)
+        {
+            var cards = im.randomCard!;
+            int acting = SkillCards.Count(c => cards.totalDamages[c.card] > 0);
+            Console.WriteLine($"  skills: {acting} of {SkillCards.Length} dealt damage, {LiveBullets.Count} bullets and skill projectiles alive at the end");
+        }
+        Console.WriteLine($"stage-busy{(walk ? " --walk" : "")}{(skills ? " --skills" : "")}{(quiet ? " --no-hit-effects" : "")}: {map.enemys.Count} enemies, {bullets.Count(b => b.IsAlive())} bullets (topped up between frames, outside the measured step), "
             + $"{host.Engine.animation.Count} animators, {host.Engine.render.Count} renderers, {host.Engine.PerFrameBehaviours} per-frame behaviours"
             + (map.flowField is { } field ? $"; path field worked out {field.Rebuilds} times, {RebuildMicroseconds(field):0} µs each" : ""));
         stats.Print();

@@ -55,6 +55,10 @@ public sealed class CanvasPainter
         LastDrawn = items.Count;
         if (items.Count == 0) return;
         var focused = UiSystem.focused;
+        var ring = engine.ui.FocusRing;
+        Rect ringRect = default;
+        bool ringFound = false;
+        textScale = engine.ui.textScale;
         float s = box.Scale;
         var canvasToWindow = new Matrix3x2(s, 0, 0, -s, box.X, box.Y + Letterbox.CanvasHeight * s);
         bool clipping = false;
@@ -74,9 +78,14 @@ public sealed class CanvasPainter
                 case Text label: DrawText(label, item.rect, canvasToWindow, focused); break;
             }
             if (focused != null && ReferenceEquals(item.graphic, focused.targetGraphic)) DrawFocus(item.rect, box, item.graphic);
+            if (ring != null && ReferenceEquals(item.graphic, ring)) { ringRect = item.rect; ringFound = true; }
         }
         if (clipping) Scissor(new Rectangle(box.X, box.Y, box.Width, box.Height));
+        // The keyboard and pad focus is drawn last: the focused control is always on the top layer.
+        if (ringFound) DrawRing(ringRect, box, ring!);
     }
+
+    private float textScale = 1f;
 
     /// <summary>A canvas rectangle (y up) in window pixels (y down).</summary>
     public static Rectangle Window(Rect r, Letterbox box)
@@ -192,7 +201,7 @@ public sealed class CanvasPainter
 
         float alignY = ((int)label.alignment / 3) * 0.5f; // 0 top, 0.5 middle, 1 bottom
         var layout = text.Layout;
-        float size = layout.BuildLabel(display, spans, label, rect.width, rect.height, text.Font.Advance);
+        float size = layout.BuildLabel(display, spans, label, rect.width, rect.height, text.Font.Advance, textScale);
         float top = rect.yMax - (rect.height - layout.Height) * alignY;
         var blockToCanvas = new Matrix3x2(1, 0, 0, -1, rect.x, top);
         var blockToWindow = blockToCanvas * canvasToWindow;
@@ -237,6 +246,23 @@ public sealed class CanvasPainter
         var src = Raylib.GetShapesTextureRectangle();
         Quads.Draw(tex, src, Vector2.Transform(new Vector2(x, y0), blockToWindow), Vector2.Transform(new Vector2(x, y1), blockToWindow),
             Vector2.Transform(new Vector2(x + w, y1), blockToWindow), Vector2.Transform(new Vector2(x + w, y0), blockToWindow), Quads.ToRaylib(Accent));
+    }
+
+    /// <summary>
+    /// The keyboard and pad focus: a bright accent ring a little outside the control, over a soft
+    /// dark halo so it reads on light and dark panels alike, pulsing gently.
+    /// </summary>
+    private static void DrawRing(Rect rect, Letterbox box, Graphic graphic)
+    {
+        float s = box.Scale;
+        float pulse = 0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 5f);
+        float outset = (7f + 3f * pulse) * s;
+        var w = Window(rect, box);
+        w = new Rectangle(w.X - outset, w.Y - outset, w.Width + 2 * outset, w.Height + 2 * outset);
+        float radius = (graphic is Image img ? img.cornerRadius : 12f) * s + outset;
+        float roundness = Math.Clamp(2f * radius / Math.Max(1f, Math.Min(w.Width, w.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(w, roundness, 10, Math.Max(3f, 12f * s), new RlColor(0, 0, 0, 110));
+        Raylib.DrawRectangleRoundedLinesEx(w, roundness, 10, Math.Max(2f, 6f * s), Quads.ToRaylib(Accent));
     }
 
     private static void DrawFocus(Rect rect, Letterbox box, Graphic graphic)

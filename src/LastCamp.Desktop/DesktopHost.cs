@@ -20,15 +20,20 @@ public sealed class DesktopHost : IDisposable
     private readonly PlaceholderAds? ads;
     private readonly IHttpClient http;
     private readonly StringBuilder typed = new();
+    private readonly ScriptedInput? script;
+    private bool hadFocus;
+    private WindowPlacement windowed;
+    private bool placementChanged;
     public Engine Engine { get; }
     /// <summary>The game's font for the host's own overlays; raylib's built-in font until it is set.</summary>
     public TextPainter? Text { get; set; }
     public DesktopPlatform Platform => platform;
 
     /// <param name="online">False when there is no game server: then no request leaves the program.</param>
-    public DesktopHost(DesktopOptions options, IAudioService audio, IAdService adService, string dataDir, bool online = true)
+    public DesktopHost(DesktopOptions options, IAudioService audio, IAdService adService, string dataDir, bool online = true, ScriptedInput? script = null)
     {
         this.options = options;
+        this.script = script;
         platform = new DesktopPlatform(dataDir);
         ads = adService as PlaceholderAds;
         http = online ? new NetHttpClient() : new OfflineHttpClient();
@@ -87,13 +92,20 @@ public sealed class DesktopHost : IDisposable
             frames++;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ToggleFullScreenKeys();
+            NoteWindowPlacement();
             if (ads?.Showing != null)
             {
                 ads.Tick(dt);
-                if (ads.CanClose && (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsKeyPressed(KeyboardKey.Escape))) ads.Close();
+                if (ads.CanClose && (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsKeyPressed(KeyboardKey.Escape)
+                    || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space) || PadClosesBreak())) ads.Close();
                 Engine.Input.pointerHeld = false;
             }
-            else KeyMap.Read(Engine.Input, box, typed);
+            else KeyMap.Read(Engine.Input, box, typed, keysAndPad: script == null);
+            // A window that never had the focus (a display without a window manager) is not "losing" it.
+            bool focused = Raylib.IsWindowFocused();
+            hadFocus |= focused;
+            if (hadFocus) Engine.Input.SetWindowFocused(focused);
+            script?.Apply(Engine.Input, dt);
             Engine.Step(dt);
 
             Raylib.BeginDrawing();
@@ -109,7 +121,73 @@ public sealed class DesktopHost : IDisposable
             }
             if (afterFrame != null && !afterFrame(frames)) break;
         }
+        SaveWindowPlacement();
         return 0;
+    }
+
+    private static bool PadClosesBreak()
+    {
+        for (int i = 0; i < KeyMap.PadSlots; i++)
+            if (Raylib.IsGamepadAvailable(i) && (Raylib.IsGamepadButtonPressed(i, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonPressed(i, GamepadButton.RightFaceRight)))
+                return true;
+        return false;
+    }
+
+    // ---------------------------------------------------------------- where the window is
+
+    private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    private static List<MonitorArea> Monitors()
+    {
+        var list = new List<MonitorArea>();
+        int n = Raylib.GetMonitorCount();
+        for (int i = 0; i < n; i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            int w = Raylib.GetMonitorWidth(i), h = Raylib.GetMonitorHeight(i);
+            if (w > 0 && h > 0) list.Add(new MonitorArea((int)p.X, (int)p.Y, w, h));
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// Puts the window where it was last time (kept in the settings), on a monitor that still
+    /// shows it, and full screen again if it was.
+    /// </summary>
+    public void RestoreWindowPlacement()
+    {
+        // Only a start that owns its data folder keeps the window's place (a refused one writes nothing).
+        remembersPlacement = true;
+        var kept = WindowPlacement.Parse(PlayerPrefs.GetString(WindowPlacement.PreferenceKey, ""));
+        var place = WindowPlacement.Fit(kept, Monitors());
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        windowed = place with { FullScreen = false };
+        if (place.FullScreen && !IsFullScreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Follows the windowed position and size (full screen keeps the last windowed one).</summary>
+    private void NoteWindowPlacement()
+    {
+        bool full = IsFullScreen;
+        if (!full)
+        {
+            var p = Raylib.GetWindowPosition();
+            var now = new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+            if (now != windowed && now.Width >= WindowPlacement.MinWidth && now.Height >= WindowPlacement.MinHeight) { windowed = now; placementChanged = true; }
+        }
+        if (full != lastFull) { lastFull = full; placementChanged = true; SaveWindowPlacement(); }
+    }
+
+    private bool lastFull;
+    private bool remembersPlacement;
+
+    private void SaveWindowPlacement()
+    {
+        if (!remembersPlacement || !placementChanged || windowed.Width == 0) return;
+        placementChanged = false;
+        PlayerPrefs.SetString(WindowPlacement.PreferenceKey, (windowed with { FullScreen = lastFull }).Stored);
+        PlayerPrefs.Save();
     }
 
     private static void ToggleFullScreenKeys()

@@ -12,36 +12,46 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     public string? Scene { get; private set; }
     public int? Stage { get; private set; }
+    /// <summary>A camp screen to open as the camp starts (checks and screenshots).</summary>
+    public string? CampScreen { get; private set; }
     public string? Screenshot { get; private set; }
     public float After { get; private set; } = 3f;
     public string? ArtSheet { get; private set; }
     public string? Language { get; private set; }
+    /// <summary>A file of timed key, pad and focus steps played in instead of the keyboard and pad (checks and screenshots).</summary>
+    public string? InputScript { get; private set; }
     /// <summary>Start in the drawing demo instead of the game.</summary>
     public bool Demo { get; private set; }
     /// <summary>Time this many frames (capped, then uncapped) of the demo, or of the scene named, print the figures, quit.</summary>
     public int? BenchFrames { get; private set; }
+    /// <summary>With --dev: the cards a run starts with, card and level.</summary>
+    public IReadOnlyList<(int card, int level)>? Cards { get; private set; }
     /// <summary>With --dev: fill the stage to this many enemies at once when it starts.</summary>
     public int? Fill { get; private set; }
 
     public const string Usage =
-        "usage: LastCamp.Desktop [--data-dir DIR] [--server URL] [--no-ads] [--dev] [--autoplay]\n" +
-        "                        [--scene NAME] [--stage N] [--language English|Korean|Japanese]\n" +
+        "usage: LastCamp.Desktop [--data-dir DIR] [--server URL] [--no-ads] [--dev [--cards LIST]] [--autoplay]\n" +
+        "                        [--scene NAME] [--stage N] [--camp-screen NAME] [--language English|Korean|Japanese]\n" +
         "                        [--screenshot FILE --after SECONDS] [--art-sheet FILE]\n" +
-        "                        [--demo] [--bench-frames N] [--fill N]\n" +
+        "                        [--demo] [--bench-frames N] [--fill N] [--input-script FILE]\n" +
         "  --data-dir DIR       keep the save, settings and local server data in DIR\n" +
         "  --server URL         use a remote game server instead of the built-in one\n" +
         "  --no-ads             no advertising at all (no sponsor breaks, no ad rewards)\n" +
         "  --dev                developer conveniences (F3 toggles the damage meter, instant resume)\n" +
+        "  --cards LIST         with --dev: a run starts with these cards, card:level by commas (5:7,8:3,27:1)\n" +
         "  --autoplay           an autopilot steers the character and picks cards\n" +
         "  --scene NAME         start in MainMenu, Camp, Loading or Ingame\n" +
         "  --stage N            the stage to play when starting in Loading or Ingame\n" +
+        "  --camp-screen NAME   open a camp screen as the camp starts: Weapons, Market, Skins, Characters,\n" +
+        "                       Mastery, Achievements, Shop, Ranking, Mail, Notice or Transfer\n" +
         "  --language NAME      the language to use from this start on (stored like the setting)\n" +
         "  --screenshot FILE    save a PNG of the window after --after SECONDS, then quit\n" +
         "  --art-sheet FILE     write every sprite to a PNG contact sheet, then quit\n" +
         "  --demo               a drawing demo: 300 sprites, world text and a full interface\n" +
         "  --bench-frames N     time N frames with and without the 60 fps cap, print, quit: the demo,\n" +
         "                       or the scene named by --scene (e.g. --scene Ingame --stage 5 --autoplay)\n" +
-        "  --fill N             with --dev: fill the stage to N enemies (at most 300) as soon as it starts";
+        "  --fill N             with --dev: fill the stage to N enemies (at most 300) as soon as it starts\n" +
+        "  --input-script FILE  play timed keys, pad buttons and focus changes from FILE instead of the keyboard and pad";
 
     /// <summary>Parses the flags; returns null with an error text for anything it does not know.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
@@ -68,13 +78,21 @@ public sealed class DesktopOptions
                     if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) o.BenchFrames = n;
                     else error ??= "--bench-frames needs a number of frames";
                     break;
+                case "--cards":
+                    var list = Next();
+                    if (list == null) { Missing(a, ref error); break; }
+                    o.Cards = LastCamp.Skills.DevCards.Parse(list, out var cardError);
+                    if (o.Cards == null) error ??= cardError;
+                    break;
                 case "--fill":
                     if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fill) && fill > 0) o.Fill = fill;
                     else error ??= "--fill needs a number of enemies";
                     break;
                 case "--scene": o.Scene = Next() ?? Missing(a, ref error); break;
+                case "--camp-screen": o.CampScreen = Next() ?? Missing(a, ref error); break;
                 case "--language": o.Language = Next() ?? Missing(a, ref error); break;
                 case "--art-sheet": o.ArtSheet = Next() ?? Missing(a, ref error); break;
+                case "--input-script": o.InputScript = Next() ?? Missing(a, ref error); break;
                 case "--screenshot": o.Screenshot = Next() ?? Missing(a, ref error); break;
                 case "--stage":
                     if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) && s >= 0) o.Stage = s;
@@ -89,8 +107,11 @@ public sealed class DesktopOptions
                     break;
             }
         }
+        if (o.Cards != null && !o.Dev) error ??= "--cards needs --dev";
         if (o.Scene != null && o.Scene is not ("MainMenu" or "Camp" or "Loading" or "Ingame"))
             error ??= $"unknown scene: {o.Scene}";
+        if (o.CampScreen != null && LastCamp.Camp.CampStart.Parse(o.CampScreen) == null)
+            error ??= $"unknown camp screen: {o.CampScreen}";
         if (o.Fill != null && !o.Dev)
             error ??= "--fill is a developer convenience: it needs --dev";
         if (o.Language != null && o.Language is not ("English" or "Korean" or "Japanese"))

@@ -30,19 +30,34 @@ public sealed class DesktopPlatform : IPlatform
         ScreenHeight = height;
     }
 
-    public void OpenUrl(string url)
+    /// <summary>
+    /// Hands an http(s) address to the system's opener. False when there is none to start (a
+    /// machine without a desktop) or it says at once that it could not; the game then shows the
+    /// address instead.
+    /// </summary>
+    public bool OpenUrl(string url)
     {
         try
         {
-            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")) return;
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")) return false;
             var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            var psi = new System.Diagnostics.ProcessStartInfo(opener) { UseShellExecute = false };
+            var psi = new System.Diagnostics.ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             psi.ArgumentList.Add(uri.AbsoluteUri);
-            System.Diagnostics.Process.Start(psi);
+            using var p = System.Diagnostics.Process.Start(psi);
+            if (p == null) return false;
+            // An opener that finds no browser gives up within moments; one that found one may
+            // keep running (or hand over and end well), and either way the page is on its way.
+            if (p.WaitForExit(500) && p.ExitCode != 0 && !OperatingSystem.IsWindows())
+            {
+                LastCamp.Host.Debug.LogWarning($"could not open {url}: {opener} ended with {p.ExitCode}");
+                return false;
+            }
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             LastCamp.Host.Debug.LogWarning($"could not open {url}: {e.Message}");
+            return false;
         }
     }
 

@@ -23,6 +23,18 @@ public static class Program
         }
 
         if (options.ArtSheet != null) return ArtSheet.Write(options.ArtSheet, SpriteCatalog.All);
+        ScriptedInput? script = null;
+        if (options.InputScript != null)
+        {
+            string? scriptError;
+            try { script = InputScriptFile.Parse(File.ReadAllText(options.InputScript), out scriptError); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { scriptError = e.Message; }
+            if (scriptError != null)
+            {
+                Console.Error.WriteLine($"input script {options.InputScript}: {scriptError}");
+                return 2;
+            }
+        }
         // The benchmark times the demo unless the flags start a scene of the game (a real stage).
         bool demo = options.Demo || (options.BenchFrames != null && options.Scene == null);
 
@@ -61,7 +73,8 @@ public static class Program
         var device = RaylibAudio.TryOpen(effects, MusicNumbers);
         IAudioService audio = device != null ? device : new SilentAudio();
         IAdService ads = options.NoAds ? new NoAds() : new PlaceholderAds();
-        using var host = new DesktopHost(options, audio, ads, dataDir, online);
+        using var host = new DesktopHost(options, audio, ads, dataDir, online, script);
+        if (!demo && folder != null) host.RestoreWindowPlacement();
 
         var glyphs = GlyphSet.FromTexts(demo ? DemoScene.Texts.Concat(DemoCanvas.Texts) : Array.Empty<string>());
         glyphs.UnionWith(GlyphSet.ForGame());
@@ -165,6 +178,8 @@ public static class Program
         }
         LastCamp.Stage.Autopilot.Enabled = options.Autoplay;
         LastCamp.Stage.IngameManager.DevMode = options.Dev;
+        LastCamp.Camp.CampStart.Screen = LastCamp.Camp.CampStart.Parse(options.CampScreen);
+        if (options.Cards != null) LastCamp.Skills.DevCards.Set(options.Cards);
         LastCamp.Stage.StageFill.Requested = options.Dev ? options.Fill ?? 0 : 0;
         GameScenes.Register(engine, options.Scene ?? GameScenes.Boot, options.Stage);
         return GameScenes.StartScene;

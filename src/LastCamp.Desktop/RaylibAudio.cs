@@ -106,8 +106,8 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         get => master;
         set
         {
-            master = Math.Clamp(value, 0f, 1f);
-            Raylib.SetMasterVolume(master);
+            // The effect volume: each effect plays at it (the device's master volume would turn the music down too).
+            master = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
         }
     }
 
@@ -136,7 +136,8 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         var pick = voices[rings[soundId]!.Pick(isPlaying[soundId]!)];
         double now = Raylib.GetTime();
         int priority = priorities[soundId];
-        float gain = Math.Clamp(volume, 0f, 1f) * VoiceGain;
+        float gain = Math.Clamp(volume, 0f, 1f) * VoiceGain * master;
+        if (gain <= 0f) return;
         if (priority < duckPriority && now < duckUntil) gain *= DuckGain;
         if (priority >= LoudPriority && (now >= duckUntil || priority >= duckPriority))
         {

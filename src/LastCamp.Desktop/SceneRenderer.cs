@@ -44,7 +44,7 @@ public sealed class SceneRenderer
             // New sprites are baked before drawing starts: baking switches render targets.
             bool bake = false;
             for (int i = 0; i < visible.Count; i++)
-                if (visible[i] is SpriteRenderer { sprite: { } s } && !sprites.Require(s)) bake = true;
+                if (visible[i] is SpriteRenderer { drawnSprite: { } s } && !sprites.Require(s)) bake = true;
             if (bake) sprites.BakeRequired();
         }
         else visible.Clear();
@@ -91,7 +91,7 @@ public sealed class SceneRenderer
         {
             switch (visible[i])
             {
-                case SpriteRenderer sr when sr.sprite is { } sprite:
+                case SpriteRenderer sr when sr.drawnSprite is { } sprite:
                     if (!sprites.TryGet(sprite, out var source)) break;
                     var m = sr.worldMatrix * view;
                     var size = sprite.size / sprite.pixelsPerUnit;

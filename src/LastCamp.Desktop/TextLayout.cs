@@ -137,19 +137,24 @@ public sealed class TextLayout
     /// <summary>
     /// Lays out an interface label in its box as the canvas draws it: wrapped at the box width when
     /// it wraps and, for a best-fit label, shrunk step by step (never below its smallest size) until
-    /// it fits the box without breaking inside a word. Returns the font size used.
+    /// it fits the box without breaking inside a word. The player's text scale enlarges every label
+    /// as far as its box allows: a label that no longer fits shrinks back toward its own size
+    /// (toward its smallest one when it is best-fit), so larger text never runs out of its box.
+    /// Returns the font size used.
     /// </summary>
     public float BuildLabel(string display, IReadOnlyList<TextSpan>? spans, LastCamp.Host.Text label, float boxWidth, float boxHeight,
-        Func<int, bool, float> advance)
+        Func<int, bool, float> advance, float textScale = 1f)
     {
         float alignX = ((int)label.alignment % 3) * 0.5f;
-        float size = label.fontSize;
+        float scale = float.IsFinite(textScale) && textScale > 0f ? textScale : 1f;
+        float size = label.fontSize * scale;
         float maxWidth = label.wrap ? boxWidth : float.PositiveInfinity;
         Build(display, spans, label.bold, size, label.lineSpacing, maxWidth, alignX, boxWidth, advance);
-        if (!label.bestFit) return size;
-        for (int k = 0; k < 12 && size > label.minFontSize && !Fits(boxWidth, boxHeight); k++)
+        float floor = label.bestFit ? Math.Min(label.minFontSize, size) : Math.Min(label.fontSize, size);
+        if (!label.bestFit && size <= label.fontSize) return size;
+        for (int k = 0; k < 16 && size > floor && !Fits(boxWidth, boxHeight); k++)
         {
-            size = Math.Max(label.minFontSize, size * 0.9f);
+            size = Math.Max(floor, size * 0.92f);
             Build(display, spans, label.bold, size, label.lineSpacing, maxWidth, alignX, boxWidth, advance);
         }
         return size;

@@ -19,6 +19,6 @@ internal sealed class AlphaTrack : AnimationTrack
         var r = target.gameObject.GetComponent<Renderer>();
         if (r == null) return;
         Segment(t, out int a, out int b, out float f);
-        r.color = r.color.WithAlpha(values[a] + (values[b] - values[a]) * f);
+        r.color = r.color.WithAlpha((values[a] + (values[b] - values[a]) * f) * Strength);
     }
 }

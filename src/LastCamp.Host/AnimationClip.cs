@@ -68,6 +68,14 @@ public sealed class AnimationClip
     /// <summary>Whether the node is shown, switched at each key.</summary>
     public AnimationClip Active(string path, params (float time, bool active)[] keys) => Track(new ActiveTrack(path, keys));
 
+    /// <summary>Ties the track added last to a shared strength (a player's setting turns it down or off).</summary>
+    public AnimationClip Strength(AnimationStrength strength)
+    {
+        if (tracks.Count == 0) throw new InvalidOperationException("no track to tie to a strength");
+        tracks[^1].strength = strength;
+        return this;
+    }
+
     private AnimationClip Track(AnimationTrack track)
     {
         tracks.Add(track);

@@ -9,6 +9,10 @@ internal abstract class AnimationTrack
 {
     public readonly string path;
     protected readonly float[] times;
+    /// <summary>Scales what the track writes (a player setting), or null to play it as made.</summary>
+    internal AnimationStrength? strength;
+
+    protected float Strength => strength?.value ?? 1f;
 
     protected AnimationTrack(string path, float[] times)
     {

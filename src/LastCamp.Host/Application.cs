@@ -9,7 +9,8 @@ public static class Application
     public static string version => P.Version;
     public static PlatformKind platform => P.Kind;
     public static string systemLanguage => P.SystemLanguage;
-    public static void OpenURL(string url) => P.OpenUrl(url);
+    /// <summary>Opens an address in the system's browser; false when none could be opened (show the address instead).</summary>
+    public static bool OpenURL(string url) => P.OpenUrl(url);
     public static void Quit() => P.Quit();
 
     /// <summary>

@@ -8,9 +8,13 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public UiEvent onClick { get; set; } = new();
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    /// <summary>Clicks the button as the pointer would (Enter, Space, the pad's A, a bound key); false when it cannot be pressed.</summary>
+    public bool Press()
     {
-        if (!isActiveAndEnabled || !IsInteractable()) return;
+        if (!isActiveAndEnabled || !IsInteractable()) return false;
         onClick.Invoke();
+        return true;
     }
 }

@@ -19,6 +19,8 @@ internal sealed class ColorTrack : AnimationTrack
         var r = target.gameObject.GetComponent<Renderer>();
         if (r == null) return;
         Segment(t, out int a, out int b, out float f);
-        r.color = Color.Lerp(values[a], values[b], f);
+        var c = Color.Lerp(values[a], values[b], f);
+        float k = Strength;
+        r.color = k >= 1f ? c : Color.Lerp(Color.white, c, k);
     }
 }

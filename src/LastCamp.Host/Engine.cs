@@ -129,6 +129,7 @@ public sealed class Engine
 
         while (posted.TryDequeue(out var action)) Guard(null, "posted action", action);
 
+        input.BeginFrame();
         ui.ProcessInput(input);
         FlushStarts();
 

@@ -36,12 +36,19 @@ public sealed class HeadlessHost
 
     public InputState Input => Engine.Input;
 
+    /// <summary>Keys, pad and window focus a test plays in; applied before every frame.</summary>
+    public ScriptedInput Script { get; } = new();
+
     /// <summary>Steps one frame.</summary>
-    public void Frame(float dt = FrameTime) => Engine.Step(dt);
+    public void Frame(float dt = FrameTime)
+    {
+        Script.Apply(Engine.Input, dt);
+        Engine.Step(dt);
+    }
 
     public void Frames(int count, float dt = FrameTime)
     {
-        for (int i = 0; i < count; i++) Engine.Step(dt);
+        for (int i = 0; i < count; i++) Frame(dt);
     }
 
     /// <summary>Steps frames of <paramref name="dt"/> until <paramref name="seconds"/> of unscaled time have passed.</summary>
@@ -57,7 +64,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Engine.Step(FrameTime);
+            Frame(FrameTime);
         }
         return condition();
     }

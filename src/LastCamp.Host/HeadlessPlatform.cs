@@ -21,6 +21,14 @@ public sealed class HeadlessPlatform : IPlatform
         FullScreen = fullScreen;
     }
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>Whether opening an address works here (false: a machine without a browser).</summary>
+    public bool CanOpenUrls { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (!CanOpenUrls) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
     public void Quit() => QuitRequested = true;
 }

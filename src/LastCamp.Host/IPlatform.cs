@@ -13,6 +13,7 @@ public interface IPlatform
     int ScreenWidth { get; }
     int ScreenHeight { get; }
     void SetResolution(int width, int height, bool fullScreen);
-    void OpenUrl(string url);
+    /// <summary>Opens an address in the system's browser; false when nothing could be opened.</summary>
+    bool OpenUrl(string url);
     void Quit();
 }

@@ -19,6 +19,6 @@ internal sealed class PositionTrack : AnimationTrack
     public override void Apply(Transform target, float t)
     {
         Segment(t, out int a, out int b, out float f);
-        target.localPosition = Vector3.Lerp(values[a], values[b], f);
+        target.localPosition = Vector3.Lerp(values[a], values[b], f) * Strength;
     }
 }

@@ -18,6 +18,9 @@ public sealed class RenderList
 
     internal RenderList() { }
 
+    /// <summary>Sprites with an alternate picture draw it (the player's colour-blind-safe look).</summary>
+    public bool showAlternates { get; set; }
+
     /// <summary>Live renderers, visible or not.</summary>
     public int Count
     {

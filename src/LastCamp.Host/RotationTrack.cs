@@ -20,7 +20,7 @@ internal sealed class RotationTrack : AnimationTrack
     public override void Apply(Transform target, float t)
     {
         Segment(t, out int a, out int b, out float f);
-        float z = values[a] + (values[b] - values[a]) * f;
+        float z = (values[a] + (values[b] - values[a]) * f) * Strength;
         var e = target.localEulerAngles;
         target.localRotation = Rotations.Euler(e.X, e.Y, z);
     }

@@ -19,6 +19,8 @@ internal sealed class ScaleTrack : AnimationTrack
     public override void Apply(Transform target, float t)
     {
         Segment(t, out int a, out int b, out float f);
-        target.localScale = Vector3.Lerp(values[a], values[b], f);
+        var v = Vector3.Lerp(values[a], values[b], f);
+        float k = Strength;
+        target.localScale = k >= 1f ? v : Vector3.Lerp(Vector3.One, v, k);
     }
 }

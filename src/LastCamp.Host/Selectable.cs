@@ -14,6 +14,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     internal bool isPointerDown;
     internal bool hasSelection;
 
+    /// <summary>
+    /// Reached by moving the focus (arrows, Tab, the pad). Off for controls that have a key or
+    /// button of their own and must not catch the focus in the middle of play (the stage's pause
+    /// button).
+    /// </summary>
+    public bool navigable = true;
+
     public bool interactable
     {
         get => interactableFlag;

@@ -37,6 +37,19 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     public void SetValueWithoutNotify(float input) => Set(input, false);
 
+    /// <summary>
+    /// Moves the value one step toward the maximum (positive) or the minimum (the arrow keys and the
+    /// pad): one for whole numbers, a tenth of the range otherwise.
+    /// </summary>
+    public bool Step(int direction)
+    {
+        if (!isActiveAndEnabled || !IsInteractable() || direction == 0) return false;
+        float step = whole ? 1f : MathF.Abs(max - min) / 10f;
+        float before = current;
+        value = current + MathF.Sign(direction) * (max >= min ? step : -step);
+        return current != before;
+    }
+
     /// <summary>The value as a fraction from the minimum (0) to the maximum (1).</summary>
     public float normalizedValue
     {

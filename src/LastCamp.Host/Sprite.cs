@@ -25,6 +25,12 @@ public sealed class Sprite
         this.pivot = pivot ?? new Vector2(0.5f, 0.5f);
     }
 
+    /// <summary>
+    /// The picture drawn instead while the render list shows alternates (the colour-blind-safe
+    /// look: told apart by shape and outline as well as by colour); null draws this one always.
+    /// </summary>
+    public Sprite? alternate { get; set; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 worldSize => size / pixelsPerUnit;
 

@@ -10,6 +10,16 @@ namespace LastCamp.Host;
 public sealed class SpriteRenderer : Renderer
 {
     public Sprite? sprite { get; set; }
+
+    /// <summary>What is drawn: the sprite, or its alternate while the render list shows alternates.</summary>
+    public Sprite? drawnSprite
+    {
+        get
+        {
+            var s = sprite;
+            return s?.alternate != null && list is { showAlternates: true } ? s.alternate : s;
+        }
+    }
     public bool flipX { get; set; }
     public bool flipY { get; set; }
 

@@ -64,10 +64,14 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (sendCallback) onValueChanged.Invoke(on);
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    /// <summary>Flips the toggle as a click would; false when it cannot be pressed.</summary>
+    public bool Press()
     {
-        if (!isActiveAndEnabled || !IsInteractable()) return;
+        if (!isActiveAndEnabled || !IsInteractable()) return false;
         isOn = !isOn;
+        return true;
     }
 
     protected internal override void OnEnable()

@@ -44,12 +44,41 @@ public sealed class UiSystem
     internal GameObject? selectedObject;
     internal InputField? focusedField;
     internal bool pointerOverUi;
+    private readonly UiNavigation navigation;
 
     internal UiSystem(Engine engine)
     {
         this.engine = engine;
         data = new PointerEventData(this);
+        navigation = new UiNavigation(this);
     }
+
+    /// <summary>How long after the focus arrives by itself a press is ignored (a key held for play must not answer a panel).</summary>
+    public const float SubmitGuard = UiNavigation.SubmitGuard;
+
+    /// <summary>The focused control's graphic while the keyboard or the pad is in use (the desktop rings it), else null.</summary>
+    public static Graphic? focusRing => Engine.Current.ui.navigation.ring;
+
+    /// <summary>The focused control's graphic to ring, if any.</summary>
+    public Graphic? FocusRing => navigation.ring;
+
+    /// <summary>
+    /// Interface text size as a factor of each label's own size (the player's text scale): a label
+    /// grows as far as its box allows and never past it.
+    /// </summary>
+    public float textScale = 1f;
+
+    /// <summary>
+    /// Holds the keyboard and pad navigation still (a controls page waiting for the key to bind:
+    /// the arrows and Enter are being bound, not moving the focus). The pointer works as ever.
+    /// </summary>
+    public bool navigationSuspended;
+
+    /// <summary>Every control the player can reach now (shown, usable, not under a dialog); navigable ones only unless asked.</summary>
+    public void CollectReachable(List<Selectable> into, bool navigableOnly = true) => navigation.Collect(into, navigableOnly);
+
+    /// <summary>Whether the pointer could press this control now.</summary>
+    public bool IsReachable(Selectable control) => navigation.Reachable(control);
 
     /// <summary>Whether the pointer was over an interface raycast target at the start of this frame.</summary>
     public static bool IsPointerOverUi => Engine.Current.ui.pointerOverUi;
@@ -335,13 +364,15 @@ public sealed class UiSystem
         }
         input.textEditing = focusedField != null;
 
-        // The back key belongs to the dialog on top (a focused field has had its chance to take it).
-        if (input.GetKeyDown(KeyCode.Escape) && TopModal is { } dialog)
+        // The back key (Esc, the pad's B) belongs to the dialog on top (a focused field has had its chance to take it).
+        if (input.BackDown && TopModal is { } dialog)
         {
-            input.ConsumeKeyDown(KeyCode.Escape);
+            input.ConsumeBack();
             try { dialog.Back(); }
             catch (Exception e) { Engine.HookFailed(dialog, "Back", e); }
         }
+
+        navigation.Process(input, engine.unscaledTime);
     }
 
     private void HandleEnterExit(GameObject? target)

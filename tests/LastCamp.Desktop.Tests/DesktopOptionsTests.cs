@@ -21,12 +21,27 @@ public class DesktopOptionsTests
     [InlineData("--bench-frames 0")]
     [InlineData("--bench-frames many")]
     [InlineData("--demos")]
+    [InlineData("--cards 5:7")]
+    [InlineData("--dev --cards")]
+    [InlineData("--dev --cards 5:0")]
+    [InlineData("--dev --cards 40:1")]
+    [InlineData("--dev --cards 1:4")]
+    [InlineData("--dev --cards 5:2,5:3")]
+    [InlineData("--dev --cards five")]
     [InlineData("--fill 300")]
     [InlineData("--dev --fill none")]
     public void BadFlagsAreRefusedWithAReason(string args)
     {
         Assert.Null(DesktopOptions.Parse(args.Split(' '), out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void DevCardsAreReadInTheirOrder()
+    {
+        var o = DesktopOptions.Parse(["--dev", "--cards", "5:7,8:3,27:1"], out var error);
+        Assert.Null(error);
+        Assert.Equal(new[] { (5, 7), (8, 3), (27, 1) }, o!.Cards!.ToArray());
     }
 
     [Fact]
@@ -43,7 +58,7 @@ public class DesktopOptionsTests
     [Fact]
     public void TheUsageNamesEveryFlag()
     {
-        foreach (var flag in new[] { "--data-dir", "--server", "--no-ads", "--dev", "--autoplay", "--scene", "--stage", "--screenshot", "--after", "--art-sheet", "--language", "--demo", "--bench-frames", "--fill" })
+        foreach (var flag in new[] { "--data-dir", "--server", "--no-ads", "--dev", "--autoplay", "--scene", "--stage", "--screenshot", "--after", "--art-sheet", "--language", "--demo", "--bench-frames", "--fill", "--cards" })
             Assert.Contains(flag, DesktopOptions.Usage);
     }
 }

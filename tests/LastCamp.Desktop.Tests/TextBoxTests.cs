@@ -14,6 +14,8 @@ namespace LastCamp.Desktop.Tests;
 /// names and effects, the advertisement notes, the reload note), and every other text of the table
 /// at the width of a dialog's message. A text fails on a line that breaks where its language
 /// forbids, on a word broken because the box is too small, or on a block larger than its box.
+/// Each language is laid out at every interface text size the player can choose; at the larger
+/// ones the labels grow where their boxes leave room.
 /// </summary>
 public class TextBoxTests
 {
@@ -24,14 +26,22 @@ public class TextBoxTests
     private const float DialogWidth = 760f, DialogSize = 40f;
 
     [Theory]
-    [InlineData("English")]
-    [InlineData("Korean")]
-    [InlineData("Japanese")]
-    public void Every_text_fits_its_box_and_breaks_only_where_its_language_allows(string language)
+    [InlineData("English", 100)]
+    [InlineData("Korean", 100)]
+    [InlineData("Japanese", 100)]
+    [InlineData("English", 125)]
+    [InlineData("Korean", 125)]
+    [InlineData("Japanese", 125)]
+    [InlineData("English", 150)]
+    [InlineData("Korean", 150)]
+    [InlineData("Japanese", 150)]
+    public void Every_text_fits_its_box_and_breaks_only_where_its_language_allows(string language, int percent)
     {
         var faults = new List<string>();
         var shown = new HashSet<string>();
         var layout = new TextLayout();
+        float scale = percent / 100f;
+        int labels = 0, grown = 0;
 
         void Check(string where, Text label, string? text = null)
         {
@@ -41,7 +51,10 @@ public class TextBoxTests
             shown.Add(display);
             var spans = label.runs.ToArray().Select(r => new TextSpan(r.start, r.length, r.color, r.bold)).ToList();
             if (text != null) spans.Clear();
-            float size = layout.BuildLabel(display, spans, label, rect.width, rect.height, Metrics.Value.Advance);
+            float plain = layout.BuildLabel(display, spans, label, rect.width, rect.height, Metrics.Value.Advance);
+            float size = layout.BuildLabel(display, spans, label, rect.width, rect.height, Metrics.Value.Advance, scale);
+            labels++;
+            if (size > plain * 1.1f) grown++;
             string problem = Problem(layout, display, language);
             if (problem.Length == 0 && !layout.Fits(rect.width, rect.height))
                 problem = layout.BrokeInsideWord ? "a word does not fit the box" : $"{layout.Width:0} x {layout.Height:0} in a box of {rect.width:0} x {rect.height:0}";
@@ -86,7 +99,9 @@ public class TextBoxTests
             if (problem.Length > 0) faults.Add($"text {n}: {problem}: {Lines(layout)}");
         }
 
-        Assert.True(faults.Count == 0, $"{faults.Count} texts in {language}:\n" + string.Join("\n", faults.Take(40)));
+        Assert.True(faults.Count == 0, $"{faults.Count} texts in {language} at {percent} %:\n" + string.Join("\n", faults.Take(40)));
+        // A larger text size is seen: most labels have room to grow.
+        if (percent > 100) Assert.True(grown * 2 > labels, $"only {grown} of {labels} labels grew at {percent} %");
     }
 
     private static HeadlessHost Open(string language, string scene, int? stage)

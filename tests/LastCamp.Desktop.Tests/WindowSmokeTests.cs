@@ -27,6 +27,29 @@ public class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void TheWindowOpensWhereItWasLastTimeAndRemembersItForTheNext()
+    {
+        var dir = Directory.CreateTempSubdirectory("lastcamp-window-").FullName;
+        var data = Path.Combine(dir, "data");
+        var shot = Path.Combine(dir, "shot.png");
+        try
+        {
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, DataFolder.SettingsFileName), "{ \"Window\": \"s30,40,405,720,0\" }");
+            var (code, stdout, stderr) = DesktopProgram.Run(window: true, seconds: 60, "--data-dir", data, "--screenshot", shot, "--after", "1");
+            Assert.True(code == 0, $"exit code {code}:\n{stdout}{stderr}");
+            var image = Raylib.LoadImage(shot);
+            try { Assert.Equal((405, 720), (image.Width, image.Height)); }
+            finally { Raylib.UnloadImage(image); }
+            Assert.Contains("405,720", File.ReadAllText(Path.Combine(data, DataFolder.SettingsFileName)));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static unsafe int DistinctColours(string png)
     {
         var image = Raylib.LoadImage(png);

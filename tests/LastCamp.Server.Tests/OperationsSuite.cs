@@ -73,8 +73,19 @@ public abstract class OperationsSuite : BackendSuite
 
     /// <summary>An error, or a stack trace at a level an operator sees (Kestrel's debug lines carry some).</summary>
     protected static bool IsTrouble((Microsoft.Extensions.Logging.LogLevel Level, string Category, string Message, Exception? Error) line) =>
-        line.Level >= Microsoft.Extensions.Logging.LogLevel.Error
-        || line.Level >= Microsoft.Extensions.Logging.LogLevel.Information && line.Error is not null;
+        !IsKestrelDrainRace(line)
+        && (line.Level >= Microsoft.Extensions.Logging.LogLevel.Error
+            || line.Level >= Microsoft.Extensions.Logging.LogLevel.Information && line.Error is not null);
+
+    /// <summary>
+    /// Kestrel's own warning when a client vanishes while Kestrel drains the rest of a body it never
+    /// sent (dotnet/aspnetcore#52324): it happens after our handler has answered, inside the server,
+    /// and has no effect on the answer or the next connection. Seen under load only.
+    /// </summary>
+    private static bool IsKestrelDrainRace((Microsoft.Extensions.Logging.LogLevel Level, string Category, string Message, Exception? Error) line) =>
+        line.Level == Microsoft.Extensions.Logging.LogLevel.Warning
+        && line.Category == "Microsoft.AspNetCore.Server.Kestrel"
+        && line.Error is InvalidOperationException { Message: "Reading is already in progress." };
 
     // ---- implausible scores ----
 

@@ -6,7 +6,8 @@ namespace LastCamp.Camp;
 
 /// <summary>
 /// What the camp tells a player once: the update notice after a new version, the first-visit and
-/// card notices, the review request after a ten-minute run, and the store, community and chat pages.
+/// card notices, the review request after a ten-minute run, and the addresses of the store, community and
+/// chat pages (the settings screen opens them).
 /// </summary>
 public sealed class CampNotices : ManagerPart
 {
@@ -58,7 +59,4 @@ public sealed class CampNotices : ManagerPart
         Manager.SaveData();
         if (reviewDialog.IsAlive()) reviewDialog.SetActive(false);
     }
-
-    public static void GoCafe() => Application.OpenURL(CommunityAddress);
-    public static void GoDiscord() => Application.OpenURL(ChatAddress);
 }

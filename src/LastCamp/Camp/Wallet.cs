@@ -6,25 +6,42 @@ using LastCamp.Stage;
 namespace LastCamp.Camp;
 
 /// <summary>
-/// Gold and the account's experience: the gold display (the total in the camp, the run's earnings
-/// in a stage), user experience passed to the save record a hundred at a time, and the camp's
-/// rewarded advertisement.
+/// Gold, tickets and the account's level: the gold displays (the total in the camp, the run's
+/// earnings in a stage), the ticket displays, and user experience passed to the save record a
+/// hundred at a time, with the level and its progress bars.
 /// </summary>
 public sealed class Wallet : ManagerPart
 {
-    public const string CampAdUnit = "camp-reward";
+    /// <summary>Experience collected before it is passed to the save record in one go.</summary>
+    public const int ExpBatch = 100;
 
     /// <summary>Gold display: the run's earnings in a stage, the total in the camp.</summary>
     public Text? goldText;
+    /// <summary>Further gold displays (always the total); optional.</summary>
+    public Text? goldText1, goldText2;
+    public Text? ticketText, ticketText2;
+    /// <summary>Account level displays and their progress bars (filled images); optional.</summary>
+    public Text? userLevelText, userLevelText2;
+    public Image? userLevelProgressBar, userLevelProgressBar2;
     /// <summary>Gold earned since this game manager was created (the stage's gold counter).</summary>
     public int eanredGold;
-    private bool adsBound;
 
     public void AddGold(int value)
     {
         SaveAccess.Gold = (int)Math.Clamp((long)SaveAccess.Gold + value, int.MinValue, int.MaxValue);
         eanredGold = unchecked(eanredGold + value);
-        Widgets.SetText(goldText, (Manager.isCamp ? SaveAccess.Gold : eanredGold).ToString("#,##0", CultureInfo.InvariantCulture));
+        string total = Format(SaveAccess.Gold);
+        Widgets.SetText(goldText, Manager.isCamp ? total : Format(eanredGold));
+        Widgets.SetText(goldText1, total);
+        Widgets.SetText(goldText2, total);
+    }
+
+    public void AddTicket(int value)
+    {
+        SaveAccess.Ticket = (int)Math.Clamp((long)SaveAccess.Ticket + value, int.MinValue, int.MaxValue);
+        string count = NumberText.Of(SaveAccess.Ticket);
+        Widgets.SetText(ticketText, count);
+        Widgets.SetText(ticketText2, count);
     }
 
     /// <summary>User experience: collected here and passed to the save record a hundred at a time.</summary>
@@ -33,49 +50,28 @@ public sealed class Wallet : ManagerPart
         var im = Manager;
         im.ExpSum = im.ExpSum + value;
         int s = im.ExpSum;
-        if (s < 100) return;
-        int m26 = SaveAccess.Mastery(26);
-        float b = m26 >= 2 && m26 <= 6 ? 0.02f * (m26 - 1) : 0f;
-        SaveAccess.AddUserExp((int)(s + b * s));
-        im.ExpSum = 0;
+        if (s >= ExpBatch)
+        {
+            int m26 = SaveAccess.Mastery(26);
+            float b = m26 >= 2 && m26 <= 6 ? 0.02f * (m26 - 1) : 0f;
+            SaveAccess.AddUserExp((int)(s + b * s));
+            im.ExpSum = 0;
+        }
+        RefreshUserLevel();
     }
 
-    // ---------------------------------------------------------------- camp advertisement
-
-    /// <summary>The camp's rewarded advertisement, loaded at once.</summary>
-    internal void BindAds()
+    /// <summary>Both level texts and both progress bars from the save record.</summary>
+    public void RefreshUserLevel()
     {
-        var ads = IngameManager.Ads;
-        if (ads == null) return;
-        ads.RewardEarned += OnAdReward;
-        ads.Loaded += OnAdLoaded;
-        adsBound = true;
-        ads.Load(CampAdUnit);
+        if (!userLevelText.IsAlive() || Global.data is not { } d) return;
+        string level = "Lv " + NumberText.Of(d.Level);
+        Widgets.SetText(userLevelText, level);
+        Widgets.SetText(userLevelText2, level);
+        int need = d.NeedExp();
+        float fill = need > 0 ? Math.Clamp((float)d.Exp / need, 0f, 1f) : 0f;
+        if (userLevelProgressBar.IsAlive()) userLevelProgressBar.fillAmount = fill;
+        if (userLevelProgressBar2.IsAlive()) userLevelProgressBar2.fillAmount = fill;
     }
 
-    protected override void OnDestroy()
-    {
-        // The service outlives the scene: a handler left behind would act on a dead manager.
-        if (!adsBound || !Engine.HasCurrent) return;
-        var ads = Engine.Current.Services.Ads;
-        ads.RewardEarned -= OnAdReward;
-        ads.Loaded -= OnAdLoaded;
-        adsBound = false;
-    }
-
-    private void OnAdReward(string unit)
-    {
-        if (unit == CampAdUnit) OnCampAdReward();
-    }
-
-    private void OnAdLoaded(string unit)
-    {
-        if (unit == CampAdUnit) OnCampAdLoaded();
-    }
-
-    /// <summary>Camp advertisement reward (ticket or gold).</summary>
-    private static void OnCampAdReward() { }
-
-    /// <summary>Camp advertisement loaded (the button becomes usable).</summary>
-    private static void OnCampAdLoaded() { }
+    private static string Format(int gold) => gold.ToString("#,##0", CultureInfo.InvariantCulture);
 }

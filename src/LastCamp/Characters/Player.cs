@@ -224,7 +224,9 @@ public partial class Player : Behaviour
         StartCoroutine(FindTarget());
         var im = Manager;
         ammos = new int[im != null && im.ammoTexts.IsAlive() ? im.ammoTexts.childCount : 0];
-        if (SaveAccess.Mastery(18) > 1 || Cards != null) im?.StartSkillLoops(this, Cards != null);
+        if (SaveAccess.Mastery(18) > 1) Loops.StartMasteryHeal();
+        // Only a stage has level-up cards; the skills' routines have nothing to do anywhere else.
+        if (Cards != null) Loops.StartLoops();
         if (Global.GetMarketPart(1) != -1 && weaponPosition2.IsAlive()) weaponPosition = weaponPosition2;
         StartCoroutine(ResetSuperHited());
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LastCamp.Host;
 using LastCamp.Content.Art;
+using LastCamp.Settings;
 
 namespace LastCamp.Content;
 
@@ -43,8 +44,9 @@ public static class Controllers
             .WithSpeedParameter("AttackSpeed");
         c.AddState("Reload", new AnimationClip("reload", 0.6f)
             .RotationZ("Body/Torso/FrontArm", (0, 0), (0.3f, -35), (0.6f, 0))).Then("Idle");
+        // The hurt tint follows the player's hit-flash setting.
         c.AddState("Hit", new AnimationClip("hit", 0.2f)
-            .Tint("Body/Torso/Top", (0, new Color(1, 0.4f, 0.4f)), (0.2f, Color.white))).Then("Idle");
+            .Tint("Body/Torso/Top", (0, new Color(1, 0.4f, 0.4f)), (0.2f, Color.white)).Strength(GameOptions.FlashStrength)).Then("Idle");
         // The fall of the character shakes the camera hard, whatever protects it.
         c.AddState("Die", new AnimationClip("die", 0.8f)
             .Event(0f, "PlayCameraAnimation", "BigShake")
@@ -77,8 +79,9 @@ public static class Controllers
     private static AnimatorController BuildCamera()
     {
         var c = new AnimatorController("camera");
-        c.AddState("Idle", new AnimationClip("idle", 1f, loop: true));
-        // Shakes move the lens (a child of the followed rig), kept gentle.
+        // At rest the lens sits on the rig (a shake's last frame may stop just short of it).
+        c.AddState("Idle", new AnimationClip("idle", 1f, loop: true).Position("Lens", (0, V(0, 0))));
+        // Shakes move the lens (a child of the followed rig), kept gentle, and as strong as the player's setting allows.
         c.AddState("Shake", Shake(new AnimationClip("shake", 0.25f), 0.06f)).Then("Idle");
         // The turret creature's touch: a tremor, not a blow.
         c.AddState("WeakShake", Shake(new AnimationClip("weak-shake", 0.18f), 0.025f)).Then("Idle");
@@ -91,6 +94,6 @@ public static class Controllers
         float l = clip.length;
         return clip.Position("Lens",
             (0, V(0, 0)), (l * 0.15f, V(a, -a * 0.6f)), (l * 0.3f, V(-a * 0.8f, a * 0.5f)),
-            (l * 0.5f, V(a * 0.5f, a * 0.4f)), (l * 0.7f, V(-a * 0.3f, -a * 0.2f)), (l, V(0, 0)));
+            (l * 0.5f, V(a * 0.5f, a * 0.4f)), (l * 0.7f, V(-a * 0.3f, -a * 0.2f)), (l, V(0, 0))).Strength(GameOptions.ShakeStrength);
     }
 }

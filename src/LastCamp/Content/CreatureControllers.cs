@@ -2,6 +2,7 @@ using System.Numerics;
 using LastCamp.Host;
 using LastCamp.Content.Art;
 using LastCamp.Content.Tables;
+using LastCamp.Settings;
 
 namespace LastCamp.Content;
 
@@ -93,7 +94,7 @@ public static class CreatureControllers
         return a.Event(0f, "AttackStart").Event(w, "Attack").Event(w + 0.35f, "AttackEnd")
             .Position("Body/Sprite", (0, V(0, 0)), (w * 0.8f, V(-0.05f, 0.02f)), (w, V(0.09f, 0)), (len, V(0, 0)))
             .RotationZ("Body/Sprite", (0, 0), (w * 0.8f, 12), (w, -15), (len, 0))
-            .Tint("Body/Flash", (0, Color.white.WithAlpha(0f)), (w * 0.9f, new Color(1f, 0.3f, 0.8f, 0.35f)), (w, Color.white.WithAlpha(0f)));
+            .Tint("Body/Flash", (0, Color.white.WithAlpha(0f)), (w * 0.9f, new Color(1f, 0.3f, 0.8f, 0.35f)), (w, Color.white.WithAlpha(0f))).Strength(GameOptions.FlashStrength);
     }
 
     /// <summary>The spray: a short wind-up, a second of acid, a breath.</summary>
@@ -172,7 +173,7 @@ public static class CreatureControllers
 
     private static AnimationClip Hit(AnimationClip clip, float lean, EnemyKindRow k)
     {
-        clip.Alpha("Body/Flash", (0, 0.9f), (0.1f, 0f), (0.2f, 0f))
+        clip.Alpha("Body/Flash", (0, 0.9f), (0.1f, 0f), (0.2f, 0f)).Strength(GameOptions.FlashStrength)
             .RotationZ("Body/Sprite", (0, 0), (0.05f, 10 * lean), (0.2f, 0));
         // A knock cancels the attack: its telegraph goes with it.
         if (k.Behaviour is EnemyBehaviour.Boar or EnemyBehaviour.DenKeeper or EnemyBehaviour.WildMan) clip.Active("ChargeMarker", (0, false));
@@ -184,7 +185,7 @@ public static class CreatureControllers
     private static AnimationClip Die(CreatureFrames f, EnemyKindRow k)
     {
         var die = new AnimationClip("die", 1.2f).Sprites("Body/Sprite", (0f, f.death))
-            .Alpha("Body/Flash", (0, 0.9f), (0.12f, 0f))
+            .Alpha("Body/Flash", (0, 0.9f), (0.12f, 0f)).Strength(GameOptions.FlashStrength)
             .RotationZ("Body/Sprite", (0, 0), (0.35f, 90))
             .Position("Body/Sprite", (0, V(0, 0)), (0.35f, V(0, -0.1f)))
             .Alpha("Body/Sprite", (0, 1f), (0.6f, 1f), (1.2f, 0f))

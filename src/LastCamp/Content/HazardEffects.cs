@@ -5,12 +5,14 @@ using LastCamp.Host;
 using static LastCamp.Content.Build;
 using LastCamp.Content.Art;
 using LastCamp.Content.Tables;
+using LastCamp.Content.Audio;
+using LastCamp.Weapons;
 
 namespace LastCamp.Content;
 
 /// <summary>
-/// What creatures leave behind: burning ground and acid pools (fire areas: the game manager hands
-/// them their owner), the slowing pool of a dying infected, the landing marker of a lobbed shell,
+/// What creatures leave behind: burning ground and acid pools (fire areas that burn with the
+/// hazards' trap), the slowing pool of a dying infected, the landing marker of a lobbed shell,
 /// the statue's flash, a den, the blast of a shell and splinters of a crate. Each one that hurts
 /// lists its danger zone while it lies there.
 /// </summary>
@@ -31,18 +33,35 @@ public static class HazardEffects
     public static Template AcidPool => acidPool ??= Area("acid-pool", EffectArt.AcidPool, PoolRadius, PoolSeconds);
 
     /// <summary>
-    /// A fire area on the ground: its look, a danger zone, and its end. Pooled: creatures drop them
-    /// by the dozen.
+    /// A fire area on the ground (whoever drops it hands it the hazards' trap): it burns on its
+    /// half-second ticks for its seconds, fading out as it goes, and lists its danger zone meanwhile.
+    /// Pooled: creatures drop them by the dozen.
     /// </summary>
     private static Template Area(string name, Sprite sprite, float radius, float seconds) => new("hazard-" + name, () =>
     {
         var go = SpriteNode("FireArea", null, sprite, ContentLayers.Decor, 6);
         float k = radius * 2f / MathF.Max(0.01f, sprite.worldSize.X);
         go.transform.localScale = new Vector3(k, k, 1);
+        // Its first tick comes as it is made, before it has an owner, so it burns one tick fewer than it lasts.
+        int ticks = Math.Max(2, (int)MathF.Round(seconds / Molotov.TickSeconds));
+        go.Add(new Molotov { lifeTime = ticks, size = radius, noKnockback = true, spawnSound = SoundBank.FireTick });
         go.Add(new ThreatMark { radius = radius + 0.15f });
-        go.Add(new TimedEffect { life = seconds, look = Fade(seconds) });
+        go.Add(new Animator { runtimeAnimatorController = FadeController(ticks * Molotov.TickSeconds) });
         return go;
     }) { Poolable = true };
+
+    private static readonly Dictionary<float, AnimatorController> fades = new();
+
+    private static AnimatorController FadeController(float seconds)
+    {
+        lock (fades)
+        {
+            if (fades.TryGetValue(seconds, out var c)) return c;
+            c = new AnimatorController("hazard-fade-" + seconds);
+            c.AddState("Lie", Fade(seconds));
+            return fades[seconds] = c;
+        }
+    }
 
     /// <summary>The pool a dying infected leaves: the character wades through it slowly.</summary>
     public static Template SlowPool => slowPool ??= new Template("hazard-slow-pool", () =>

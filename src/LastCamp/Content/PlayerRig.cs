@@ -43,7 +43,6 @@ public static class PlayerRig
     public static Sprite VisorSprite => Part("visor", Box(9, 0, 10, 5, Color.Hex("#6ff7ff"), 2, 0, 0));
     public static Sprite ScopeSprite => Part("scope", Box(0, 0, 12, 5, Color.Hex("#1f2228"), 2));
     public static Sprite MuzzleSprite => Part("muzzle", Box(0, 0, 8, 6, Color.Hex("#1f2228"), 2));
-    public static Sprite YoyoLine => Part("yoyo-line", Box(0, 4, 1.5f, 8, Color.white.WithAlpha(0.8f), 0, 0, 0));
 
     private static GameObject Part(string name, Transform parent, Sprite? sprite, int order, float x, float y, bool shown = true)
     {
@@ -125,6 +124,7 @@ public static class PlayerRig
         Node("Tool0", tools.transform);
         var ring = SpriteNode("OrbitRing", tools.transform, ProjectileArt.AtomOrbitRing, ContentLayers.Shots, 0).Inactive().At(CharacterLayout.OrbitRing);
         var rotor = Node("Rotor", ring.transform).At(CharacterLayout.OrbitRotor);
+        ring.Add(new Animator { runtimeAnimatorController = OrbitSpin });
         // The ring art's line runs 90 design pixels out.
         const float radius = 0.9f;
         for (int k = 0; k < CharacterLayout.OrbitOrbs; k++)
@@ -133,7 +133,19 @@ public static class PlayerRig
             Node("Anchor", arm.transform, radius, 0).At(CharacterLayout.OrbitArmAnchor);
         }
         var yoyos = Node("YoyoAnchors", tools.transform).At(CharacterLayout.YoyoAnchors);
-        for (int i = 0; i < CharacterLayout.YoyoAnchorCount; i++) SpriteNode("YoyoLine" + i, yoyos.transform, YoyoLine, ContentLayers.Shots, 0).Inactive().At(i);
+        for (int i = 0; i < CharacterLayout.YoyoAnchorCount; i++) SpriteNode("YoyoLine" + i, yoyos.transform, SkillArt.YoyoString, ContentLayers.Shots, 0).Inactive().At(i);
+    }
+
+    private static AnimatorController? orbitSpin;
+
+    /// <summary>The orbit ring's rotor turns once every 1.6 s, carrying the orbs round.</summary>
+    private static AnimatorController OrbitSpin => orbitSpin ??= BuildOrbitSpin();
+
+    private static AnimatorController BuildOrbitSpin()
+    {
+        var c = new AnimatorController("orbit-ring");
+        c.AddState("Turn", new AnimationClip("turn", 1.6f, loop: true).RotationZ("Rotor", (0f, 0f), (1.6f, -360f)));
+        return c;
     }
 
     /// <summary>Builds the character tree with its parts and wiring; the scene sets the camera and interface references.</summary>
@@ -164,7 +176,7 @@ public static class PlayerRig
             weaponPosition2 = fire2,
             petPosition = pet.transform,
             reloadBarTransform = reloadFill.transform,
-            bullets = new Template?[] { WeaponItems.Bullet },
+            bullets = Projectiles.SkillTemplates.All,
             fireEffects = Effects.MuzzleFlashes,
             hitEffect = Effects.HitSpark,
             bulletColors = WeaponItems.BulletColors,

@@ -554,6 +554,32 @@ public static class TextIds
     public const int Saved = 413;
     /// <summary>"Save data"</summary>
     public const int SaveData = 414;
+    /// <summary>"General"</summary>
+    public const int TabGeneral = 415;
+    /// <summary>"Controls"</summary>
+    public const int TabControls = 416;
+    /// <summary>"Accessibility"</summary>
+    public const int TabAccessibility = 417;
+    /// <summary>"Vision"</summary>
+    public const int Vision = 418;
+    /// <summary>"Wide"</summary>
+    public const int VisionWide = 419;
+    /// <summary>"Normal"</summary>
+    public const int VisionNormal = 420;
+    /// <summary>"Close"</summary>
+    public const int VisionClose = 421;
+    /// <summary>"Chat"</summary>
+    public const int Chat = 422;
+    /// <summary>"Open in your browser"</summary>
+    public const int OpenAddressTitle = 423;
+    /// <summary>"No browser could be opened here. Visit this address:"</summary>
+    public const int OpenAddressText = 424;
+    /// <summary>"Links"</summary>
+    public const int Links = 425;
+    /// <summary>"Display"</summary>
+    public const int Display = 426;
+    /// <summary>"Sound"</summary>
+    public const int Sound = 427;
     /// <summary>"To chest"</summary>
     public const int ToChest = 508;
     /// <summary>"Take out"</summary>
@@ -648,6 +674,8 @@ public static class TextIds
     public const int AchievementSurvive4 = 872;
 
     // ---------------------------------------------------------------- 1560-1639 skills and their evolutions: effects, notices, templates
+    /// <summary>"Evolved!"</summary>
+    public const int SkillEvolved = 1560;
 
 
     // ---------------------------------------------------------------- 1640-1719 bestiary and hazards: enemy kinds, traps, blocks, boss bar
@@ -677,9 +705,113 @@ public static class TextIds
 
 
     // ---------------------------------------------------------------- 1800-1959 camp progression: navigation, upgrades, market, skins, gacha, characters, mastery, achievements, currencies, settings
+    /// <summary>"Stages"</summary>
+    public const int NavStages = 1800;
+    /// <summary>"Heroes"</summary>
+    public const int NavHeroes = 1801;
+    /// <summary>"Awards"</summary>
+    public const int NavAwards = 1802;
+    /// <summary>"Save"</summary>
+    public const int NavSave = 1803;
+    /// <summary>"Earned {gold} Gold !!!"</summary>
+    public const int AdGoldEarned = 1804;
+    /// <summary>"Not for sale"</summary>
+    public const int NotForSale = 1805;
+    /// <summary>"Your mastery tree didn't add up, so all its points were returned."</summary>
+    public const int MasteryResetNotice = 1806;
+    /// <summary>"Tap a node to see what it does."</summary>
+    public const int MasteryTapHint = 1808;
+    /// <summary>"Watch ad"</summary>
+    public const int WatchAd = 1809;
+    /// <summary>"30,000 to 50,000 gold, sometimes up to 200,000!"</summary>
+    public const int AdGoldHint = 1811;
+    /// <summary>"Ads are turned off."</summary>
+    public const int AdsOff = 1812;
+    /// <summary>"Pick an outfit to wear it, or buy it with tickets."</summary>
+    public const int OutfitBuyHint = 1813;
+    /// <summary>"Win a random skin for one of your weapons."</summary>
+    public const int DrawHint = 1814;
+    /// <summary>"Skins unlocked by upgrades"</summary>
+    public const int MilestonesTitle = 1816;
+    /// <summary>"A short sponsor break gives you a ticket."</summary>
+    public const int AdTicketHint = 1819;
+    /// <summary>"Tickets buy skin draws and outfits."</summary>
+    public const int TicketUseHint = 1820;
 
 
     // ---------------------------------------------------------------- 1960-2039 input and accessibility: controls, rebinding, pad prompts, options
+    /// <summary>"Move up"</summary>
+    public const int ActionMoveUp = 1960;
+    /// <summary>"Move down"</summary>
+    public const int ActionMoveDown = 1961;
+    /// <summary>"Move left"</summary>
+    public const int ActionMoveLeft = 1962;
+    /// <summary>"Move right"</summary>
+    public const int ActionMoveRight = 1963;
+    /// <summary>"Game menu"</summary>
+    public const int ActionGameMenu = 1964;
+    /// <summary>"Item panels"</summary>
+    public const int ActionItemPanels = 1965;
+    /// <summary>"Pet skill"</summary>
+    public const int ActionPet = 1966;
+    /// <summary>"Card 1"</summary>
+    public const int ActionCard1 = 1967;
+    /// <summary>"Card 2"</summary>
+    public const int ActionCard2 = 1968;
+    /// <summary>"Card 3"</summary>
+    public const int ActionCard3 = 1969;
+    /// <summary>"Action"</summary>
+    public const int ActionColumn = 1970;
+    /// <summary>"Keys"</summary>
+    public const int KeysColumn = 1971;
+    /// <summary>"Pad"</summary>
+    public const int PadColumn = 1972;
+    /// <summary>"Press a key for “{action}”. Esc cancels."</summary>
+    public const int PressKeyFor = 1973;
+    /// <summary>"Press a pad button for “{action}”. B cancels."</summary>
+    public const int PressButtonFor = 1974;
+    /// <summary>"{key} is already used for “{action}”."</summary>
+    public const int BindingTaken = 1975;
+    /// <summary>"{key} is kept for the menus and can't be bound."</summary>
+    public const int BindingReserved = 1976;
+    /// <summary>"Reset to defaults"</summary>
+    public const int ResetControls = 1977;
+    /// <summary>"All controls are back to their defaults."</summary>
+    public const int ControlsWereReset = 1978;
+    /// <summary>"“{action}” is now on {key}."</summary>
+    public const int BindingSet = 1979;
+    /// <summary>"Choose a slot to change it. Esc and B always go back; the menus use the arrows, Tab, Enter and A."</summary>
+    public const int ControlsHint = 1980;
+    /// <summary>"Screen shake"</summary>
+    public const int ScreenShake = 1981;
+    /// <summary>"Full"</summary>
+    public const int LevelFull = 1982;
+    /// <summary>"Reduced"</summary>
+    public const int LevelReduced = 1983;
+    /// <summary>"Off"</summary>
+    public const int OptionOff = 1984;
+    /// <summary>"Hit flashes"</summary>
+    public const int HitFlashes = 1985;
+    /// <summary>"Damage numbers"</summary>
+    public const int DamageNumbersLabel = 1986;
+    /// <summary>"On"</summary>
+    public const int OptionOn = 1987;
+    /// <summary>"Criticals only"</summary>
+    public const int CriticalsOnly = 1988;
+    /// <summary>"Colour-blind-safe palette"</summary>
+    public const int ColourSafe = 1989;
+    /// <summary>"Your shots, enemy shots and pickups also differ by shape and outline."</summary>
+    public const int ColourSafeHint = 1990;
+    /// <summary>"Text size"</summary>
+    public const int TextSizeLabel = 1991;
+    /// <summary>"Pause when the window loses focus"</summary>
+    public const int PauseOnFocusLoss = 1992;
+    /// <summary>"Controller connected."</summary>
+    public const int PadConnected = 1993;
+    /// <summary>"Controller disconnected."</summary>
+    public const int PadDisconnected = 1994;
+    /// <summary>"Paused while the game was in the background."</summary>
+    public const int PausedAway = 1995;
 
 
     // ---------------------------------------------------------------- 2040-2119 first minutes: empty states, dialogs, notices

@@ -102,13 +102,13 @@ public partial class Enemy
         flash ??= transform.Find(EnemyLayout.FlashPath)?.gameObject.GetComponent<SpriteRenderer>();
         if (flash == null || flashLeft > FlashSeconds - FlashGap) return;
         flashLeft = FlashSeconds;
-        flash.color = flash.color.WithAlpha(FlashAlpha);
+        flash.color = flash.color.WithAlpha(FlashAlpha * Settings.GameOptions.FlashStrength.value);
     }
 
     private void FadeFlash(float dt)
     {
         if (flash == null || flashLeft <= FlashSeconds - FlashGap) return;
         flashLeft -= dt;
-        flash.color = flash.color.WithAlpha(flashLeft > 0f ? FlashAlpha * flashLeft / FlashSeconds : 0f);
+        flash.color = flash.color.WithAlpha(flashLeft > 0f ? FlashAlpha * Settings.GameOptions.FlashStrength.value * flashLeft / FlashSeconds : 0f);
     }
 }

@@ -490,7 +490,8 @@ public partial class Enemy : Behaviour
             {
                 var at = (Widgets.Child(transform, EnemyLayout.AcidPoint) ?? transform).position;
                 var pool = GameObject.Instantiate(acidBullet, at, Global.zeroRotation);
-                Manager?.HandOverToFireArea(pool, null, 0, -1, fromEnemy: true);
+                // Acid burns with the hazards' common attack.
+                if (pool.GetComponent<Molotov>() is { } area) area.trap = Manager?.dummyTrap;
             }
             yield return Global.fiveHundredMilliSec;
         }

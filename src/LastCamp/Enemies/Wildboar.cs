@@ -119,7 +119,8 @@ public class Wildboar : Enemy
         if (fireBullet == null) return;
         var at = (Widgets.Child(transform, EnemyLayout.AcidPoint) ?? transform).position;
         var fire = GameObject.Instantiate(fireBullet, at, Global.zeroRotation);
-        Manager?.HandOverToFireArea(fire, null, 0, -1, fromEnemy: true);
+        // A hazard: it burns with the hazards' common attack.
+        if (fire.GetComponent<Weapons.Molotov>() is { } area) area.trap = Manager?.dummyTrap;
     }
 
     protected override void DieMethod() => threat.active = false;

@@ -26,6 +26,10 @@ public sealed class DummyScene : Behaviour
 
         string language = ChooseLanguage(PlayerPrefs.GetString("Language", Application.systemLanguage));
         Engine.Current.Services.Audio.MasterVolume = PlayerPrefs.GetFloat("Volume", 1f);
+        Engine.Current.Services.Audio.MusicVolume = PlayerPrefs.GetFloat("BgmVolume", 1f);
+        // The player's bindings and options (text size, shake...) from the first screen on.
+        Settings.Controls.Load();
+        Settings.GameOptions.Load();
         XMLParsing.LoadTranslation(TranslationFile, language);
         Global.data = Data.LoadData();
         SceneManager.LoadScene("MainMenu");

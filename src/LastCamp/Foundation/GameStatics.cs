@@ -1,9 +1,13 @@
+using LastCamp.Camp;
 using LastCamp.Content.Scenes;
 using LastCamp.Enemies;
 using LastCamp.Items;
 using LastCamp.Online;
 using LastCamp.Save;
+using LastCamp.Skills;
+using LastCamp.Settings;
 using LastCamp.Stage;
+using LastCamp.Weapons;
 
 namespace LastCamp.Foundation;
 
@@ -11,7 +15,7 @@ namespace LastCamp.Foundation;
 /// The one place that puts every process-wide value of the game a run can change back to its
 /// start value: the hub and its request keys, the server address, the tamper and save counters,
 /// the save file's state and notices, the logged missing texts, the developer and autopilot
-/// switches, a merge in flight and the start scene. Tests, benchmarks and simulations call it before they build a host; a static a
+/// switches, the player's bindings and options, a merge in flight and the start scene. Tests, benchmarks and simulations call it before they build a host; a static a
 /// later change adds joins here (a test checks that none is left out). Content's statics are
 /// caches of content built once and never change a run.
 /// </summary>
@@ -29,8 +33,14 @@ internal static class GameStatics
         DropItems.Reset();
         GameScenes.Reset();
         Threats.Reset();
+        CampStart.Reset();
         IngameManager.DevMode = false;
         Autopilot.Enabled = false;
+        LiveBullets.Reset();
+        DevCards.Reset();
+        Controls.Reset();
+        GameOptions.Reset();
+        ActionButton.Reset();
         StageFill.Requested = 0;
     }
 }

@@ -12,7 +12,7 @@ public static class GlyphSet
     public static readonly IReadOnlyList<string> Languages = new[] { "English", "Korean", "Japanese" };
 
     /// <summary>Symbols the interface draws besides the texts (markers, stars, hearts, arrows).</summary>
-    public const string InterfaceSymbols = "…·•×→←▶◀★☆♥■□●○▲▼";
+    public const string InterfaceSymbols = "…·•×→←↑↓—▶◀★☆♥■□●○▲▼";
 
     /// <summary>
     /// Sorted code points of the shipped translation file plus ASCII and the symbols. With

@@ -103,16 +103,17 @@ public static class EquipmentEffects
             u = 0.1f * cards.GetCard(2);
         }
 
-        // 4. Character bonus.
-        switch (SaveAccess.Character)
+        // 4. Character bonus, as the character table gives it. Only what it gives is written: every
+        // write of a masked stat draws a fresh key, and the random sequence must not change.
+        if (Content.Tables.CharacterTable.Find(SaveAccess.Character) is { } ch)
         {
-            case 0: u += 0.05f; break;
-            case 1: p.MagnetBonus += 30; break;
-            case 2: p.AmmoCap += 2; break;
-            case 3: p.CriticalRate += 5; p.Accuracy += 5; break;
-            case 4: p.MovementSpeed += 3f; break;
-            case 5: u += 0.07f; p.Range += 2f; break;
-            case 6: p.CriticalRate += 7; break;
+            u += ch.ReloadCut;
+            if (ch.MagnetBonus != 0) p.MagnetBonus += ch.MagnetBonus;
+            if (ch.AmmoCap != 0) p.AmmoCap += ch.AmmoCap;
+            if (ch.CriticalRate != 0) p.CriticalRate += ch.CriticalRate;
+            if (ch.Accuracy != 0) p.Accuracy += ch.Accuracy;
+            if (ch.MovementSpeed != 0f) p.MovementSpeed += ch.MovementSpeed;
+            if (ch.Range != 0f) p.Range += ch.Range;
         }
 
         // 5. Mastery nodes.

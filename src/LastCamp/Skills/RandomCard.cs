@@ -333,6 +333,7 @@ public class RandomCard : Behaviour
             {
                 SetCard(card, GetCard(a) + GetCard(b));
                 SaveAccess.SetAchievement(AchievementCounter.CardsChosen, SaveAccess.GetAchievement(AchievementCounter.CardsChosen) + 1);
+                AnnounceEvolution();
             }
             SetCard(a, -1);
             SetCard(b, -1);
@@ -352,6 +353,16 @@ public class RandomCard : Behaviour
         }
         else Manager?.SoundPlay(17);
         p?.EquipmentApply();
+    }
+
+    /// <summary>Two skills just became one: a word over the character and a fanfare.</summary>
+    private static void AnnounceEvolution()
+    {
+        var im = Manager;
+        var p = ThePlayer;
+        if (im == null) return;
+        if (p != null) im.InstantiateDamageText(2, Texts.Get(Content.TextIds.SkillEvolved), p.transform.position + new System.Numerics.Vector3(0f, 0.5f, 0f));
+        im.SoundPlay(Content.Audio.SoundBank.Evolve);
     }
 
     /// <summary>Cards by level, highest first; equal levels keep ascending card order.</summary>

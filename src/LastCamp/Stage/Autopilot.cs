@@ -2,6 +2,7 @@ using System.Numerics;
 using LastCamp.Characters;
 using LastCamp.Foundation;
 using LastCamp.Host;
+using LastCamp.Skills;
 
 namespace LastCamp.Stage;
 
@@ -50,9 +51,9 @@ public sealed class Autopilot : Behaviour
     {
         if (!Engine.HasCurrent) return;
         var input = Engine.Current.Input;
-        // A level-up offers three cards and pauses the run: take the first one.
+        // A level-up offers three cards and pauses the run: take the one the autopilot likes best.
         var cards = Global.ingameManager?.randomCard;
-        if (cards.IsAlive() && cards.isOpen) cards.SelectCard(0);
+        if (cards.IsAlive() && cards.isOpen) cards.SelectCard(PreferredSlot(cards));
         var p = player;
         if (!p.IsAlive() || p.isDead || Time.timeScale <= 0f)
         {
@@ -67,6 +68,26 @@ public sealed class Autopilot : Behaviour
         current = Plan(p);
         // A tiny nudge instead of zero keeps the scripted vector in charge of the keyboard's place.
         input.scriptedMove = current == Vector2.Zero ? new Vector2(0, 1e-4f) : current;
+    }
+
+    /// <summary>
+    /// Which offered card to take, so a simulated run tries the skills: a new evolution, then a new
+    /// skill, then a skill or evolution it already has, then the first card offered.
+    /// </summary>
+    public static int PreferredSlot(RandomCard cards)
+    {
+        int best = 0, bestRank = int.MaxValue;
+        for (int slot = 0; slot < RandomCard.SlotCount; slot++)
+        {
+            int card = cards.GetList(slot);
+            if (card < 0) continue;
+            bool owned = cards.GetCard(card) > 0;
+            int rank = RandomCard.IsEvolved(card) ? (owned ? 2 : 0)
+                : RandomCard.IsSkill(card) ? (owned ? 2 : 1)
+                : 3;
+            if (rank < bestRank) { best = slot; bestRank = rank; }
+        }
+        return best;
     }
 
     protected override void OnDisable()

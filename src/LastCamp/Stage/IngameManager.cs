@@ -7,6 +7,7 @@ using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
 using LastCamp.Online;
+using LastCamp.Settings;
 using LastCamp.Skills;
 
 namespace LastCamp.Stage;
@@ -36,10 +37,22 @@ public sealed class IngameManager : Behaviour
     public readonly Market market = new();
     public readonly Wallet wallet = new();
     public readonly CampNotices campNotices = new();
+    public readonly WeaponUpgrade weaponUpgrade = new();
+    public readonly WeaponSkins weaponSkins = new();
+    public readonly SkinGacha skinGacha = new();
+    public readonly CharacterSelect characterSelect = new();
+    public readonly CharacterOutfits characterOutfits = new();
+    public readonly MasteryScreen masteryScreen = new();
+    public readonly AchievementScreen achievementScreen = new();
+    public readonly TicketShop ticketShop = new();
+    public readonly CampNavigation navigation = new();
     public readonly ServerChecks serverChecks = new();
     public readonly RankingBoard rankingBoard = new();
     public readonly Mailbox mailbox = new();
     public readonly SaveTransferScreen saveTransfer = new();
+    public readonly SettingsScreen settings = new();
+    public readonly ControlsScreen controlsScreen = new();
+    public readonly ActionInput actionInput = new();
 
     public IngameManager()
     {
@@ -55,10 +68,25 @@ public sealed class IngameManager : Behaviour
         yield return market;
         yield return wallet;
         yield return campNotices;
+        // The camp's screens start in this order: the characters first, then the weapons and their
+        // skins (which dress the characters), the draw, the tree (checked before it is drawn), the
+        // achievements, the shop, and last the bar, whose marks read them all.
+        yield return characterOutfits;
+        yield return characterSelect;
+        yield return weaponUpgrade;
+        yield return weaponSkins;
+        yield return skinGacha;
+        yield return masteryScreen;
+        yield return achievementScreen;
+        yield return ticketShop;
+        yield return navigation;
         yield return serverChecks;
         yield return rankingBoard;
         yield return mailbox;
         yield return saveTransfer;
+        yield return settings;
+        yield return controlsScreen;
+        yield return actionInput;
     }
 
     // ---------------------------------------------------------------- scene values and references
@@ -171,9 +199,10 @@ public sealed class IngameManager : Behaviour
         stage = Global.stage != 0 ? Global.stage : Mask.Plain(stage - 1);
 
         if (gameCamera.IsAlive()) gameCamera.pixelsPerUnit = (int)(Global.ppu * 200f);
-        if (isCamp) wallet.BindAds();
+        if (isCamp) ticketShop.BindAds();
         else runFlow.BindAds();
         AddGold(0);
+        if (isCamp) AddTicket(0);
         campNotices.ShowStoredNotices();
         saveTransfer.ShowRestoreCode();
     }
@@ -241,9 +270,21 @@ public sealed class IngameManager : Behaviour
 
     // ---------------------------------------------------------------- run HUD
 
-    public void InstantiateDamageText(int kind, int value, Vector3 position) => hud.InstantiateDamageText(kind, value, position);
-    public void InstantiateDamageText(int kind, int value, Vector3 position, object target) => hud.InstantiateDamageText(kind, value, position, target);
-    public void InstantiateDamageText(int kind, string text, Vector3 position) => hud.InstantiateDamageText(kind, text, position);
+    /// <summary>A floating number over a hit; the player's damage-number option may hold it back.</summary>
+    public void InstantiateDamageText(int kind, int value, Vector3 position)
+    {
+        if (GameOptions.ShowsFloatingText(kind)) hud.InstantiateDamageText(kind, value, position);
+    }
+
+    public void InstantiateDamageText(int kind, int value, Vector3 position, object target)
+    {
+        if (GameOptions.ShowsFloatingText(kind)) hud.InstantiateDamageText(kind, value, position, target);
+    }
+
+    public void InstantiateDamageText(int kind, string text, Vector3 position)
+    {
+        if (GameOptions.ShowsFloatingText(kind)) hud.InstantiateDamageText(kind, text, position);
+    }
     public void RefreshAmmoText(int index) => hud.RefreshAmmoText(index);
     public void RefreshDPS() => hud.RefreshDPS();
     public void HideDamageMeter() => hud.HideDamageMeter();
@@ -272,20 +313,93 @@ public sealed class IngameManager : Behaviour
     /// <summary>A run needs an owned character, an owned weapon and an owned pet.</summary>
     public void CheckStartButton() => stageList.CheckStartButton();
     public void StartStage() => stageList.StartStage();
-    public int CalculateMarket() => market.CalculateMarket();
-    public void ApplyMarket() => market.ApplyMarket();
     public void AddGold(int value) => wallet.AddGold(value);
+    public void AddTicket(int value) => wallet.AddTicket(value);
     public void AddExp(int value) => wallet.AddExp(value);
     public void ReviewOK() => campNotices.ReviewOK();
     public void ReviewNO() => campNotices.ReviewNO();
-    public void GoCafe() => CampNotices.GoCafe();
-    public void GoDiscord() => CampNotices.GoDiscord();
+    public void GoCafe() => settings.OpenPage(CampNotices.CommunityAddress);
+    public void GoDiscord() => settings.OpenPage(CampNotices.ChatAddress);
 
-    /// <summary>Redraws the skin screen once the event skin is owned; the camp has no skin screen yet.</summary>
-    public void RefreshSkinState() { }
+    // Navigation.
+    public void OpenScreen(int screen) => navigation.OpenScreen(screen);
+    public void CloseScreen() => navigation.CloseScreen();
+    public void NextScreen() => navigation.StepScreen(+1);
+    public void PreviousScreen() => navigation.StepScreen(-1);
 
-    /// <summary>Redraws the achievements screen after a name was registered; the camp has no achievements screen yet.</summary>
-    public void RefreshAcievement() { }
+    // Weapons and the market.
+    public static int GetUpgradeCost(int type, int level) => WeaponUpgrade.GetUpgradeCost(type, level);
+    public static void SetUpgradeCost(int type, int level, int value) => WeaponUpgrade.SetUpgradeCost(type, level, value);
+    public static int GetMarketCost(int kind, int level) => Market.GetMarketCost(kind, level);
+    public static void SetMarketCost(int kind, int level, int value) => Market.SetMarketCost(kind, level, value);
+    public void UpgradeButton(int type) => weaponUpgrade.UpgradeButton(type);
+    public void UpgradeConfirm() => weaponUpgrade.UpgradeConfirm();
+    public void UpgradeWeapon(int type) => weaponUpgrade.UpgradeWeapon(type);
+    public void RefreshUpgradeCost() => weaponUpgrade.RefreshUpgradeCost();
+    public void SetScope(int level) => market.SetScope(level);
+    public void SetMuzzle(int level) => market.SetMuzzle(level);
+    public void SetArmor(int level) => market.SetArmor(level);
+    public void AcceptMarket() => market.AcceptMarket();
+    public void ResetMarket() => market.ResetMarket();
+    public int CalculateMarket() => market.CalculateMarket();
+    public void ApplyMarket() => market.ApplyMarket();
+
+    // Weapon skins and the draw.
+    public void NextSkinPage() => weaponSkins.NextSkinPage();
+    public void PreviousSkinPage(int index) => weaponSkins.PreviousSkinPage(index);
+    public void SetSkinPage(int index) => weaponSkins.SetSkinPage(index);
+    public void ChooseSkin(int index) => weaponSkins.ChooseSkin(index);
+    public void ChooseSkinCall(int kind, int index) => weaponSkins.ChooseSkinCall(kind, index);
+    public void EquipSkin() => weaponSkins.EquipSkin();
+    public void EquipSkinCall(int type) => weaponSkins.EquipSkinCall(type);
+    /// <summary>Redraws the skin pages' locks (after a skin was won, bought or given).</summary>
+    public void RefreshSkinState() => weaponSkins.RefreshSkinState();
+    public void GatchaSkin() => skinGacha.GatchaSkin();
+    public void Gatcha() => skinGacha.Gatcha();
+    public int GetPickableIndex(int kind, int i) => skinGacha.GetPickableIndex(kind, i);
+    public void SetPickableIndex(int kind, int i, int value) => skinGacha.SetPickableIndex(kind, i, value);
+    public int GetPickableProb(int kind, int i) => skinGacha.GetPickableProb(kind, i);
+    public void SetPickableProb(int kind, int i, int value) => skinGacha.SetPickableProb(kind, i, value);
+
+    // Characters and their outfits.
+    public void NextCharacter() => characterSelect.NextCharacter();
+    public void PreviousCharacter() => characterSelect.PreviousCharacter();
+    public void CharacterButton(int index) => characterSelect.CharacterButton(index);
+    public void CharacterBuyConfirm() => characterSelect.CharacterBuyConfirm();
+    public void CharacterReposition() => characterSelect.CharacterReposition();
+    public void CharacterAnimationChange() => characterSelect.CharacterAnimationChange();
+    /// <summary>The characters hold the chosen weapon in its equipped skin.</summary>
+    public void RefreshCharacterWeapon() => characterSelect.RefreshCharacterWeapon();
+    public void SelectCharacterSkin(int index) => characterOutfits.SelectCharacterSkin(index);
+    public void BuyCharacterSkin() => characterOutfits.BuyCharacterSkin();
+    public void SelectCharaterSkinCall() => characterOutfits.SelectCharaterSkinCall();
+    public void RefreshCharaterSkin() => characterOutfits.RefreshCharaterSkin();
+
+    // Mastery.
+    public void SelectMastery(int n) => masteryScreen.SelectMastery(n);
+    public void BuyMastery() => masteryScreen.BuyMastery();
+    public void CloseMasteryInfo() => masteryScreen.CloseMasteryInfo();
+    public void AddMastery(int n) => masteryScreen.AddMastery(n);
+    public void SubtractMastery(int n) => masteryScreen.SubtractMastery(n);
+    public void ResetMastery() => masteryScreen.ResetMastery();
+    public void RefreshMasteryState() => masteryScreen.RefreshMasteryState();
+    public void OpenCardTech() => masteryScreen.OpenCardTech();
+    public static int GetMasteryMaxLevel(int n) => MasteryScreen.GetMasteryMaxLevel(n);
+    public static void SetMasteryMaxLevel(int n, int value) => MasteryScreen.SetMasteryMaxLevel(n, value);
+
+    // Achievements.
+    public static (int goal, int reward, int counter) GetAchievementGoal(int a) => AchievementScreen.GetAchievementGoal(a);
+    public void ClearAchievement(int a) => achievementScreen.ClearAchievement(a);
+    /// <summary>Redraws the achievements screen (after a claim, or once a name was registered).</summary>
+    public void RefreshAcievement() => achievementScreen.RefreshAcievement();
+    public void OpenAchievementTab(int index) => achievementScreen.OpenAchievementTab(index);
+
+    // Tickets and advertisements.
+    public void BuyTicket() => ticketShop.BuyTicket();
+    public void BuyTicketAd() => ticketShop.BuyTicketAd();
+    public void BuyGoldAd() => ticketShop.BuyGoldAd();
+    public void LoadedBuyAd() => ticketShop.LoadedBuyAd();
+    public void RewardTicket() => ticketShop.RewardTicket();
 
     // ---------------------------------------------------------------- online
 
@@ -310,6 +424,17 @@ public sealed class IngameManager : Behaviour
     public void ImportDataButton() => saveTransfer.ImportDataButton();
     public IEnumerator ImportData(string code) => saveTransfer.ImportData(code);
     public void EditId(InputField? input) => saveTransfer.EditId(input);
+
+    // ---------------------------------------------------------------- settings
+
+    /// <summary>Opens the settings screen (the camp's navigation and the stage's game menu have a button for it).</summary>
+    public void OpenSettings() => settings.OpenSettings();
+    public void CloseSettings() => settings.CloseSettings();
+    public void VolumeChange(Slider? slider) => settings.VolumeChange(slider);
+    public void BgmVolumeChange(Slider? slider) => settings.BgmVolumeChange(slider);
+    public void LanguageChange(string value) => settings.LanguageChange(value);
+    public void SetResolution(string value) => settings.SetResolution(value);
+    public void SetVision(int amount) => settings.SetVision(amount);
 
     // ---------------------------------------------------------------- screens and sounds
 
@@ -367,17 +492,4 @@ public sealed class IngameManager : Behaviour
 
     /// <summary>Character look: base skin, skins and passives of the chosen character.</summary>
     internal void ApplyCharacterLook(Player p) { _ = p; }
-
-    /// <summary>Skill loops: started once per character; <paramref name="withCards"/> is false in the camp.</summary>
-    public void StartSkillLoops(Player p, bool withCards) { _ = p; _ = withCards; }
-
-    /// <summary>
-    /// Fire areas: hands a fire (fire bottle, acid pool) its owner, attack and statistics slot.
-    /// Returns whether the object itself is a fire area; until fire areas exist a fire is only a look.
-    /// </summary>
-    public bool HandOverToFireArea(GameObject fire, Player? owner, int atk, int index, bool fromEnemy)
-    {
-        _ = fire; _ = owner; _ = atk; _ = index; _ = fromEnemy;
-        return false;
-    }
 }

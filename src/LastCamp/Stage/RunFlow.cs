@@ -91,6 +91,8 @@ public sealed class RunFlow : ManagerPart
         }
         if (Engine.HasCurrent) Engine.Current.Services.Audio.PlayMusic(im.Stage + 1);
         if (im.mapInfo.IsAlive() && im.mapInfo.hard && rain.IsAlive()) rain.SetActive(true);
+        // A developer's start may hand the run its cards at once.
+        if (IngameManager.DevMode && im.randomCard.IsAlive()) Skills.DevCards.ApplyTo(im.randomCard);
         if (im.player.IsAlive())
         {
             im.ApplyCharacterLook(im.player);

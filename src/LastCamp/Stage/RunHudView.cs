@@ -6,16 +6,15 @@ using LastCamp.Host;
 namespace LastCamp.Stage;
 
 /// <summary>
-/// The parts of the screens that read state nobody writes to a label: the magazine and reload
-/// bar on the stage's HUD and the account level in the camp. Texts change only when their
-/// value does.
+/// The parts of the stage's HUD that read state nobody writes to a label: the magazine and the
+/// reload bar. Texts change only when their value does.
 /// </summary>
 public sealed class RunHudView : Behaviour
 {
     public Player? player;
-    public Text? ammoText, userLevelText;
+    public Text? ammoText;
     public Image? reloadFill;
-    private int shownAmmo = int.MinValue, shownCap = int.MinValue, shownLevel = int.MinValue;
+    private int shownAmmo = int.MinValue, shownCap = int.MinValue;
     private bool shownReload;
     // "ammo / cap" for each ammo count of the current magazine size: a shot changes the text, and
     // a shot must not allocate a string.
@@ -24,11 +23,6 @@ public sealed class RunHudView : Behaviour
 
     protected override void Update()
     {
-        if (userLevelText.IsAlive() && Global.data != null && Global.data.Level != shownLevel)
-        {
-            shownLevel = Global.data.Level;
-            userLevelText.text = "Lv " + NumberText.Of(shownLevel);
-        }
         var p = player;
         if (!p.IsAlive()) return;
         if (ammoText.IsAlive() && (p.Ammo != shownAmmo || p.AmmoCap != shownCap || p.reload != shownReload))

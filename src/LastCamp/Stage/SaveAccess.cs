@@ -30,6 +30,8 @@ internal static class SaveAccess
     public static int Pet { get => D?.Pet ?? 0; set { if (D is { } d) d.Pet = value; } }
     public static int RecordStage { get => D?.Stage ?? 0; set { if (D is { } d) d.Stage = value; } }
     public static int Gold { get => D?.Gold ?? 0; set { if (D is { } d) d.Gold = value; } }
+    public static int Ticket { get => D?.Ticket ?? 0; set { if (D is { } d) d.Ticket = value; } }
+    public static int UserLevel => D?.Level ?? 1;
 
     public static int GetWeapon(int t) => D is { } d && In(t, Data.WeaponCount) ? d.GetWeapon(t) : 0;
     public static void SetWeapon(int t, int v) { if (D is { } d && In(t, Data.WeaponCount)) d.SetWeapon(t, v); }
@@ -38,6 +40,15 @@ internal static class SaveAccess
     public static int GetPet(int p) => D is { } d && In(p, Data.PetCount) ? d.GetPet(p) : 0;
     public static void SetPet(int p, int v) { if (D is { } d && In(p, Data.PetCount)) d.SetPet(p, v); }
     public static int GetEquipedCharacterSkin(int c) => D is { } d && In(c, Data.CharacterCount) ? d.GetEquipedCharacterSkin(c) : 0;
+    public static void SetEquipedCharacterSkin(int c, int s) { if (D is { } d && In(c, Data.CharacterCount)) d.SetEquipedCharacterSkin(c, s); }
+    public static int GetCharacterSkin(int c, int s) => D is { } d && In(c, Data.CharacterCount) && In(s, Data.CharacterSkinKinds) ? d.GetCharacterSkin(c, s) : 0;
+    public static void SetCharacterSkin(int c, int s, int v) { if (D is { } d && In(c, Data.CharacterCount) && In(s, Data.CharacterSkinKinds)) d.SetCharacterSkin(c, s, v); }
+    public static int GetSkin(int w, int s) => D is { } d && In(w, Data.WeaponCount) && In(s, Data.SkinKinds) ? d.GetSkin(w, s) : 0;
+    public static void SetSkin(int w, int s, int v) { if (D is { } d && In(w, Data.WeaponCount) && In(s, Data.SkinKinds)) d.SetSkin(w, s, v); }
+    public static int GetEquipedSkin(int w) => D is { } d && In(w, Data.WeaponCount) ? d.GetEquipedSkin(w) : 0;
+    public static void SetEquipedSkin(int w, int s) { if (D is { } d && In(w, Data.WeaponCount)) d.SetEquipedSkin(w, s); }
+    public static int GetAchievementQuest(int a) => D is { } d && In(a, Data.QuestCount) ? d.GetAchievementQuest(a) : 0;
+    public static void SetAchievementQuest(int a, int v) { if (D is { } d && In(a, Data.QuestCount)) d.SetAchievementQuest(a, v); }
 
     public static void AddUserExp(int v) => D?.AddExp(v);
     public static void CheckMastery() => D?.CheckMastery();

@@ -67,6 +67,8 @@ public class Bullet : Behaviour
     private Bullet? built;
     /// <summary>Set once the bullet has destroyed itself; the rest of its frame is skipped.</summary>
     protected bool finished;
+    /// <summary>Where this bullet sits in <see cref="LiveBullets"/>; -1 while it is not listed.</summary>
+    internal int liveIndex = -1;
     private static readonly List<GameObject> blastSeen = new(64);
 
     // ---------------------------------------------------------------- masked values
@@ -100,8 +102,20 @@ public class Bullet : Behaviour
     protected override void Awake()
     {
         // Only a pooled bullet has later lives to set up; the others keep nothing.
-        if (built == null && transform.root.gameObject.isPooled) built = (Bullet)MemberwiseClone();
+        if (built == null && InPooledTree(transform)) built = (Bullet)MemberwiseClone();
         Arm();
+    }
+
+    /// <summary>
+    /// Whether the object belongs to a pooled tree: it is one, or it rides on one. Looked up the chain
+    /// rather than at the root, since a pooled object attached to another (an orb on the character)
+    /// has the character as its root.
+    /// </summary>
+    internal static bool InPooledTree(Transform t)
+    {
+        for (var n = t; n != null; n = n.parent)
+            if (n.gameObject.isPooled) return true;
+        return false;
     }
 
     /// <summary>
@@ -174,8 +188,11 @@ public class Bullet : Behaviour
         if (spawnSound != -1) Manager?.SoundPlay(spawnSound);
     }
 
+    protected override void OnEnable() => LiveBullets.Add(this);
+
     protected override void OnDisable()
     {
+        LiveBullets.Remove(this);
         if (yoyoIndex != -1 && player.IsAlive()) player.GetYoyo(yoyoIndex)?.gameObject.SetActive(false);
     }
 
@@ -246,22 +263,29 @@ public class Bullet : Behaviour
     protected void End()
     {
         finished = true;
+        // A bullet riding on a pooled object (a carrier's charge) is only switched off, so that its
+        // carrier can go back to the pool whole and come out again with it.
+        if (!gameObject.isPooled && transform.parent != null && InPooledTree(transform.parent))
+        {
+            gameObject.SetActive(false);
+            return;
+        }
         Destroy(gameObject);
     }
+
+    /// <summary>Takes the bullet out of the fight at once (it is removed at the end of the frame).</summary>
+    public void Vanish() => End();
+
+    /// <summary>Has already destroyed itself this frame.</summary>
+    public bool IsFinished => finished;
+
+    /// <summary>Fired by an enemy or a trap.</summary>
+    public bool IsHostile => enemy != null || trap != null;
 
     // ---------------------------------------------------------------- damage
 
     /// <summary>The character's damage for one hit: a weapon roll, or the skill's own attack with its bonuses.</summary>
-    public int RollDamage()
-    {
-        var p = player;
-        if (p == null) return 0;
-        int a = Atk;
-        if (a == 0) return Damage.RollWeapon(p.MinAtk, p.MaxAtk);
-        var cards = Manager?.randomCard;
-        int card15 = cards.IsAlive() ? cards.GetCard(15) : 0;
-        return Damage.Skill(a, SaveAccess.Mastery(12), card15);
-    }
+    public int RollDamage() => player != null ? Damage.OfCharacter(player, Atk) : 0;
 
     /// <summary>Attack of the enemy or trap that fired this shot; 0 for the character's bullets.</summary>
     protected int OwnerAtk => enemy != null ? enemy.Atk : trap != null ? trap.Atk : 0;
@@ -507,15 +531,36 @@ public class Bullet : Behaviour
 
     // ---------------------------------------------------------------- fire bottles and yoyos
 
-    /// <summary>A fire bottle's end: the fire area takes over where the bottle broke.</summary>
+    /// <summary>A fire bottle's end: the fire area takes over where the bottle broke, lit by the bottle's owner.</summary>
     public void Molotov()
     {
         if (molotov == null) return;
         if (sound != -1) Manager?.SoundPlay(sound);
         var fire = GameObject.Instantiate(molotov, transform.position, Global.zeroRotation);
-        bool isArea = Manager?.HandOverToFireArea(fire, player, Atk, index, fromEnemy: enemy != null) ?? false;
-        if (!isArea) fire.transform.rotation = transform.rotation;
+        if (fire.GetComponent<Molotov>() is { } area)
+        {
+            fire.transform.rotation = Global.zeroRotation;
+            LightFire(area);
+        }
+        else
+        {
+            // A spread of fires (one object, several areas) keeps the bottle's heading.
+            fire.transform.rotation = transform.rotation;
+            var t = fire.transform;
+            for (int i = 0; i < t.childCount; i++)
+                if (t.GetChild(i).gameObject.GetComponent<Molotov>() is { } part) LightFire(part);
+        }
         End();
+    }
+
+    private void LightFire(Molotov area)
+    {
+        area.player = player;
+        // An enemy's fire burns with the hazards' common attack; a trap's own bottle with the trap's.
+        if (enemy != null) area.trap = Manager?.dummyTrap;
+        else if (trap != null) area.trap = trap;
+        area.Atk = Atk;
+        area.index = index;
     }
 
     /// <summary>The far end of a yoyo throw: it flies back and may hit the same enemies again; the exploding kind lays a chain of charges.</summary>

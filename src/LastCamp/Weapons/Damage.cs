@@ -1,4 +1,7 @@
+using LastCamp.Characters;
+using LastCamp.Foundation;
 using LastCamp.Host;
+using LastCamp.Stage;
 
 namespace LastCamp.Weapons;
 
@@ -20,6 +23,19 @@ public static class Damage
         int a = card15 >= 1 ? Math.Max(1, (int)(card15 * (atk + b) * 0.1f)) : 0;
         return atk + b + a;
     }
+
+    /// <summary>
+    /// The character's damage for one hit of something it owns: the weapon roll when the thing has no
+    /// attack of its own, else that attack with the mastery 12 and card 15 bonuses.
+    /// </summary>
+    public static int OfCharacter(Player p, int atk)
+    {
+        if (atk == 0) return RollWeapon(p.MinAtk, p.MaxAtk);
+        return Skill(atk, SaveAccess.Mastery(12), Card15);
+    }
+
+    /// <summary>How often the skill-damage card (15) is held in this run; 0 outside a stage.</summary>
+    public static int Card15 => Global.ingameManager is { } im && im.IsAlive() && im.randomCard.IsAlive() ? im.randomCard.GetCard(15) : 0;
 
     /// <summary>Critical on a uniform integer in [0, 100) below the rate.</summary>
     public static bool RollCritical(int criticalRate) => Rng.Range(0, 100) < criticalRate;

@@ -22,9 +22,10 @@ public class DialogTests
     }
 
     [Theory]
-    [InlineData("CampCanvas/OnlineRail/RankingButton", "Ranking")]
-    [InlineData("CampCanvas/OnlineRail/MailButton", "Mailbox")]
-    [InlineData("CampCanvas/TransferRail/TransferButton", "Transfer")]
+    [InlineData("CampCanvas/NavBar/Nav9", "Ranking")]
+    [InlineData("CampCanvas/NavBar/Nav10", "Mailbox")]
+    [InlineData("CampCanvas/NavBar/Nav12", "Transfer")]
+    [InlineData("CampCanvas/NavBar/Nav1", "WeaponScreen")]
     [InlineData("CampCanvas/StagePanel/NextPage", null)]
     public void The_stage_dialog_keeps_every_camp_button_from_the_pointer(string button, string? screen)
     {

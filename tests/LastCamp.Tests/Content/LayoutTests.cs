@@ -55,7 +55,61 @@ public class LayoutTests
 
         AssertLayout(im.serverChecks.updateMaintance!.transform, MaintenanceLayout.Paths(), "maintenance panel");
         AssertFigure(rig.Host.Engine.activeScene!.Find("Campfire/Survivor")!.transform, "camp survivor");
+        AssertCampScreens(im);
         rig.AssertNoErrors();
+    }
+
+    /// <summary>The camp screens' rows, slots and entries, as the screens' logic steps through them.</summary>
+    private static void AssertCampScreens(LastCamp.Stage.IngameManager im)
+    {
+        foreach (var (screen, _, _) in LastCamp.Content.Camp.CampNavBar.Entries)
+            AssertLayout(im.navigation.buttons[screen]!.transform, NavLayout.ButtonPaths(), "navigation button " + screen);
+
+        var weapons = im.weaponUpgrade.selectWeaponTransform!;
+        Assert.Equal(WeaponTable.Count, weapons.childCount);
+        for (int t = 0; t < weapons.childCount; t++) AssertLayout(weapons.GetChild(t), WeaponChoiceLayout.SlotPaths(), "weapon slot " + t);
+        var milestones = im.weaponUpgrade.milestoneTransform!;
+        Assert.True(milestones.childCount >= WeaponTable.Rows.Max(r => r.SkinMilestones.Count));
+        for (int c = 0; c < milestones.childCount; c++) AssertLayout(milestones.GetChild(c), WeaponChoiceLayout.MilestonePaths(), "milestone " + c);
+
+        var skins = im.weaponSkins;
+        Assert.Equal(WeaponTable.Count, skins.skinContentTransform!.childCount);
+        for (int w = 0; w < WeaponTable.Count; w++)
+        {
+            var page = skins.skinContentTransform.GetChild(w);
+            Assert.Equal(SkinDrawTable.SkinsPerPage + 1, page.childCount);
+            for (int e = 0; e < page.childCount; e++) AssertLayout(page.GetChild(e), SkinPageLayout.EntryPaths(), $"skin page {w} entry {e}");
+            AssertLayout(skins.skinViewTransform!.GetChild(w), SkinPageLayout.ViewPaths(), "skin preview " + w);
+            AssertLayout(skins.skinTabsTransform!.GetChild(w), SkinPageLayout.TabPaths(), "skin tab " + w);
+        }
+
+        var roster = im.characterSelect.characters!;
+        Assert.Equal(CharacterTable.Count, roster.childCount);
+        var outfits = im.characterOutfits.characterSkinsTransform!;
+        for (int c = 0; c < roster.childCount; c++)
+        {
+            int looks = CharacterTable.Rows[c].Outfits;
+            AssertLayout(roster.GetChild(c), RosterLayout.CardPaths(looks), "character " + c);
+            Assert.Equal(looks, outfits.GetChild(c).childCount);
+            for (int s = 0; s < looks; s++) AssertLayout(outfits.GetChild(c).GetChild(s), OutfitLayout.EntryPaths(), $"character {c} outfit {s}");
+        }
+
+        var nodes = im.masteryScreen.masterysTransform!;
+        Assert.Equal(MasteryTable.NodeCount, nodes.childCount);
+        for (int n = 0; n < nodes.childCount; n++) AssertLayout(nodes.GetChild(n), MasteryLayout.NodePaths(), "mastery node " + n);
+        foreach (var row in MasteryTable.Nodes.Where(r => r.LinkMark >= 0))
+        {
+            AssertLayout(im.masteryScreen.masteryTechTransform!, new[] { new LayoutPath("Mark" + row.LinkMark, row.LinkMark) }, "connection marks");
+            AssertLayout(im.masteryScreen.masteryTechOnTransform!, new[] { new LayoutPath("Mark" + row.LinkMark, row.LinkMark) }, "connection marks on");
+        }
+
+        var tabs = im.achievementScreen.achievementTabs;
+        Assert.Equal(AchievementTable.TabCount, tabs.Length);
+        for (int t = 0; t < tabs.Length; t++)
+        {
+            Assert.Equal(AchievementTable.Rows.Count(r => r.Number / AchievementTable.TabSize == t), tabs[t]!.childCount);
+            for (int r = 0; r < tabs[t]!.childCount; r++) AssertLayout(tabs[t]!.GetChild(r), AchievementLayout.RowPaths(), $"achievement tab {t} row {r}");
+        }
     }
 
     [Fact]

@@ -208,6 +208,20 @@ public class EnemyKindTests
     }
 
     [Fact]
+    public void The_flame_boars_trail_burns_the_character_with_the_hazards_attack()
+    {
+        var f = KindRig.Stage(body: true);
+        f.Player.transform.position = new Vector3(0.1f, -0.1f, 0);
+        var b = KindRig.Spawn<Wildboar>(KindRig.Creature<Wildboar>(x => { x.fireBullet = LastCamp.Content.HazardEffects.FireTrail; x.skillCount = 0; x.atk = 3; }), Vector3.Zero);
+        b.FireBoarEffect();
+        var fire = f.Scene.RootObjects.Single(o => o.name == "FireArea").GetComponent<Molotov>()!;
+        Assert.Same(f.Manager.dummyTrap, fire.trap);
+        f.RunFor(0.6f, 0.02f);
+        Assert.Equal(5 - f.Manager.dummyTrap!.Atk, f.Player.HP); // the trap's attack, not the boar's
+        Assert.Contains(Threats.Live, t => t.active && t.shape == ThreatShape.Circle);
+    }
+
+    [Fact]
     public void A_den_keeper_carried_seven_from_its_den_is_home_at_full_health_on_the_next_step()
     {
         var f = KindRig.Stage();

@@ -110,6 +110,23 @@ public class CardDrawTests
         Assert.Contains(16, f.Host.Audio.Played);
     }
 
+    [Fact]
+    public void A_first_evolution_is_announced_with_its_fanfare_a_later_pick_is_not()
+    {
+        var f = Scene();
+        f.Host.Audio.Record = true;
+        f.Cards.SetCard(5, 6);
+        f.Cards.SetCard(8, 7);
+        f.Cards.isOpen = true;
+        f.Cards.SetList(0, 18);
+        f.Cards.SelectCard(0);
+        Assert.Equal(14, f.Cards.GetCard(18));
+        Assert.Single(f.Host.Audio.Played, LastCamp.Content.Audio.SoundBank.Evolve);
+        f.Cards.isOpen = true;
+        f.Cards.SelectCard(0);
+        Assert.Single(f.Host.Audio.Played, LastCamp.Content.Audio.SoundBank.Evolve);
+    }
+
     /// <summary>Every card offered over many draws.</summary>
     private static List<int[]> Draw(FightScene f, int times = 300)
     {

@@ -20,7 +20,8 @@ public class BulletReuseTests
 
     private static readonly FieldInfo[] Fields = typeof(Bullet)
         .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-        .Where(f => f.Name != "built")
+        // Not values of a bullet's life: its built shape, and its place in the list of live bullets.
+        .Where(f => f.Name is not ("built" or "liveIndex"))
         .ToArray();
 
     /// <summary>Every field of a bullet changed to something a spawner or a flight could leave behind.</summary>
@@ -100,5 +101,74 @@ public class BulletReuseTests
         Assert.Equal(10f - 3f, again.transform.position.Y, 1);
         f.RunFor(5f);
         Assert.False(again.IsAlive());
+    }
+
+    [Fact]
+    public void A_pooled_bullet_attached_to_the_character_comes_back_like_a_new_one()
+    {
+        var f = new FightScene();
+        f.Frame();
+        var pooled = Shot(poolable: true);
+        var first = GameObject.Instantiate(pooled, Vector3.Zero, Global.zeroRotation, f.Player.transform).GetComponent<Bullet>()!;
+        f.RunFor(5.5f);
+        Assert.False(first.IsAlive());
+        var again = GameObject.Instantiate(pooled, Vector3.Zero, Global.zeroRotation, f.Player.transform).GetComponent<Bullet>()!;
+        Assert.Same(first, again);
+        Assert.Equal(5f, again.LifeTime, 3);
+        f.RunFor(5.5f);
+        Assert.False(again.IsAlive(), "a reused attached bullet ends with its life too");
+    }
+
+    [Fact]
+    public void A_pooled_fire_area_attached_to_the_character_comes_back_like_a_new_one()
+    {
+        var f = new FightScene();
+        f.Frame();
+        var fire = new Template("fire", () =>
+        {
+            var go = new GameObject("Fire");
+            go.Add(new Molotov { lifeTime = 4 });
+            return go;
+        }) { Poolable = true };
+        var first = GameObject.Instantiate(fire, Vector3.Zero, Global.zeroRotation, f.Player.transform).GetComponent<Molotov>()!;
+        f.RunFor(2.1f);
+        Assert.False(first.IsAlive());
+        var again = GameObject.Instantiate(fire, Vector3.Zero, Global.zeroRotation, f.Player.transform).GetComponent<Molotov>()!;
+        Assert.Same(first, again);
+        Assert.Equal(3, again.LifeTime);
+        f.RunFor(2.1f);
+        Assert.False(again.IsAlive());
+    }
+
+    [Fact]
+    public void A_carriers_spent_charges_are_switched_off_and_come_back_with_it()
+    {
+        var f = new FightScene();
+        f.Frame();
+        var carrier = new Template("carrier", () =>
+        {
+            var go = new GameObject("Carrier");
+            var tip = new GameObject("Tip");
+            tip.transform.SetParent(go.transform, false);
+            for (int i = 0; i < 2; i++)
+            {
+                var c = new GameObject("Charge");
+                c.transform.SetParent(tip.transform, false);
+                c.Add(new Bullet { speed = 0f, lifeTime = 0.5f });
+            }
+            go.Add(new Bullet { speed = 0f, lifeTime = 2f });
+            return go;
+        }) { Poolable = true };
+        var first = GameObject.Instantiate(carrier, Vector3.Zero, Global.zeroRotation);
+        var charge = first.transform.GetChild(0).GetChild(0).gameObject;
+        f.RunFor(1f);
+        Assert.True(charge.IsAlive());
+        Assert.False(charge.activeSelfFlag);
+        f.RunFor(1.5f);
+        Assert.False(first.IsAlive());
+        var again = GameObject.Instantiate(carrier, Vector3.Zero, Global.zeroRotation);
+        Assert.Same(first, again);
+        Assert.True(charge.activeSelfFlag);
+        Assert.Equal(0.5f, charge.GetComponent<Bullet>()!.LifeTime, 3);
     }
 }

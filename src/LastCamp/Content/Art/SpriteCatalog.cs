@@ -12,6 +12,7 @@ public static class SpriteCatalog
             .Concat(WeaponArt.All)
             .Concat(EnemyArt.All)
             .Concat(ProjectileArt.All)
+            .Concat(SkillArt.All)
             .Concat(PickupArt.All)
             .Concat(EffectArt.All)
             .Concat(StageArt.All)
@@ -19,6 +20,8 @@ public static class SpriteCatalog
             .Concat(IconArt.All)
             .Concat(PetArt.All)
             .Concat(TitleArt.All)
+            .Concat(SafeLook.All)
+            .Concat(CampArt.All)
             .ToArray();
 
     /// <summary>A sprite by its name, or null.</summary>

@@ -5,7 +5,9 @@ using static LastCamp.Content.Art.Pen;
 namespace LastCamp.Content.Art;
 
 /// <summary>
-/// The five weapons with sixteen skins each, the muzzle attachments and the scopes. Every weapon is
+/// The five weapons with sixteen skins each (skin s is finish s by name: standard, desert,
+/// woodland, urban, arctic, chrome, carbon, tiger, gold, neon, candy, frost, inferno, toxic, galaxy,
+/// festival), the muzzle attachments and the scopes. Every weapon is
 /// drawn pointing right with its grip at the origin (where the front hand holds it); attachments
 /// are drawn with their mounting point at the origin, so the weapon's <see cref="MuzzlePoint"/> and
 /// <see cref="ScopePoint"/> are exactly where their nodes go.
@@ -16,25 +18,26 @@ public static class WeaponArt
     public const int SkinCount = 16;
     public static readonly string[] Names = ["pistol", "uzi", "shotgun", "sniper", "mp5k"];
 
-    // skin palettes: body, accent, detail
+    // Skin palettes (body, accent, detail) in finish order: skin s of every weapon is finish s and
+    // wears the finish's name (the skin names of the translation table).
     private static readonly (string name, Color body, Color accent, Color detail)[] Palettes =
     [
-        ("steel", C("#4a505c"), C("#2c3038"), C("#8d96a6")),
-        ("olive", C("#5f6b3e"), C("#3a4226"), C("#a9b07a")),
+        ("standard", C("#4a505c"), C("#2c3038"), C("#8d96a6")),
         ("desert", C("#c7a46a"), C("#8a6c3e"), C("#efd9a8")),
+        ("woodland", C("#5f6b3e"), C("#3a4226"), C("#a9b07a")),
+        ("urban", C("#7c838e"), C("#4a4f58"), C("#b8bec8")),
         ("arctic", C("#e8eef4"), C("#9aa9ba"), C("#5fb8e6")),
-        ("crimson", C("#b8323a"), C("#5e1a22"), C("#ff8a8a")),
+        ("chrome", C("#c8d0dc"), C("#6c7686"), C("#ffffff")),
+        ("carbon", C("#26272c"), C("#111216"), C("#5a5d66")),
+        ("tiger", C("#e8862a"), C("#1e1a18"), C("#ffd08a")),
         ("gold", C("#e2b33c"), C("#8e6a1c"), C("#fff1b0")),
         ("neon", C("#2a2e44"), C("#15172a"), C("#38f0ff")),
-        ("camo", C("#6b7a4a"), C("#3f4a2a"), C("#9a8a5a")),
-        ("sakura", C("#f4a6c4"), C("#b85a86"), C("#fff0f6")),
+        ("candy", C("#f4a6c4"), C("#6fd8c0"), C("#fff0f6")),
+        ("frost", C("#9fd8f4"), C("#3e7fae"), C("#ffffff")),
+        ("inferno", C("#2a2224"), C("#120c0e"), C("#ff6a2a")),
+        ("toxic", C("#3b4a2a"), C("#1c2414"), C("#8aff3a")),
         ("galaxy", C("#4a2a8a"), C("#1e1244"), C("#d6a8ff")),
-        ("toy", C("#3f8fe0"), C("#f2c230"), C("#ff6a3a")),
-        ("walnut", C("#8a5a34"), C("#4e3220"), C("#d7a66a")),
-        ("chrome", C("#c8d0dc"), C("#6c7686"), C("#ffffff")),
-        ("jade", C("#2f9e7a"), C("#17574a"), C("#a8f0d0")),
-        ("lava", C("#2a2224"), C("#120c0e"), C("#ff6a2a")),
-        ("star", C("#ffd34a"), C("#b8323a"), C("#ffffff")),
+        ("festival", C("#ffd34a"), C("#b8323a"), C("#ffffff")),
     ];
 
     /// <summary>Skins by weapon, then skin index (the skin page order).</summary>
@@ -138,13 +141,21 @@ public static class WeaponArt
         switch (Palettes[skin].name)
         {
             case "neon": list.Add(Stroke(-2, 3, MuzzlePoint(weapon).X - 6, 3, 1.5f, d.WithAlpha(0.9f), 0)); break;
-            case "lava": list.Add(Poly(d, 0, 4, 1, 10, 8, 14, 2, 20, 9, 24, 1)); break;
+            case "inferno": list.Add(Poly(d, 0, 4, 1, 10, 8, 14, 2, 20, 9, 24, 1)); break;
             case "galaxy":
                 list.Add(Star(8, 6, 3, 1.2f, 4, 0, d, 0)); list.Add(Star(18, 4, 2, 0.8f, 4, 0, Color.white, 0)); break;
-            case "star": list.Add(Star(10, 5, 5, 2.2f, 5, 0, d, Thin)); break;
-            case "sakura": list.Add(Star(12, 5, 4, 2.5f, 5, 10, d, 0)); break;
-            case "camo": list.Add(Flat(6, 6, 4, 2.5f, a)); list.Add(Flat(16, 4, 5, 2, d)); break;
-            case "toy": list.Add(Box(MuzzlePoint(weapon).X - 2, MuzzlePoint(weapon).Y, 5, 7, d, 1.5f, 0, Thin)); break;
+            case "festival": list.Add(Star(10, 5, 5, 2.2f, 5, 0, d, Thin)); break;
+            case "candy": list.Add(Star(12, 5, 4, 2.5f, 5, 10, d, 0)); break;
+            case "woodland": list.Add(Flat(6, 6, 4, 2.5f, a)); list.Add(Flat(16, 4, 5, 2, d)); break;
+            case "urban": list.Add(Flat(5, 5, 4, 2.2f, a)); list.Add(Flat(14, 7, 3.5f, 2, d)); list.Add(Flat(21, 4, 3, 1.8f, a)); break;
+            case "desert": list.Add(Flat(8, 6, 5, 2, d.WithAlpha(0.8f))); break;
+            case "tiger":
+                for (int i = 0; i < 4; i++) list.Add(Poly(a, 0, 2 + i * 6, 10, 5 + i * 6, 10, 3 + i * 6, 2)); break;
+            case "carbon":
+                for (int i = 0; i < 5; i++) list.Add(Stroke(i * 5, 1, i * 5 + 3, 10, 1, d.WithAlpha(0.6f), 0)); break;
+            case "frost": list.Add(Star(9, 6, 3.5f, 1.2f, 6, 0, d, 0)); list.Add(Star(18, 4, 2.5f, 0.9f, 6, 0, d, 0)); break;
+            case "toxic": list.Add(Dot(8, 3, 1.8f, d, 0)); list.Add(Oval(14, 1, 1.4f, 3, d, 0)); list.Add(Dot(20, 4, 1.5f, d, 0)); break;
+            case "arctic": list.Add(Flat(10, 6, 6, 2, d.WithAlpha(0.6f))); break;
             case "gold": case "chrome": list.Add(Flat(10, 8, 8, 1.2f, Color.white.WithAlpha(0.7f))); break;
         }
         return list;

@@ -20,8 +20,8 @@ public static class OnlineScreens
     private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopLeft = new(0f, 1f);
 
     /// <summary>
-    /// Every online screen of the camp under the camp's canvas, with a column of buttons at the right
-    /// edge that opens them; all but the maintenance panel start hidden.
+    /// Every online screen of the camp under the camp's canvas, for the camp's navigation bar to
+    /// open; all but the maintenance panel start hidden.
     /// </summary>
     public static OnlineScreenSet BuildCamp(Transform canvas, IngameManager m, int stageCount)
     {
@@ -30,11 +30,6 @@ public static class OnlineScreens
         var mailbox = Mailbox(canvas, m, out var marker);
         var notice = NoticeScreen(canvas, m);
         var transfer = TransferScreen(canvas, m);
-        var (right, left) = BuildRail(canvas, m, ranking, mailbox, notice, transfer, marker);
-        // The buttons sit under the screens they open.
-        int under = ranking.transform.GetSiblingIndex();
-        left.SetSiblingIndex(under);
-        right.SetSiblingIndex(under);
         var eventDialog = OnlineStyle.MessageDialog("EventDialog", canvas, 321);
         m.serverChecks.warningDialog = eventDialog;
         var maintenance = MaintenancePanel(canvas, m);
@@ -55,24 +50,6 @@ public static class OnlineScreens
             m.mailbox.mailItemSprites = new Sprite?[] { IconArt.Gold, IconArt.Ticket, IconArt.Exp };
         if (board.rankingCardIcons.Length == 0)
             board.rankingCardIcons = IconArt.Cards.Select(icon => new Sprite?[] { icon }).ToArray();
-    }
-
-    private static (Transform right, Transform left) BuildRail(Transform canvas, IngameManager m, GameObject ranking, GameObject mailbox, GameObject notice, GameObject transfer,
-        GameObject marker)
-    {
-        var rail = OnlineStyle.Node("OnlineRail", canvas, UiKit.TopRight, new Vector2(-30f, -200f), new Vector2(120f, 3 * 135f)).transform;
-        UiKit.IconButton(rail, IconArt.Ranking, () => m.OpenDialog(ranking), UiKit.TopRight, Vector2.Zero, 120f, "RankingButton");
-        var mail = UiKit.IconButton(rail, IconArt.Mail, () => m.OpenDialog(mailbox), UiKit.TopRight, new Vector2(0f, -135f), 120f, "MailButton");
-        UiKit.IconButton(rail, IconArt.Star, () => m.OpenDialog(notice), UiKit.TopRight, new Vector2(0f, -270f), 120f, "NoticeButton");
-        // The new-mail marker sits on the mailbox button, where the player sees it without opening anything.
-        var markerRect = (RectTransform)marker.transform;
-        marker.transform.SetParent(mail.transform, false);
-        markerRect.SetAnchors(UiKit.TopRight, UiKit.TopRight);
-        markerRect.pivot = UiKit.TopRight;
-        markerRect.anchoredPosition = new Vector2(6f, 6f);
-        var left = OnlineStyle.Node("TransferRail", canvas, UiKit.TopLeft, new Vector2(30f, -200f), new Vector2(120f, 120f)).transform;
-        UiKit.IconButton(left, IconArt.Settings, () => m.OpenDialog(transfer), UiKit.TopLeft, Vector2.Zero, 120f, "TransferButton");
-        return (rail, left);
     }
 
     /// <summary>The score upload line of the game-over and clear screens.</summary>
@@ -121,7 +98,9 @@ public static class OnlineScreens
         var controls = OnlineStyle.Node("Controls", panel, Bottom, new Vector2(0f, 30f), new Vector2(1000f, 130f)).At(RankingLayout.Controls).transform;
         OnlineStyle.ButtonAt("AllTime", controls, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(230f, 110f), Texts.Get(307), () => m.RankingSwitch(""), accent: false);
         OnlineStyle.ButtonAt("ThisWeek", controls, new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(230f, 110f), Texts.Get(308), () => m.RankingSwitch("&target=week"), accent: false);
-        OnlineStyle.ButtonAt("Next", controls, new Vector2(0f, 0.5f), new Vector2(500f, 0f), new Vector2(260f, 110f), Texts.Get(306), m.NextRanking);
+        // The next stage's ranking: the pad's right shoulder and Page Down turn to it too.
+        OnlineStyle.ButtonAt("Next", controls, new Vector2(0f, 0.5f), new Vector2(500f, 0f), new Vector2(260f, 110f), Texts.Get(306), m.NextRanking)
+            .gameObject.Add(new NavigationShortcut { kind = NavShortcut.PageNext });
         OnlineStyle.ButtonAt("Close", controls, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 110f), Texts.Get(TextIds.Close), () => m.CloseDialog(root), accent: false);
         OnlineStyle.TextAt("Status", panel, Top, new Vector2(0f, -480f), new Vector2(900f, 200f), TextIds.RankingLoading, OnlineStyle.BodySize, TextAnchor.MiddleCenter, OnlineStyle.Dim)
             .At(RankingLayout.Status);
@@ -281,6 +260,8 @@ public static class OnlineScreens
     {
         var go = OnlineStyle.Node(name, parent, TopLeft, position, new Vector2(900f, 110f));
         var bg = OnlineStyle.PanelLook(go, OnlineStyle.Slot, 20f);
+        // The field's panel takes the press (its texts do not): a click or a tap starts typing.
+        bg.raycastTarget = true;
         var label = OnlineStyle.Label(OnlineStyle.Fill("Text", go.transform, 24f), "", OnlineStyle.BodySize);
         label.bestFit = false;
         var hint = OnlineStyle.Label(OnlineStyle.Fill("Placeholder", go.transform, 24f), Texts.Get(placeholderText), OnlineStyle.BodySize, TextAnchor.MiddleLeft, OnlineStyle.Dim);

@@ -3,6 +3,7 @@ using LastCamp.Characters;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
+using LastCamp.Settings;
 using LastCamp.Stage;
 using static LastCamp.Content.UiKit;
 using LastCamp.Content.Art;
@@ -32,6 +33,8 @@ public static class IngameScene
     {
         LeaveRunGuard? leaveRun = null;
         Bodies.SetLayerMatrix();
+        // Shots and pickups carry their colour-blind-safe pictures, drawn while the option is on.
+        SafeLook.Attach();
         int stage = GameScenes.ChosenStage;
         var profile = StageTable.All[stage];
         int weapon = Math.Clamp(Global.data?.Weapon ?? 0, 0, 4);
@@ -44,6 +47,7 @@ public static class IngameScene
             stage = stage + 1,
             levels = Stages.Templates,
             weapons = WeaponItems.Table,
+            parts = MarketItems.Table,
             itemImages = WeaponItems.ItemImages,
             bloodEffects = Effects.BloodEffects,
         };
@@ -55,6 +59,9 @@ public static class IngameScene
         im.spawnSpots = spots.transform;
         var equipmentGo = Content.Build.Node("Equipment");
         im.equipment = equipmentGo.Add(new Equipment());
+        // The trap whose attack every hazard shot and fire of the enemies hurts with.
+        var hazards = Content.Build.Node("DummyTrap");
+        im.dummyTrap = hazards.Add(new Enemies.Trap { atk = 1 });
 
         // The rig follows the character; shakes move the lens inside it.
         var rig = Content.Build.Node("CameraRig");
@@ -87,9 +94,13 @@ public static class IngameScene
         var leave = leaveRun = SaveScreens.BuildLeaveRun(canvas.transform, im);
         RunHudContent.Build(canvas.transform, im);
         CardPanelContent.Build(canvas.transform, im);
+        var settings = SettingsScreens.Build(canvas.transform, im);
+        var languageNotice = SettingsScreens.LanguageNotice(canvas.transform, im);
+        for (int i = 0; i < Skills.RandomCard.SlotCount; i++)
+            if (im.randomCard?.cardSlots[i] is { } slot) SettingsScreens.Prompt(slot, PromptKind.Action, GameAction.Card1 + i, TopRight, new Vector2(-24, -40), 64f);
         // The full-screen layers draw over the HUD pieces built after them (card strip, energy
         // display): pause menu, then game over and clear, then the meter that shares their screen.
-        foreach (var layer in new[] { flow.gameMenuUI, flow.gameOverUI, flow.gameClearUI, im.hud.dpsObject, leave.dialog })
+        foreach (var layer in new[] { flow.gameMenuUI, flow.gameOverUI, flow.gameClearUI, im.hud.dpsObject, settings, languageNotice, im.settings.addressDialog, leave.dialog })
             layer?.transform.SetAsLastSibling();
 
         if (Autopilot.Enabled)
@@ -101,6 +112,7 @@ public static class IngameScene
         scene.Add(managerGo);
         scene.Add(spots);
         scene.Add(equipmentGo);
+        scene.Add(hazards);
         scene.Add(rig);
         scene.Add(canvas);
         SaveScreens.BuildNotice(scene);
@@ -170,7 +182,10 @@ public static class IngameScene
         im.runFlow.scoreText = Label(bar.transform, "00:00:00", 56, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(120, 10), new Vector2(340, 80), bold: true, name: "ScoreText");
         Icon(bar.transform, IconArt.Kills, BottomLeft, new Vector2(520, 18), 60);
         im.runFlow.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 10), new Vector2(260, 80), name: "ZombieText");
-        IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.runFlow.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
+        // The pause button has keys of its own (Esc, the game-menu action): it never takes the focus in play.
+        var pause = IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.runFlow.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
+        pause.gameObject.Add(new ActionButton { action = GameAction.GameMenu });
+        SettingsScreens.Prompt(pause.transform, PromptKind.Action, GameAction.GameMenu, new Vector2(0.5f, 0f), new Vector2(0, -6), 44f, new Vector2(0.5f, 1f));
         _ = player;
     }
 
@@ -201,12 +216,16 @@ public static class IngameScene
     {
         GameObject? menu = null;
         menu = Dim("GameMenu", canvas, () => im.CloseUI(menu));
-        var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 780), DialogColor);
+        var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 1010), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.Paused), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -50), box: new Vector2(700, 100), bold: true, name: "Title");
-        Button(panel.transform, Texts.Get(TextIds.Resume), () => im.CloseUI(menu), Center, new Vector2(0, 90), new Vector2(600, 140), primary: true, name: "ResumeButton");
-        Button(panel.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -80), new Vector2(600, 140), name: "LeaveButton");
+        // Why the run paused by itself (the window went to the background, a pad came or went).
+        im.actionInput.pauseNote = Label(panel.transform, "", SmallSize, TextDim, anchor: Top, position: new Vector2(0, -150), box: new Vector2(700, 80), name: "Note");
+        var resume = Button(panel.transform, Texts.Get(TextIds.Resume), () => im.CloseUI(menu), Center, new Vector2(0, 170), new Vector2(600, 140), primary: true, name: "ResumeButton");
+        SettingsScreens.Prompt(resume.transform, PromptKind.Back, GameAction.GameMenu, new Vector2(1f, 0.5f), new Vector2(-18, 0));
+        Button(panel.transform, Texts.Get(TextIds.NavSettings), im.OpenSettings, Center, new Vector2(0, 10), new Vector2(600, 140), name: "SettingsButton");
+        Button(panel.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -150), new Vector2(600, 140), name: "LeaveButton");
         // Quitting the game from a run asks first: the run's result would be lost.
-        Button(panel.transform, Texts.Get(TextIds.QuitGame), quit, Center, new Vector2(0, -250), new Vector2(600, 140), name: "QuitButton");
+        Button(panel.transform, Texts.Get(TextIds.QuitGame), quit, Center, new Vector2(0, -310), new Vector2(600, 140), name: "QuitButton");
         menu.SetActive(false);
         return menu;
     }

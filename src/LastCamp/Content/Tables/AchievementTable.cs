@@ -57,8 +57,10 @@ public static class AchievementTable
     /// <summary>The achievement with this number, or null (such a row has no goal and no reward).</summary>
     public static AchievementRow? Find(int number)
     {
-        foreach (var row in Rows)
-            if (row.Number == number) return row;
+        // Indexed, not enumerated: the camp looks rows up a few times a second.
+        var rows = Rows;
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].Number == number) return rows[i];
         return null;
     }
 }

@@ -1,3 +1,5 @@
+using LastCamp.Items;
+
 namespace LastCamp.Content.Tables;
 
 /// <summary>One kind of weapon part the market sells for a single stage; its prices live in <see cref="PriceTable"/>.</summary>
@@ -13,4 +15,8 @@ public sealed record MarketPartRow
     public required string Icon { get; init; }
     /// <summary>Dropped from the purchase on hard stages, which keep the character at one heart.</summary>
     public bool NotOnHardStages { get; init; }
+    /// <summary>The item kind of the part (it goes into the slot of that kind).</summary>
+    public required Kind ItemKind { get; init; }
+    /// <summary>The part's item effects by part level (0-based), in the order its description lists them.</summary>
+    public required IReadOnlyList<IReadOnlyList<(Effect effect, int amount)>> Levels { get; init; }
 }

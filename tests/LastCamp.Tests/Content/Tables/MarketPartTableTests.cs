@@ -36,4 +36,33 @@ public class MarketPartTableTests
             }
         }
     }
+
+    [Fact]
+    public void Every_level_on_sale_is_an_item_of_its_kind_whose_effects_grow_with_the_price()
+    {
+        foreach (var row in MarketPartTable.Rows)
+        {
+            Assert.Equal(PriceTable.MarketLevels(row.Kind), row.Levels.Count);
+            var templates = MarketItems.Table[row.Kind].weapons;
+            Assert.Equal(row.Levels.Count, templates.Length);
+            for (int level = 0; level < row.Levels.Count; level++)
+            {
+                var item = templates[level]!.item!;
+                Assert.Equal(row.ItemKind, item.kind);
+                Assert.Equal(TextIds.ItemName(row.ItemOffset + level), item.nameIndex);
+                Assert.NotEmpty(row.Levels[level]);
+                Assert.All(row.Levels[level], e => Assert.True(e.amount > 0, $"kind {row.Kind} level {level}: {e.effect}"));
+                Assert.Equal(row.Levels[level].Count, row.Levels[level].Select(e => e.effect).Distinct().Count());
+                // Whatever a level gives, the next one gives at least as much.
+                if (level == 0) continue;
+                foreach (var (effect, amount) in row.Levels[level - 1])
+                {
+                    var next = row.Levels[level].Where(e => e.effect == effect).Select(e => e.amount).DefaultIfEmpty(-1).First();
+                    // A burst of two becomes a triple burst: the next level names the bigger effect instead.
+                    if (next < 0 && effect == Effect.연발2) continue;
+                    Assert.True(next >= amount, $"kind {row.Kind}: level {level} gives less {effect}");
+                }
+            }
+        }
+    }
 }

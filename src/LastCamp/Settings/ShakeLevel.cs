@@ -1,0 +1,9 @@
+namespace LastCamp.Settings;
+
+/// <summary>How much heavy events shake the camera.</summary>
+public enum ShakeLevel
+{
+    Full,
+    Reduced,
+    Off,
+}
