@@ -96,7 +96,7 @@ public static class EnemyKindTable
         new()
         {
             Id = Splitter, Key = "splitter", Shape = CreatureShape.Splitter, NameText = EnemyName(9), Behaviour = EnemyBehaviour.Splitter,
-            Speed = 0.7f, SpeedPerTier = 0.04f, MaxHp = 20, Range = 3.4f, AttackCooldown = 2.4f, Radius = 0.18f, WindUp = 0.4f,
+            Speed = 0.7f, SpeedPerTier = 0.04f, MaxHp = 20, Range = 3.4f, AttackCooldown = 3.2f, Radius = 0.18f, WindUp = 0.5f,
             Shot = ShotKind.SmallOrb, SpawnKind = Splitling,
             DieSound = SoundBank.SplitterSplit, AttackSound = SoundBank.SplitterShot, KillCounter = AchievementCounter.RangedKills,
         },

@@ -19,7 +19,7 @@ public static class EnemyShotTable
         new() { Kind = ShotKind.AcidEgg, Speed = 2.5f, Size = 0.14f, Life = 1.5f, Blind = 1.5f, LeavesAcid = true, Scale = 1.5f },
         new() { Kind = ShotKind.LobShell, Speed = 3f, Size = 0.13f, Life = LobFlight, Howitzer = true, Explodes = true },
         new() { Kind = ShotKind.Blast, Speed = 0f, Size = 0.2f, Life = 0.02f, Explodes = true },
-        new() { Kind = ShotKind.SmallOrb, Speed = 3f, Size = 0.09f, Life = 2.5f, Scale = 0.8f },
+        new() { Kind = ShotKind.SmallOrb, Speed = 2.6f, Size = 0.09f, Life = 2.5f, Scale = 0.8f },
     ];
 
     public static EnemyShotRow? Find(ShotKind kind)

@@ -83,12 +83,12 @@ public static class StageTable
         new StageProfile
         {
             Name = "harbour", NameText = TextIds.StageName(2), DescText = TextIds.StageDesc(2), Ground = C("#8a7454"), GroundAlt = C("#957e5c"), Detail = C("#6f5c42"),
-            ExpMultiplier = 1.2f, Pressure = 1f,
+            ExpMultiplier = 1.2f, Pressure = 0.95f,
             EnemyPrefix = "harbour", EnemyTier = 2, EnemySkin = C("#8fb5b0"),
             Kinds = [Walker, Runner, Splitter, Boar, Crawler, Heavy, Splitling, BroodQueen],
             Waves = new()
             {
-                Lines = [L(Walker, 0, 8, 3.5f), L(Runner, 1, 2, 1.5f), L(Splitter, 1, 1, 0.4f, 1.5f), L(Boar, 3, 1, 0.35f, 2f), L(Crawler, 4, 1, 1, 0.7f),
+                Lines = [L(Walker, 0, 8, 3.5f), L(Runner, 1, 2, 1.5f), L(Splitter, 2, 1, 0.3f, 1.5f), L(Boar, 3, 1, 0.3f, 2f), L(Crawler, 4, 1, 1, 0.7f),
                          L(Heavy, 6, 1, 0.4f, 2f)],
             },
             Hazards =
@@ -111,13 +111,13 @@ public static class StageTable
         new StageProfile
         {
             Name = "research", NameText = TextIds.StageName(3), DescText = TextIds.StageDesc(3), Ground = C("#c9ced6"), GroundAlt = C("#bfc5ce"), Detail = C("#9aa3b0"),
-            ExpMultiplier = 1.3f, Pressure = 1.35f, Energy = true, DiagonalSpot = false,
-            EnemyPrefix = "lab", EnemyTier = 3, EnemySkin = C("#c2d6a0"),
+            ExpMultiplier = 1.3f, Pressure = 1.45f, Energy = true, DiagonalSpot = false,
+            EnemyPrefix = "lab", EnemyTier = 3.3f, EnemySkin = C("#c2d6a0"),
             Kinds = [Walker, Runner, Infector, Statue, AcidSprayer, Grenadier, Crawler, Infected, Turret],
             Waves = new()
             {
-                Lines = [L(Walker, 0, 10, 4), L(Runner, 1, 2, 1.5f), L(Infector, 1, 1, 0.25f, 1.5f, every: 2), L(Statue, 2, 1, 0.3f, 2f),
-                         L(AcidSprayer, 2, 1, 0.3f, 2f), L(Crawler, 4, 1, 1, 0.7f), L(Grenadier, 4, 1, 0.3f, 2f)],
+                Lines = [L(Walker, 0, 8, 3f), L(Runner, 1, 2, 1.5f), L(Infector, 1, 1, 0.25f, 1.5f), L(Statue, 2, 1, 0.35f, 2f),
+                         L(AcidSprayer, 2, 1, 0.4f, 2f), L(Crawler, 4, 1, 1, 0.7f), L(Grenadier, 3, 1, 0.3f, 2f)],
             },
             Hazards =
             [
@@ -140,11 +140,11 @@ public static class StageTable
         {
             Name = "snowfield", NameText = TextIds.StageName(4), DescText = TextIds.StageDesc(4), Ground = C("#e6eef5"), GroundAlt = C("#dde7f0"), Detail = C("#c3d3e2"),
             ExpMultiplier = 1.4f, Pressure = 1.5f,
-            EnemyPrefix = "snow", EnemyTier = 4, EnemySkin = C("#b8c8d8"),
+            EnemyPrefix = "snow", EnemyTier = 4.25f, EnemySkin = C("#b8c8d8"),
             Kinds = [Walker, Runner, FireSpitter, FlameBoar, WildMan, DenKeeper, Heavy, EmberTusk],
             Waves = new()
             {
-                Lines = [L(Walker, 0, 8, 3.5f), L(Runner, 1, 2, 1.5f), L(FireSpitter, 1, 1, 0.5f, 1.5f), L(FlameBoar, 2, 1, 0.4f, 2f),
+                Lines = [L(Walker, 0, 8, 3.5f), L(Runner, 1, 2, 1.5f), L(FireSpitter, 1, 1, 0.6f, 1.5f), L(FlameBoar, 2, 1, 0.4f, 2f),
                          L(WildMan, 2, 1, 0.3f, 2.5f), L(DenKeeper, 4, 1, 0, 1f, every: 5), L(Heavy, 6, 1, 0.4f, 2f)],
             },
             Hazards =
