@@ -116,7 +116,7 @@ public static class StageTable
             Kinds = [Walker, Runner, Infector, Statue, AcidSprayer, Grenadier, Crawler, Infected, Turret],
             Waves = new()
             {
-                Lines = [L(Walker, 0, 8, 3f), L(Runner, 1, 2, 1.5f), L(Infector, 1, 1, 0.25f, 1.5f), L(Statue, 2, 1, 0.35f, 2f),
+                Lines = [L(Walker, 0, 8, 3f), L(Runner, 1, 2, 1.5f), L(Infector, 1, 1, 0.25f, 1.5f), L(Statue, 3, 1, 0.35f, 2f),
                          L(AcidSprayer, 2, 1, 0.4f, 2f), L(Crawler, 4, 1, 1, 0.7f), L(Grenadier, 3, 1, 0.3f, 2f)],
             },
             Hazards =
