@@ -159,6 +159,31 @@ public class BestiaryContentTests
     }
 
     [Fact]
+    public void The_boss_bar_names_the_boss_follows_its_health_and_goes_when_it_falls()
+    {
+        var rig = new ContentRig("Ingame", 0);
+        rig.Host.Frame();
+        var bar = UnityLikeFind<BossBar>()!;
+        Assert.False(bar.panel!.activeSelfFlag);
+        var boss = GameObject.Instantiate(Bestiary.TemplateFor(0, EnemyKindTable.Boss), new Vector3(6, 6, 0), LastCamp.Foundation.Global.zeroRotation).GetComponent<Enemy>()!;
+        rig.Host.RunFor(0.3f);
+        Assert.Same(boss, bar.Boss);
+        Assert.True(bar.panel.activeSelfFlag && bar.warning!.activeSelfFlag);
+        Assert.Equal(LastCamp.Foundation.Texts.Get(TextIds.BigNeighbourName), bar.nameLabel!.text);
+        Assert.Equal(1f, bar.fill!.fillAmount, 3);
+        boss.HitEnemy(boss.MaxHP / 2 + boss.Def, false, boss.transform.position, -1, -1, false);
+        rig.Host.Frame();
+        Assert.Equal(0.5f, bar.fill.fillAmount, 1);
+        rig.Host.RunFor(3f);
+        Assert.False(bar.warning.activeSelfFlag); // the warning is a moment's
+        boss.HitEnemy(boss.MaxHP * 2, false, boss.transform.position, -1, -1, false);
+        rig.Host.Frame();
+        Assert.False(bar.panel.activeSelfFlag);
+        Assert.Null(bar.Boss);
+        rig.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_run_that_ends_leaves_no_den_danger_zone_or_shot_behind()
     {
         var rig = new ContentRig("Ingame", 5, autopilot: true);
