@@ -72,23 +72,25 @@ public static class HazardEffects
         go.layer = ContentLayers.PhysicsWorld;
         go.Add(new CircleCollider2D { radius = SlowRadius / k, isTrigger = true });
         go.Add(new ThreatMark { radius = SlowRadius, weight = 0.4f });
-        go.Add(new TimedEffect { life = SlowSeconds, look = Fade(SlowSeconds) });
+        go.Add(new TimedEffect { life = SlowSeconds, look = SlowLook });
         return go;
     }) { Poolable = true };
+
+    private static readonly AnimationClip SlowLook = Fade(SlowSeconds);
 
     /// <summary>Where a lobbed shell will come down, for as long as it flies.</summary>
     public static Template LobMarker => lobMarker ??= new Template("hazard-lob-marker", () =>
     {
         var go = SpriteNode("LobMarker", null, EffectArt.LobMarker, ContentLayers.Shadows, 4);
-        float t = EnemyShotTable.LobFlight;
-        // It tightens as the shell comes down.
-        var look = new AnimationClip("mark", t)
-            .Scale("", (0, new Vector3(2.6f, 2.6f, 1)), (t, new Vector3(1.6f, 1.6f, 1)))
-            .Alpha("", (0, 0.4f), (t * 0.7f, 0.9f), (t, 1f));
         go.Add(new ThreatMark { radius = 1.15f, weight = 1.5f });
-        go.Add(new TimedEffect { life = t, look = look });
+        go.Add(new TimedEffect { life = EnemyShotTable.LobFlight, look = MarkLook });
         return go;
     }) { Poolable = true };
+
+    /// <summary>The landing marker tightens as the shell comes down.</summary>
+    private static readonly AnimationClip MarkLook = new AnimationClip("mark", EnemyShotTable.LobFlight)
+        .Scale("", (0, new Vector3(2.6f, 2.6f, 1)), (EnemyShotTable.LobFlight, new Vector3(1.6f, 1.6f, 1)))
+        .Alpha("", (0, 0.4f), (EnemyShotTable.LobFlight * 0.7f, 0.9f), (EnemyShotTable.LobFlight, 1f));
 
     /// <summary>Where the statue leaves and where it lands.</summary>
     public static Template TeleportFlash => teleport ??= Pop("teleport", EffectArt.TeleportFlash, 0.35f, 1.6f);
@@ -97,15 +99,22 @@ public static class HazardEffects
     public static Template Blast => blast ??= new Template("hazard-blast", () =>
     {
         var go = SpriteNode("Blast", null, EffectArt.Explosion[0], ContentLayers.Effects, 6);
+        go.Add(new TimedEffect { life = BlastLook.length, look = BlastLook });
+        return go;
+    }) { Poolable = true };
+
+    /// <summary>From flash to smoke ring, swelling and fading.</summary>
+    private static readonly AnimationClip BlastLook = BuildBlastLook();
+
+    private static AnimationClip BuildBlastLook()
+    {
         var frames = EffectArt.Explosion;
         var keys = new (float, Sprite?)[frames.Count];
         for (int i = 0; i < frames.Count; i++) keys[i] = (0.4f * i / frames.Count, frames[i]);
-        var look = new AnimationClip("boom", 0.45f).Sprites("", keys)
+        return new AnimationClip("boom", 0.45f).Sprites("", keys)
             .Scale("", (0, new Vector3(0.6f, 0.6f, 1)), (0.15f, new Vector3(1.5f, 1.5f, 1)), (0.45f, new Vector3(1.7f, 1.7f, 1)))
             .Alpha("", (0, 1f), (0.3f, 0.9f), (0.45f, 0f));
-        go.Add(new TimedEffect { life = 0.45f, look = look });
-        return go;
-    }) { Poolable = true };
+    }
 
     /// <summary>Splinters where a crate is hit.</summary>
     public static Template Splinters => splinters ??= Pop("splinters", EffectArt.Dust, 0.3f, 1.4f);
@@ -119,15 +128,18 @@ public static class HazardEffects
         return go;
     });
 
-    private static Template Pop(string name, Sprite sprite, float seconds, float grow) => new("hazard-" + name, () =>
+    private static Template Pop(string name, Sprite sprite, float seconds, float grow)
     {
-        var go = SpriteNode("Pop", null, sprite, ContentLayers.Effects, 5);
         var look = new AnimationClip("pop", seconds)
             .Scale("", (0, new Vector3(0.5f, 0.5f, 1)), (seconds, new Vector3(grow, grow, 1)))
             .Alpha("", (0, 1f), (seconds, 0f));
-        go.Add(new TimedEffect { life = seconds, look = look });
-        return go;
-    }) { Poolable = true };
+        return new Template("hazard-" + name, () =>
+        {
+            var go = SpriteNode("Pop", null, sprite, ContentLayers.Effects, 5);
+            go.Add(new TimedEffect { life = seconds, look = look });
+            return go;
+        }) { Poolable = true };
+    }
 
     /// <summary>Spreads out, lies, and fades away over its last half second.</summary>
     private static AnimationClip Fade(float seconds)
