@@ -5,7 +5,7 @@ using LastCamp.Content.Audio;
 
 namespace LastCamp.Content.Hud;
 
-/// <summary>The boss health bar: a panel below the card strip with the boss's picture, its name and a long red bar, and the warning above the field.</summary>
+/// <summary>The boss health bar: a panel below the card strip with the boss's picture, its name and a long red bar, and the warning clear below it.</summary>
 public static class BossBarContent
 {
     public const float Top = -446f, Width = 900f, Height = 96f;
@@ -24,7 +24,7 @@ public static class BossBarContent
         var fillGo = HudNodes.Fill("Fill", back.transform);
         var fill = fillGo.Add(new Image { color = BarColor, cornerRadius = 12f, type = ImageType.Filled, fillMethod = FillMethod.Horizontal, fillAmount = 1f, raycastTarget = false });
 
-        var warning = HudNodes.Node("BossWarning", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(900f, 110f));
+        var warning = HudNodes.Node("BossWarning", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 240f), new Vector2(900f, 110f));
         HudNodes.Panel(warning, new Color(0.35f, 0.02f, 0.08f, 0.78f), 30f);
         var text = HudNodes.Fill("Text", warning.transform);
         HudNodes.Label(text, 58f, TextAnchor.MiddleCenter, bold: true);
