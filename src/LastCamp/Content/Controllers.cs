@@ -26,21 +26,47 @@ public static class Controllers
     /// <summary>The character's controller for a weapon: the shotgun and the sniper kick the camera when they fire.</summary>
     public static AnimatorController PlayerFor(int weapon)
         => weapon is Tables.WeaponTable.Shotgun or Tables.WeaponTable.Sniper ? heavyPlayer ??= BuildPlayer(true) : Player;
+
+    private static readonly Dictionary<(Motion, bool), AnimatorController> characterControllers = new();
+
+    /// <summary>
+    /// A character's own controller (a skin's animation): Sora and Riko step light and quick, Dex
+    /// and Yuna plant their feet, Mika floats; the heavy weapons kick the camera as with any character.
+    /// </summary>
+    public static AnimatorController CharacterFor(int character, int weapon)
+    {
+        var motion = character switch { 1 or 4 => Motion.Light, 2 or 3 => Motion.Sturdy, 6 => Motion.Floaty, _ => Motion.Standard };
+        bool kick = weapon is Tables.WeaponTable.Shotgun or Tables.WeaponTable.Sniper;
+        if (motion == Motion.Standard) return PlayerFor(weapon);
+        if (!characterControllers.TryGetValue((motion, kick), out var c)) characterControllers[(motion, kick)] = c = BuildPlayer(kick, motion);
+        return c;
+    }
+
+    /// <summary>How a character moves: the walk's cycle, its bob and leg swing, the idle's breath.</summary>
+    private enum Motion { Standard, Light, Sturdy, Floaty }
     public static AnimatorController Camera => camera ??= BuildCamera();
 
     private static Vector3 V(float x, float y) => new(x, y, 0);
 
-    private static AnimatorController BuildPlayer(bool kick)
+    private static AnimatorController BuildPlayer(bool kick, Motion motion = Motion.Standard)
     {
-        var c = new AnimatorController(kick ? "character-heavy" : "character");
+        var c = new AnimatorController((kick ? "character-heavy" : "character") + (motion == Motion.Standard ? "" : "-" + motion.ToString().ToLowerInvariant()));
         c.AddInteger("State").AddFloat("AttackSpeed", 1f).AddFloat("StopSpeed", 1f);
+        var (walkLength, bob, swing, breath) = motion switch
+        {
+            Motion.Light => (0.32f, 0.04f, 26f, 0.016f),
+            Motion.Sturdy => (0.48f, 0.02f, 14f, 0.008f),
+            Motion.Floaty => (0.5f, 0.05f, 10f, 0.05f),
+            _ => (0.4f, 0.03f, 20f, 0.012f),
+        };
         // Idle breathes, walking bobs; the body's parts live under "Body".
         c.AddState("Idle", new AnimationClip("idle", 1.2f, loop: true)
-            .Position("Body", (0, V(0, 0)), (0.6f, V(0, 0.012f)), (1.2f, V(0, 0))));
-        c.AddState("Walk", Walk(new AnimationClip("walk", 0.4f, loop: true)));
+            .Position("Body", (0, V(0, 0)), (0.6f, V(0, breath)), (1.2f, V(0, 0))));
+        c.AddState("Walk", Walk(new AnimationClip("walk", walkLength, loop: true), bob, swing));
+        // Firing while standing runs at "StopSpeed", which a mastery may raise above the moving rate.
         c.AddState("Attack", Recoil(new AnimationClip("attack", AttackCycle, loop: true), kick))
-            .WithSpeedParameter("AttackSpeed");
-        c.AddState("AttackMove", Recoil(Walk(new AnimationClip("attack-move", AttackCycle, loop: true)), kick))
+            .WithSpeedParameter("StopSpeed");
+        c.AddState("AttackMove", Recoil(Walk(new AnimationClip("attack-move", AttackCycle, loop: true), bob, swing), kick))
             .WithSpeedParameter("AttackSpeed");
         c.AddState("Reload", new AnimationClip("reload", 0.6f)
             .RotationZ("Body/Torso/FrontArm", (0, 0), (0.3f, -35), (0.6f, 0))).Then("Idle");
@@ -56,14 +82,14 @@ public static class Controllers
         return c;
     }
 
-    private static AnimationClip Walk(AnimationClip clip)
+    private static AnimationClip Walk(AnimationClip clip, float bob = 0.03f, float swing = 20f)
     {
         // Legs swing in turn and the body bobs twice per cycle.
         float l = clip.length, q = l / 4;
         return clip
-            .Position("Body", (0, V(0, 0)), (q, V(0, 0.03f)), (2 * q, V(0, 0)), (3 * q, V(0, 0.03f)), (l, V(0, 0)))
-            .RotationZ("Body/Torso/FrontLeg", (0, 20), (2 * q, -20), (l, 20))
-            .RotationZ("Body/Torso/BackLeg", (0, -20), (2 * q, 20), (l, -20));
+            .Position("Body", (0, V(0, 0)), (q, V(0, bob)), (2 * q, V(0, 0)), (3 * q, V(0, bob)), (l, V(0, 0)))
+            .RotationZ("Body/Torso/FrontLeg", (0, swing), (2 * q, -swing), (l, swing))
+            .RotationZ("Body/Torso/BackLeg", (0, -swing), (2 * q, swing), (l, -swing));
     }
 
     private static AnimationClip Recoil(AnimationClip clip, bool kick)

@@ -141,6 +141,7 @@ public static class Stages
             fieldHalf = new Vector2(hw, hh),
             xLimit = xLimit,
             yLimit = yLimit,
+            cameraBounds = Bounds(s),
             hard = s.Hard,
             energy = s.Energy,
             diagonalSpot = s.DiagonalSpot,
@@ -171,14 +172,18 @@ public static class Stages
     /// any edge still stands in the part of the screen the HUD leaves free.
     /// </summary>
     public static (Vector2 x, Vector2 y) CameraLimits(StageProfile s, float ppu)
+        // The stage camera shows 1080 x 1920 reference pixels at ppu x 200 pixels per unit (until the weapon's reach zooms it).
+        => Bounds(s).Limits((int)(ppu * 200f));
+
+    /// <summary>The field's camera bounds: its size, the HUD's bars and the character's figure.</summary>
+    public static CameraBounds Bounds(StageProfile s) => new()
     {
-        // The stage camera shows 1080 x 1920 reference pixels at ppu x 200 pixels per unit.
-        float unit = 1f / Math.Max(1, (int)(ppu * 200f));
-        float halfW = Canvas.ReferenceWidth / 2 * unit, halfH = Canvas.ReferenceHeight / 2 * unit;
-        float hw = s.Width / 2, hh = s.Height / 2;
-        float top = Scenes.IngameScene.TopHudHeight * unit + FigureTop, bottom = Scenes.IngameScene.BottomHudHeight * unit + FigureBottom;
-        return (new Vector2(-hw + halfW, hw - halfW), new Vector2(-hh + halfH - bottom, hh - halfH + top));
-    }
+        fieldHalf = new Vector2(s.Width / 2, s.Height / 2),
+        topHud = Scenes.IngameScene.TopHudHeight,
+        bottomHud = Scenes.IngameScene.BottomHudHeight,
+        figureTop = FigureTop,
+        figureBottom = FigureBottom,
+    };
 
     /// <summary>Ground tiles are drawn at twice their design size: fewer nodes, the same look from above.</summary>
     public const float GroundScale = 2f;

@@ -703,6 +703,46 @@ public static class TextIds
 
     // ---------------------------------------------------------------- 1720-1799 gear: item panels, equipment effects, looks, pets
 
+    /// <summary>"Bag" (the stage screen's button to the item screen)</summary>
+    public const int BagButton = 1720;
+    /// <summary>"{item} went into the chest."</summary>
+    public const int MovedToChest = 1721;
+    /// <summary>"The chest is full: {item} waits in your bag until there is room."</summary>
+    public const int WaitsInBag = 1722;
+    /// <summary>"Your bag and the chest are both full."</summary>
+    public const int NoRoomAnywhere = 1723;
+    /// <summary>"That can't be worn."</summary>
+    public const int CannotWear = 1724;
+    /// <summary>"You can't throw away the weapon in your hands."</summary>
+    public const int KeepWeapon = 1725;
+    /// <summary>"There's no other weapon in your bag."</summary>
+    public const int NoOtherWeapon = 1726;
+    /// <summary>"{item} broke!"</summary>
+    public const int ItemBroke = 1727;
+    /// <summary>"No room for {item}: it stays on the ground."</summary>
+    public const int LeftOnGround = 1728;
+    /// <summary>"Stats"</summary>
+    public const int StatsTitle = 1729;
+    /// <summary>"Attack"</summary>
+    public const int AttackStat = 1730;
+    /// <summary>"Loadout" (the equipment's strip of what was worn, in the order it was first put on)</summary>
+    public const int LoadoutTitle = 1731;
+    /// <summary>"Tap an item to read about it. Drag it onto another slot to move it."</summary>
+    public const int ItemScreenHint = 1732;
+    /// <summary>"I: open or close"</summary>
+    public const int ItemScreenKeyHint = 1733;
+    /// <summary>"Found {item}!"</summary>
+    public const int FoundItem = 1734;
+    /// <summary>"Taking along" (the chosen pet)</summary>
+    public const int PetChosen = 1735;
+    /// <summary>"Buy this pet to take it along."</summary>
+    public const int PetNotOwned = 1736;
+    /// <summary>"Always on" (a pet without a button action)</summary>
+    public const int PetAlwaysOn = 1737;
+    /// <summary>What each item effect does, in the order of the effect labels (29 effects).</summary>
+    public const int EffectDescBase = 1740;
+    public static int EffectDesc(int effectOrder) => EffectDescBase + effectOrder;
+
 
     // ---------------------------------------------------------------- 1800-1959 camp progression: navigation, upgrades, market, skins, gacha, characters, mastery, achievements, currencies, settings
     /// <summary>"Stages"</summary>
@@ -930,6 +970,68 @@ public static class TextIds
 
 
     // ---------------------------------------------------------------- 2240-2319 run summary, run history, screenshots
+    /// <summary>"Run summary"</summary>
+    public const int RunSummaryTitle = 2240;
+    /// <summary>"Damage per second"</summary>
+    public const int DamagePerSecondAxis = 2241;
+    /// <summary>"Enemies on the field"</summary>
+    public const int EnemiesOnField = 2242;
+    /// <summary>"Card taken"</summary>
+    public const int CardTakenMark = 2243;
+    /// <summary>"Boss"</summary>
+    public const int BossMark = 2244;
+    /// <summary>"Hit taken"</summary>
+    public const int HitTakenMark = 2245;
+    /// <summary>"Revived"</summary>
+    public const int RevivedMark = 2246;
+    /// <summary>"Field full"</summary>
+    public const int FieldFullMark = 2247;
+    /// <summary>"Experience"</summary>
+    public const int ExperienceLabel = 2248;
+    /// <summary>"Cards taken"</summary>
+    public const int CardsTakenLabel = 2249;
+    /// <summary>"No cards taken"</summary>
+    public const int NoCardsTaken = 2250;
+    /// <summary>"Others"</summary>
+    public const int OthersSource = 2251;
+    /// <summary>"Grenades"</summary>
+    public const int GrenadesSource = 2252;
+    /// <summary>"Charge"</summary>
+    public const int RamSource = 2253;
+    /// <summary>"Died"</summary>
+    public const int EndDied = 2254;
+    /// <summary>"Cleared"</summary>
+    public const int EndCleared = 2255;
+    /// <summary>"Left early"</summary>
+    public const int EndLeft = 2256;
+    /// <summary>"Save picture"</summary>
+    public const int SavePicture = 2257;
+    /// <summary>"Run history"</summary>
+    public const int RunHistoryTitle = 2258;
+    /// <summary>"No runs yet. Every run you finish shows up here."</summary>
+    public const int RunHistoryEmpty = 2259;
+    /// <summary>"Your last 20 runs. Pick one to see its summary."</summary>
+    public const int RunHistoryHint = 2260;
+    /// <summary>"The run history couldn't be read, so it was set aside and a new one was started."</summary>
+    public const int RunHistoryDamaged = 2261;
+    /// <summary>"Picture saved"</summary>
+    public const int PictureSaved = 2262;
+    /// <summary>"Couldn't save the picture"</summary>
+    public const int PictureFailed = 2263;
+    /// <summary>"Check that the data folder can be written to."</summary>
+    public const int PictureFailedHint = 2264;
+    /// <summary>"yyyy-MM-dd HH:mm"</summary>
+    public const int DateFormat = 2265;
+    /// <summary>"No damage was dealt in this run."</summary>
+    public const int NoDamageDealt = 2266;
+    /// <summary>"History"</summary>
+    public const int HistoryButton = 2267;
+    /// <summary>"Top damage: {name} ({share})"</summary>
+    public const int TopDamage = 2268;
+    /// <summary>"Field full from {time}"</summary>
+    public const int FieldFullFrom = 2269;
+    /// <summary>"The field never filled up"</summary>
+    public const int FieldNeverFull = 2270;
 
 
     // ---------------------------------------------------------------- 2320-2399 spare

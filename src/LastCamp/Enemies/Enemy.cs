@@ -154,6 +154,7 @@ public partial class Enemy : Behaviour
         if (isFire) StartCoroutine(Fire());
         if (isAcid) StartCoroutine(Acid());
         if (im != null) im.SpawnZombies += 1;
+        if (isBoss) im?.NoteBossArrival(enemyKind);
     }
 
     protected override void OnDestroy()
@@ -297,7 +298,8 @@ public partial class Enemy : Behaviour
 
     // ---------------------------------------------------------------- taking hits
 
-    public void HitEnemy(int damage, bool critical, Vector3 hitPosition, int index, int type, bool sound)
+    /// <param name="source">For the run summary, where the meter's <paramref name="index"/> does not tell: the pet, a grenade, a ram (<see cref="DamageSource"/>).</param>
+    public void HitEnemy(int damage, bool critical, Vector3 hitPosition, int index, int type, bool sound, int source = DamageSource.ByIndex)
     {
         var player = ThePlayer;
         if (isDead || (player != null && player.isDead)) return;
@@ -310,6 +312,7 @@ public partial class Enemy : Behaviour
         im?.InstantiateDamageText(critical ? 1 : 0, taken, hitPosition, this);
         var cards = im?.randomCard;
         if (index != -1 && cards.IsAlive()) cards.AddDamage(index, taken);
+        if (source != DamageSource.ByIndex) im?.CreditDamage(source, taken);
         if (sound) PlaySound(hitSound == -1 ? 9 : hitSound);
         if (HP <= 0)
         {

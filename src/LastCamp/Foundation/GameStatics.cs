@@ -42,5 +42,6 @@ internal static class GameStatics
         GameOptions.Reset();
         ActionButton.Reset();
         StageFill.Requested = 0;
+        Screenshots.Reset();
     }
 }

@@ -19,6 +19,7 @@ public static class SpriteCatalog
             .Concat(HazardArt.All)
             .Concat(IconArt.All)
             .Concat(PetArt.All)
+            .Concat(GearArt.All)
             .Concat(TitleArt.All)
             .Concat(SafeLook.All)
             .Concat(CampArt.All)
