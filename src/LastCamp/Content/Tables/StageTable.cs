@@ -116,8 +116,8 @@ public static class StageTable
             Kinds = [Walker, Runner, Infector, Statue, AcidSprayer, Grenadier, Crawler, Infected, Turret],
             Waves = new()
             {
-                Lines = [L(Walker, 0, 8, 3f), L(Runner, 1, 2, 1.5f), L(Infector, 1, 1, 0.25f, 1.5f), L(Statue, 3, 1, 0.35f, 2f),
-                         L(AcidSprayer, 2, 1, 0.4f, 2f), L(Crawler, 4, 1, 1, 0.7f), L(Grenadier, 3, 1, 0.3f, 2f)],
+                Lines = [L(Walker, 0, 8, 3f), L(Runner, 1, 2, 1.5f), L(Infector, 1, 1, 0.25f, 1.5f), L(Statue, 3, 1, 0.45f, 2f),
+                         L(AcidSprayer, 2, 1, 0.55f, 2f), L(Crawler, 4, 1, 1, 0.7f), L(Grenadier, 3, 1, 0.4f, 2f)],
             },
             Hazards =
             [
@@ -139,13 +139,13 @@ public static class StageTable
         new StageProfile
         {
             Name = "snowfield", NameText = TextIds.StageName(4), DescText = TextIds.StageDesc(4), Ground = C("#e6eef5"), GroundAlt = C("#dde7f0"), Detail = C("#c3d3e2"),
-            ExpMultiplier = 1.4f, Pressure = 1.5f,
+            ExpMultiplier = 1.4f, Pressure = 1.6f,
             EnemyPrefix = "snow", EnemyTier = 4.25f, EnemySkin = C("#b8c8d8"),
             Kinds = [Walker, Runner, FireSpitter, FlameBoar, WildMan, DenKeeper, Heavy, EmberTusk],
             Waves = new()
             {
                 Lines = [L(Walker, 0, 8, 3.5f), L(Runner, 1, 2, 1.5f), L(FireSpitter, 1, 1, 0.6f, 1.5f), L(FlameBoar, 2, 1, 0.4f, 2f),
-                         L(WildMan, 2, 1, 0.3f, 2.5f), L(DenKeeper, 4, 1, 0, 1f, every: 5), L(Heavy, 6, 1, 0.4f, 2f)],
+                         L(WildMan, 2, 1, 0.4f, 2.5f), L(DenKeeper, 4, 1, 0, 1f, every: 5), L(Heavy, 6, 1, 0.4f, 2f)],
             },
             Hazards =
             [
@@ -165,7 +165,7 @@ public static class StageTable
         new StageProfile
         {
             Name = "crimson-night", NameText = TextIds.StageName(5), DescText = TextIds.StageDesc(5), Ground = C("#3a1418"), GroundAlt = C("#42181c"), Detail = C("#5a2026"),
-            ExpMultiplier = 1.6f, Pressure = 1.5f, Hard = true, DiagonalSpot = true,
+            ExpMultiplier = 1.6f, Pressure = 1.6f, Hard = true, DiagonalSpot = true,
             EnemyPrefix = "crimson", EnemyTier = 4.6f, EnemySkin = C("#c89a9a"), EnemySpeedUp = 1.1f,
             Kinds = [Walker, Runner, Crawler, Heavy, Shooter, FireSpitter, Splitter, Boar, Grenadier, Infector, Statue, AcidSprayer, FlameBoar,
                      WildMan, DenKeeper, Turret, Splitling, Infected, AcidMatriarch],
