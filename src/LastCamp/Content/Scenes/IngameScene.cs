@@ -55,6 +55,8 @@ public static class IngameScene
             guntopImages = CharacterTemplates.ScopeLooks,
         };
         managerGo.Add(im);
+        // Every hazard shot of the creatures and their last words hurts with this trap's attack.
+        im.dummyTrap = managerGo.Add(new Enemies.Trap { atk = HazardTable.DummyTrapAtk });
         LootContent.Fill(im);
         var spots = Stages.SpawnSpots(stage);
         im.spawnSpots = spots.transform;
@@ -84,6 +86,7 @@ public static class IngameScene
         BuildJoystick(canvas.transform, player);
         BuildTopBar(canvas.transform, im, player);
         BuildAmmo(canvas.transform, view);
+        BossBarContent.Build(canvas.transform);
         im.hud.warning = BuildWarning(canvas.transform);
         var flow = im.runFlow;
         flow.gameMenuUI = BuildGameMenu(canvas.transform, im, () => leaveRun?.Ask());
