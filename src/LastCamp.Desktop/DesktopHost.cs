@@ -49,6 +49,7 @@ public sealed class DesktopHost : IDisposable
             Ads = adService,
             Audio = audio,
         });
+        Engine.capture.Supported = true;
     }
 
     /// <summary>
@@ -72,6 +73,7 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not "close the window"
+        NativeScreenshotKey.Disarm(); // F12 is the game's picture key
         Raylib.SetTargetFPS(60);
     }
 
@@ -112,13 +114,12 @@ public sealed class DesktopHost : IDisposable
             Raylib.ClearBackground(new Color(10, 10, 14, 255));
             draw(box);
             if (ads?.Showing != null) DrawSponsorBreak(box);
-            Raylib.EndDrawing();
-
-            if (options.Screenshot != null && Raylib.GetTime() - start >= options.After)
-            {
-                SaveScreenshot(options.Screenshot);
-                break;
-            }
+            // The pictures the game asked for show this frame as drawn, before the notice that they were taken.
+            if (Engine.capture.HasPending) Engine.capture.Fulfil(region => WindowPictures.Read(region, box));
+            bool shotDue = options.Screenshot != null && Raylib.GetTime() - start >= options.After;
+            if (shotDue) SaveScreenshot(options.Screenshot!, box);
+            NativeScreenshotKey.EndFrame();
+            if (shotDue) break;
             if (afterFrame != null && !afterFrame(frames)) break;
         }
         SaveWindowPlacement();
@@ -224,13 +225,16 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>The check flag's picture, taken the way F12 takes one (the game's picture, through the engine's writer).</summary>
+    private static void SaveScreenshot(string path, Letterbox box)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var img = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(img, full);
-        Raylib.UnloadImage(img);
+        var pixels = WindowPictures.Read(null, box);
+        if (pixels == null) return;
+        // The flag names its file: an old one there is replaced.
+        if (File.Exists(full)) File.Delete(full);
+        var outcome = ScreenCapture.Write(full, pixels.Value);
+        if (!outcome.Saved) Console.Error.WriteLine($"screenshot not saved: {outcome.Error}");
     }
 
     public void Dispose() => (http as IDisposable)?.Dispose();

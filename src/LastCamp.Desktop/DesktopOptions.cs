@@ -37,12 +37,12 @@ public sealed class DesktopOptions
         "  --data-dir DIR       keep the save, settings and local server data in DIR\n" +
         "  --server URL         use a remote game server instead of the built-in one\n" +
         "  --no-ads             no advertising at all (no sponsor breaks, no ad rewards)\n" +
-        "  --dev                developer conveniences (F3 toggles the damage meter, instant resume)\n" +
+        "  --dev                developer conveniences (F3 toggles the damage meter, G drops a piece of gear, instant resume)\n" +
         "  --cards LIST         with --dev: a run starts with these cards, card:level by commas (5:7,8:3,27:1)\n" +
         "  --autoplay           an autopilot steers the character and picks cards\n" +
         "  --scene NAME         start in MainMenu, Camp, Loading or Ingame\n" +
         "  --stage N            the stage to play when starting in Loading or Ingame\n" +
-        "  --camp-screen NAME   open a camp screen as the camp starts: Weapons, Market, Skins, Characters,\n" +
+        "  --camp-screen NAME   open a camp screen as the camp starts: Weapons, Market, Skins, Characters, Pets,\n" +
         "                       Mastery, Achievements, Shop, Ranking, Mail, Notice or Transfer\n" +
         "  --language NAME      the language to use from this start on (stored like the setting)\n" +
         "  --screenshot FILE    save a PNG of the window after --after SECONDS, then quit\n" +

@@ -56,6 +56,8 @@ public sealed class Engine
     /// <summary>The live renderers and cameras the desktop program draws after each frame.</summary>
     public RenderList render { get; }
     public UiSystem ui { get; }
+    /// <summary>Pictures of the window the game asks for; the host takes them after drawing.</summary>
+    public ScreenCapture capture { get; }
     public Services Services => services;
     public InputState Input => input;
     /// <summary>Called whenever a new scene has been activated.</summary>
@@ -100,6 +102,7 @@ public sealed class Engine
         effects = new EffectClock(this);
         render = new RenderList();
         ui = new UiSystem(this);
+        capture = new ScreenCapture(this);
     }
 
     /// <summary>Makes this engine the current one again (tests that keep several).</summary>
@@ -113,6 +116,9 @@ public sealed class Engine
 
     /// <summary>Runs an action on the game thread at the start of the next frame (safe from any thread).</summary>
     public static void Post(Action action) => (current ?? throw new InvalidOperationException("no engine is running")).posted.Enqueue(action);
+
+    /// <summary>Runs an action on this engine's game thread at the start of its next frame (safe from any thread).</summary>
+    internal void PostHere(Action action) => posted.Enqueue(action);
 
     public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = build;
     public bool HasScene(string name) => sceneBuilders.ContainsKey(name);

@@ -32,7 +32,13 @@ public sealed class HeadlessHost
             Ads = Ads,
             Audio = Audio,
         });
+        // Nothing is drawn here: a picture is a plain one of the asked size, written at once.
+        Engine.capture.Supported = true;
+        Engine.capture.WriteInline = true;
     }
+
+    /// <summary>The colour of the headless host's pictures.</summary>
+    public static readonly Color PictureColor = Color.Rgb(20, 22, 30);
 
     public InputState Input => Engine.Input;
 
@@ -44,6 +50,8 @@ public sealed class HeadlessHost
     {
         Script.Apply(Engine.Input, dt);
         Engine.Step(dt);
+        // What a desktop does once it has drawn: the pictures asked for.
+        if (Engine.capture.HasPending) Engine.capture.Fulfil(region => ScreenCapture.Blank(region, PictureColor));
     }
 
     public void Frames(int count, float dt = FrameTime)

@@ -39,6 +39,12 @@ public sealed class CampNavigation : ManagerPart
             im.SoundPlay(0);
             return;
         }
+        if (screen == CampScreen.History)
+        {
+            // The history reads the runs on disk as it opens.
+            im.OpenRunHistory();
+            return;
+        }
         if (CampScreen.IsDialog(screen))
         {
             im.OpenDialog(screens[screen]);
@@ -93,6 +99,7 @@ public sealed class CampNavigation : ManagerPart
             case CampScreen.Market: im.CalculateMarket(); break;
             case CampScreen.Skins: im.RefreshSkinState(); break;
             case CampScreen.Characters: im.CharacterReposition(); break;
+            case CampScreen.Pets: im.RefreshPetState(); break;
             case CampScreen.Mastery: im.RefreshMasteryState(); break;
             case CampScreen.Achievements: im.RefreshAcievement(); break;
             case CampScreen.Stages: im.OpenStage(); break;

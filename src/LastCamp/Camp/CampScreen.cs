@@ -8,9 +8,9 @@ namespace LastCamp.Camp;
 public static class CampScreen
 {
     public const int Stages = 0, Weapons = 1, Market = 2, Skins = 3, Characters = 4, Pets = 5, Mastery = 6,
-        Achievements = 7, Shop = 8, Ranking = 9, Mail = 10, Notice = 11, Transfer = 12, Settings = 13;
-    public const int Count = 14;
+        Achievements = 7, Shop = 8, Ranking = 9, Mail = 10, Notice = 11, Transfer = 12, Settings = 13, History = 14;
+    public const int Count = 15;
 
     /// <summary>Screens that open over the current one instead of replacing it.</summary>
-    public static bool IsDialog(int screen) => screen is Ranking or Mail or Notice or Transfer or Settings;
+    public static bool IsDialog(int screen) => screen is Ranking or Mail or Notice or Transfer or Settings or History;
 }

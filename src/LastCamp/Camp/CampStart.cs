@@ -25,6 +25,7 @@ public static class CampStart
         "Notice" => CampScreen.Notice,
         "Transfer" => CampScreen.Transfer,
         "Settings" => CampScreen.Settings,
+        "History" => CampScreen.History,
         _ => null,
     };
 

@@ -1,5 +1,6 @@
 using LastCamp.Foundation;
 using LastCamp.Host;
+using LastCamp.Stage;
 using LastCamp.Weapons;
 
 namespace LastCamp.Characters;
@@ -29,6 +30,8 @@ public partial class Player
             if (b == null) continue;
             b.player = this;
             b.Atk = atk;
+            // No card to credit; the run summary still counts what grenades dealt.
+            b.damageSource = DamageSource.Grenade;
         }
     }
 }

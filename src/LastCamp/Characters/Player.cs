@@ -515,6 +515,7 @@ public partial class Player : Behaviour
 
         Invincible = 1f;
         im?.InstantiateDamageText(3, damage, transform.position);
+        im?.NoteHitTaken();
         if (HP <= 0)
         {
             Die();
@@ -540,6 +541,8 @@ public partial class Player : Behaviour
                 var fx = it.effects[e];
                 if (fx.effect != Effect.아이언하트 || fx.Amount <= 0) continue;
                 fx.Amount = fx.Amount - 1;
+                // Armour with a durability wears with its hearts, and breaks with the last one.
+                if (it.MaxDurability > 0) eq.DecreaseDurability(s, 1);
                 EquipmentApply();
                 return;
             }
@@ -637,7 +640,7 @@ public partial class Player : Behaviour
         var d = other.transform.position - transform.position;
         var d2 = new Vector2(d.X, d.Y);
         e.Knockback(d2.LengthSquared() > 1e-12f ? Vector2.Normalize(d2) * 5f : Vector2.Zero);
-        e.HitEnemy(Level * 2 + 10, false, other.transform.position, -1, 2, true);
+        e.HitEnemy(Level * 2 + 10, false, other.transform.position, -1, 2, true, DamageSource.Ram);
         superHited.Add(other);
     }
 
@@ -673,11 +676,11 @@ public partial class Player : Behaviour
         EquipmentApply();
     }
 
-    /// <summary>Recomputes the stats from equipment, masteries, cards and buffs.</summary>
+    /// <summary>Recomputes the stats from equipment, cards, the character, masteries, the pet and buffs.</summary>
     public void EquipmentApply()
     {
         equipmentApplyCount++;
-        Manager?.ApplyEquipmentTo(this);
+        EquipmentStats.Apply(this);
     }
 
     // ---------------------------------------------------------------- sound, camera, ammo texts

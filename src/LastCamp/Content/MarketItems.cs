@@ -30,6 +30,8 @@ public static class MarketItems
             nameIndex = TextIds.ItemName(row.ItemOffset + level),
             contextIndex = TextIds.ItemDesc(row.ItemOffset + level),
             tier = Math.Clamp(level + 1, 0, 5),
+            minDurability = level < row.Durability.Count ? row.Durability[level] : 0,
+            maxDurability = level < row.Durability.Count ? row.Durability[level] : 0,
             effects = fx,
         };
     }

@@ -44,6 +44,9 @@ public static class PlayerRig
     public static Sprite ScopeSprite => Part("scope", Box(0, 0, 12, 5, Color.Hex("#1f2228"), 2));
     public static Sprite MuzzleSprite => Part("muzzle", Box(0, 0, 8, 6, Color.Hex("#1f2228"), 2));
 
+    /// <summary>Where each pet sits: the drone hovers high, the bunny and the cat sit at the character's heels.</summary>
+    private static readonly Vector2[] PetSpots = [new(-0.35f, 0.1f), new(-0.34f, 0.32f), new(-0.32f, -0.04f), new(-0.34f, -0.1f)];
+
     private static GameObject Part(string name, Transform parent, Sprite? sprite, int order, float x, float y, bool shown = true)
     {
         var go = SpriteNode(name, parent, sprite, ContentLayers.Units, order, x, y);
@@ -52,7 +55,7 @@ public static class PlayerRig
     }
 
     /// <summary>The body (child 0 of the character) with its parts; also the camp's and the loading screen's figure.</summary>
-    public static GameObject BuildBody(Transform? parent, int weaponType, out Transform fire, out Transform fire2, CharacterLook? chosen = null)
+    public static GameObject BuildBody(Transform? parent, int weaponType, out Transform fire, out Transform fire2, CharacterLook? chosen = null, bool extras = true)
     {
         var body = Node("Body", parent, 0, 0);
         var look = chosen ?? CharacterArt.Look(Global.data?.Character ?? 0, Global.data is { } d ? d.GetEquipedCharacterSkin(d.Character) : 0);
@@ -97,6 +100,16 @@ public static class PlayerRig
         Part("ChargeBoot", backLeg.transform, CharacterArt.ChargeBoot, 8, 0, bf.Y + 0.22f, shown: false).At(BodyLayout.ChargeBoot);
         Part("Bag", torso.transform, look.bag, 7, CharacterArt.BagAnchor.X, CharacterArt.BagAnchor.Y).At(BodyLayout.Bag);
         Part("ChargeShield", torso.transform, CharacterArt.ChargeShield, 30, 0, 0, shown: false).At(BodyLayout.ChargeShield);
+        torso.transform.localScale = new Vector3(look.scale, look.scale, 1f);
+        head.transform.localPosition = new Vector3(A.X, A.Y * look.scale, 0f);
+
+        // The skin's own parts follow the part trees; the character's look adds them when it is applied.
+        if (extras)
+            foreach (var part in look.extras)
+            {
+                var x = Part(part.name, body.transform, part.sprite, part.order, part.at.X, part.at.Y);
+                if (part.turn != 0f) x.Turned(part.turn);
+            }
 
         fire = fireNode.transform;
         fire2 = fire2Node.transform;
@@ -152,18 +165,22 @@ public static class PlayerRig
     public static Player BuildPlayer(Scene scene, int weaponType)
     {
         var root = new GameObject("Player");
-        BuildBody(root.transform, weaponType, out var fire, out var fire2).At(CharacterLayout.Body);
+        var body = BuildBody(root.transform, weaponType, out var fire, out var fire2, extras: false).At(CharacterLayout.Body);
         SpriteNode("Shadow", root.transform, CharacterArt.Shadow, ContentLayers.Shadows, 0, CharacterArt.ShadowAnchor.X, CharacterArt.ShadowAnchor.Y).At(CharacterLayout.Shadow);
         var ammo = Node("AmmoLabel", root.transform, 0, 0.5f).At(CharacterLayout.AmmoLabel);
         var ammoText = ammo.Add(new TextMesh { fontSize = 0.2f, color = Color.Hex("#fff2a0") }).On(ContentLayers.Overhead, 5);
         var target = SpriteNode("Target", root.transform, CharacterArt.TargetMarker, ContentLayers.Overhead, 1).Inactive().At(CharacterLayout.Target);
         BuildTools(root.transform);
         SpriteNode("Halo", root.transform, HudArt.Halo, ContentLayers.Overhead, 2, 0, 0.42f).Inactive().At(CharacterLayout.Halo);
-        var pet = Node("PetPosition", root.transform, -0.35f, 0.1f).At(CharacterLayout.PetPosition);
-        for (int spot = 0; spot < CharacterLayout.PetSpots; spot++) Node("Pet" + spot, pet.transform).At(spot);
+        // The spots sit behind the character; turning the pet position with it puts them behind on either side.
+        var pet = Node("PetPosition", root.transform).At(CharacterLayout.PetPosition);
+        for (int spot = 0; spot < CharacterLayout.PetSpots; spot++) Node("Pet" + spot, pet.transform, PetSpots[spot].X, PetSpots[spot].Y).At(spot);
         var reload = Node("Reload", root.transform, -0.3f, 0.44f).Inactive().At(CharacterLayout.Reload);
         reload.Add(new SpriteRenderer { sprite = HudArt.ReloadBack }).On(ContentLayers.Overhead, 3);
         var reloadFill = SpriteNode("Fill", reload.transform, HudArt.ReloadFill, ContentLayers.Overhead, 4).At(CharacterLayout.ReloadFill);
+        var looks = CharacterTemplates.BuildPlayers(root.transform, weaponType).At(CharacterLayout.Looks);
+        var layouts = CharacterTemplates.BuildWeaponLayouts(root.transform).At(CharacterLayout.WeaponLayouts);
+        SpriteRenderer? Renderer(LayoutPath path) => path.Find(body.transform)?.gameObject.GetComponent<SpriteRenderer>();
 
         var animator = root.Add(new Animator { runtimeAnimatorController = Controllers.PlayerFor(weaponType) });
         var p = new Player
@@ -181,7 +198,14 @@ public static class PlayerRig
             hitEffect = Effects.HitSpark,
             bulletColors = WeaponItems.BulletColors,
             bulletImages = WeaponItems.BulletImages,
+            players = looks.transform,
+            weapons = layouts.transform,
+            weaponImage = Renderer(BodyLayout.WeaponPath),
+            muzzleImage = Renderer(BodyLayout.MuzzlePath),
+            guntopImage = Renderer(BodyLayout.ScopePath),
+            petPrefabs = PetRig.Prefabs,
         };
+        GearProjectiles.Fill(p);
         root.Add(p);
         Bodies.Player(root, 0.15f);
         scene.Add(root);

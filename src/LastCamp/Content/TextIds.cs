@@ -83,8 +83,9 @@ public static class TextIds
     public const int WeaponCount = 5;
 
     public const int EnemyNameBase = 1540;
-    /// <summary>Walker, runner, brute, crawler, fire spitter, shooter, grenadier, acid sprayer, Isla,
-    /// Kerbeem, infector, statue, wild boar, flame boar, den keeper, wild man, boss.</summary>
+    /// <summary>Walker, runner, brute, crawler, fire spitter, shooter, grenadier, acid sprayer, flesh
+    /// turret, splitter, infector, statue, wild boar, flame boar, den keeper, wild man, boss (the word
+    /// the boss bar wears).</summary>
     public const int EnemyCount = 17;
 
     /// <summary>Character bonus text by character (0-6); other characters show <see cref="Fallback"/>.</summary>
@@ -678,9 +679,69 @@ public static class TextIds
 
 
     // ---------------------------------------------------------------- 1640-1719 bestiary and hazards: enemy kinds, traps, blocks, boss bar
+    /// <summary>The bestiary's names beyond the enemy-name block: the stage bosses at 1640 + 0..4
+    /// ("Big Neighbour", "Sergeant Rot", "Brood Queen", "Ember Tusk", "Acid Matriarch"; the research
+    /// site's boss is the turret creature), then the splitter's young (1646) and a converted walker (1647).</summary>
+    public const int BestiaryTextBase = 1640;
+    /// <summary>"Big Neighbour"</summary>
+    public const int BigNeighbourName = 1640;
+    /// <summary>"Sergeant Rot"</summary>
+    public const int SergeantRotName = 1641;
+    /// <summary>"Brood Queen"</summary>
+    public const int BroodQueenName = 1642;
+    /// <summary>"Ember Tusk"</summary>
+    public const int EmberTuskName = 1643;
+    /// <summary>"Acid Matriarch"</summary>
+    public const int AcidMatriarchName = 1644;
+    /// <summary>"Splitling"</summary>
+    public const int SplitlingName = 1646;
+    /// <summary>"Infected"</summary>
+    public const int InfectedName = 1647;
+    /// <summary>"A boss is coming!"</summary>
+    public const int BossComing = 1648;
 
 
     // ---------------------------------------------------------------- 1720-1799 gear: item panels, equipment effects, looks, pets
+
+    /// <summary>"Bag" (the stage screen's button to the item screen)</summary>
+    public const int BagButton = 1720;
+    /// <summary>"{item} went into the chest."</summary>
+    public const int MovedToChest = 1721;
+    /// <summary>"The chest is full: {item} waits in your bag until there is room."</summary>
+    public const int WaitsInBag = 1722;
+    /// <summary>"Your bag and the chest are both full."</summary>
+    public const int NoRoomAnywhere = 1723;
+    /// <summary>"That can't be worn."</summary>
+    public const int CannotWear = 1724;
+    /// <summary>"You can't throw away the weapon in your hands."</summary>
+    public const int KeepWeapon = 1725;
+    /// <summary>"There's no other weapon in your bag."</summary>
+    public const int NoOtherWeapon = 1726;
+    /// <summary>"{item} broke!"</summary>
+    public const int ItemBroke = 1727;
+    /// <summary>"No room for {item}: it stays on the ground."</summary>
+    public const int LeftOnGround = 1728;
+    /// <summary>"Stats"</summary>
+    public const int StatsTitle = 1729;
+    /// <summary>"Attack"</summary>
+    public const int AttackStat = 1730;
+    /// <summary>"Loadout" (the equipment's strip of what was worn, in the order it was first put on)</summary>
+    public const int LoadoutTitle = 1731;
+    /// <summary>"Tap an item to read about it. Drag it onto another slot to move it."</summary>
+    public const int ItemScreenHint = 1732;
+    /// <summary>"I: open or close"</summary>
+    public const int ItemScreenKeyHint = 1733;
+    /// <summary>"Found {item}!"</summary>
+    public const int FoundItem = 1734;
+    /// <summary>"Taking along" (the chosen pet)</summary>
+    public const int PetChosen = 1735;
+    /// <summary>"Buy this pet to take it along."</summary>
+    public const int PetNotOwned = 1736;
+    /// <summary>"Always on" (a pet without a button action)</summary>
+    public const int PetAlwaysOn = 1737;
+    /// <summary>What each item effect does, in the order of the effect labels (29 effects).</summary>
+    public const int EffectDescBase = 1740;
+    public static int EffectDesc(int effectOrder) => EffectDescBase + effectOrder;
 
 
     // ---------------------------------------------------------------- 1800-1959 camp progression: navigation, upgrades, market, skins, gacha, characters, mastery, achievements, currencies, settings
@@ -909,6 +970,68 @@ public static class TextIds
 
 
     // ---------------------------------------------------------------- 2240-2319 run summary, run history, screenshots
+    /// <summary>"Run summary"</summary>
+    public const int RunSummaryTitle = 2240;
+    /// <summary>"Damage per second"</summary>
+    public const int DamagePerSecondAxis = 2241;
+    /// <summary>"Enemies on the field"</summary>
+    public const int EnemiesOnField = 2242;
+    /// <summary>"Card taken"</summary>
+    public const int CardTakenMark = 2243;
+    /// <summary>"Boss"</summary>
+    public const int BossMark = 2244;
+    /// <summary>"Hit taken"</summary>
+    public const int HitTakenMark = 2245;
+    /// <summary>"Revived"</summary>
+    public const int RevivedMark = 2246;
+    /// <summary>"Field full"</summary>
+    public const int FieldFullMark = 2247;
+    /// <summary>"Experience"</summary>
+    public const int ExperienceLabel = 2248;
+    /// <summary>"Cards taken"</summary>
+    public const int CardsTakenLabel = 2249;
+    /// <summary>"No cards taken"</summary>
+    public const int NoCardsTaken = 2250;
+    /// <summary>"Others"</summary>
+    public const int OthersSource = 2251;
+    /// <summary>"Grenades"</summary>
+    public const int GrenadesSource = 2252;
+    /// <summary>"Charge"</summary>
+    public const int RamSource = 2253;
+    /// <summary>"Died"</summary>
+    public const int EndDied = 2254;
+    /// <summary>"Cleared"</summary>
+    public const int EndCleared = 2255;
+    /// <summary>"Left early"</summary>
+    public const int EndLeft = 2256;
+    /// <summary>"Save picture"</summary>
+    public const int SavePicture = 2257;
+    /// <summary>"Run history"</summary>
+    public const int RunHistoryTitle = 2258;
+    /// <summary>"No runs yet. Every run you finish shows up here."</summary>
+    public const int RunHistoryEmpty = 2259;
+    /// <summary>"Your last 20 runs. Pick one to see its summary."</summary>
+    public const int RunHistoryHint = 2260;
+    /// <summary>"The run history couldn't be read, so it was set aside and a new one was started."</summary>
+    public const int RunHistoryDamaged = 2261;
+    /// <summary>"Picture saved"</summary>
+    public const int PictureSaved = 2262;
+    /// <summary>"Couldn't save the picture"</summary>
+    public const int PictureFailed = 2263;
+    /// <summary>"Check that the data folder can be written to."</summary>
+    public const int PictureFailedHint = 2264;
+    /// <summary>"yyyy-MM-dd HH:mm"</summary>
+    public const int DateFormat = 2265;
+    /// <summary>"No damage was dealt in this run."</summary>
+    public const int NoDamageDealt = 2266;
+    /// <summary>"History"</summary>
+    public const int HistoryButton = 2267;
+    /// <summary>"Top damage: {name} ({share})"</summary>
+    public const int TopDamage = 2268;
+    /// <summary>"Field full from {time}"</summary>
+    public const int FieldFullFrom = 2269;
+    /// <summary>"The field never filled up"</summary>
+    public const int FieldNeverFull = 2270;
 
 
     // ---------------------------------------------------------------- 2320-2399 spare

@@ -45,6 +45,7 @@ public static class UiKit
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
 
     /// <summary>A screen-space canvas at the given draw order.</summary>
     public static GameObject Canvas(string name, int order = 0)

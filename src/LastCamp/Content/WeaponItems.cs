@@ -28,6 +28,13 @@ public static class WeaponItems
 
     public static int LabelOf(Effect e) => TextIds.EffectLabel(Math.Max(0, Array.IndexOf(effectOrder, e)));
 
+    /// <summary>The effect's place in the effect list (its label's and description's offset), or null for an unknown effect.</summary>
+    public static int? OrderOf(Effect e)
+    {
+        int i = Array.IndexOf(effectOrder, e);
+        return i >= 0 ? i : null;
+    }
+
     public static ItemEffect Fx(Effect e, int amount) => new() { effect = e, effectIndex = LabelOf(e), amount = amount };
 
     /// <summary>The effects of a weapon at a level (1..30), as the weapon table describes them.</summary>
@@ -42,7 +49,7 @@ public static class WeaponItems
             if (lv < stat.From) continue;
             float v = stat.Every > 0 ? stat.Base + g / stat.Every : stat.Base + stat.PerLevel * g;
             foreach (int step in stat.Steps)
-                if (lv >= step) v += 1;
+                if (lv >= step) v += stat.StepSize;
             list.Add(Fx(stat.Effect, (int)MathF.Round(v)));
         }
         return list.ToArray();
@@ -62,10 +69,9 @@ public static class WeaponItems
     };
 
     private static Items.Weapons[]? table;
-    private static Sprite?[]? itemImages;
 
     /// <summary>The game manager's item pictures by item id: the weapons' plain looks (ranking rows, HUD).</summary>
-    public static Sprite?[] ItemImages => itemImages ??= Enumerable.Range(0, WeaponTable.Count).Select(t => (Sprite?)WeaponArt.Skin(t, 0)).ToArray();
+    public static Sprite?[] ItemImages => ItemIcons.Images;
 
     /// <summary>The game manager's weapon table: per type, one pickup per level 0..30.</summary>
     public static Items.Weapons[] Table => table ??= BuildTable();

@@ -58,6 +58,8 @@ public partial class Enemy : Behaviour
     internal bool isAttacking;
     private int animOrder;
     public bool isDead;
+    /// <summary>The creature's telegraphed danger (a charge lane, a beam), listed while it lives.</summary>
+    protected readonly Threat threat = new();
 
     private static readonly string[] attackStates = BuildAttackStates();
     private static readonly List<Enemy> singed = new(16);
@@ -152,10 +154,12 @@ public partial class Enemy : Behaviour
         if (isFire) StartCoroutine(Fire());
         if (isAcid) StartCoroutine(Acid());
         if (im != null) im.SpawnZombies += 1;
+        if (isBoss) im?.NoteBossArrival(enemyKind);
     }
 
     protected override void OnDestroy()
     {
+        Threats.Remove(threat);
         // An enemy removed without dying (scene end, content clean-up) must not stay in the count.
         if (!isDead) Map?.enemys.Remove(this);
     }
@@ -222,6 +226,7 @@ public partial class Enemy : Behaviour
         if (!TamperCheck.Check(TamperCheck.InRange(timer, float.MinValue, TamperCheck.MaxAttackTimer), "enemy attack timer")) return;
         if (Time.timeScale <= 0f) return;
         float dt = Time.deltaTime;
+        FadeFlash(dt);
         for (int i = 0; i < buffs.Length; i++)
         {
             var b = buffs[i];
@@ -293,7 +298,8 @@ public partial class Enemy : Behaviour
 
     // ---------------------------------------------------------------- taking hits
 
-    public void HitEnemy(int damage, bool critical, Vector3 hitPosition, int index, int type, bool sound)
+    /// <param name="source">For the run summary, where the meter's <paramref name="index"/> does not tell: the pet, a grenade, a ram (<see cref="DamageSource"/>).</param>
+    public void HitEnemy(int damage, bool critical, Vector3 hitPosition, int index, int type, bool sound, int source = DamageSource.ByIndex)
     {
         var player = ThePlayer;
         if (isDead || (player != null && player.isDead)) return;
@@ -302,9 +308,11 @@ public partial class Enemy : Behaviour
 
         int taken = Damage.Taken(damage, critical, player?.HeadShotDamage ?? 0f, Def);
         HP = HP - taken;
+        FlashOnHit();
         im?.InstantiateDamageText(critical ? 1 : 0, taken, hitPosition, this);
         var cards = im?.randomCard;
         if (index != -1 && cards.IsAlive()) cards.AddDamage(index, taken);
+        if (source != DamageSource.ByIndex) im?.CreditDamage(source, taken);
         if (sound) PlaySound(hitSound == -1 ? 9 : hitSound);
         if (HP <= 0)
         {

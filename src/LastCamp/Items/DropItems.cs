@@ -40,6 +40,10 @@ public class DropItems : Behaviour
     public bool exp;
     public bool money;
     public bool needRay = true;
+    /// <summary>Editor flag: this pickup carries gear for the bag (collecting it stores the item instead of paying out).</summary>
+    public bool gear;
+    // The player was told there is no room for this piece of gear (told once, tried again each pass).
+    private bool toldNoRoom;
 
     // A merged pickup is born with its sum already in place, so that it lists and merges by its
     // real value; set only around the instantiation in SpawnMerged.
@@ -66,6 +70,13 @@ public class DropItems : Behaviour
     {
         name = ObjectName;
         item.MaskInPlace();
+        if (ItemCheck.Problem(item) is { } problem)
+        {
+            ItemCheck.Refuse("the pickup '" + (gameObject.sourceTemplate?.Name ?? gameObject.name) + "'", problem);
+            looted = true;
+            Destroy(gameObject);
+            return;
+        }
         if (pendingValue is int v)
         {
             pendingValue = null;
@@ -259,6 +270,12 @@ public class DropItems : Behaviour
         var im = Manager;
         var p = ThePlayer;
 
+        if (gear)
+        {
+            StoreGear(im);
+            return;
+        }
+
         switch (item.kind)
         {
             case Kind.소모품:
@@ -308,6 +325,22 @@ public class DropItems : Behaviour
             if (exp) im.exps.Remove(this);
             else if (money) im.moneys.Remove(this);
         }
+        Destroy(gameObject);
+    }
+
+    /// <summary>Gear goes into the bag (or the chest); with no room it stays on the ground and the player is told once.</summary>
+    private void StoreGear(IngameManager? im)
+    {
+        if (im == null) return;
+        if (!im.itemScreen.Store(item))
+        {
+            if (!toldNoRoom) im.itemScreen.Tell(ItemScreen.About(Content.TextIds.LeftOnGround, item));
+            toldNoRoom = true;
+            return;
+        }
+        im.itemScreen.Tell(ItemScreen.About(Content.TextIds.FoundItem, item));
+        im.SoundPlay(Content.Audio.SoundBank.ItemPickup);
+        looted = true;
         Destroy(gameObject);
     }
 

@@ -183,8 +183,13 @@ public sealed class SettingsScreen : ManagerPart
     /// <summary>The camera's zoom: pixels per unit = ppu x amount (a larger amount zooms in).</summary>
     public void SetVision(int amount)
     {
-        var cam = Manager.gameCamera;
-        if (cam.IsAlive()) cam.pixelsPerUnit = (int)(Global.ppu * amount);
+        var im = Manager;
+        var cam = im.gameCamera;
+        if (!cam.IsAlive()) return;
+        int ppu = (int)(Global.ppu * amount);
+        cam.pixelsPerUnit = ppu;
+        // A wider view stops sooner at the field's edges.
+        if (im.mapInfo.IsAlive()) im.mapInfo.FitCamera(ppu);
     }
 
     // ---------------------------------------------------------------- the screen's choices
@@ -193,14 +198,14 @@ public sealed class SettingsScreen : ManagerPart
     {
         SetResolution(Resolutions[Math.Clamp(index, 0, Resolutions.Length - 1)]);
         // The scene camera keeps the player's vision at either resolution.
-        SetVision(GameOptions.Vision);
+        SetVision(Manager.EffectiveVision);
     }
 
     public void ChooseVision(int index)
     {
         GameOptions.Vision = OptionTable.VisionAmounts[Math.Clamp(index, 0, OptionTable.VisionAmounts.Count - 1)];
         GameOptions.Save();
-        SetVision(GameOptions.Vision);
+        SetVision(Manager.EffectiveVision);
     }
 
     public void ChoosePauseOnFocusLoss(bool on) { GameOptions.PauseOnFocusLoss = on; GameOptions.Save(); }

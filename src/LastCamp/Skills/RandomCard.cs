@@ -341,6 +341,7 @@ public class RandomCard : Behaviour
             dealCheker[b] = false;
         }
         AddCard(card, 1);
+        Manager?.NoteCardTaken(card);
 
         Time.timeScale = 1f;
         RefreshCardIcons();

@@ -50,9 +50,14 @@ public sealed class IngameManager : Behaviour
     public readonly RankingBoard rankingBoard = new();
     public readonly Mailbox mailbox = new();
     public readonly SaveTransferScreen saveTransfer = new();
+    public readonly ItemScreen itemScreen = new();
+    public readonly PetShop petShop = new();
     public readonly SettingsScreen settings = new();
     public readonly ControlsScreen controlsScreen = new();
     public readonly ActionInput actionInput = new();
+    public readonly RunRecorder recorder = new();
+    public readonly RunSummaryPage summaryPage = new();
+    public readonly RunHistoryScreen runHistory = new();
 
     public IngameManager()
     {
@@ -84,9 +89,14 @@ public sealed class IngameManager : Behaviour
         yield return rankingBoard;
         yield return mailbox;
         yield return saveTransfer;
+        yield return itemScreen;
+        yield return petShop;
         yield return settings;
         yield return controlsScreen;
         yield return actionInput;
+        yield return recorder;
+        yield return summaryPage;
+        yield return runHistory;
     }
 
     // ---------------------------------------------------------------- scene values and references
@@ -100,9 +110,9 @@ public sealed class IngameManager : Behaviour
     public int[] sounds = Array.Empty<int>();
 
     public Player? player;
-    public GameObject? inventory;
+    public Inventory? inventory;
     public Equipment? equipment;
-    public GameObject? chest;
+    public Chest? chest;
     public RandomCard? randomCard;
     /// <summary>One stage template per stage index; its second child is the start point.</summary>
     public Template?[] levels = Array.Empty<Template?>();
@@ -117,10 +127,15 @@ public sealed class IngameManager : Behaviour
     public Items.Weapons[] weapons = Array.Empty<Items.Weapons>();
     /// <summary>Market part templates by kind (0 scope, 1 muzzle, 2 armour), one per part level.</summary>
     public Items.Weapons[] parts = Array.Empty<Items.Weapons>();
+    /// <summary>Per weapon type, the weapon's pictures by skin and the texts describing them.</summary>
+    public SkinItem[] newSkins = Array.Empty<SkinItem>();
+    /// <summary>The looks of muzzle parts and scopes by an item's skin id (0: none fitted).</summary>
+    public Parts[] muzzleImages = Array.Empty<Parts>(), guntopImages = Array.Empty<Parts>();
 
     // What other objects read of the parts, under the names they know.
     public GameObject? gameOverUI => runFlow.gameOverUI;
     public GameObject? warning => hud.warning;
+    public GameObject? equipmentMenu => itemScreen.equipmentMenu;
     public Transform? ammoTexts => hud.ammoTexts;
     public Transform?[] cardItems => hud.cardItems;
     public Transform?[] cardTexts => hud.cardTexts;
@@ -214,7 +229,7 @@ public sealed class IngameManager : Behaviour
 
     protected override void Start()
     {
-        if (inventory.IsAlive()) inventory.SetActive(false);
+        Widgets.Show(itemScreen.screen, false);
         if (isCamp) StartCamp();
         else runFlow.StartRun();
         StartOnlineChecks();
@@ -268,6 +283,17 @@ public sealed class IngameManager : Behaviour
     public void ExitGame() => runFlow.ExitGame();
     public void SaveData() => SaveAccess.Save();
 
+    // ---------------------------------------------------------------- run recorder
+
+    /// <summary>A hit cost the character a heart (the run summary marks it).</summary>
+    public void NoteHitTaken() => recorder.NoteHit();
+    /// <summary>A level-up card was taken.</summary>
+    public void NoteCardTaken(int card) => recorder.NoteCard(card);
+    /// <summary>A boss came onto the field; the wave spawner or the boss itself tells it.</summary>
+    public void NoteBossArrival(int enemyKind) => recorder.NoteBoss(enemyKind);
+    /// <summary>Damage the damage meter does not tell apart: the pet's, a grenade's, a ram's (<see cref="DamageSource"/>).</summary>
+    public void CreditDamage(int source, int damage) => recorder.CreditExtra(source, damage);
+
     // ---------------------------------------------------------------- run HUD
 
     /// <summary>A floating number over a hit; the player's damage-number option may hold it back.</summary>
@@ -287,7 +313,13 @@ public sealed class IngameManager : Behaviour
     }
     public void RefreshAmmoText(int index) => hud.RefreshAmmoText(index);
     public void RefreshDPS() => hud.RefreshDPS();
-    public void HideDamageMeter() => hud.HideDamageMeter();
+    /// <summary>After a resurrection: the meter and the run summary beside it go away, and the run goes on.</summary>
+    public void HideDamageMeter()
+    {
+        hud.HideDamageMeter();
+        summaryPage.Withdraw();
+        runFlow.RunResumed();
+    }
     public void ToggleDamageMeter() => hud.ToggleDamageMeter();
     public void SpawnEnergyTank() => hud.SpawnEnergyTank();
     public void ActiveEnergyTank() => hud.ActiveEnergyTank();
@@ -320,6 +352,8 @@ public sealed class IngameManager : Behaviour
     public void ReviewNO() => campNotices.ReviewNO();
     public void GoCafe() => settings.OpenPage(CampNotices.CommunityAddress);
     public void GoDiscord() => settings.OpenPage(CampNotices.ChatAddress);
+    /// <summary>The camp's list of the last runs; each opens its summary.</summary>
+    public void OpenRunHistory() => runHistory.Open();
 
     // Navigation.
     public void OpenScreen(int screen) => navigation.OpenScreen(screen);
@@ -400,6 +434,30 @@ public sealed class IngameManager : Behaviour
     public void BuyGoldAd() => ticketShop.BuyGoldAd();
     public void LoadedBuyAd() => ticketShop.LoadedBuyAd();
     public void RewardTicket() => ticketShop.RewardTicket();
+
+    // ---------------------------------------------------------------- items
+
+    /// <summary>The item screen (bag, equipment, chest): opens paused, from the stage screen's button or its key.</summary>
+    public void OpenItemPanels() => itemScreen.Open();
+    public void CloseItemPanels() => itemScreen.Close();
+    public void ShowEquipmentPanel() => itemScreen.ShowEquipment();
+    public void ShowChestPanel() => itemScreen.ShowChest();
+    public void SelectInventoryItem(int index) { if (inventory.IsAlive()) itemScreen.Select(inventory, index); }
+    public void SelectChestItem(int index) { if (chest.IsAlive()) itemScreen.Select(chest, index); }
+    public void SelectEquipmentItem(int index) { if (equipment.IsAlive()) itemScreen.Select(equipment, index); }
+    /// <summary>The item screen's use button: wear, store, take out or take off the selected item.</summary>
+    public void UseItem() => itemScreen.UseSelected();
+    public void DiscardItem() => itemScreen.DiscardSelected();
+    public void NextWeapon() => itemScreen.NextWeapon();
+
+    // ---------------------------------------------------------------- pets (camp)
+
+    /// <summary>The camp's pet screen.</summary>
+    public void OpenPets() => petShop.Open();
+    public void ClosePets() => petShop.Close();
+    public void RefreshPetState() => petShop.RefreshPetState();
+    public void SelectPet(int index) => petShop.SelectPet(index);
+    public void BuyPet() => petShop.BuyPet();
 
     // ---------------------------------------------------------------- online
 
@@ -483,14 +541,26 @@ public sealed class IngameManager : Behaviour
         PressSound.Note();
     }
 
+    /// <summary>
+    /// How far the weapon's reach pulls the camera back (150 for long reaches, 200 otherwise, as the
+    /// stats computation decides). It sets the camera while the player keeps the default vision; a
+    /// vision the player chose in the settings wins.
+    /// </summary>
+    public int weaponVision = Content.Tables.OptionTable.DefaultVision;
+
+    /// <summary>The zoom the camera should show: the player's chosen vision, or by default the weapon's.</summary>
+    public int EffectiveVision => Settings.GameOptions.Vision != Content.Tables.OptionTable.DefaultVision ? Settings.GameOptions.Vision : weaponVision;
+
+    public void SetWeaponVision(int amount)
+    {
+        if (weaponVision == amount) return;
+        weaponVision = amount;
+        settings.SetVision(EffectiveVision);
+    }
+
     /// <summary>Stops a looping sound (footsteps); the audio service plays one-shots only, so nothing loops yet.</summary>
     public void StopSound(int index) { _ = index; }
 
     // ---------------------------------------------------------------- work that lives with screens still to come
 
-    /// <summary>Equipment effects: recomputes the character's stats from equipment, masteries, cards and buffs.</summary>
-    public void ApplyEquipmentTo(Player p) => EquipmentEffects.Apply(p, this);
-
-    /// <summary>Character look: base skin, skins and passives of the chosen character.</summary>
-    internal void ApplyCharacterLook(Player p) { _ = p; }
 }

@@ -19,6 +19,10 @@ public class MapInfo : Behaviour
 
     public Vector2 xLimit;
     public Vector2 yLimit;
+    /// <summary>Half the playing field inside the walls (centred on the origin); zero when the stage does not say.</summary>
+    public Vector2 fieldHalf;
+    /// <summary>What the limits are made from, so a change of zoom can make them again.</summary>
+    public CameraBounds? cameraBounds;
     public bool hard;
     public LevelDesign[] levels = Array.Empty<LevelDesign>();
     public GameObject?[] maps = Array.Empty<GameObject?>();
@@ -40,6 +44,13 @@ public class MapInfo : Behaviour
     public int NL { get => nl.Value; set => nl.Value = value; }
 
     private static IngameManager? Manager => Global.ingameManager is { } m && m.IsAlive() ? m : null;
+
+    /// <summary>The camera's limits for a zoom (the stage's own bounds; a map without them keeps its limits).</summary>
+    public void FitCamera(int pixelsPerUnit)
+    {
+        if (cameraBounds == null) return;
+        (xLimit, yLimit) = cameraBounds.Limits(pixelsPerUnit);
+    }
 
     protected override void Awake()
     {

@@ -77,6 +77,7 @@ public sealed class RunFlow : ManagerPart
         var im = Manager;
         if (SaveAccess.GetCharacter(SaveAccess.Character) == 0) SaveAccess.Character = 0;
         InitialLevel();
+        im.recorder.Begin();
         if (SaveAccess.Weapon < 0) SaveAccess.Weapon = 0;
         int w = SaveAccess.Weapon;
         int lv = SaveAccess.GetWeapon(w);
@@ -95,7 +96,8 @@ public sealed class RunFlow : ManagerPart
         if (IngameManager.DevMode && im.randomCard.IsAlive()) Skills.DevCards.ApplyTo(im.randomCard);
         if (im.player.IsAlive())
         {
-            im.ApplyCharacterLook(im.player);
+            im.player.BaseSkinSet();
+            im.player.ApplySkin();
             im.player.EquipmentApply();
         }
     }
@@ -111,7 +113,8 @@ public sealed class RunFlow : ManagerPart
     {
         var equipment = Manager.equipment;
         if (template == null || !equipment.IsAlive()) return;
-        equipment.Equip(slot, template.Init());
+        if (!ItemCheck.Accept(template.item, template: true, "the item for equipment slot " + slot)) return;
+        equipment.EquipItem(slot, template.Init());
     }
 
     /// <summary>Creates the stage with its wave spawner and starts the character at the stage's start point.</summary>
@@ -227,14 +230,37 @@ public sealed class RunFlow : ManagerPart
             SaveAccess.Save();
         }
         im.serverChecks.StartRegistScore();
+        RecordEnd(RunEnd.Cleared);
         if (gameClearUI.IsAlive())
         {
             im.OpenUI(gameClearUI);
+            if (gameClearUI.activeSelfFlag) im.summaryPage.ShowAtClear();
             if (Widgets.Child(gameClearUI.transform, ClearLayout.StageText) is { } stageText) Widgets.SetTextBelow(stageText, Texts.Get(TextIds.StageClearLabel) + " " + (im.Stage + 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 
     // ---------------------------------------------------------------- end of a run
+
+    /// <summary>The run's end was recorded and not taken back by a resurrection since.</summary>
+    private bool ended;
+
+    /// <summary>
+    /// The run's summary for its page and the history. A resurrection plays on and a later end
+    /// records the same run again, in its place.
+    /// </summary>
+    private void RecordEnd(RunEnd end)
+    {
+        var im = Manager;
+        var summary = im.recorder.Summarize(end, RunSummaryLayout.ChartColumns);
+        if (summary == null) return;
+        ended = true;
+        // A run left before a second of it was played is no run to remember.
+        if (end != RunEnd.Left || summary.playSeconds >= 1f) RunHistory.Record(RunHistory.DefaultPath, summary);
+        im.summaryPage.Prepare(summary);
+    }
+
+    /// <summary>The character came back: the run goes on and its end is still to come.</summary>
+    internal void RunResumed() => ended = false;
 
     public void GameOver()
     {
@@ -252,6 +278,7 @@ public sealed class RunFlow : ManagerPart
             + "\n" + Texts.Get(TextIds.ResultBest) + " " + RunTime.Format(best));
         if (!saved) ShowNewBest(false);
         im.hud.RefreshDPS();
+        RecordEnd(RunEnd.Died);
         var ads = IngameManager.Ads;
         if (ads != null && ads.IsLoaded(InterstitialAdUnit)) ads.Show(InterstitialAdUnit);
     }
@@ -315,6 +342,8 @@ public sealed class RunFlow : ManagerPart
         Time.timeScale = 1f;
         im.SoundPlay(0);
         CountStagePlay(maxStage: 2);
+        // Leaving a run still going (from the game menu) ends it here; a game over or clear was recorded already.
+        if (!ended) RecordEnd(RunEnd.Left);
         im.SaveData();
         SceneManager.LoadScene("Camp");
     }

@@ -49,6 +49,7 @@ internal static class SaveAccess
     public static void SetEquipedSkin(int w, int s) { if (D is { } d && In(w, Data.WeaponCount)) d.SetEquipedSkin(w, s); }
     public static int GetAchievementQuest(int a) => D is { } d && In(a, Data.QuestCount) ? d.GetAchievementQuest(a) : 0;
     public static void SetAchievementQuest(int a, int v) { if (D is { } d && In(a, Data.QuestCount)) d.SetAchievementQuest(a, v); }
+    public const int SkinKinds = Data.SkinKinds;
 
     public static void AddUserExp(int v) => D?.AddExp(v);
     public static void CheckMastery() => D?.CheckMastery();

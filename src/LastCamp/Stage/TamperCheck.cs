@@ -24,6 +24,7 @@ public static class TamperCheck
     public const float MaxAttackSpeed = 100_000f;
     public const int MaxScatter = 10_000;
     public const int MaxReloadTime = 1_000_000;
+    public const float MaxRange = 10_000f;
     // Enemies
     public const int MaxEnemyHp = 2_000_000_000;
     public const float MaxEnemySpeed = 1000f;

@@ -59,6 +59,8 @@ public class Bullet : Behaviour
     // allocate in the middle of a frame.
     public readonly List<Enemy> alreadyHits = new(32);
     public int index = -1;
+    /// <summary>Who dealt this bullet's damage, for the run summary, where <see cref="index"/> does not tell (<see cref="DamageSource"/>).</summary>
+    public int damageSource = DamageSource.ByIndex;
     public int yoyoIndex = -1;
     public bool yoyoReturn;
 
@@ -159,8 +161,12 @@ public class Bullet : Behaviour
         penetrate = new(KeyLo, KeyHi);
         effect = new(KeyLo, KeyHi);
         penetrateCount = new(KeyLo, KeyHi);
+        // A template may build its shot explosive (a lobbed shell): every life of it is.
+        int builtPenetrate = b.Penetrate;
+        if (builtPenetrate != 0) Penetrate = builtPenetrate;
         alreadyHits.Clear();
         index = b.index;
+        damageSource = b.damageSource;
         yoyoIndex = b.yoyoIndex;
         yoyoReturn = b.yoyoReturn;
         masked = false;
@@ -389,7 +395,7 @@ public class Bullet : Behaviour
         bool critical = Atk == 0 && Damage.RollCritical(player!.CriticalRate);
         bool refuses = e.noPenetrate && !critical;
         var at = rangeAttack || !hitTransform.IsAlive() ? ep : hitTransform.position;
-        e.HitEnemy(d, critical, at, index, type, true);
+        e.HitEnemy(d, critical, at, index, type, true, damageSource);
         ApplySlow(e);
         var spark = player!.hitEffect;
         if (spark != null)
@@ -494,7 +500,7 @@ public class Bullet : Behaviour
                         blastSeen.Add(h.owner);
                         int d = RollDamage();
                         ApplySlow(e);
-                        e.HitEnemy((int)(d * ratio), false, e.transform.position, index, type, true);
+                        e.HitEnemy((int)(d * ratio), false, e.transform.position, index, type, true, damageSource);
                         e.Knockback(Unit(transform.position, e.transform.position) * knockback);
                     }
                 }

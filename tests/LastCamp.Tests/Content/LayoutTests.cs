@@ -56,7 +56,22 @@ public class LayoutTests
         AssertLayout(im.serverChecks.updateMaintance!.transform, MaintenanceLayout.Paths(), "maintenance panel");
         AssertFigure(rig.Host.Engine.activeScene!.Find("Campfire/Survivor")!.transform, "camp survivor");
         AssertCampScreens(im);
+
+        var history = im.runHistory.entries!;
+        Assert.Equal(RunSummaryLayout.HistoryEntries, history.childCount);
+        for (int i = 0; i < history.childCount; i++) AssertLayout(history.GetChild(i), RunSummaryLayout.EntryPaths(), "history entry " + i);
+        AssertSummaryPage(im.summaryPage, "camp");
         rig.AssertNoErrors();
+    }
+
+    private static void AssertSummaryPage(LastCamp.Stage.RunSummaryPage page, string where)
+    {
+        Assert.Equal(RunSummaryLayout.LegendEntries, page.legend.Length);
+        foreach (var entry in page.legend) AssertLayout(entry, RunSummaryLayout.LegendPaths(), where + " summary legend");
+        Assert.Equal(RunSummaryLayout.TotalCount, page.totals.Length);
+        foreach (var total in page.totals) AssertLayout(total, RunSummaryLayout.TotalPaths(), where + " summary total");
+        Assert.Equal(RunSummaryLayout.ChartColumns * page.chart.layers, page.chart.bars.Length);
+        Assert.Equal(RunSummaryLayout.CardIcons, page.takenCards.Length);
     }
 
     /// <summary>The camp screens' rows, slots and entries, as the screens' logic steps through them.</summary>
@@ -144,6 +159,19 @@ public class LayoutTests
         AssertLayout(im.mapInfo!.transform, StageLayout.Paths(), "stage");
         Assert.True(im.spawnSpots!.childCount >= StageLayout.DiagonalSpawnSpots);
         foreach (var enemy in Stages.Roster(3)) AssertLayout(enemy.Prototype.transform, EnemyLayout.Paths(), enemy.Name);
+        // The kinds' telegraphs, on the stage that fields every kind.
+        foreach (var enemy in Stages.Roster(5))
+        {
+            var e = enemy.Prototype.GetComponent<LastCamp.Enemies.Enemy>();
+            var paths = e switch
+            {
+                LastCamp.Enemies.AcidAdict => EnemyLayout.AcidPaths(),
+                LastCamp.Enemies.Wildboar or LastCamp.Enemies.WildMan => EnemyLayout.ChargerPaths(),
+                LastCamp.Enemies.Isla => EnemyLayout.PatternPaths(),
+                _ => Enumerable.Empty<LayoutPath>(),
+            };
+            AssertLayout(enemy.Prototype.transform, EnemyLayout.Paths().Concat(paths), enemy.Name);
+        }
 
         AssertLayout(im.runFlow.gameOverUI!.transform, GameOverLayout.Paths(), "game over");
         AssertLayout(im.runFlow.gameClearUI!.transform, ClearLayout.Paths(), "clear screen");
@@ -153,6 +181,21 @@ public class LayoutTests
         for (int i = 0; i < RandomCard.SlotCount; i++) AssertLayout(panel.GetChild(CardPanelLayout.Slot(i)), CardPanelLayout.SlotPaths(), "card slot " + i);
         Assert.NotEmpty(im.hud.cardItems);
         foreach (var entry in im.hud.cardItems) AssertLayout(entry, CardPanelLayout.StripEntryPaths(), "card strip entry");
+
+        AssertLayout(im.inventory!.transform, ItemPanelLayout.Paths(LastCamp.Items.Inventory.cap), "bag");
+        AssertLayout(im.chest!.transform, ItemPanelLayout.Paths(LastCamp.Items.Chest.StartCount), "chest");
+        AssertLayout(im.equipment!.transform, ItemPanelLayout.Paths(LastCamp.Items.Equipment.SlotCount), "equipment");
+        AssertLayout(im.equipment.transform, new LayoutPath[] { new("Stats", ItemPanelLayout.Stats), new("Loadout", ItemPanelLayout.Loadout) }, "equipment");
+        AssertLayout(im.player.petsTransform, PetLayout.ButtonPaths(LastCamp.Content.PetRig.Count), "pet buttons");
+        foreach (var pet in LastCamp.Content.PetRig.Prefabs.Where(t => t != null)) AssertLayout(pet!.Prototype.transform, PetLayout.Paths(), pet.Name);
+        // Every look template is a body the look is copied from, and every weapon layout holds the weapon's attachment points.
+        var looks = player.GetChild(CharacterLayout.Looks);
+        for (int c = 0; c < looks.childCount; c++)
+            for (int k = 0; k < looks.GetChild(c).childCount; k++)
+                AssertLayout(looks.GetChild(c).GetChild(k).GetChild(0), BodyLayout.Paths(), $"look {c}/{k}");
+        var weaponLayouts = player.GetChild(CharacterLayout.WeaponLayouts);
+        for (int w = 0; w < weaponLayouts.childCount; w++)
+            AssertLayout(weaponLayouts.GetChild(w), new[] { BodyLayout.WeaponPath, BodyLayout.MuzzlePath, BodyLayout.ScopePath }, "weapon layout " + w);
 
         var rows = im.hud.DPSsTransform!;
         Assert.Equal(1 + LastCamp.Stage.RunHud.MeterRows, rows.childCount);
@@ -166,6 +209,7 @@ public class LayoutTests
         foreach (var t in im.hud.damageTexts) AssertLayout(t!.Prototype.transform, new[] { new LayoutPath("Label", RunHudLayout.FloatingLabel) }, t.Name);
         AssertLayout(im.hud.energyTankObject!.transform, new[] { new LayoutPath("Body", RunHudLayout.TankBody) }, "energy tank");
 
+        AssertSummaryPage(im.summaryPage, "stage");
         foreach (var t in im.loot.dropItems) AssertLayout(t!.Prototype.transform, PickupLayout.Paths(tierDrop: true), t.Name);
         foreach (var t in im.loot.expObjects.Concat(im.loot.moneyObjects)) AssertLayout(t!.Prototype.transform, PickupLayout.Paths(tierDrop: false), t.Name);
         rig.AssertNoErrors();

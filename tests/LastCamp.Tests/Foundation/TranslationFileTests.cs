@@ -237,6 +237,7 @@ public class TranslationFileTests
             list.Add((TextIds.GearDesc(kind), "GearDesc" + kind));
         }
         Block("Effect", TextIds.EffectLabel, TextIds.EffectCount);
+        Block("EffectDesc", TextIds.EffectDesc, TextIds.EffectCount);
         Block("PetName", TextIds.PetName, TextIds.PetCount);
         Block("PetDesc", TextIds.PetDesc, TextIds.PetCount);
         Block("Character", TextIds.CharacterName, TextIds.CharacterCount);

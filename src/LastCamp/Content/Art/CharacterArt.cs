@@ -64,14 +64,16 @@ public static class CharacterArt
     internal static IEnumerable<Sprite> All =>
         Hair.Concat(Head).Concat(Top).Concat(Bottom).Concat(Hands).Concat(Feet).Concat(Bag)
             .Concat([Shadow, ChargeHelmet, ChargeFist, ChargeBoot, ChargeShield, ChargeAura, ReloadFrame, ReloadFill, TargetMarker])
-            .Concat(Looks.SelectMany(l => l).Select(l => l.preview));
+            .Concat(Looks.SelectMany(l => l).Select(l => l.preview)).Concat(OutfitArt.All);
 
     static CharacterArt()
     {
-        Hair = HairStyles.Select((s, i) => Make($"character/hair/{i}-{s}", HairShapes(s, HairColors[i]))).ToArray();
-        Head = Enumerable.Range(0, 8).Select(i => Make($"character/head/{i}", HeadShapes(Skins[i % Skins.Length], i))).ToArray();
-        Top = TopRecipes().Select((t, i) => Make($"character/top/{i}-{t.name}", t.shapes)).ToArray();
-        Bottom = BottomRecipes().Select((t, i) => Make($"character/bottom/{i}-{t.name}", t.shapes)).ToArray();
+        // The common wardrobe first, then the outfit pieces of the skins, so indices of the first stay put.
+        Hair = HairStyles.Select((s, i) => Make($"character/hair/{i}-{s}", HairShapes(s, HairColors[i])))
+            .Concat(OutfitArt.Hair.Select((h, i) => Make($"character/hair/{HairStyles.Length + i}-{h.name}", h.shapes))).ToArray();
+        Head = Enumerable.Range(0, 9).Select(i => Make($"character/head/{i}", HeadShapes(Skins[i % Skins.Length], i))).ToArray();
+        Top = TopRecipes().Concat(OutfitArt.Tops).Select((t, i) => Make($"character/top/{i}-{t.name}", t.shapes)).ToArray();
+        Bottom = BottomRecipes().Concat(OutfitArt.Bottoms).Select((t, i) => Make($"character/bottom/{i}-{t.name}", t.shapes)).ToArray();
         Hands = new[] { Skins[0], C("#2b2b33"), C("#7a5236"), C("#e8e8ee"), C("#9aa7b8"), Skins[3] }
             .Select((c, i) => Make($"character/hands/{i}", [Dot(0, 0, 5, c)])).ToArray();
         Feet = FootRecipes().Select((t, i) => Make($"character/feet/{i}-{t.name}", t.shapes)).ToArray();
@@ -107,20 +109,27 @@ public static class CharacterArt
             Dot(0, 0, 3, C("#ff4d6d"), Thin),
         ]);
 
-        // (hair, head, top, bottom, hands, feet, bag) per skin, per character
+        // (hair, head, top, bottom, hands, feet, bag) per skin, per character, in the order of the
+        // outfit names: each character's four outfits, with that outfit's own extra parts.
         int[][][] table =
         [
-            [[0, 0, 0, 0, 0, 0, 0], [4, 0, 4, 1, 1, 1, 1], [1, 1, 6, 2, 0, 2, 0], [10, 0, 7, 5, 1, 3, 3]],     // 0 the survivor
-            [[11, 2, 8, 1, 1, 3, 3], [4, 2, 3, 5, 1, 3, 3], [5, 2, 9, 1, 2, 3, 2]],                           // 1 the soldier
-            [[2, 1, 5, 3, 3, 0, 4], [8, 1, 1, 3, 3, 4, 4]],                                                   // 2 the medic
-            [[7, 3, 10, 4, 2, 3, 2], [5, 3, 8, 4, 1, 3, 2], [0, 3, 2, 1, 2, 3, 5]],                            // 3 the big one
-            [[3, 4, 11, 5, 1, 4, 6], [9, 4, 11, 3, 1, 4, 6], [6, 4, 2, 5, 3, 1, 6], [10, 4, 12, 5, 1, 3, 6]], // 4 Riko
-            [[1, 5, 2, 2, 4, 2, 5], [11, 5, 9, 2, 4, 3, 5], [5, 6, 13, 4, 4, 5, 5]],                           // 5 the engineer
-            [[6, 0, 12, 3, 0, 4, 7], [9, 0, 5, 3, 3, 0, 7], [8, 7, 3, 3, 0, 4, 7], [10, 0, 13, 5, 1, 1, 7]],   // 6 Mika
+            [[0, 0, 0, 0, 0, 0, 0], [4, 0, 8, 5, 2, 2, 3], [10, 0, 14, 6, 3, 3, 1], [5, 0, 7, 1, 0, 2, 1]],          // 0 Jun: survivor, camo, hazmat, camp leader
+            [[2, 1, 15, 3, 0, 1, 2], [3, 1, 16, 7, 0, 0, 0], [8, 1, 17, 2, 3, 4, 4], [9, 7, 18, 3, 3, 4, 0]],       // 1 Sora: student, track suit, night shift, idol
+            [[4, 3, 19, 5, 1, 3, 5], [7, 3, 20, 2, 1, 3, 2], [17, 3, 3, 5, 2, 2, 3], [11, 6, 13, 2, 4, 5, 5]],      // 2 Dex: mechanic, biker, soldier, cyborg
+            [[6, 2, 21, 1, 2, 2, 1], [5, 2, 7, 5, 2, 2, 2], [10, 2, 22, 9, 2, 2, 1], [4, 2, 23, 0, 0, 1, 3]],       // 3 Yuna: ranger, hunter, ghillie suit, ace
+            [[3, 4, 11, 2, 1, 3, 6], [19, 4, 24, 8, 0, 0, 6], [20, 4, 11, 3, 1, 3, 6], [16, 4, 25, 2, 1, 3, 6]],    // 4 Riko: ninja, shrine maiden, kunoichi, shadow
+            [[13, 8, 26, 1, 2, 2, 2], [0, 8, 27, 10, 1, 3, 3], [18, 8, 4, 5, 1, 3, 3], [14, 8, 28, 0, 2, 2, 2]],    // 5 Leon: detective, agent, commando, gunslinger
+            [[12, 0, 12, 3, 0, 4, 7], [6, 0, 29, 3, 3, 4, 7], [15, 7, 30, 3, 0, 1, 7], [16, 0, 31, 2, 1, 3, 7]],    // 6 Mika: witch, sorceress, flame queen, dark witch
         ];
+        // How each character is built: Dex sturdy, Riko slight.
+        float[] builds = [1f, 0.95f, 1.08f, 1f, 0.94f, 1.03f, 0.97f];
         Looks = table.Select((skins, c) => (IReadOnlyList<CharacterLook>)skins.Select((p, s) =>
         {
-            var look = new CharacterLook(c, s, Hair[p[0]], Head[p[1]], Top[p[2]], Bottom[p[3]], Hands[p[4]], Feet[p[5]], Bag[p[6]], Shadow);
+            var look = new CharacterLook(c, s, Hair[p[0]], Head[p[1]], Top[p[2]], Bottom[p[3]], Hands[p[4]], Feet[p[5]], Bag[p[6]], Shadow)
+            {
+                extras = OutfitArt.Extras[c][s],
+                scale = builds[c],
+            };
             return look with { preview = Make($"character/look/c{c}s{s}", Compose(look, 0, 0, WeaponArt.Skin(WeaponArt.Pistol, 0))) };
         }).ToArray()).ToArray();
     }
@@ -134,15 +143,21 @@ public static class CharacterArt
         float bob = MathF.Abs(step) * 2;
         IEnumerable<Shape> At(Sprite s, Vector2 anchor, float dx = 0, float dy = 0)
             => Move(s.shapes, anchor.X * 100 + dx, anchor.Y * 100 + dy);
+        // Extras go where their draw order puts them: behind the pack, over the clothes, or over the head.
+        IEnumerable<Shape> Extras(int from, int to) => l.extras.Where(e => e.order >= from && e.order < to).OrderBy(e => e.order)
+            .SelectMany(e => At(e.sprite, e.at, 0, bob));
         var parts = Move(Shadow.shapes, 0, ShadowAnchor.Y * 100)
+            .Concat(Extras(int.MinValue, 7))
             .Concat(At(l.bag, BagAnchor, 0, bob))
             .Concat(At(l.hands, BackHandAnchor, 0, bob))
             .Concat(At(l.feet, BackFootAnchor, -step * 4, MathF.Max(0, -step) * 3))
             .Concat(At(l.feet, FrontFootAnchor, step * 4, MathF.Max(0, step) * 3))
             .Concat(At(l.bottom, BottomAnchor, 0, bob))
             .Concat(At(l.top, TopAnchor, 0, bob))
+            .Concat(Extras(7, 22))
             .Concat(At(l.head, HeadAnchor, 0, bob))
-            .Concat(At(l.hair, HairAnchor, 0, bob));
+            .Concat(At(l.hair, HairAnchor, 0, bob))
+            .Concat(Extras(22, int.MaxValue));
         if (weapon != null) parts = parts.Concat(At(weapon, WeaponAnchor, 0, bob));
         parts = parts.Concat(At(l.hands, FrontHandAnchor, 0, bob));
         return lean == 0 ? parts.ToList() : Turn(parts, lean).ToList();
@@ -169,7 +184,7 @@ public static class CharacterArt
                 yield return Oval(11, 1, 2.2f, 3.4f, Ink, 0);
                 yield return Flat(4.6f, 2.4f, 0.9f, 1.1f, Color.white);
                 yield return Flat(11.6f, 2.4f, 0.9f, 1.1f, Color.white);
-                if (variant == 3 || variant == 5) yield return Stroke(1, 7, 7, 5.5f, 1.6f, Ink, 0); // brows: a tougher look
+                if (variant == 3 || variant == 5 || variant == 8) yield return Stroke(1, 7, 7, 5.5f, 1.6f, Ink, 0); // brows: a tougher look
                 break;
         }
         yield return Stroke(8, -7, 11, -7.5f, 1.4f, Shade(skin, -0.45f), 0);

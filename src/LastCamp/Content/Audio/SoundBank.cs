@@ -30,6 +30,9 @@ public static class SoundBank
         TicketGain = 76, MasteryPoint = 77, Toggle = 78, SliderTick = 79, ServerError = 80, Evolve = 82, BlockBreak = 86,
         BushRustle = 87, FireTick = 88;
 
+    /// <summary>The cat's meow when it joins a run (the pets' own sounds: the drone's shot, the bunny's heal, the cat).</summary>
+    public const int PetMeow = 150;
+
     /// <summary>Recipes by sound number.</summary>
     public static IReadOnlyDictionary<int, SoundRecipe> Recipes { get; }
 
@@ -156,6 +159,7 @@ public static class SoundBank
             [ServerError] = new() { wave = Waveform.Square, frequency = 250, sustain = 0.1f, decay = 0.1f, jump = 0.75f, jumpAt = 0.1f, volume = 0.32f, voices = 1 },
             [Evolve] = new() { wave = Waveform.Square, frequency = 262, slide = 2f, duty = 0.25f, sustain = 0.4f, decay = 0.4f, vibratoDepth = 0.02f, vibratoSpeed = 8, volume = 0.4f, voices = 1, priority = 3 },
             [BlockBreak] = new() { wave = Waveform.Noise, frequency = 700, slide = -1.5f, sustain = 0.05f, decay = 0.25f, punch = 0.6f, lowPass = 2000, volume = 0.4f, voices = 2 },
+            [PetMeow] = new() { wave = Waveform.Triangle, frequency = 880, slide = -0.9f, attack = 0.03f, sustain = 0.1f, decay = 0.22f, jump = 1.35f, jumpAt = 0.05f, vibratoDepth = 0.04f, vibratoSpeed = 9, volume = 0.3f, voices = 1, priority = 1 },
             [BushRustle] = new() { wave = Waveform.Noise, frequency = 3000, attack = 0.03f, sustain = 0.08f, decay = 0.1f, lowPass = 3500, vibratoDepth = 0.3f, vibratoSpeed = 18, volume = 0.2f, voices = 2, priority = 0 },
         };
         Recipes = r;

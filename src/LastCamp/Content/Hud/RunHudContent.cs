@@ -86,6 +86,12 @@ public static class RunHudContent
         var title = HudNodes.Node("Title", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(960f, 70f));
         HudNodes.Label(title, 48f, TextAnchor.MiddleCenter, bold: true).color = HudNodes.Accent;
         title.Add(new TextTranslation { textIndex = TextIds.DamageMeter });
+        // The meter's second page: shown once a run has ended and has its summary.
+        var toSummary = UiKit.Button(meter.transform, Texts.Get(TextIds.RunSummaryTitle), im.summaryPage.Open, new Vector2(1f, 1f), new Vector2(-14f, -12f),
+            new Vector2(250f, 66f), name: "SummaryButton", textSize: UiKit.SmallSize);
+        if (toSummary.gameObject.GetComponentInChildren<Text>(true) is { } label) { label.bestFit = true; label.minFontSize = 30f; }
+        toSummary.gameObject.SetActive(false);
+        im.summaryPage.meterButton = toSummary.gameObject;
         var heads = HudNodes.Node("Columns", meter.transform, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(960f, 50f));
         Column(heads.transform, 200f, 240f, TextIds.DamageLabel);
         Column(heads.transform, 470f, 240f, TextIds.DpsLabel);

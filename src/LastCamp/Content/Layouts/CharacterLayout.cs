@@ -2,12 +2,14 @@ namespace LastCamp.Content.Layouts;
 
 /// <summary>
 /// The character's object: its children, the tools below child 4 (the orbit ring of the orbiting
-/// atoms and the yoyo anchors) and the pet spots below child 6. The standing figures of the camp
-/// and the loading screen share the first two children (body and shadow).
+/// atoms and the yoyo anchors), the pet spots below child 6, and the inactive look recipes the
+/// stage start copies from (child 8: character c's skin s at c/s, its body template first; child 9:
+/// each weapon type's attachment placement). The standing figures of the camp and the loading
+/// screen share the first two children (body and shadow).
 /// </summary>
 public static class CharacterLayout
 {
-    public const int Body = 0, Shadow = 1, AmmoLabel = 2, Target = 3, Tools = 4, Halo = 5, PetPosition = 6, Reload = 7;
+    public const int Body = 0, Shadow = 1, AmmoLabel = 2, Target = 3, Tools = 4, Halo = 5, PetPosition = 6, Reload = 7, Looks = 8, WeaponLayouts = 9;
 
     /// <summary>Children of the tools node.</summary>
     public const int OrbitRing = 1, YoyoAnchors = 2;
@@ -41,6 +43,8 @@ public static class CharacterLayout
         for (int p = 0; p < PetSpots; p++) yield return PetSpot(p);
         yield return new("Reload", Reload);
         yield return new("Fill", Reload, ReloadFill);
+        yield return new("Looks", Looks);
+        yield return new("WeaponLayouts", WeaponLayouts);
     }
 
     /// <summary>What a standing figure (no logic) shares with the character.</summary>

@@ -3,6 +3,7 @@ using LastCamp.Host;
 using LastCamp.Items;
 using LastCamp.Stage;
 using LastCamp.Content.Layouts;
+using LastCamp.Content.Tables;
 
 namespace LastCamp.Content.Loot;
 
@@ -62,20 +63,30 @@ public static class LootContent
     /// <summary>Pickups for existing items by tier (the item and its icon are set when one is dropped).</summary>
     public static readonly Template[] TierDrops = Enumerable.Range(0, 6).Select(TierDrop).ToArray();
 
+    /// <summary>Gear lying in the field, by kind then tier: collected, it goes into the bag.</summary>
+    public static readonly Template[][] GearDrops = Enumerable.Range(0, GearTable.Count)
+        .Select(k => Enumerable.Range(0, GearTable.Tiers).Select(t => GearDrop(k, t)).ToArray()).ToArray();
+
+    /// <summary>A piece of gear of any kind, the low tiers far likelier (the rare drop's gear).</summary>
+    public static readonly Template GearSpawner = Spawner("loot/gear", GearEntries(GearTable.Tiers));
+
+    /// <summary>A piece of plain gear (tiers 0 and 1), for the everyday loot.</summary>
+    public static readonly Template PlainGearSpawner = Spawner("loot/gear-plain", GearEntries(2));
+
     // ---------------------------------------------------------------- spawners
 
     /// <summary>Every kill: a small gem about every other time, now and then a bigger one.</summary>
     public static readonly Template ExpSpawner = Spawner("loot/exp",
         (null, 45), (ExpGems[0], 45), (ExpGems[1], 10));
 
-    /// <summary>Every kill, weights in thousandths: usually nothing, now and then a coin, rarely a power-up or a heal.</summary>
+    /// <summary>Every kill, weights in thousandths: usually nothing, now and then a coin, rarely a power-up, a heal or a plain piece of gear.</summary>
     public static readonly Template LootSpawner = Spawner("loot/common",
-        (null, 898), (Coins[0], 60), (Coins[1], 20), (Bandage, 5), (HappyHeart, 1),
-        (Magnet, 3), (Grenade, 5), (PuppetGrenade, 2), (Frenzy, 3), (Charge, 3));
+        (null, 893), (Coins[0], 60), (Coins[1], 20), (Bandage, 5), (HappyHeart, 1),
+        (Magnet, 3), (Grenade, 5), (PuppetGrenade, 2), (Frenzy, 3), (Charge, 3), (PlainGearSpawner, 5));
 
-    /// <summary>The rare drop (three kills in a thousand): something worth the walk.</summary>
+    /// <summary>The rare drop (three kills in a thousand): something worth the walk, most often gear.</summary>
     public static readonly Template RareSpawner = Spawner("loot/rare",
-        (FirstAid, 20), (Medkit, 10), (HappyHeart, 15), (Charge, 15), (Magnet, 15), (Coins[4], 15), (Frenzy, 10));
+        (GearSpawner, 150), (FirstAid, 20), (Medkit, 10), (HappyHeart, 15), (Charge, 15), (Magnet, 15), (Coins[4], 15), (Frenzy, 10));
 
     /// <summary>The scavenger mastery's extra drop: healing.</summary>
     public static readonly Template HealSpawner = Spawner("loot/heal",
@@ -136,6 +147,29 @@ public static class LootContent
         contextIndex = TextIds.ItemDesc(TextIds.ConsumableItemOffset + n),
         effects = new[] { new ItemEffect(effect.effect, effect.amount, effect.effectIndex) },
     }, scale: scale);
+
+    private static Template GearDrop(int kind, int tier) => new($"pickup/gear{kind}-{tier}", () =>
+    {
+        var go = Root($"pickup/gear{kind}-{tier}", out var icon);
+        icon.GetComponent<SpriteRenderer>()!.sprite = Art.GearArt.Gear[kind][tier];
+        // The icons are drawn for the panels' slots; on the ground they sit inside the tier frame.
+        icon.transform.localScale = new Vector3(GearIconScale, GearIconScale, 1f);
+        var frame = new GameObject("Frame");
+        frame.transform.SetParent(go.transform, false);
+        frame.At(PickupLayout.Frame).Add(new SpriteRenderer { sprite = LootSprites.TierFrame(tier), sortingLayerName = PickupLayer, sortingOrder = 4 });
+        go.Add(new DropItems { item = GearItems.ItemOf(kind, tier)!, gear = true });
+        return go;
+    });
+
+    public const float GearIconScale = 0.26f;
+
+    private static (Template? item, int weight)[] GearEntries(int tiers)
+    {
+        var list = new List<(Template?, int)>();
+        for (int t = 0; t < tiers; t++)
+            for (int k = 0; k < GearTable.Count; k++) list.Add((GearDrops[k][t], GearTable.TierWeights[t]));
+        return list.ToArray();
+    }
 
     private static Template TierDrop(int tier) => new("pickup/tier" + tier, () =>
     {

@@ -61,6 +61,8 @@ public static class CampScene
         CampNavBar.Build(canvas.transform, im, online.MailMarker);
         BuildReviewDialogs(canvas.transform, im);
         nav.screens[CampScreen.Settings] = SettingsScreens.Build(canvas.transform, im);
+        nav.screens[CampScreen.Pets] = Pets.PetScreenContent.Build(canvas.transform, im);
+        nav.screens[CampScreen.History] = RunHistoryContent.Build(canvas.transform, im);
 
         im.characterSelect.campFigures = CampFigures(weapon);
         im.characterSelect.figureWeapons = WeaponArt.Skins.Select(s => new Items.SkinItem { images = s.Select(k => (Sprite?)k).ToArray() }).ToArray();

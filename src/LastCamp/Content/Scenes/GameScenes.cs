@@ -27,10 +27,11 @@ public static class GameScenes
         ContentLayers.Define();
         PressSound.Install(engine.ui);
         engine.RegisterScene(Boot, s => s.Add(new GameObject("Boot")).Add(new DummyScene()));
-        engine.RegisterScene(MainMenu, MenuScene.Build);
-        engine.RegisterScene(Camp, CampScene.Build);
-        engine.RegisterScene(Loading, LoadingScene.Build);
-        engine.RegisterScene(Ingame, IngameScene.Build);
+        // F12 takes a picture in every scene of the game.
+        engine.RegisterScene(MainMenu, s => { MenuScene.Build(s); ScreenshotContent.Build(s); });
+        engine.RegisterScene(Camp, s => { CampScene.Build(s); ScreenshotContent.Build(s); });
+        engine.RegisterScene(Loading, s => { LoadingScene.Build(s); ScreenshotContent.Build(s); });
+        engine.RegisterScene(Ingame, s => { IngameScene.Build(s); ScreenshotContent.Build(s); });
         StartScene = engine.HasScene(startScene) ? startScene : Boot;
         if (stage is { } n) Global.stage = Mask.Plain(Math.Clamp(n, 0, StageTable.Count - 1));
         // Starting past the boot scene still needs the texts and the save record (a host may bring its own record).

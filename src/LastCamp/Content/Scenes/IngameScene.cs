@@ -50,13 +50,16 @@ public static class IngameScene
             parts = MarketItems.Table,
             itemImages = WeaponItems.ItemImages,
             bloodEffects = Effects.BloodEffects,
+            newSkins = CharacterTemplates.WeaponSkins,
+            muzzleImages = CharacterTemplates.MuzzleLooks,
+            guntopImages = CharacterTemplates.ScopeLooks,
         };
         managerGo.Add(im);
+        // Every hazard shot of the creatures and their last words hurts with this trap's attack.
+        im.dummyTrap = managerGo.Add(new Enemies.Trap { atk = HazardTable.DummyTrapAtk });
         LootContent.Fill(im);
         var spots = Stages.SpawnSpots(stage);
         im.spawnSpots = spots.transform;
-        var equipmentGo = Content.Build.Node("Equipment");
-        im.equipment = equipmentGo.Add(new Equipment());
         // The trap whose attack every hazard shot and fire of the enemies hurts with.
         var hazards = Content.Build.Node("DummyTrap");
         im.dummyTrap = hazards.Add(new Enemies.Trap { atk = 1 });
@@ -83,6 +86,7 @@ public static class IngameScene
         BuildJoystick(canvas.transform, player);
         BuildTopBar(canvas.transform, im, player);
         BuildAmmo(canvas.transform, view);
+        BossBarContent.Build(canvas.transform);
         im.hud.warning = BuildWarning(canvas.transform);
         var flow = im.runFlow;
         flow.gameMenuUI = BuildGameMenu(canvas.transform, im, () => leaveRun?.Ask());
@@ -90,14 +94,18 @@ public static class IngameScene
         flow.gameClearUI = BuildClear(canvas.transform, im);
         var leave = leaveRun = SaveScreens.BuildLeaveRun(canvas.transform, im);
         RunHudContent.Build(canvas.transform, im);
+        var summary = RunSummaryContent.Build(canvas.transform, im, camp: false);
         CardPanelContent.Build(canvas.transform, im);
+        PetButtonContent.Build(canvas.transform, player);
+        ItemScreenContent.BuildBagButton(canvas.transform, im);
+        ItemScreenContent.Build(canvas.transform, im);
         var settings = SettingsScreens.Build(canvas.transform, im);
         var languageNotice = SettingsScreens.LanguageNotice(canvas.transform, im);
         for (int i = 0; i < Skills.RandomCard.SlotCount; i++)
             if (im.randomCard?.cardSlots[i] is { } slot) SettingsScreens.Prompt(slot, PromptKind.Action, GameAction.Card1 + i, TopRight, new Vector2(-24, -40), 64f);
         // The full-screen layers draw over the HUD pieces built after them (card strip, energy
         // display): pause menu, then game over and clear, then the meter that shares their screen.
-        foreach (var layer in new[] { flow.gameMenuUI, flow.gameOverUI, flow.gameClearUI, im.hud.dpsObject, settings, languageNotice, im.settings.addressDialog, leave.dialog })
+        foreach (var layer in new[] { flow.gameMenuUI, flow.gameOverUI, flow.gameClearUI, im.hud.dpsObject, summary, settings, languageNotice, im.settings.addressDialog, leave.dialog })
             layer?.transform.SetAsLastSibling();
 
         if (Autopilot.Enabled)
@@ -108,7 +116,6 @@ public static class IngameScene
 
         scene.Add(managerGo);
         scene.Add(spots);
-        scene.Add(equipmentGo);
         scene.Add(hazards);
         scene.Add(rig);
         scene.Add(canvas);
@@ -270,10 +277,11 @@ public static class IngameScene
     private static GameObject BuildClear(Transform canvas, IngameManager im)
     {
         var screen = Dim("Clear", canvas, closesOnBack: false);
-        Panel("Panel", screen.transform, Center, Vector2.Zero, new Vector2(860, 760)).At(ClearLayout.Panel);
-        Label(screen.transform, "", TitleSize, Accent, anchor: Center, position: new Vector2(0, 140), box: new Vector2(800, 100), bold: true, name: "StageText").At(ClearLayout.StageText);
-        Label(screen.transform, Texts.Get(TextIds.StageClear), HugeSize * 0.7f, TextColor, anchor: Center, position: new Vector2(0, 260), box: new Vector2(800, 130), bold: true, name: "Title").At(ClearLayout.Title);
-        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -160), new Vector2(640, 150), primary: true, name: "LeaveButton").At(ClearLayout.LeaveButton);
+        // Low on the screen: the run summary's card takes the top at a clear.
+        Panel("Panel", screen.transform, Bottom, new Vector2(0, 50), new Vector2(900, 500)).At(ClearLayout.Panel);
+        Label(screen.transform, "", TitleSize, Accent, anchor: Bottom, position: new Vector2(0, 310), box: new Vector2(800, 90), bold: true, name: "StageText").At(ClearLayout.StageText);
+        Label(screen.transform, Texts.Get(TextIds.StageClear), HugeSize * 0.7f, TextColor, anchor: Bottom, position: new Vector2(0, 400), box: new Vector2(800, 120), bold: true, name: "Title").At(ClearLayout.Title);
+        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Bottom, new Vector2(0, 100), new Vector2(640, 150), primary: true, name: "LeaveButton").At(ClearLayout.LeaveButton);
         screen.SetActive(false);
         return screen;
     }

@@ -19,4 +19,6 @@ public sealed record MarketPartRow
     public required Kind ItemKind { get; init; }
     /// <summary>The part's item effects by part level (0-based), in the order its description lists them.</summary>
     public required IReadOnlyList<IReadOnlyList<(Effect effect, int amount)>> Levels { get; init; }
+    /// <summary>Durability by part level (armour: its iron hearts, which wear it down); none when empty.</summary>
+    public IReadOnlyList<int> Durability { get; init; } = [];
 }

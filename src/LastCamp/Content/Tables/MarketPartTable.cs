@@ -46,6 +46,7 @@ public static class MarketPartTable
                 [(Effect.아이언하트, 2), (Effect.방어율, 5)],
                 [(Effect.아이언하트, 3), (Effect.방어율, 10)],
             ],
+            Durability = [1, 2, 3],
         },
     ];
 

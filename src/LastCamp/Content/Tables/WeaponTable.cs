@@ -6,7 +6,9 @@ namespace LastCamp.Content.Tables;
 /// <summary>
 /// The five weapons by their item's effects per upgrade level (1 to 30): the pistol is balanced, the
 /// UZI very fast and loose with a double shot from level 20, the shotgun a short spread of pellets,
-/// the sniper slow, long and piercing, the MP5K fast and accurate.
+/// the sniper slow, long and piercing, the MP5K fast and accurate. Every skin milestone level
+/// brings a notable new effect (or a big step of one), so an upgrade that unlocks a skin also
+/// changes how the weapon fights.
 /// </summary>
 public static class WeaponTable
 {
@@ -30,6 +32,13 @@ public static class WeaponTable
                 new() { Effect = Effect.재장전시간, Base = 12 },
                 new() { Effect = Effect.정확도, Base = 90 },
                 new() { Effect = Effect.관통1, Base = 1, From = 15 },
+                // The skin milestones each bring something new: a sharper eye, a longer reach, a
+                // quicker trigger, the piercing round, a double tap and, at the top, frost rounds.
+                new() { Effect = Effect.치명타확률, Base = 5, From = 7, Steps = [17, 27], StepSize = 5 },
+                new() { Effect = Effect.사거리강화, Base = 2, From = 10 },
+                new() { Effect = Effect.공격속도강화, Base = 10, From = 12 },
+                new() { Effect = Effect.연발2, Base = 1, From = 23 },
+                new() { Effect = Effect.빙하탄, Base = 1, From = 30 },
             ],
         },
         new()
@@ -46,6 +55,11 @@ public static class WeaponTable
                 new() { Effect = Effect.재장전시간, Base = 18 },
                 new() { Effect = Effect.정확도, Base = 68, Every = 2 },
                 new() { Effect = Effect.연발2, Base = 1, From = 20 },
+                new() { Effect = Effect.이동속도, Base = 1, From = 5 },
+                new() { Effect = Effect.공격속도강화, Base = 10, From = 11 },
+                new() { Effect = Effect.치명타확률, Base = 3, From = 16 },
+                new() { Effect = Effect.관통1, Base = 1, From = 25 },
+                new() { Effect = Effect.빙하탄, Base = 1, From = 30 },
             ],
         },
         new()
@@ -63,6 +77,10 @@ public static class WeaponTable
                 new() { Effect = Effect.정확도, Base = 76 },
                 new() { Effect = Effect.분사3, Base = 5, Steps = [10, 20, 30] },
                 new() { Effect = Effect.관통1, Base = 1, From = 23 },
+                new() { Effect = Effect.사거리강화, Base = 2, From = 11 },
+                new() { Effect = Effect.공격속도강화, Base = 10, From = 16 },
+                new() { Effect = Effect.치명타확률, Base = 5, From = 26 },
+                new() { Effect = Effect.빙하탄, Base = 1, From = 30 },
             ],
         },
         new()
@@ -79,7 +97,12 @@ public static class WeaponTable
                 new() { Effect = Effect.재장전시간, Base = 22 },
                 new() { Effect = Effect.정확도, Base = 100 },
                 new() { Effect = Effect.관통2, Base = 2, Steps = [15, 30] },
-                new() { Effect = Effect.치명타확률, Base = 10 },
+                new() { Effect = Effect.치명타확률, Base = 10, Steps = [20], StepSize = 10 },
+                new() { Effect = Effect.사거리강화, Base = 4, From = 6 },
+                new() { Effect = Effect.공격속도강화, Base = 10, From = 11 },
+                new() { Effect = Effect.빙하탄, Base = 1, From = 24 },
+                // The last milestone trades piercing for rounds that burst where they hit.
+                new() { Effect = Effect.폭발탄, Base = 1, From = 30 },
             ],
         },
         new()
@@ -97,6 +120,10 @@ public static class WeaponTable
                 new() { Effect = Effect.재장전시간, Base = 15 },
                 new() { Effect = Effect.정확도, Base = 92 },
                 new() { Effect = Effect.관통1, Base = 1, From = 20 },
+                new() { Effect = Effect.치명타확률, Base = 5, From = 5 },
+                new() { Effect = Effect.공격속도강화, Base = 10, From = 10 },
+                new() { Effect = Effect.사거리강화, Base = 3, From = 15 },
+                new() { Effect = Effect.연발2, Base = 1, From = 25 },
             ],
         },
     ];
