@@ -566,7 +566,7 @@ public static class TextIds
     public const int VisionWide = 419;
     /// <summary>"Normal"</summary>
     public const int VisionNormal = 420;
-    /// <summary>"Close"</summary>
+    /// <summary>"Near"</summary>
     public const int VisionClose = 421;
     /// <summary>"Chat"</summary>
     public const int Chat = 422;
@@ -880,7 +880,7 @@ public static class TextIds
     public const int RankingLoading = 2050;
     /// <summary>"Couldn't load the ranking. Check your connection."</summary>
     public const int RankingUnavailable = 2051;
-    /// <summary>"No time on this board yet"</summary>
+    /// <summary>"You have no time on this board yet."</summary>
     public const int MyRankNone = 2052;
     /// <summary>"No notice right now. Check back later!"</summary>
     public const int NoticeEmpty = 2053;

@@ -42,6 +42,7 @@ internal static class GameStatics
         GameOptions.Reset();
         ActionButton.Reset();
         StageFill.Requested = 0;
+        PressSound.Reset();
         Screenshots.Reset();
     }
 }

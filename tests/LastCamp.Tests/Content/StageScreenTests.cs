@@ -62,6 +62,25 @@ public class StageScreenTests
         rig.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Game_over_offers_a_revive_only_where_an_advertisement_can_give_one(bool ads)
+    {
+        var rig = new ContentRig("Ingame", 0, configure: h => h.Ads.Supported = ads);
+        rig.Host.RunFor(1f);
+        var im = rig.Manager!;
+        im.player!.Die();
+        rig.Host.Frame();
+        var screen = im.gameOverUI!.transform;
+        var revive = screen.Find("ReviveButton")!.gameObject;
+        var leave = (RectTransform)screen.Find("LeaveButton")!;
+        Assert.Equal(ads, revive.activeSelfFlag);
+        // Without it the way back takes its place: no gap where the button was.
+        if (!ads) Assert.Equal(((RectTransform)revive.transform).anchoredPosition, leave.anchoredPosition);
+        Assert.True(rig.Host.Engine.ui.IsReachable(leave.gameObject.GetComponent<Button>()!));
+    }
+
     [Fact]
     public void The_loading_screen_previews_the_chosen_character_and_skin()
     {
