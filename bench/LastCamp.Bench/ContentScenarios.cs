@@ -14,11 +14,13 @@ namespace LastCamp.Bench;
 
 /// <summary>
 /// Headless runs of the real stage scene.
-/// "stage-autoplay N [seconds] [--seed S] [--seeds K] [--weapon-level L] [--trace]": stage N with the
+/// "stage-autoplay N [seconds] [--seed S] [--seeds K] [--weapon-level L] [--trace] [--soak]": stage N with the
 /// autopilot (a new player's save and resolution; with --weapon-level the pistol upgraded to L) for ten minutes of game time (by default) or until the character
 /// dies; prints the wall time and the speed-up over real time, how far the run got, and its pacing:
 /// when the first enemy came into view and the first level-up card came, cards and kills a minute,
 /// gems and coins on the floor. With --seeds K it plays K runs from seed S on and prints the medians.
+/// With --soak the character cannot be hurt, so the run plays the stage's whole ten minutes (every
+/// kind, boss and hazard it has, up to the endless cycle) and counts the errors in the log.
 /// "stage0-autoplay [seconds]" is stage 0.
 /// Every autoplay run also prints its frame step figures from the first frame (see <see cref="FrameStats"/>).
 /// "stage-busy [frames] [--cold] [--walk] [--skills] [--no-hit-effects]": stage 0 held at 300 live enemies and 600 live bullets; prints the
@@ -80,7 +82,7 @@ public static class ContentScenarios
         var runs = new List<RunFigures>(seeds);
         for (int k = 0; k < seeds; k++)
         {
-            var r = AutoplayOnce(stage, seconds, seed + k, args.Contains("--trace"), weaponLevel);
+            var r = AutoplayOnce(stage, seconds, seed + k, args.Contains("--trace"), weaponLevel, args.Contains("--soak"));
             runs.Add(r);
             string head = seeds == 1 ? title : $"{title} seed {seed + k}";
             Console.WriteLine($"{head}: {r.Survived:0} s of game in {r.Wall:0.00} s wall, {r.Survived / r.Wall:0.0}x real time");
@@ -107,7 +109,7 @@ public static class ContentScenarios
         return values.Count == 0 ? 0 : values[values.Count / 2];
     }
 
-    private static RunFigures AutoplayOnce(int stage, float seconds, int seed, bool trace, int weaponLevel)
+    private static RunFigures AutoplayOnce(int stage, float seconds, int seed, bool trace, int weaponLevel, bool soak = false)
     {
         // A new player's resolution setting: the widest view of the stage.
         var host = Start(autopilot: true, seed: seed, stage: stage, resolution: "720", weaponLevel: weaponLevel);
@@ -124,13 +126,19 @@ public static class ContentScenarios
         for (int i = 0; i < frames; i++)
         {
             int hpBefore = im.player!.HP;
+            // A soak keeps the character standing so the stage plays on to its end, whatever comes.
+            if (soak) im.player.Invincible = 10f;
             recorder.Frame(() => host.Frame());
             float t = (i + 1) / 60f;
             if (im.player!.HP < hpBefore && trace)
             {
                 var pp = im.player.transform.position;
                 int near = im.mapInfo!.enemys.Count(e => Vector2.Distance(new Vector2(e.transform.position.X, e.transform.position.Y), new Vector2(pp.X, pp.Y)) < 1.5f);
-                Console.WriteLine($"  hit at {t:0.0} s, hearts {im.player.HP}, at ({pp.X:0.0}, {pp.Y:0.0}), {near} enemies within 1.5, {im.mapInfo.enemys.Count} alive");
+                var p2 = new Vector2(pp.X, pp.Y);
+                var closest = im.mapInfo.enemys.OrderBy(e => Vector2.Distance(new Vector2(e.transform.position.X, e.transform.position.Y), p2)).FirstOrDefault();
+                int shots = Threats.Shots.Count(s => Vector2.Distance(new Vector2(s.transform.position.X, s.transform.position.Y), p2) < 1f);
+                string by = closest == null ? "nobody" : $"{closest.GetType().Name} {(closest.gameObject.sourceTemplate?.Name ?? "")} at {Vector2.Distance(new Vector2(closest.transform.position.X, closest.transform.position.Y), p2):0.0}";
+                Console.WriteLine($"  hit at {t:0.0} s, hearts {im.player.HP}, at ({pp.X:0.0}, {pp.Y:0.0}), {near} enemies within 1.5, {im.mapInfo.enemys.Count} alive, nearest {by}, {shots} shots within 1");
             }
             if (firstSeen < 0 && InView(camera, im.mapInfo!)) firstSeen = t;
             if (firstCard < 0 && im.randomCard is { draws: > 0 }) firstCard = t;
@@ -201,6 +209,7 @@ public static class ContentScenarios
 
     public static int StageBusy(string[] args)
     {
+        if (args.Contains("--kinds")) return KindsBusyScenario.Run(args);
         int frames = (int)FrameMeter.Count(args, 1800);
         var meter = new FrameMeter(args);
         var host = Start(autopilot: false, seed: 5);

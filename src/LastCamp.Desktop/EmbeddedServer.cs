@@ -29,13 +29,25 @@ public static class EmbeddedServer
     public static (string BaseUrl, IAsyncDisposable Server, bool Online) Start(DesktopOptions options, string dataDir)
         => StartAsync(options, dataDir).GetAwaiter().GetResult();
 
+    /// <summary>
+    /// The server's base address from a --server address. The server prints where it listens with
+    /// its endpoint folder (".../MainServer/"); given that way, the folder is dropped, or every
+    /// request would go to ".../MainServer/MainServer/" and fail without a word.
+    /// </summary>
+    public static string RemoteBase(Uri uri)
+    {
+        string path = uri.GetLeftPart(UriPartial.Path).TrimEnd('/');
+        string folder = Endpoints.Folder.TrimEnd('/');
+        return path.EndsWith(folder, StringComparison.OrdinalIgnoreCase) ? path[..^folder.Length] : path;
+    }
+
     public static async Task<(string BaseUrl, IAsyncDisposable Server, bool Online)> StartAsync(DesktopOptions options, string dataDir)
     {
         if (options.Server is { } remote)
         {
             if (!Uri.TryCreate(remote.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                 throw new ArgumentException($"--server needs an http or https address, not \"{remote}\"", nameof(options));
-            ServerConfig.BaseUrl = uri.GetLeftPart(UriPartial.Path);
+            ServerConfig.BaseUrl = RemoteBase(uri);
             return (ServerConfig.BaseUrl, Nothing.Instance, true);
         }
 

@@ -96,6 +96,7 @@ public static class Program
         var panel = new PanelSkin();
         var renderer = new SceneRenderer(font, sprites, panel);
         host.Text = renderer.Text;
+        host.Engine.ui.textMeasure = new LabelMeasure(font.Advance);
 
         string start = refusal == DataFolder.Refusal.None
             ? StartScene(host.Engine, options, demo)

@@ -49,7 +49,11 @@ public sealed class SceneRenderer
         }
         else visible.Clear();
         canvases.Prepare(engine);
-        var scissor = (x: (int)MathF.Floor(box.X), y: (int)MathF.Floor(box.Y), w: (int)MathF.Ceiling(box.Width), h: (int)MathF.Ceiling(box.Height));
+        // Only the pixels the picture covers whole: a window row the picture only grazes (a letterbox
+        // starting at y 0.7) stays a bar, rather than a sliver of the world above the HUD's edge.
+        int left = (int)MathF.Ceiling(box.X - 0.01f), top = (int)MathF.Ceiling(box.Y - 0.01f);
+        int right = (int)MathF.Floor(box.X + box.Width + 0.01f), bottom = (int)MathF.Floor(box.Y + box.Height + 0.01f);
+        var scissor = (x: left, y: top, w: Math.Max(1, right - left), h: Math.Max(1, bottom - top));
         Raylib.BeginScissorMode(scissor.x, scissor.y, scissor.w, scissor.h);
         // Mirrored sprites wind the other way round; a 2D picture has no back faces to cull.
         Rlgl.DisableBackfaceCulling();

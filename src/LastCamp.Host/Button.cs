@@ -14,7 +14,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public bool Press()
     {
         if (!isActiveAndEnabled || !IsInteractable()) return false;
-        onClick.Invoke();
+        UiSystem.RunPress(this, onClick.Invoke);
         return true;
     }
 }

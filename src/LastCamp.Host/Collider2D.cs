@@ -29,6 +29,13 @@ public abstract class Collider2D : Component
     internal Fixture? fixture;
     /// <summary>The shape relative to <see cref="host"/>'s origin (world orientation; bodies never turn).</summary>
     internal ShapeGeometry local;
+    /// <summary>
+    /// A static collider's own body and fixture kept while it is out of the world (its object switched
+    /// off, or back in a template's pool), so coming back does not build them anew.
+    /// </summary>
+    internal Body? spareHost;
+    internal Fixture? spareFixture;
+    internal ShapeGeometry spareLocal;
     internal long syncedVersion;
     internal int layerInUse;
     // Query grid bookkeeping: the shape and box as inserted, the entry version and the last query that saw it.

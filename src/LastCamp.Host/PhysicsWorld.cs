@@ -377,7 +377,7 @@ public sealed class PhysicsWorld
         c.registered = false;
         RemoveAt(colliders, c.listIndex, static (x, i) => x.listIndex = i);
         c.listIndex = -1;
-        DetachFixture(c);
+        DetachFixture(c, keepSpare: true);
         // Its pairs end at the next step, which reports the exits.
     }
 
@@ -478,8 +478,30 @@ public sealed class PhysicsWorld
         }
         else
         {
-            host = new Body { Position = ToAether(worldGeometry.center) };
             local = worldGeometry.Moved(-worldGeometry.center);
+            if (c.spareHost != null && c.spareFixture != null && c.spareLocal.SameAs(local) && c.spareHost.World == null)
+            {
+                // Back in the world as it left it (a pooled trigger, an object switched on again): its
+                // own body and fixture go back in, placed afresh, instead of being built anew.
+                host = c.spareHost;
+                var spare = c.spareFixture;
+                c.spareHost = null;
+                c.spareFixture = null;
+                host.Position = ToAether(worldGeometry.center);
+                spare.IsSensor = c.isTrigger;
+                c.fixture = spare;
+                c.host = host;
+                c.local = local;
+                c.attached = null;
+                c.layerInUse = -1;
+                ApplyFilter(c);
+                world.Add(host);
+                grid.Insert(c);
+                return;
+            }
+            c.spareHost = null;
+            c.spareFixture = null;
+            host = new Body { Position = ToAether(worldGeometry.center) };
         }
 
         var f = host.CreateFixture(MakeShape(local));
@@ -512,14 +534,25 @@ public sealed class PhysicsWorld
         return new AePolygonShape(verts, 0f);
     }
 
-    private void DetachFixture(Collider2D c)
+    private void DetachFixture(Collider2D c, bool keepSpare = false)
     {
         var f = c.fixture;
         var host = c.host;
         if (f != null && host != null && host.World != null)
         {
-            host.Remove(f);
-            if (c.attached == null) world.Remove(host);
+            if (c.attached == null && keepSpare)
+            {
+                // A static collider leaving the world keeps its own body and fixture for its return.
+                world.Remove(host);
+                c.spareHost = host;
+                c.spareFixture = f;
+                c.spareLocal = c.local;
+            }
+            else
+            {
+                host.Remove(f);
+                if (c.attached == null) world.Remove(host);
+            }
         }
         if (c.attached != null)
         {

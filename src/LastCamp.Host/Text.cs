@@ -28,6 +28,18 @@ public sealed class Text : Graphic
     public Color outlineColor = Color.clear;
     public float outlineWidth = 2f;
 
+    /// <summary>
+    /// The height of this text laid out at <paramref name="width"/> as the host draws it (at the
+    /// player's text scale); false where the host does not lay text out.
+    /// </summary>
+    public bool TryMeasureHeight(float width, out float height)
+    {
+        height = 0f;
+        if (!Engine.HasCurrent || Engine.Current.ui.textMeasure is not { } measure) return false;
+        height = measure.Height(this, width, Engine.Current.ui.textScale);
+        return float.IsFinite(height);
+    }
+
     public string text
     {
         get => source;

@@ -22,6 +22,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
     private Graphic? mark;
+    private Action? flip;
 
     public ValueEvent<bool> onValueChanged { get; set; } = new();
 
@@ -70,7 +71,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public bool Press()
     {
         if (!isActiveAndEnabled || !IsInteractable()) return false;
-        isOn = !isOn;
+        UiSystem.RunPress(this, flip ??= () => isOn = !isOn);
         return true;
     }
 

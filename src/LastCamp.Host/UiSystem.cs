@@ -68,6 +68,24 @@ public sealed class UiSystem
     /// </summary>
     public float textScale = 1f;
 
+    /// <summary>How the host lays text out, for boxes sized to their text; none where nothing is drawn (headless).</summary>
+    public ITextMeasure? textMeasure;
+
+    /// <summary>
+    /// Around every press of a button or a toggle: given the control and the press itself, it runs
+    /// the press (the game plays a click for a press that made no sound of its own). Null: the
+    /// press runs alone.
+    /// </summary>
+    public Action<Selectable, Action>? aroundPress;
+
+    /// <summary>Runs a control's press through <see cref="aroundPress"/> when one is set.</summary>
+    internal static void RunPress(Selectable control, Action press)
+    {
+        var around = Engine.HasCurrent ? Engine.Current.ui.aroundPress : null;
+        if (around == null) press();
+        else around(control, press);
+    }
+
     /// <summary>
     /// Holds the keyboard and pad navigation still (a controls page waiting for the key to bind:
     /// the arrows and Enter are being bound, not moving the focus). The pointer works as ever.

@@ -17,6 +17,7 @@ namespace LastCamp.Desktop.Tests;
 /// Each language is laid out at every interface text size the player can choose; at the larger
 /// ones the labels grow where their boxes leave room.
 /// </summary>
+[Collection(GameHostCollection.Name)]
 public class TextBoxTests
 {
     private static readonly Lazy<FontMetrics> Metrics = new(() =>

@@ -32,6 +32,47 @@ public class PhysicsContactTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_trigger_switched_off_moved_and_on_again_meets_what_stands_where_it_now_is(bool byCollider)
+    {
+        var zone = Circle("Zone", 0, 0, 0.5f, trigger: true);
+        var here = Circle("Here", 0, 0, 0.2f, body: RigidbodyType2D.Dynamic);
+        var there = Circle("There", 5, 0, 0.2f, body: RigidbodyType2D.Dynamic);
+        var zoneLog = zone.Record();
+        var host = Start(zone, here, there);
+        host.Steps(2);
+        Assert.Equal(1, zoneLog.Count("TriggerEnter"));
+        var c = zone.GetComponent<CircleCollider2D>()!;
+        for (int round = 0; round < 3; round++)
+        {
+            // Off (as a pool keeps it, or as a trap closes), away, and back on: it keeps its own body
+            // while out of the world, and comes back where it now stands.
+            if (byCollider) c.enabled = false; else zone.SetActive(false);
+            host.Steps(2);
+            zone.transform.position = new Vector3(round % 2 == 0 ? 5 : 0, 0, 0);
+            if (byCollider) c.enabled = true; else zone.SetActive(true);
+            host.Steps(2);
+        }
+        Assert.Equal(4, zoneLog.Count("TriggerEnter"));
+        Assert.Equal(new[] { "Here", "There", "Here", "There" }, zoneLog.log.Where(e => e.what == "TriggerEnter").Select(e => e.other));
+        Assert.True(Covers(new Vector2(5, 0), c));
+        // A trigger that comes back another size is built anew at that size.
+        c.enabled = false;
+        c.radius = 2f;
+        c.enabled = true;
+        host.Steps(2);
+        Assert.True(Covers(new Vector2(6.8f, 0), c));
+    }
+
+    private static bool Covers(Vector2 p, Collider2D c)
+    {
+        using var hits = Physics2D.OverlapPointAll(p);
+        for (int i = 0; i < hits.Count; i++) if (hits[i].collider == c) return true;
+        return false;
+    }
+
     public static TheoryData<string, bool> Endings => new()
     {
         { "destroy", true }, { "destroy", false },

@@ -124,6 +124,7 @@ public sealed class CharacterSelect : ManagerPart
         if (c < 1 || c >= characterCount || price <= 0 || Owned(c) || SaveAccess.Gold < price)
         {
             im.SoundPlay(21);
+            if (c >= 1 && c < characterCount && price > 0 && !Owned(c)) im.wallet.ShowShortage();
             return;
         }
         im.AddGold(-price);

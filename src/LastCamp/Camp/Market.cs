@@ -86,7 +86,8 @@ public sealed class Market : ManagerPart
         }
         int t = (int)Math.Min(total, int.MaxValue);
         bool affordable = SaveAccess.Gold >= t;
-        SetMarketText("-" + t.ToString("#,##0", CultureInfo.InvariantCulture), affordable);
+        // The minus says gold goes out; with nothing chosen there is nothing to take ("0", not "-0").
+        SetMarketText((t > 0 ? "-" : "") + t.ToString("#,##0", CultureInfo.InvariantCulture), affordable);
         return affordable ? t : -1;
     }
 
@@ -122,6 +123,7 @@ public sealed class Market : ManagerPart
         if (CalculateMarket() == -1)
         {
             im.SoundPlay(21);
+            im.wallet.ShowShortage();
             return;
         }
         marketAccepted = true;

@@ -141,7 +141,7 @@ public sealed class SkinGacha : ManagerPart
         var entry = Widgets.Child(Widgets.Child(skins.skinContentTransform, kind), skin + 1);
         if (gatchaBoxImage.IsAlive()) gatchaBoxImage.sprite = Widgets.SpriteOf(Widgets.Child(entry, SkinPageLayout.Box));
         if (gatchaItemImage.IsAlive()) gatchaItemImage.sprite = Widgets.SpriteOf(Widgets.Child(entry, SkinPageLayout.Image)) ?? skins.SkinImage(kind, skin);
-        string name = kind >= 0 && kind < IngameManager.weaponType.Length ? IngameManager.weaponType[kind] : "";
+        string name = WeaponUpgrade.ShownName(kind);
         Widgets.SetText(gatchaTitleText, name + " · " + (Widgets.TextOf(Widgets.Child(entry, SkinPageLayout.Title)) ?? ""));
         Widgets.Show(gatchaOwnedObject, !isNew);
         Widgets.Show(gatchaNewObject, isNew);

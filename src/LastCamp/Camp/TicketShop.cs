@@ -44,6 +44,7 @@ public sealed class TicketShop : ManagerPart
         if (SaveAccess.Gold < price)
         {
             im.SoundPlay(21);
+            im.wallet.ShowShortage();
             return;
         }
         im.AddGold(-price);

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Stage;
@@ -71,6 +73,69 @@ public sealed class Wallet : ManagerPart
         float fill = need > 0 ? Math.Clamp((float)d.Exp / need, 0f, 1f) : 0f;
         if (userLevelProgressBar.IsAlive()) userLevelProgressBar.fillAmount = fill;
         if (userLevelProgressBar2.IsAlive()) userLevelProgressBar2.fillAmount = fill;
+    }
+
+    // ---------------------------------------------------------------- too little to pay
+
+    /// <summary>Says why a purchase was refused: "Not enough gold." (or tickets) under the bar while the counter shakes in red.</summary>
+    public Text? shortText;
+    public GameObject? shortObject;
+    /// <summary>The refusal's colour and how long it shows (real seconds).</summary>
+    public Color shortColor = Color.red;
+    public float shortSeconds = 1.4f;
+
+    private Routine? shortRoutine;
+    private Text? shaking;
+    private Color shakingColor;
+    private Vector2 shakingHome;
+
+    /// <summary>A purchase was refused for want of gold (or tickets): the counter shakes in red and the words say so.</summary>
+    public void ShowShortage(bool tickets = false)
+    {
+        var counter = tickets ? ticketText : goldText;
+        if (!counter.IsAlive()) return;
+        StopShortage();
+        shaking = counter;
+        shakingColor = counter.color;
+        shakingHome = Widgets.GetAnchored(counter.transform);
+        Widgets.SetText(shortText, Texts.Get(tickets ? Content.TextIds.NotEnoughTickets : Content.TextIds.NotEnoughGold));
+        Widgets.Show(shortObject, true);
+        shortRoutine = StartCoroutine(Shake(counter));
+    }
+
+    /// <summary>Whether the refusal is being shown (tests).</summary>
+    public bool ShowingShortage => shortRoutine != null;
+
+    private IEnumerator Shake(Text counter)
+    {
+        float t = 0f;
+        while (t < shortSeconds)
+        {
+            // Three quick swings that die away, then the red holds until the words go.
+            float swing = t < 0.36f ? MathF.Sin(t * 52f) * 14f * (1f - t / 0.36f) : 0f;
+            if (counter.IsAlive())
+            {
+                counter.color = shortColor;
+                Widgets.SetAnchored(counter.transform, shakingHome + new Vector2(swing, 0f));
+            }
+            yield return null;
+            t += Time.unscaledDeltaTime;
+        }
+        shortRoutine = null;
+        StopShortage();
+    }
+
+    private void StopShortage()
+    {
+        if (shortRoutine != null) StopCoroutine(shortRoutine);
+        shortRoutine = null;
+        if (shaking.IsAlive())
+        {
+            shaking.color = shakingColor;
+            Widgets.SetAnchored(shaking.transform, shakingHome);
+        }
+        shaking = null;
+        Widgets.Show(shortObject, false);
     }
 
     private static string Format(int gold) => gold.ToString("#,##0", CultureInfo.InvariantCulture);

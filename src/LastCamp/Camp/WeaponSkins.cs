@@ -156,6 +156,17 @@ public sealed class WeaponSkins : ManagerPart
         }
         bool owned = index == -1 || SaveAccess.GetSkin(kind, index) > 0;
         Widgets.Show(Widgets.Child(view, SkinPageLayout.ViewLock), !owned);
+        RefreshEquipButton(kind);
+    }
+
+    /// <summary>The preview's button says "Equipped" and rests while the entry shown is the one worn; otherwise it equips.</summary>
+    private void RefreshEquipButton(int kind)
+    {
+        var button = Widgets.Child(View(kind), SkinPageLayout.ViewEquip);
+        if (button == null || kind < 0 || kind >= selectedSkins.Length) return;
+        bool worn = selectedSkins[kind] == SaveAccess.GetEquipedSkin(kind);
+        Widgets.SetTextBelow(button, Texts.Get(worn ? Content.TextIds.Equipped : Content.TextIds.EquipSkin));
+        Widgets.SetButtonUsable(button, !worn);
     }
 
     // ---------------------------------------------------------------- equipping
@@ -174,6 +185,7 @@ public sealed class WeaponSkins : ManagerPart
             im.SaveData();
             if (current) ShowWeapon(kind, k);
             RefreshSkinState();
+            RefreshEquipButton(kind);
             im.RefreshCharacterWeapon();
             im.SoundPlay(94);
             return;
@@ -183,6 +195,7 @@ public sealed class WeaponSkins : ManagerPart
         im.SaveData();
         if (current) ShowWeapon(kind, 0);
         RefreshSkinState();
+        RefreshEquipButton(kind);
         im.RefreshCharacterWeapon();
         im.SoundPlay(21);
     }

@@ -49,7 +49,10 @@ public sealed class WeaponUpgrade : ManagerPart
     /// <summary>How many weapon types there are to choose.</summary>
     public int WeaponSlots => Math.Min(Manager.weapons.Length, PriceTable.WeaponTypes);
 
-    private static string Name(int type) => type >= 0 && type < IngameManager.weaponType.Length ? IngameManager.weaponType[type] : "";
+    private static string Name(int type) => ShownName(type);
+
+    /// <summary>A weapon type's name as the player reads it, in the player's language ("ハンドガン", not "Pistol").</summary>
+    public static string ShownName(int type) => Content.Tables.WeaponTable.Find(type) is { } row ? Texts.Get(row.NameText) : "";
 
     // ---------------------------------------------------------------- choice
 
@@ -99,6 +102,7 @@ public sealed class WeaponUpgrade : ManagerPart
         if (type < 0 || type >= WeaponSlots || n < 0 || n >= HighestLevel(type) || price < 0 || SaveAccess.Gold < price)
         {
             im.SoundPlay(21);
+            if (price >= 0 && n >= 0 && n < HighestLevel(type) && SaveAccess.Gold < price) im.wallet.ShowShortage();
             return;
         }
         im.AddGold(-price);

@@ -7,8 +7,8 @@ namespace LastCamp.Content;
 
 /// <summary>
 /// The animation controllers of the scenes: the character (idle, walk, attack standing and
-/// moving at the "AttackSpeed" rate with the firing event, reload, hit, death), every plain enemy
-/// (walk, attack with its events, two hit flashes, fall and fade) and the camera shakes. Each is built once and shared.
+/// moving at the "AttackSpeed" rate with the firing event, reload, hit, death) and the camera
+/// shakes. Each is built once and shared; the creatures' are <see cref="CreatureControllers"/>.
 /// </summary>
 public static class Controllers
 {
@@ -17,7 +17,7 @@ public static class Controllers
     /// <summary>The firing frame inside the attack cycle.</summary>
     public const float FireTime = 0.1f;
 
-    private static AnimatorController? player, enemy, camera;
+    private static AnimatorController? player, camera;
 
     public static AnimatorController Player => player ??= BuildPlayer(false);
 
@@ -44,23 +44,6 @@ public static class Controllers
 
     /// <summary>How a character moves: the walk's cycle, its bob and leg swing, the idle's breath.</summary>
     private enum Motion { Standard, Light, Sturdy, Floaty }
-    public static AnimatorController Enemy => enemy ??= BuildEnemy(null);
-
-    private static readonly Dictionary<string, AnimatorController> creatures = new();
-
-    /// <summary>A creature's controller with its own walk, attack and death frames.</summary>
-    public static AnimatorController EnemyFor(CreatureFrames frames)
-    {
-        if (!creatures.TryGetValue(frames.kind, out var c)) creatures[frames.kind] = c = BuildEnemy(frames);
-        return c;
-    }
-
-    private static (float, Sprite?)[] Frames(IReadOnlyList<Sprite> sprites, float length)
-    {
-        var keys = new (float, Sprite?)[sprites.Count];
-        for (int i = 0; i < keys.Length; i++) keys[i] = (length * i / keys.Length, sprites[i]);
-        return keys;
-    }
     public static AnimatorController Camera => camera ??= BuildCamera();
 
     private static Vector3 V(float x, float y) => new(x, y, 0);
@@ -119,44 +102,6 @@ public static class Controllers
         .Event(FireTime, "Attack", 1)
         .RotationZ("Body/Torso/FrontArm", (0, 0), (FireTime, 0), (FireTime + 0.05f, 8), (FireTime + 0.25f, 0), (clip.length, 0));
 
-    private static AnimatorController BuildEnemy(CreatureFrames? f)
-    {
-        var c = new AnimatorController("creature-" + (f?.kind ?? "plain"));
-        c.AddInteger("State").AddFloat("AttackSpeed", 1f);
-        var walk = new AnimationClip("walk", 0.5f, loop: true);
-        if (f != null && f.walk.Count > 0) walk.Sprites("Body/Sprite", Frames(f.walk, 0.5f));
-        var attack = new AnimationClip("attack", 0.8f);
-        if (f != null && f.attack.Count > 0) attack.Sprites("Body/Sprite", Frames(f.attack, 0.8f));
-        var die = new AnimationClip("die", 1.2f);
-        if (f != null) die.Sprites("Body/Sprite", (0f, f.death));
-        c.AddState("Walk", walk
-            .Position("Body/Sprite", (0, V(0, 0)), (0.25f, V(0, 0.035f)), (0.5f, V(0, 0)))
-            .RotationZ("Body/Sprite", (0, -4), (0.25f, 4), (0.5f, -4)));
-        // The swing: wind up, strike (the hit itself), recover.
-        c.AddState("Attack0", attack
-            .Event(0f, "AttackStart")
-            .Event(0.4f, "Attack")
-            .Event(0.75f, "AttackEnd")
-            .Position("Body/Sprite", (0, V(0, 0)), (0.3f, V(-0.05f, 0.02f)), (0.4f, V(0.09f, 0)), (0.8f, V(0, 0)))
-            .RotationZ("Body/Sprite", (0, 0), (0.3f, 12), (0.4f, -15), (0.8f, 0)))
-            .WithSpeedParameter("AttackSpeed").Then("Walk");
-        c.AddState("Hit1", Hit(new AnimationClip("hit1", 0.2f), 1)).Then("Walk");
-        c.AddState("Hit2", Hit(new AnimationClip("hit2", 0.2f), -1)).Then("Walk");
-        // Death: the flash, then the body topples and fades; the corpse is removed later by the enemy.
-        c.AddState("Die", die
-            .Alpha("Body/Flash", (0, 0.9f), (0.12f, 0f)).Strength(GameOptions.FlashStrength)
-            .RotationZ("Body/Sprite", (0, 0), (0.35f, 90))
-            .Position("Body/Sprite", (0, V(0, 0)), (0.35f, V(0, -0.1f)))
-            .Alpha("Body/Sprite", (0, 1f), (0.6f, 1f), (1.2f, 0f))
-            .Alpha("Body/Shadow", (0, 1f), (1.2f, 0f))
-            .Active("HpBar", (0, false))).IgnoringState();
-        return c;
-    }
-
-    private static AnimationClip Hit(AnimationClip clip, float lean) => clip
-        .Alpha("Body/Flash", (0, 0.9f), (0.1f, 0f), (0.2f, 0f)).Strength(GameOptions.FlashStrength)
-        .RotationZ("Body/Sprite", (0, 0), (0.05f, 10 * lean), (0.2f, 0));
-
     private static AnimatorController BuildCamera()
     {
         var c = new AnimatorController("camera");
@@ -164,6 +109,8 @@ public static class Controllers
         c.AddState("Idle", new AnimationClip("idle", 1f, loop: true).Position("Lens", (0, V(0, 0))));
         // Shakes move the lens (a child of the followed rig), kept gentle, and as strong as the player's setting allows.
         c.AddState("Shake", Shake(new AnimationClip("shake", 0.25f), 0.06f)).Then("Idle");
+        // The turret creature's touch: a tremor, not a blow.
+        c.AddState("WeakShake", Shake(new AnimationClip("weak-shake", 0.18f), 0.025f)).Then("Idle");
         c.AddState("BigShake", Shake(new AnimationClip("big-shake", 0.45f), 0.14f)).Then("Idle");
         return c;
     }
@@ -175,8 +122,4 @@ public static class Controllers
             (0, V(0, 0)), (l * 0.15f, V(a, -a * 0.6f)), (l * 0.3f, V(-a * 0.8f, a * 0.5f)),
             (l * 0.5f, V(a * 0.5f, a * 0.4f)), (l * 0.7f, V(-a * 0.3f, -a * 0.2f)), (l, V(0, 0))).Strength(GameOptions.ShakeStrength);
     }
-
-
-
-
 }

@@ -1,16 +1,23 @@
 using LastCamp.Host;
 using LastCamp.Content.Audio;
+using LastCamp.Content.Tables;
 
 namespace LastCamp.Content;
 
-/// <summary>The values of one plain enemy template: its look, its numbers and its sounds.</summary>
+/// <summary>One creature as a stage fields it: its kind's row, and the numbers and colours the stage gives it.</summary>
 public sealed record EnemyProfile
 {
     public required string Name { get; init; }
-    /// <summary>Body shape: walker, runner, heavy, crawler or boss.</summary>
+    /// <summary>The kind's row: its class, shots, telegraph and last word.</summary>
+    public required EnemyKindRow Kind { get; init; }
+    /// <summary>The stage it belongs to: its young and converts come from the same stage.</summary>
+    public int Stage { get; init; }
+    /// <summary>Body shape: one of the bestiary's silhouettes.</summary>
     public required CreatureShape Shape { get; init; }
     public required Color Skin { get; init; }
     public required Color Cloth { get; init; }
+    /// <summary>How strongly <see cref="Cloth"/> tints the art.</summary>
+    public float ClothTint { get; init; } = 0.3f;
     public Color Eyes { get; init; } = Color.Hex("#ff3b3b");
     /// <summary>Drawing scale of the body (1 = a walker's size).</summary>
     public float Scale { get; init; } = 1f;

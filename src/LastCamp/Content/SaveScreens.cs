@@ -40,7 +40,8 @@ public static class SaveScreens
         // Paths and file names are shown as they are, tags and all.
         body.supportRichText = false;
         // On the canvas, which stays up while the dialog comes and goes.
-        var dialog = canvas.gameObject.Add(new SaveProblemDialog { dialog = d, title = title, body = body });
+        // The panel is sized to each message when it is shown: at least two lines, never off the screen.
+        var dialog = canvas.gameObject.Add(new SaveProblemDialog { dialog = d, title = title, body = body, bodyMinHeight = 90f, bodyMaxHeight = 1000f, bodyMargin = 50f });
         var primary = Button(panel.transform, "", () => { }, Bottom, new Vector2(0, 200), new Vector2(700, 140), primary: true, name: "PrimaryButton");
         var secondary = Button(panel.transform, "", () => { }, Bottom, new Vector2(0, 40), new Vector2(700, 130), name: "SecondaryButton");
         dialog.primaryButton = primary;

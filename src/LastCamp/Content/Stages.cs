@@ -33,18 +33,18 @@ public static class Stages
 
     public static Template?[] Templates => templates ??= Enumerable.Range(0, StageTable.Count).Select(i => (Template?)TemplateOf(i)).ToArray();
 
-    /// <summary>The enemy templates of a stage, in the roster's order (walker, runner, heavy, crawler, boss).</summary>
+    /// <summary>The enemy templates of a stage, in the order of its kinds (walkers and runners first, its boss last).</summary>
     public static Template[] Roster(int stage)
     {
         rosters ??= new Template[StageTable.Count][];
-        return rosters[stage] ??= Bestiary.RosterOf(StageTable.All[stage]).Select(Bestiary.Template).ToArray();
+        return rosters[stage] ??= StageTable.All[stage].Kinds.Select(k => Bestiary.TemplateFor(stage, k)).ToArray();
     }
 
     /// <summary>
     /// The stage's level designs. A fresh set for each stage object: the spawner masks its numbers
     /// in place, and a template's prototype must keep reading the plain ones.
     /// </summary>
-    public static LevelDesign[] Designs(int stage) => WaveDesigns.For(StageTable.All[stage], Roster(stage));
+    public static LevelDesign[] Designs(int stage) => WaveDesigns.For(StageTable.All[stage], stage);
 
     public static Template TemplateOf(int stage)
     {
@@ -89,10 +89,11 @@ public static class Stages
         foreach (var o in s.Blocks)
         {
             var go = Node("Block", blocks.transform, o.X, o.Y).Turned(o.Turn);
-            Dress(go.transform, ArtFor(stage, o.Kind), o, s, ContentLayers.Units, -1);
+            var look = Dress(go.transform, ArtFor(stage, o.Kind), o, s, ContentLayers.Units, -1);
             if (o.Kind is ObstacleKind.Tree or ObstacleKind.Barrel or ObstacleKind.Pillar or ObstacleKind.Pine or ObstacleKind.DeadTree)
                 Bodies.StaticCircle(go, o.Width / 2, trigger: false);
             else Bodies.StaticBox(go, o.Width, o.Height, trigger: false);
+            if (HazardBuilder.HasTop(o.Kind)) HazardBuilder.Top(go, look);
         }
 
         var blanks = Node("Blanks", root.transform).At(StageLayout.Blanks);
@@ -130,9 +131,14 @@ public static class Stages
             variants[v] = m;
         }
 
+        // Traps and reactive scenery, after the dressings so the layout's children keep their places.
+        var hazards = Node("Hazards", root.transform).At(StageLayout.Hazards);
+        foreach (var h in s.Hazards) HazardBuilder.Place(hazards.transform, h, stage);
+
         var (xLimit, yLimit) = CameraLimits(s, Global.ppu);
         root.Add(new MapInfo
         {
+            fieldHalf = new Vector2(hw, hh),
             xLimit = xLimit,
             yLimit = yLimit,
             cameraBounds = Bounds(s),
@@ -208,7 +214,8 @@ public static class Stages
     }
 
     /// <summary>The look of an obstacle on a child, so scaling the picture to the obstacle leaves its collider alone.</summary>
-    private static void Dress(Transform node, Sprite? art, Obstacle o, StageProfile s, string layer, int order)
+    /// <summary>Returns the picture's size in the world, for what lies over it.</summary>
+    private static Vector2 Dress(Transform node, Sprite? art, Obstacle o, StageProfile s, string layer, int order)
     {
         var sprite = art ?? WorldArt.For(o.Kind, o.Width, o.Height, s);
         var look = SpriteNode("Look", node, sprite, layer, order);
@@ -217,7 +224,9 @@ public static class Stages
             // Art obstacles keep their proportions; the widest side matches the obstacle.
             float k = MathF.Max(o.Width / art.worldSize.X, o.Height / MathF.Max(0.01f, art.worldSize.Y)) * 1.1f;
             look.transform.localScale = new Vector3(k, k, 1);
+            return art.worldSize * k;
         }
+        return sprite.worldSize;
     }
 
     /// <summary>Tiles an out-of-bounds area with its stage's look.</summary>

@@ -83,8 +83,9 @@ public static class TextIds
     public const int WeaponCount = 5;
 
     public const int EnemyNameBase = 1540;
-    /// <summary>Walker, runner, brute, crawler, fire spitter, shooter, grenadier, acid sprayer, Isla,
-    /// Kerbeem, infector, statue, wild boar, flame boar, den keeper, wild man, boss.</summary>
+    /// <summary>Walker, runner, brute, crawler, fire spitter, shooter, grenadier, acid sprayer, flesh
+    /// turret, splitter, infector, statue, wild boar, flame boar, den keeper, wild man, boss (the word
+    /// the boss bar wears).</summary>
     public const int EnemyCount = 17;
 
     /// <summary>Character bonus text by character (0-6); other characters show <see cref="Fallback"/>.</summary>
@@ -565,7 +566,7 @@ public static class TextIds
     public const int VisionWide = 419;
     /// <summary>"Normal"</summary>
     public const int VisionNormal = 420;
-    /// <summary>"Close"</summary>
+    /// <summary>"Near"</summary>
     public const int VisionClose = 421;
     /// <summary>"Chat"</summary>
     public const int Chat = 422;
@@ -678,6 +679,26 @@ public static class TextIds
 
 
     // ---------------------------------------------------------------- 1640-1719 bestiary and hazards: enemy kinds, traps, blocks, boss bar
+    /// <summary>The bestiary's names beyond the enemy-name block: the stage bosses at 1640 + 0..4
+    /// ("Big Neighbour", "Sergeant Rot", "Brood Queen", "Ember Tusk", "Acid Matriarch"; the research
+    /// site's boss is the turret creature), then the splitter's young (1646) and a converted walker (1647).</summary>
+    public const int BestiaryTextBase = 1640;
+    /// <summary>"Big Neighbour"</summary>
+    public const int BigNeighbourName = 1640;
+    /// <summary>"Sergeant Rot"</summary>
+    public const int SergeantRotName = 1641;
+    /// <summary>"Brood Queen"</summary>
+    public const int BroodQueenName = 1642;
+    /// <summary>"Ember Tusk"</summary>
+    public const int EmberTuskName = 1643;
+    /// <summary>"Acid Matriarch"</summary>
+    public const int AcidMatriarchName = 1644;
+    /// <summary>"Splitling"</summary>
+    public const int SplitlingName = 1646;
+    /// <summary>"Infected"</summary>
+    public const int InfectedName = 1647;
+    /// <summary>"A boss is coming!"</summary>
+    public const int BossComing = 1648;
 
 
     // ---------------------------------------------------------------- 1720-1799 gear: item panels, equipment effects, looks, pets
@@ -859,7 +880,7 @@ public static class TextIds
     public const int RankingLoading = 2050;
     /// <summary>"Couldn't load the ranking. Check your connection."</summary>
     public const int RankingUnavailable = 2051;
-    /// <summary>"No time on this board yet"</summary>
+    /// <summary>"You have no time on this board yet."</summary>
     public const int MyRankNone = 2052;
     /// <summary>"No notice right now. Check back later!"</summary>
     public const int NoticeEmpty = 2053;

@@ -40,6 +40,15 @@ public partial class Enemy
         transform.position = new Vector3(p.X, p.Y, transform.position.Z);
     }
 
+    /// <summary>Puts the body down at a point at once, without sweeping through what lies between.</summary>
+    protected void BodyTeleport(Vector2 p)
+    {
+        if (selfRigidbody.IsAlive()) selfRigidbody.position = p;
+        transform.position = new Vector3(p.X, p.Y, transform.position.Z);
+    }
+
+    protected bool BodyIsStatic => selfRigidbody.IsAlive() ? selfRigidbody.bodyType == RigidbodyType2D.Static : bodyStatic;
+
     /// <summary>A boss stands fast while it attacks.</summary>
     protected void SetBodyStatic(bool value)
     {

@@ -58,6 +58,8 @@ public partial class Enemy : Behaviour
     internal bool isAttacking;
     private int animOrder;
     public bool isDead;
+    /// <summary>The creature's telegraphed danger (a charge lane, a beam), listed while it lives.</summary>
+    protected readonly Threat threat = new();
 
     private static readonly string[] attackStates = BuildAttackStates();
     private static readonly List<Enemy> singed = new(16);
@@ -157,6 +159,7 @@ public partial class Enemy : Behaviour
 
     protected override void OnDestroy()
     {
+        Threats.Remove(threat);
         // An enemy removed without dying (scene end, content clean-up) must not stay in the count.
         if (!isDead) Map?.enemys.Remove(this);
     }
@@ -223,6 +226,7 @@ public partial class Enemy : Behaviour
         if (!TamperCheck.Check(TamperCheck.InRange(timer, float.MinValue, TamperCheck.MaxAttackTimer), "enemy attack timer")) return;
         if (Time.timeScale <= 0f) return;
         float dt = Time.deltaTime;
+        FadeFlash(dt);
         for (int i = 0; i < buffs.Length; i++)
         {
             var b = buffs[i];
@@ -304,6 +308,7 @@ public partial class Enemy : Behaviour
 
         int taken = Damage.Taken(damage, critical, player?.HeadShotDamage ?? 0f, Def);
         HP = HP - taken;
+        FlashOnHit();
         im?.InstantiateDamageText(critical ? 1 : 0, taken, hitPosition, this);
         var cards = im?.randomCard;
         if (index != -1 && cards.IsAlive()) cards.AddDamage(index, taken);

@@ -1,5 +1,6 @@
 using LastCamp.Camp;
 using LastCamp.Content.Scenes;
+using LastCamp.Enemies;
 using LastCamp.Items;
 using LastCamp.Online;
 using LastCamp.Save;
@@ -31,6 +32,7 @@ internal static class GameStatics
         Texts.Reset();
         DropItems.Reset();
         GameScenes.Reset();
+        Threats.Reset();
         CampStart.Reset();
         IngameManager.DevMode = false;
         Autopilot.Enabled = false;
@@ -42,6 +44,7 @@ internal static class GameStatics
         StageFill.Requested = 0;
         Replays.RunSession.PendingReplay = null;
         Replays.ReplayLibrary.Reset();
+        PressSound.Reset();
         Screenshots.Reset();
     }
 }

@@ -33,6 +33,16 @@ public sealed class RankingBoard : ManagerPart
     public int rankingPage = 1;
     /// <summary>Appended to both ranking queries; set by the view's switches ("" all time, "&amp;target=week").</summary>
     public string rankingTarget = "";
+    /// <summary>The marks under the two switches: the board shown is marked.</summary>
+    public GameObject? allTimeMark, weekMark;
+
+    /// <summary>Marks the switch of the board shown.</summary>
+    public void ShowTarget()
+    {
+        bool week = rankingTarget.Length > 0;
+        Widgets.Show(allTimeMark, !week);
+        Widgets.Show(weekMark, week);
+    }
 
     private IEnumerable<Transform> RankingEntries()
     {
@@ -291,6 +301,7 @@ public sealed class RankingBoard : ManagerPart
     public void RankingSwitch(string target)
     {
         rankingTarget = target ?? "";
+        ShowTarget();
         RankingReset();
         LoadRanking(rankingPage - 1);
     }

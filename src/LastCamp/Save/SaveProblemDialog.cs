@@ -99,8 +99,13 @@ public sealed class SaveProblemDialog : Behaviour
             secondaryButton.gameObject.SetActive(onSecondary != null);
             if (onSecondary != null && secondaryLabel.IsAlive()) secondaryLabel.text = Texts.Get(secondary);
         }
+        // The panel fits what it says this time: two lines or a long path alike.
+        MessageFit.Fit(body, bodyMargin, bodyMinHeight, bodyMaxHeight);
         if (dialog.IsAlive()) dialog.SetActive(true);
     }
+
+    /// <summary>The body's room (set by the screen's builder): its least and most height, and the space under it.</summary>
+    public float bodyMinHeight, bodyMaxHeight = float.PositiveInfinity, bodyMargin;
 
     /// <summary>"Try again": reads the save anew; the dialog stays (with the latest reason) while it still fails.</summary>
     public void TryAgain()

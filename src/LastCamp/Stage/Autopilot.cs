@@ -9,9 +9,11 @@ namespace LastCamp.Stage;
 /// <summary>
 /// Steers the character for checks and demos (the desktop's --autoplay): every few frames it tries
 /// sixteen directions and takes the one whose next stretch of ground is farthest from the enemies,
-/// clear of obstacles ("Block") and out-of-bounds areas ("Blank"), inside the field, toward gems
-/// and coins when no enemy is close, and close to where it was going. It writes the input's scripted move vector,
-/// which the character reads like the keyboard.
+/// out of the danger zones the creatures and hazards list (a charge or beam being aimed, a shell
+/// coming down, a pool, a trap's reach), clear of obstacles ("Block"), crates ("Dest") and
+/// out-of-bounds areas ("Blank"), inside the field, toward gems and coins when no enemy is close,
+/// and close to where it was going. It writes the input's scripted move vector, which the
+/// character reads like the keyboard.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -26,6 +28,10 @@ public sealed class Autopilot : Behaviour
 
     private const int Directions = 16;
     private const float EdgeMargin = 4f;
+    /// <summary>How far outside a danger zone still feels unsafe, and how much being in one costs.</summary>
+    private const float ThreatMargin = 0.45f, ThreatCost = 14f, ShotCost = 22f;
+    /// <summary>Statues within this distance are watched; about to jump, they are kept within <see cref="StatueKeep"/>.</summary>
+    private const float StatueWatch = 11f, StatueAlert = 1.5f, StatueKeep = 4.2f, StatueCost = 5f;
     private static readonly Vector2[] dirs = BuildDirs();
     private Vector2 current;
     private int frame;
@@ -115,6 +121,7 @@ public sealed class Autopilot : Behaviour
                 var q = pos + d * lookAhead * step * 0.5f;
                 score += Danger(q, enemies) * (step == 1 ? 1.5f : 1f);
                 score += Terrain(q);
+                score += Hazards(q) * (step == 1 ? 1.5f : 1f);
             }
             // Keep well inside the field: enemies come in at the edges, and walls corner you.
             var far = pos + d * lookAhead;
@@ -141,6 +148,12 @@ public sealed class Autopilot : Behaviour
             var ep = e.transform.position;
             float dx = ep.X - q.X, dy = ep.Y - q.Y;
             float d2 = dx * dx + dy * dy;
+            // A statue jumps on whoever strays too far while its cooldown runs out: stay within its reach.
+            if (e is Enemies.SCP173 statue && d2 < StatueWatch * StatueWatch && statue.AttackTimer < StatueAlert)
+            {
+                float d = MathF.Sqrt(d2);
+                if (d > StatueKeep) s -= StatueCost * (d - StatueKeep);
+            }
             if (d2 > 36f) continue;
             float w = e.isBoss ? 4f : e.noPenetrate ? 2f : 1f;
             s -= w / (d2 + 0.15f);
@@ -158,6 +171,33 @@ public sealed class Autopilot : Behaviour
         {
             var n = h.name;
             if (n == "Block" || n == "Blank") s -= 25f;
+            else if (n == "Dest" && !h.isTrigger) s -= 8f;
+        }
+        return s;
+    }
+
+    /// <summary>The listed danger zones: the deeper in (or the closer to the edge), the worse.</summary>
+    private static float Hazards(Vector2 q)
+    {
+        var list = Enemies.Threats.Live;
+        float s = 0f;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (!t.active) continue;
+            float d = t.Distance(q);
+            if (d < ThreatMargin) s -= ThreatCost * t.weight * (ThreatMargin - d);
+        }
+        // Shots coming this way: step off their line.
+        var shots = Enemies.Threats.Shots;
+        for (int i = 0; i < shots.Count; i++)
+        {
+            if (!shots[i].Lane(out var a, out var b, out float r)) continue;
+            var ab = b - a;
+            float len2 = ab.LengthSquared();
+            float u = len2 > 1e-9f ? Math.Clamp(Vector2.Dot(q - a, ab) / len2, 0f, 1f) : 0f;
+            float d = Vector2.Distance(q, a + ab * u) - r;
+            if (d < ThreatMargin) s -= ShotCost * (ThreatMargin - d);
         }
         return s;
     }

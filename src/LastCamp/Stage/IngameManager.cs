@@ -550,6 +550,7 @@ public sealed class IngameManager : Behaviour
         else if (index < sounds.Length) id = sounds[index];
         else return;
         Engine.Current.Services.Audio.PlaySound(id);
+        PressSound.Note();
     }
 
     /// <summary>

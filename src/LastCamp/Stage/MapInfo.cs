@@ -19,6 +19,8 @@ public class MapInfo : Behaviour
 
     public Vector2 xLimit;
     public Vector2 yLimit;
+    /// <summary>Half the playing field inside the walls (centred on the origin); zero when the stage does not say.</summary>
+    public Vector2 fieldHalf;
     /// <summary>What the limits are made from, so a change of zoom can make them again.</summary>
     public CameraBounds? cameraBounds;
     public bool hard;

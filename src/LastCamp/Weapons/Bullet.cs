@@ -161,6 +161,9 @@ public class Bullet : Behaviour
         penetrate = new(KeyLo, KeyHi);
         effect = new(KeyLo, KeyHi);
         penetrateCount = new(KeyLo, KeyHi);
+        // A template may build its shot explosive (a lobbed shell): every life of it is.
+        int builtPenetrate = b.Penetrate;
+        if (builtPenetrate != 0) Penetrate = builtPenetrate;
         alreadyHits.Clear();
         index = b.index;
         damageSource = b.damageSource;

@@ -28,6 +28,13 @@ public static class PhysicsQuery
         return Copy(hits, into);
     }
 
+    /// <summary>A ray: every collider it crosses, nearest first, with the distance to each.</summary>
+    public static int Ray(Vector2 origin, Vector2 direction, float distance, List<QueryHit> into)
+    {
+        using var hits = Physics2D.RaycastAll(origin, direction, distance);
+        return Copy(hits, into);
+    }
+
     /// <summary>Every collider at a point (a ray of length 0).</summary>
     public static int AtPoint(Vector2 point, List<QueryHit> into)
     {
@@ -42,7 +49,7 @@ public static class PhysicsQuery
         {
             var h = hits[i];
             if (h.collider is null) continue;
-            into.Add(new QueryHit(h.gameObject, h.collider, h.isTrigger, h.rigidbody?.attachedObject));
+            into.Add(new QueryHit(h.gameObject, h.collider, h.isTrigger, h.rigidbody?.attachedObject, h.distance));
         }
         return into.Count;
     }

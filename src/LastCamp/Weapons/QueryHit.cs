@@ -10,13 +10,16 @@ public readonly struct QueryHit
     public readonly bool isTrigger;
     /// <summary>The object of the body the collider moves with, when that is another object (a hit box on a child).</summary>
     public readonly GameObject? bodyObject;
+    /// <summary>How far a cast or ray travelled before it met the collider (0 for overlaps).</summary>
+    public readonly float distance;
 
-    public QueryHit(GameObject gameObject, Collider2D? collider, bool isTrigger, GameObject? bodyObject = null)
+    public QueryHit(GameObject gameObject, Collider2D? collider, bool isTrigger, GameObject? bodyObject = null, float distance = 0f)
     {
         this.gameObject = gameObject;
         this.collider = collider;
         this.isTrigger = isTrigger;
         this.bodyObject = bodyObject == gameObject ? null : bodyObject;
+        this.distance = distance;
     }
 
     public string name => gameObject.name;

@@ -37,7 +37,7 @@ public class MarketScreenTests
         Assert.False(LevelToggle(c, MarketPartTable.Scope, 1).isOn);
         LevelToggle(c, MarketPartTable.Scope, 3).isOn = false;
         Assert.Equal(new[] { -1, -1, -1 }, Chosen(c));
-        Assert.Equal("-0", c.Manager.market.marketText!.text);
+        Assert.Equal("0", c.Manager.market.marketText!.text); // nothing to pay shows no minus
     }
 
     [Fact]

@@ -51,6 +51,27 @@ public class SkinAndDrawTests
     }
 
     [Fact]
+    public void The_preview_of_the_skin_worn_says_so_and_rests_while_another_one_can_be_equipped()
+    {
+        var c = new CampRig(d => d.SetSkin(0, 10, 12345678));
+        var im = c.Manager;
+        im.OpenScreen(CampScreen.Skins);
+        im.SetSkinPage(0);
+        var button = im.weaponSkins.skinViewTransform!.GetChild(0).GetChild(SkinPageLayout.ViewEquip).gameObject.GetComponent<Button>()!;
+        string Caption() => button.gameObject.GetComponentInChildren<Text>(true)!.text;
+
+        Assert.Equal(Texts.Get(LastCamp.Content.TextIds.Equipped), Caption());
+        Assert.False(button.interactable);
+        Entry(c, 0, 10).gameObject.GetComponent<Toggle>()!.isOn = true;
+        Assert.Equal(Texts.Get(LastCamp.Content.TextIds.EquipSkin), Caption());
+        Assert.True(button.interactable);
+        Assert.True(button.Press());
+        Assert.Equal(10, Global.data!.GetEquipedSkin(0));
+        Assert.Equal(Texts.Get(LastCamp.Content.TextIds.Equipped), Caption());
+        Assert.False(button.interactable);
+    }
+
+    [Fact]
     public void Equipping_a_skin_not_owned_falls_back_to_the_standard_one()
     {
         var c = new CampRig(d => { d.SetSkin(0, 10, 12345678); d.SetEquipedSkin(0, 10); });

@@ -28,6 +28,56 @@ public class WalletAndShopTests
         Assert.Equal(1, c.Data.Ticket);
     }
 
+    [Fact]
+    public void A_purchase_refused_for_want_of_gold_says_so_and_shakes_the_gold_then_settles()
+    {
+        var c = new CampRig(d => d.Gold = 10);
+        var im = c.Manager;
+        var gold = im.wallet.goldText!;
+        var home = Widgets.GetAnchored(gold.transform);
+        var colour = gold.color;
+
+        im.UpgradeConfirm();
+        Assert.True(im.wallet.ShowingShortage);
+        Assert.True(im.wallet.shortObject!.activeSelfFlag);
+        Assert.Equal(Texts.Get(LastCamp.Content.TextIds.NotEnoughGold), im.wallet.shortText!.text);
+        c.Host.RunFor(0.05f);
+        Assert.Equal(im.wallet.shortColor, gold.color);
+
+        c.Host.RunFor(im.wallet.shortSeconds + 0.2f);
+        Assert.False(im.wallet.ShowingShortage);
+        Assert.False(im.wallet.shortObject.activeSelfFlag);
+        Assert.Equal(home, Widgets.GetAnchored(gold.transform));
+        Assert.Equal(colour, gold.color);
+        Assert.Equal(10, c.Data.Gold);
+    }
+
+    [Theory]
+    [InlineData("ticket")]
+    [InlineData("node")]
+    [InlineData("market")]
+    public void Every_purchase_short_of_gold_shows_the_shortage_and_one_that_can_pay_does_not(string what)
+    {
+        void Buy(IngameManager im)
+        {
+            switch (what)
+            {
+                case "ticket": im.BuyTicket(); break;
+                case "node": im.SelectMastery(3); im.BuyMastery(); break;
+                default: im.AcceptMarket(); break;
+            }
+        }
+        var poor = new CampRig(d => { d.Gold = 1; d.Level = 5; });
+        if (what == "market") poor.Manager.market.marketToggleGroups[0]!.transform.GetChild(0).gameObject.GetComponent<Toggle>()!.isOn = true;
+        Buy(poor.Manager);
+        Assert.True(poor.Manager.wallet.ShowingShortage);
+
+        var rich = new CampRig(d => { d.Gold = 1_000_000; d.Level = 5; });
+        if (what == "market") rich.Manager.market.marketToggleGroups[0]!.transform.GetChild(0).gameObject.GetComponent<Toggle>()!.isOn = true;
+        Buy(rich.Manager);
+        Assert.False(rich.Manager.wallet.ShowingShortage);
+    }
+
     /// <summary>Answers the first draw with one number and every later one with the top of its range.</summary>
     private sealed class FirstThenTop(int first) : IRandomSource
     {

@@ -89,9 +89,22 @@ public class ContentTableTests
         Assert.Contains(colliders, c => c.isTrigger && c.gameObject.name == "Enemy");
         var anim = go.GetComponent<Animator>()!;
         var ctl = anim.runtimeAnimatorController!;
-        foreach (var state in new[] { "Attack0", "Hit1", "Hit2", "Die" }) Assert.NotNull(ctl.GetState(state));
-        var events = ctl.GetState("Attack0")!.clip.Events.Select(ev => ev.functionName).ToArray();
-        Assert.Equal(new[] { "AttackStart", "Attack", "AttackEnd" }, events);
+        foreach (var state in new[] { "Hit1", "Hit2", "Die" }) Assert.NotNull(ctl.GetState(state));
+        // Every attack the creature can start by itself exists, opens and closes its bracket and lands.
+        for (int k = 0; k < e.skillCount && e is not Isla; k++)
+        {
+            var events = ctl.GetState("Attack" + k)!.clip.Events.Select(ev => ev.functionName).ToList();
+            Assert.Equal("AttackStart", events.First());
+            Assert.Contains("AttackEnd", events);
+            Assert.True(events.Contains("Attack") || events.Contains("SpecialAttackStart"), $"{name}: Attack{k} lands nothing");
+        }
+        // Every event of every state reaches a method of something on the creature.
+        var behaviours = new List<Behaviour>();
+        go.GetComponents(behaviours);
+        foreach (var st in ctl.States)
+            foreach (var ev in st.clip.Events)
+                Assert.True(behaviours.Any(b => b.GetType().GetMethod(ev.functionName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic) != null),
+                    $"{name}: {st.name} calls {ev.functionName}, which nothing on it has");
         Assert.True(ctl.HasParameter("AttackSpeed") && ctl.HasParameter("State"));
         Assert.True(e.maxHp > 0 && e.speed > 0 && e.range > 0);
         Assert.True(e.dieSound >= 0);
@@ -106,21 +119,22 @@ public class ContentTableTests
             var roster = Bestiary.RosterOf(s);
             Assert.True(roster[0].Speed < characterSpeed);
             Assert.InRange(roster[1].Speed, characterSpeed * 0.8f, characterSpeed * 1.1f);
-            Assert.True(roster[2].NoPenetrate && roster[4].IsBoss);
+            Assert.True(roster[^1].IsBoss && roster[^1].NoPenetrate);
         }
     }
 
     [Theory]
-    [InlineData(0, AchievementCounter.WalkerKills)]
-    [InlineData(1, AchievementCounter.RunnerKills)]
-    [InlineData(2, AchievementCounter.BruteKills)]
-    [InlineData(3, AchievementCounter.RunnerKills)]
-    [InlineData(4, AchievementCounter.BossKills)]
-    public void Kills_count_toward_the_hunt_achievement_of_their_kind(int rosterIndex, int counter)
+    [InlineData(EnemyKindTable.Walker, AchievementCounter.WalkerKills)]
+    [InlineData(EnemyKindTable.Runner, AchievementCounter.RunnerKills)]
+    [InlineData(EnemyKindTable.Heavy, AchievementCounter.BruteKills)]
+    [InlineData(EnemyKindTable.Crawler, AchievementCounter.RunnerKills)]
+    [InlineData(EnemyKindTable.Shooter, AchievementCounter.RangedKills)]
+    [InlineData(EnemyKindTable.Sergeant, AchievementCounter.BossKills)]
+    public void Kills_count_toward_the_hunt_achievement_of_their_kind(int kind, int counter)
     {
         var rig = new ContentRig("Ingame", 1);
         rig.Host.Frame();
-        var e = GameObject.Instantiate(Stages.Roster(1)[rosterIndex], new System.Numerics.Vector3(5, 5, 0), LastCamp.Foundation.Global.zeroRotation).GetComponent<Enemy>()!;
+        var e = GameObject.Instantiate(Bestiary.TemplateFor(1, kind), new System.Numerics.Vector3(5, 5, 0), LastCamp.Foundation.Global.zeroRotation).GetComponent<Enemy>()!;
         int before = LastCamp.Foundation.Global.data!.GetAchievement(counter);
         e.HitEnemy(10_000_000, false, e.transform.position, -1, 0, false);
         Assert.True(e.isDead);

@@ -8,8 +8,9 @@ namespace LastCamp.Tests.Content;
 public class LanguageScreenTests
 {
     // What the game keeps in every language: weapon names, its own name, the level, meter and version
-    // marks, and "OK", which the Japanese table itself writes so.
-    private static readonly HashSet<string> Kept = new() { "Lv", "DPS", "UZI", "MP5K", "LastCamp", "MAX", "ver", "OK" };
+    // marks, "OK" and "BGM", which the tables themselves write so, and English named in English on
+    // the language choice.
+    private static readonly HashSet<string> Kept = new() { "Lv", "DPS", "UZI", "MP5K", "LastCamp", "MAX", "ver", "OK", "BGM", "English" };
 
     private static IEnumerable<string> EnglishWords(ContentRig rig)
     {
@@ -18,8 +19,10 @@ public class LanguageScreenTests
         foreach (var label in labels)
         {
             if (!label.isActiveAndEnabled) continue;
-            foreach (Match m in Regex.Matches(label.displayText, "[A-Za-z]{2,}"))
-                if (!Kept.Contains(m.Value)) yield return $"{label.attachedObject!.name}: {m.Value} in \"{label.displayText}\"";
+            // What the player typed (a nickname) is theirs.
+            if (label.transform.parent?.gameObject.GetComponent<InputField>() != null) continue;
+            foreach (Match m in Regex.Matches(label.displayText, "[A-Za-z][A-Za-z0-9]*"))
+                if (m.Value.TrimEnd("0123456789".ToCharArray()) is { Length: >= 2 } word && !Kept.Contains(word) && !Kept.Contains(m.Value)) yield return $"{label.attachedObject!.name}: {m.Value} in \"{label.displayText}\"";
         }
     }
 
@@ -46,5 +49,25 @@ public class LanguageScreenTests
         rig.Manager!.CheckStartButton();
         rig.Host.Frame();
         Assert.Empty(EnglishWords(rig));
+    }
+
+    [Theory]
+    [InlineData("Korean")]
+    [InlineData("Japanese")]
+    public void Every_camp_screen_shows_no_english(string language)
+    {
+        var rig = new ContentRig("Camp", language: language);
+        rig.Host.RunFor(0.5f);
+        var found = new List<string>();
+        for (int screen = 0; screen < LastCamp.Camp.CampScreen.Count; screen++)
+        {
+            if (screen == LastCamp.Camp.CampScreen.Pets) continue; // not built yet
+            rig.Manager!.OpenScreen(screen);
+            rig.Host.Frames(2);
+            found.AddRange(EnglishWords(rig).Select(w => $"screen {screen}: {w}"));
+            rig.Manager.CloseScreen();
+            rig.Host.Frame();
+        }
+        Assert.True(found.Count == 0, string.Join("\n", found.Distinct().Take(40)));
     }
 }

@@ -159,6 +159,19 @@ public class LayoutTests
         AssertLayout(im.mapInfo!.transform, StageLayout.Paths(), "stage");
         Assert.True(im.spawnSpots!.childCount >= StageLayout.DiagonalSpawnSpots);
         foreach (var enemy in Stages.Roster(3)) AssertLayout(enemy.Prototype.transform, EnemyLayout.Paths(), enemy.Name);
+        // The kinds' telegraphs, on the stage that fields every kind.
+        foreach (var enemy in Stages.Roster(5))
+        {
+            var e = enemy.Prototype.GetComponent<LastCamp.Enemies.Enemy>();
+            var paths = e switch
+            {
+                LastCamp.Enemies.AcidAdict => EnemyLayout.AcidPaths(),
+                LastCamp.Enemies.Wildboar or LastCamp.Enemies.WildMan => EnemyLayout.ChargerPaths(),
+                LastCamp.Enemies.Isla => EnemyLayout.PatternPaths(),
+                _ => Enumerable.Empty<LayoutPath>(),
+            };
+            AssertLayout(enemy.Prototype.transform, EnemyLayout.Paths().Concat(paths), enemy.Name);
+        }
 
         AssertLayout(im.runFlow.gameOverUI!.transform, GameOverLayout.Paths(), "game over");
         AssertLayout(im.runFlow.gameClearUI!.transform, ClearLayout.Paths(), "clear screen");

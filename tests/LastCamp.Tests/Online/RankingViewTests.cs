@@ -207,4 +207,18 @@ public class RankingViewTests
         Assert.EndsWith("tul_ranking_list.jsp?stage=1&target=week", rig.Sent("tul_ranking_list.jsp")[^1].url);
         Assert.EndsWith("&stage=1&target=week", rig.Sent("tul_ranking_my.jsp")[^1].url);
     }
+
+    [Fact]
+    public void The_switch_of_the_board_shown_is_marked()
+    {
+        using var rig = new OnlineRig();
+        var board = rig.Manager.rankingBoard;
+        Assert.True(board.allTimeMark!.activeSelfFlag);
+        Assert.False(board.weekMark!.activeSelfFlag);
+        rig.Manager.RankingSwitch("&target=week");
+        Assert.False(board.allTimeMark.activeSelfFlag);
+        Assert.True(board.weekMark.activeSelfFlag);
+        rig.Manager.RankingSwitch("");
+        Assert.True(board.allTimeMark.activeSelfFlag);
+    }
 }

@@ -174,7 +174,7 @@ public class BulletTests
         var block = MakeBlock();
         var b = PlayerShot(f);
         b.WalkHits(new List<QueryHit> { FightScene.Hit(block, trigger: false) });
-        Assert.Equal(1, block.GetComponent<DestBlock>()!.hits);
+        Assert.Equal(2, block.GetComponent<DestBlock>()!.HP); // one of its three hits
         f.Frame();
         Assert.False(block.transform.parent!.gameObject.IsAlive());
         Assert.False(b.IsAlive());

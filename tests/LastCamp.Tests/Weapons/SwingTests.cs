@@ -146,7 +146,7 @@ public class SwingTests
         block.transform.position = new Vector3(0.2f, 0, 0);
         var a = Target(f, new Vector3(-0.3f, 0, 0));
         Swing(f, 20).Attack();
-        Assert.Equal(1, dest.hits);
+        Assert.Equal(2, dest.HP); // one of its three hits
         Assert.Equal(980, a.HP);
     }
 }

@@ -16,6 +16,7 @@ public static class SpriteCatalog
             .Concat(PickupArt.All)
             .Concat(EffectArt.All)
             .Concat(StageArt.All)
+            .Concat(HazardArt.All)
             .Concat(IconArt.All)
             .Concat(PetArt.All)
             .Concat(GearArt.All)

@@ -39,7 +39,7 @@ public static class SkinScreen
         {
             int page = w;
             var b = CampStyle.TileButton("Tab" + w, tabs.transform, TopLeft, new Vector2(w * tw + 4, 0), new Vector2(tw - 8, 76), () => { im.SetSkinPage(page); im.SoundPlay(0); }).At(w);
-            CampStyle.Fitted(b.transform, IngameManager.weaponType[w], 32, TextColor, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(tw - 20, 60), bold: true, name: "Label").At(SkinPageLayout.TabLabel);
+            CampStyle.Fitted(b.transform, Texts.Get(WeaponTable.Rows[w].NameText), 32, TextColor, TextAnchor.MiddleCenter, Center, Vector2.Zero, new Vector2(tw - 20, 60), bold: true, name: "Label").At(SkinPageLayout.TabLabel);
             var sel = Rect("Selected", b.transform, Bottom, new Vector2(0, 4), new Vector2(tw * 0.6f, 8)).At(SkinPageLayout.TabSelected);
             Paint(sel, Accent, 4f);
         }
@@ -80,7 +80,7 @@ public static class SkinScreen
         var lockGo = Rect("Lock", v, new Vector2(0, 0.5f), new Vector2(170, 70), new Vector2(64, 64)).At(SkinPageLayout.ViewLock);
         lockGo.Add(new Image { sprite = IconArt.Lock, preserveAspect = true, raycastTarget = false });
         lockGo.SetActive(false);
-        Button(v, Texts.Get(TextIds.EquipSkin), im.EquipSkin, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(250, 130), primary: true, name: "Equip", textSize: 44);
+        Button(v, Texts.Get(TextIds.EquipSkin), im.EquipSkin, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(250, 130), primary: true, name: "Equip", textSize: 44).At(SkinPageLayout.ViewEquip);
     }
 
     /// <summary>A weapon's page: "Random", then every finish, each a toggle of the page's group.</summary>

@@ -96,8 +96,12 @@ public static class OnlineScreens
         none.gameObject.SetActive(false);
 
         var controls = OnlineStyle.Node("Controls", panel, Bottom, new Vector2(0f, 30f), new Vector2(1000f, 130f)).At(RankingLayout.Controls).transform;
-        OnlineStyle.ButtonAt("AllTime", controls, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(230f, 110f), Texts.Get(307), () => m.RankingSwitch(""), accent: false);
-        OnlineStyle.ButtonAt("ThisWeek", controls, new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(230f, 110f), Texts.Get(308), () => m.RankingSwitch("&target=week"), accent: false);
+        var allTime = OnlineStyle.ButtonAt("AllTime", controls, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(230f, 110f), Texts.Get(307), () => m.RankingSwitch(""), accent: false);
+        var week = OnlineStyle.ButtonAt("ThisWeek", controls, new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(230f, 110f), Texts.Get(308), () => m.RankingSwitch("&target=week"), accent: false);
+        // Which board is shown: an accent bar along the foot of its switch.
+        m.rankingBoard.allTimeMark = SwitchMark(allTime.transform);
+        m.rankingBoard.weekMark = SwitchMark(week.transform);
+        m.rankingBoard.ShowTarget();
         // The next stage's ranking: the pad's right shoulder and Page Down turn to it too.
         OnlineStyle.ButtonAt("Next", controls, new Vector2(0f, 0.5f), new Vector2(500f, 0f), new Vector2(260f, 110f), Texts.Get(306), m.NextRanking)
             .gameObject.Add(new NavigationShortcut { kind = NavShortcut.PageNext });
@@ -112,6 +116,13 @@ public static class OnlineScreens
     }
 
     private const float EntryHeight = 230f;
+
+    private static GameObject SwitchMark(Transform button)
+    {
+        var mark = OnlineStyle.Node("Chosen", button, Bottom, new Vector2(0f, 8f), new Vector2(150f, 8f));
+        mark.Add(new Image { color = OnlineStyle.Accent, cornerRadius = 4f, raycastTarget = false });
+        return mark;
+    }
 
     /// <summary>
     /// One ranking entry as <see cref="RankingLayout"/> lays it out: the place (empty for the own
@@ -293,8 +304,11 @@ public static class OnlineScreens
         OnlineStyle.ButtonAt("Later", up, Bottom, new Vector2(190f, 50f), new Vector2(340f, 120f), Texts.Get(TextIds.Close), () => m.CloseDialog(update), accent: false);
         update.SetActive(false);
 
-        m.serverChecks.maintenanceVersionText = OnlineStyle.LabelAt("Version", root.transform, new Vector2(1f, 0f), new Vector2(-20f, 10f), new Vector2(300f, 40f), "",
-            OnlineStyle.SmallSize - 6f, TextAnchor.LowerRight, OnlineStyle.Dim).At(MaintenanceLayout.Version);
+        // Above the gold bar's right end, the one strip of the camp that no screen and no bar covers.
+        var version = OnlineStyle.LabelAt("Version", root.transform, new Vector2(1f, 1f), new Vector2(-34f, -3f), new Vector2(300f, 36f), "",
+            OnlineStyle.SmallSize - 8f, TextAnchor.MiddleRight, OnlineStyle.Dim).At(MaintenanceLayout.Version);
+        version.outlineColor = new Color(0f, 0f, 0f, 0.7f);
+        m.serverChecks.maintenanceVersionText = version;
 
         var down = OnlineStyle.Modal("Down", root.transform, new Vector2(860f, 560f), out var dp).At(MaintenanceLayout.Down);
         down.Add(new Canvas { overrideSorting = true, sortingOrder = 100 });

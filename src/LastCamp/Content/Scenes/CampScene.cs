@@ -89,7 +89,20 @@ public static class CampScene
         w.ticketText.bestFit = true;
         w.userLevelText = Label(top.transform, "Lv 1", 44, TextColor, TextAnchor.MiddleRight, TopRight, new Vector2(-30, -14), new Vector2(280, 60), bold: true, name: "UserLevelText");
         w.userLevelProgressBar = Bar(top.transform, TopRight, new Vector2(-30, -82), new Vector2(280, 28), Color.Hex("#5af0ff"), "UserLevelBar");
+
+        // A refused purchase says why, for a moment, on a pill hanging under the gold.
+        var shortPill = Panel("ShortOfGold", canvas, TopLeft, new Vector2(40, -178), new Vector2(500, 66), ShortColor);
+        shortPill.GetComponent<Image>()!.raycastTarget = false;
+        // Above the dialogs too: a purchase refused in the ticket offer says so over its dim.
+        shortPill.Add(new Canvas { overrideSorting = true, sortingOrder = 60 });
+        w.shortText = Label(shortPill.transform, "", SmallSize, TextColor, bold: true, name: "Text");
+        w.shortColor = Danger;
+        w.shortObject = shortPill;
+        shortPill.SetActive(false);
     }
+
+    /// <summary>The refusal pill: a deep red that reads as a warning over any screen's panel.</summary>
+    private static readonly Color ShortColor = new(0.42f, 0.07f, 0.12f, 0.97f);
 
     /// <summary>Per character and outfit, the survivor by the fire holding the chosen weapon.</summary>
     private static Template?[][] CampFigures(int weapon)

@@ -25,6 +25,7 @@ public static class GameScenes
     public static void Register(Engine engine, string startScene, int? stage)
     {
         ContentLayers.Define();
+        PressSound.Install(engine.ui);
         engine.RegisterScene(Boot, s => s.Add(new GameObject("Boot")).Add(new DummyScene()));
         // F12 takes a picture in every scene of the game.
         engine.RegisterScene(MainMenu, s => { MenuScene.Build(s); ScreenshotContent.Build(s); });

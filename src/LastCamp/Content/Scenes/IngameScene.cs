@@ -27,7 +27,7 @@ public static class IngameScene
     public const int HudLayer = 10;
     /// <summary>Canvas units the HUD covers across the top (the top bar) and along the bottom (the ammunition panel).</summary>
     public const float TopHudHeight = TopBarTop + TopBarHeight, BottomHudHeight = AmmoBottom + AmmoHeight;
-    private const float TopBarTop = 36f, TopBarHeight = 200f, AmmoBottom = 40f, AmmoHeight = 130f;
+    private const float TopBarTop = 44f, TopBarHeight = 200f, AmmoBottom = 40f, AmmoHeight = 130f;
 
     public static void Build(Scene scene)
     {
@@ -57,6 +57,8 @@ public static class IngameScene
             guntopImages = CharacterTemplates.ScopeLooks,
         };
         managerGo.Add(im);
+        // Every hazard shot of the creatures and their last words hurts with this trap's attack.
+        im.dummyTrap = managerGo.Add(new Enemies.Trap { atk = HazardTable.DummyTrapAtk });
         LootContent.Fill(im);
         var spots = Stages.SpawnSpots(stage);
         im.spawnSpots = spots.transform;
@@ -86,6 +88,7 @@ public static class IngameScene
         BuildJoystick(canvas.transform, player);
         BuildTopBar(canvas.transform, im, player, replay);
         BuildAmmo(canvas.transform, view);
+        BossBarContent.Build(canvas.transform);
         im.hud.warning = BuildWarning(canvas.transform);
         var flow = im.runFlow;
         flow.gameMenuUI = BuildGameMenu(canvas.transform, im, () => leaveRun?.Ask());
@@ -169,6 +172,17 @@ public static class IngameScene
 
     private static void BuildTopBar(Transform canvas, IngameManager im, Player player, bool replay)
     {
+        // Flush with the screen's top edge, above the bar: the character's experience toward the next
+        // card and its level. It also keeps the field (a fence, a roof) from showing as a sliver above the bar.
+        var band = Rect("ExpBand", canvas, Top, Vector2.Zero, new Vector2(Host.Canvas.ReferenceWidth, TopBarTop));
+        Paint(band, HudColor with { a = 1f }, 0);
+        // A bar filled past its end for a frame before the level-up is clipped to the band.
+        band.Add(new RectMask2D());
+        var fill = Rect("ExpFill", band.transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(Host.Canvas.ReferenceWidth, TopBarTop - 10), new Vector2(0, 0.5f));
+        fill.Add(new Image { color = ExpColor, cornerRadius = 0, raycastTarget = false });
+        player.levelBar = fill.transform;
+        player.levelText = Label(band.transform, "Lv1", TopBarTop - 6, TextColor, TextAnchor.MiddleRight, TopRight, new Vector2(-36, 0), new Vector2(240, TopBarTop), bold: true, name: "LevelText");
+
         // The bar ends above the card strip and the energy display, which sit below it.
         var bar = Panel("TopBar", canvas, Top, new Vector2(0, -TopBarTop), new Vector2(1020, TopBarHeight), HudColor);
         var hearts = Rect("Hearts", bar.transform, TopLeft, new Vector2(30, -24), new Vector2(480, 80));
@@ -191,8 +205,10 @@ public static class IngameScene
         SettingsScreens.Prompt(pause.transform, PromptKind.Action, GameAction.GameMenu, new Vector2(0.5f, 0f), new Vector2(0, -6), 44f, new Vector2(0.5f, 1f));
         // A replay pauses with its own controls: a pause button that could do nothing is not shown.
         if (replay) pause.gameObject.SetActive(false);
-        _ = player;
     }
+
+    /// <summary>The experience bar's fill: the camp's account-level blue, apart from the accent of the wave and the gold.</summary>
+    private static readonly Color ExpColor = Color.Hex("#5af0ff");
 
     private static void BuildAmmo(Transform canvas, RunHudView view)
     {
@@ -243,13 +259,18 @@ public static class IngameScene
         var panel = Panel("Panel", screen.transform, Center, new Vector2(0, -390), new Vector2(940, 1100), DialogColor).At(GameOverLayout.Panel);
         Label(panel.transform, Texts.Get(TextIds.GameOver), HugeSize * 0.8f, Danger, anchor: Top, position: new Vector2(0, -30), box: new Vector2(860, 130), bold: true, name: "Title");
         im.runFlow.gameOverText = Label(screen.transform, "", 48, TextColor, anchor: Center, position: new Vector2(0, -250), box: new Vector2(820, 280), name: "ResultText").At(GameOverLayout.ResultText);
-        var best1 = Panel("NewBest", screen.transform, Center, new Vector2(-220, -90), new Vector2(320, 76), Accent).At(GameOverLayout.NewBest);
+        // The new-best badge under the title, its star at its side: one mark, not two apart.
+        var best1 = Panel("NewBest", screen.transform, Center, new Vector2(40, -90), new Vector2(320, 76), Accent).At(GameOverLayout.NewBest);
         Label(best1.transform, Texts.Get(TextIds.NewBest), SmallSize + 4, Ink, bold: true);
         best1.SetActive(false);
-        var best2 = Icon(screen.transform, HudArt.ExtraHeart, Center, new Vector2(220, -90), 80, name: "NewBestStar").At(GameOverLayout.NewBestStar).gameObject;
+        var best2 = Icon(screen.transform, CampArt.MeritStar, Center, new Vector2(-175, -90), 96, name: "NewBestStar").At(GameOverLayout.NewBestStar).gameObject;
         best2.SetActive(false);
-        Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -490), new Vector2(760, 140), primary: true, name: "ReviveButton").At(GameOverLayout.ReviveButton);
-        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -650), new Vector2(760, 140), name: "LeaveButton").At(GameOverLayout.LeaveButton);
+        // Without advertisements there is nothing to revive with: no button that does nothing (a developer's
+        // start still revives at once from it).
+        var revive = Button(screen.transform, Texts.Get(TextIds.ReviveWithAd), im.TryResume, Center, new Vector2(0, -490), new Vector2(760, 140), primary: true, name: "ReviveButton").At(GameOverLayout.ReviveButton);
+        bool canRevive = LastCamp.Camp.TicketShop.AdsAvailable || IngameManager.DevMode;
+        revive.gameObject.SetActive(canRevive);
+        Button(screen.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, canRevive ? -650 : -490), new Vector2(760, 140), primary: !canRevive, name: "LeaveButton").At(GameOverLayout.LeaveButton);
         im.runFlow.adText = Label(screen.transform, "", SmallSize, TextDim, anchor: Center, position: new Vector2(0, -770), box: new Vector2(860, 70), name: "AdText").At(GameOverLayout.AdText);
         OnlineScreens.ScoreUploadLabel(screen.transform, im, Center, new Vector2(0, -850)).At(GameOverLayout.RankingText);
         screen.SetActive(false);

@@ -15,7 +15,7 @@ public class EnemyKindTableTests
         Assert.Equal(Enumerable.Range(0, EnemyKindTable.Rows.Count), EnemyKindTable.Rows.Select(r => r.Id));
         Assert.Equal(EnemyKindTable.Rows.Count, EnemyKindTable.Rows.Select(r => r.Key).Distinct().Count());
         Assert.Equal(EnemyKindTable.Rows.Count, EnemyKindTable.Rows.Select(r => r.NameText).Distinct().Count());
-        Assert.Single(EnemyKindTable.Rows, r => r.IsBoss);
+        Assert.Equal(StageTable.Count, EnemyKindTable.Rows.Count(r => r.IsBoss));
     }
 
     [Theory]
@@ -24,8 +24,18 @@ public class EnemyKindTableTests
     {
         var k = EnemyKindTable.Rows[id];
         TableChecks.TextPresent(k.NameText, $"enemy kind {k.Key}");
-        Assert.InRange(k.NameText, TextIds.EnemyNameBase, TextIds.EnemyNameBase + TextIds.EnemyCount - 1);
+        Assert.True(k.NameText is >= TextIds.EnemyNameBase and < TextIds.EnemyNameBase + TextIds.EnemyCount
+            || k.NameText is >= TextIds.BestiaryTextBase and < TextIds.BestiaryTextBase + 10, $"{k.Key}: name {k.NameText} outside the bestiary's names");
         Assert.True(k.Speed > 0 && k.SpeedPerTier >= 0, k.Key);
+        Assert.True(k.WindUp > 0 && k.SkillCount >= 0 && k.Volley >= 1 && k.AngleRange >= 0, k.Key);
+        if (k.Behaviour is EnemyBehaviour.Shooter or EnemyBehaviour.FireSpitter or EnemyBehaviour.Splitter or EnemyBehaviour.AcidSprayer or EnemyBehaviour.Turret or EnemyBehaviour.Converter)
+            Assert.NotNull(EnemyShotTable.Find(k.Shot));
+        if (k.Behaviour is EnemyBehaviour.AcidSprayer or EnemyBehaviour.Turret) Assert.NotNull(EnemyShotTable.Find(k.Shot2));
+        if (k.DeathEffect is DeathEffect.AcidBurst or DeathEffect.FourWay or DeathEffect.Explosion or DeathEffect.Ring) Assert.NotNull(EnemyShotTable.Find(k.DeathShot));
+        if (k.Behaviour is EnemyBehaviour.Splitter or EnemyBehaviour.Converter || k.DeathEffect == DeathEffect.Young)
+            Assert.NotNull(EnemyKindTable.Find(k.SpawnKind));
+        // A converted walker must not be convertible again, nor may the converter convert its own kind.
+        if (k.Behaviour == EnemyBehaviour.Converter) Assert.NotEqual(LastCamp.Enemies.SCP049_3.ConvertibleKind, EnemyKindTable.Rows[k.SpawnKind].KillCounter);
         Assert.True(k.MaxHp > 0 && k.Atk > 0 && k.Def >= 0 && k.DefPerTier >= 0, k.Key);
         Assert.True(k.Range > 0 && k.AttackSpeed > 0 && k.AttackCooldown > 0, k.Key);
         Assert.InRange(k.Radius, 0.05f, 1f);
@@ -46,7 +56,12 @@ public class EnemyKindTableTests
         var boss = EnemyKindTable.Rows[EnemyKindTable.Boss];
         // The toughest stage is tier 5.
         Assert.True(walker.Speed + 5 * walker.SpeedPerTier < characterSpeed);
-        Assert.All(EnemyKindTable.Rows.Where(k => !k.IsBoss), k => Assert.True(k.Speed > boss.Speed && k.MaxHp < boss.MaxHp, k.Key));
+        // Statues and turrets never walk; everything else that walks is faster than a boss and far frailer.
+        var walking = EnemyKindTable.Rows.Where(k => !k.IsBoss && k.Behaviour is not EnemyBehaviour.Statue).ToList();
+        Assert.All(walking, k => Assert.True(k.Speed > boss.Speed, k.Key));
+        // Every boss is far tougher than anything that walks beside it.
+        int toughest = walking.Max(k => k.MaxHp);
+        Assert.All(EnemyKindTable.Rows.Where(k => k.IsBoss), k => Assert.True(k.MaxHp >= 5 * toughest, k.Key));
         Assert.True(EnemyKindTable.HpGrowthPerTier > 1f);
     }
 }

@@ -29,14 +29,27 @@ public class StageTableTests
 
     [Theory]
     [MemberData(nameof(StageIndexes))]
-    public void Each_stage_fields_kinds_that_exist_in_the_order_its_waves_use_them(int stage)
+    public void Each_stage_fields_kinds_that_exist_walkers_and_runners_first_and_its_boss_last(int stage)
     {
         var s = StageTable.All[stage];
         Assert.All(s.Kinds, k => Assert.NotNull(EnemyKindTable.Find(k)));
-        Assert.Equal(s.Kinds.Count, s.EnemyCloth.Count);
-        // The waves send walkers, runners, heavies, crawlers and bosses by these positions.
-        Assert.Equal(new[] { EnemyKindTable.Walker, EnemyKindTable.Runner, EnemyKindTable.Heavy, EnemyKindTable.Crawler, EnemyKindTable.Boss }, s.Kinds.Take(5));
+        Assert.Equal(s.Kinds.Count, s.Kinds.Distinct().Count());
+        // The opening sends roster entries 0 and 1.
+        Assert.Equal(new[] { EnemyKindTable.Walker, EnemyKindTable.Runner }, s.Kinds.Take(2));
+        Assert.True(EnemyKindTable.Rows[s.Boss].IsBoss, $"stage {stage} ends its kinds with {EnemyKindTable.Rows[s.Boss].Key}");
+        Assert.True(s.EnemyCloth.Count >= EnemyKindTable.Boss + 1);
         Assert.Equal(s.Kinds.Count, Stages.Roster(stage).Length);
+        // What the waves send, what kinds turn into or leave behind, all come with the stage.
+        foreach (var line in s.Waves.Lines) Assert.Contains(line.Kind, s.Kinds);
+        foreach (var k in s.Kinds)
+            if (EnemyKindTable.Rows[k].SpawnKind is var young and >= 0) Assert.Contains(young, s.Kinds);
+    }
+
+    [Fact]
+    public void Every_stage_has_a_boss_of_its_own()
+    {
+        var bosses = StageTable.All.Select(s => s.Boss).ToList();
+        Assert.Equal(StageTable.Count, bosses.Distinct().Count());
     }
 
     [Theory]
@@ -51,7 +64,6 @@ public class StageTableTests
             Assert.True(x.X <= x.Y && y.X <= y.Y, $"stage {stage}: the view at {ppu} is larger than the field");
         }
         Assert.True(s.Pressure > 0 && s.ExpMultiplier >= 1f && s.EnemySpeedUp >= 1f);
-        Assert.InRange(s.Quick, 0f, 1f);
         Assert.InRange(s.EnemyTier, 0f, 10f);
         Assert.NotEmpty(s.Blocks);
         foreach (var o in s.Blocks.Concat(s.Blanks).Concat(s.Decor))
@@ -77,8 +89,10 @@ public class StageTableTests
         {
             Assert.True(w.Count >= w.BossEvery && w.Count >= 12);
             Assert.True(w.MinDelay > 0 && w.Delay >= w.MinDelay);
-            Assert.True(w.CrawlerDelayFactor > 0 && w.HeavyDelayFactor > 0 && w.PackDelay > 0 && w.BossDelay > 0);
-            Assert.True(w.RunnersFrom <= w.CrawlersFrom && w.HeaviesFrom >= 1 && w.PackGrowth > 0 && w.BossGrowth > 0);
+            Assert.True(w.BossDelay > 0 && w.BossGrowth > 0);
+            Assert.All(w.Lines, l => Assert.True(l.DelayFactor > 0 && l.Every >= 1 && l.Pack >= 1 && l.From >= 0 && l.From < w.Count && l.Count > 0 && l.PerWave >= 0));
+            // The first wave is walkers (and the runners of the faster stages) only.
+            Assert.All(w.Lines.Where(l => l.From == 0), l => Assert.Contains(l.Kind, new[] { EnemyKindTable.Walker, EnemyKindTable.Runner }));
         }
     }
 }
