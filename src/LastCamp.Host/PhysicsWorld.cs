@@ -53,6 +53,8 @@ public sealed class PhysicsWorld
     private readonly CollisionFilterDelegate filter;
 
     private QueryGrid grid = new();
+    /// <summary>How many of the pending colliders queries already see (see <see cref="PreviewPending"/>).</summary>
+    private int previewed;
     private Collider2D[] candidates = new Collider2D[256];
     private int candidateCount;
 
@@ -102,6 +104,7 @@ public sealed class PhysicsWorld
         world = NewWorld();
         world.ContactManager.ContactFilter = filter;
         pending.Clear();
+        previewed = 0;
         pairs.Clear();
         activePairs.Clear();
         endedPairs.Clear();
@@ -384,7 +387,12 @@ public sealed class PhysicsWorld
     internal void MarkPending(Collider2D c, bool rebuild = false)
     {
         if (rebuild) c.forceRebuild = true;
-        if (c.pendingResolve) return;
+        if (c.pendingResolve)
+        {
+            // Its shape changed again since a query saw it: the next query looks at all of them anew.
+            if (rebuild) previewed = 0;
+            return;
+        }
         c.pendingResolve = true;
         pending.Add(c);
     }
@@ -398,18 +406,45 @@ public sealed class PhysicsWorld
         for (int i = 0; i < ch.Count; i++) MarkSubtreePending(ch[i].gameObject);
     }
 
-    /// <summary>Settles pending attachments and shape changes (before steps and queries).</summary>
+    /// <summary>Settles pending attachments and shape changes (before a step).</summary>
     internal void Flush()
     {
         if (pending.Count == 0) return;
+        grid.ClearPreviews();
         for (int i = 0; i < pending.Count; i++)
         {
             var c = pending[i];
             c.pendingResolve = false;
             if (c.registered) Resolve(c);
+            // A query saw it where it stood: from now on queries see it where the simulation has it.
+            if (i < previewed) grid.Insert(c);
         }
         pending.Clear();
+        previewed = 0;
     }
+
+    /// <summary>
+    /// Shows the pending colliders to queries where they stand, without settling them: when (or
+    /// whether) something queries must never change what the next step does. Settling one early would
+    /// build its fixture at another point among Aether's other changes, its proxy would get another
+    /// number and its contacts another order, and a replay without the recording's extra queries (the
+    /// autopilot's, a viewer's) would step differently.
+    /// </summary>
+    private void PreviewPending()
+    {
+        if (grid.dirty) grid.Rebuild(colliders);
+        for (int i = previewed; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (!c.registered) continue;
+            var g = c.WorldGeometry();
+            grid.Preview(c, Finite(g) ? g : null);
+        }
+        previewed = pending.Count;
+    }
+
+    /// <summary>The body a pending collider will join (the one its next settling finds).</summary>
+    internal Rigidbody2D? BodyOf(Collider2D c) => FindBody(c);
 
     private static Rigidbody2D? FindBody(Collider2D c)
     {
@@ -938,7 +973,7 @@ public sealed class PhysicsWorld
     /// </summary>
     internal HitList Cast(ShapeGeometry shape, Vector2 direction, float distance, int layerMask)
     {
-        Flush();
+        PreviewPending();
         if (!Finite(shape) || !Finite(direction)) return new HitList(HitBuffer.Rent());
         float len = direction.Length();
         Vector2 dir;

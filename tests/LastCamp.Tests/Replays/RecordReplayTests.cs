@@ -32,6 +32,25 @@ public class RecordReplayTests
         Assert.Equal(score, Global.ingameManager!.Score);
     }
 
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void Three_minutes_of_every_kind_a_stage_sends_replay_bit_for_bit_with_a_character_that_cannot_be_hurt(int stage)
+    {
+        // The autopilot falls early on the later stages; kept standing, it meets their creatures,
+        // shots, traps and hazards for the whole three minutes. The same hand keeps it standing in the replay.
+        static void Standing() { if (Global.ingameManager?.player is { } p) p.Invincible = 10f; }
+        var (replay, rig) = ReplayRig.Record(stage, 60 * 180, each: (_, _) => Standing());
+        rig.AssertNoErrors();
+        var im = Global.ingameManager!;
+        Assert.False(im.player!.isDead);
+        Assert.True(im.KillZombies > 50, $"only {im.KillZombies} kills in three minutes");
+        ulong recorded = replay.Header.FinalHash;
+
+        var (played, _) = ReplayRig.Play(replay, each: _ => Standing());
+        Assert.True(played.EndsAsRecorded(), ReplayRig.Describe(replay, played));
+        Assert.Equal(recorded, RunStateHash.Of(Global.ingameManager));
+    }
+
     [Fact]
     public void A_replay_with_one_step_turned_another_way_is_caught_at_the_next_checkpoint()
     {

@@ -30,8 +30,11 @@ internal static class ReplayRig
         return (Finish(rig), rig);
     }
 
-    /// <summary>The replay, through its file, on a fresh host with another seed, until it has played all of it.</summary>
-    public static (RunSession session, HeadlessHost host) Play(Replay replay, int hostSeed = 777, Action? viewer = null)
+    /// <summary>
+    /// The replay, through its file, on a fresh host with another seed, until it has played all of it;
+    /// <paramref name="each"/> runs before every frame, as <see cref="Record"/>'s did.
+    /// </summary>
+    public static (RunSession session, HeadlessHost host) Play(Replay replay, int hostSeed = 777, Action? viewer = null, Action<int>? each = null)
     {
         var bytes = ReplayFile.Write(replay);
         var read = ReplayFile.Read(bytes);
@@ -46,7 +49,11 @@ internal static class ReplayRig
         var session = RunSession.Current!;
         Assert.True(session.IsReplay);
         // The host's own frame length means nothing to a replay: it steps by the recorded ticks.
-        for (int guard = 0; !session.Complete && guard < replay.Header.Frames + 10; guard++) host.Frame(0.5f);
+        for (int guard = 0; !session.Complete && guard < replay.Header.Frames + 10; guard++)
+        {
+            each?.Invoke(guard);
+            host.Frame(0.5f);
+        }
         Assert.True(session.Complete);
         return (session, host);
     }
