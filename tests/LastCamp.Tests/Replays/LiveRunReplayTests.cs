@@ -133,7 +133,7 @@ public class LiveRunReplayTests
         Assert.Contains(replay.Tape.Commands, c => c.Phase == CommandPhase.Latch);
         rig.AssertNoErrors();
 
-        var (played, _) = ReplayRig.Play(replay);
+        var (played, host2) = ReplayRig.Play(replay);
         Assert.True(played.EndsAsRecorded(), ReplayRig.Describe(replay, played));
         var again = Global.ingameManager!;
         Assert.Equal(score, again.Score);
@@ -141,6 +141,12 @@ public class LiveRunReplayTests
         Assert.Equal(1, again.ResurrectionCount);
         Assert.True(again.player!.isDead);
         Assert.True(again.gameOverUI!.activeSelfFlag);
+        // The viewer's presses never reach the run: the game over offers no button that would do nothing.
+        Assert.False(again.gameOverUI.transform.Find("LeaveButton")!.gameObject.activeSelfFlag);
+        Assert.False(again.gameOverUI.transform.Find("ReviveButton")!.gameObject.activeSelfFlag);
+        Click(host2, again.gameOverUI.transform.Find("LeaveButton")!);
+        Assert.True(again.player.isDead);
+        Assert.Equal(LastCamp.Content.Scenes.GameScenes.Ingame, host2.Engine.activeScene!.name);
     }
 
     [Fact]

@@ -94,6 +94,7 @@ public static class IngameScene
         flow.gameMenuUI = BuildGameMenu(canvas.transform, im, () => leaveRun?.Ask());
         flow.gameOverUI = BuildGameOver(canvas.transform, im);
         flow.gameClearUI = BuildClear(canvas.transform, im);
+        if (replay) HideRunButtons(flow);
         var leave = leaveRun = SaveScreens.BuildLeaveRun(canvas.transform, im);
         RunHudContent.Build(canvas.transform, im);
         var summary = RunSummaryContent.Build(canvas.transform, im, camp: false);
@@ -249,6 +250,21 @@ public static class IngameScene
         Button(panel.transform, Texts.Get(TextIds.QuitGame), quit, Center, new Vector2(0, -310), new Vector2(600, 140), name: "QuitButton");
         menu.SetActive(false);
         return menu;
+    }
+
+    /// <summary>
+    /// A replay plays the run's own choices and the viewer's presses never reach it: the buttons of the
+    /// game menu, the game over and the clear that would act on the run are not shown (the replay's
+    /// own controls start it again or close it). Settings and the run summary stay: they only look.
+    /// </summary>
+    private static void HideRunButtons(RunFlow flow)
+    {
+        foreach (var (screen, path) in new (GameObject? screen, string path)[]
+        {
+            (flow.gameMenuUI, "Panel/ResumeButton"), (flow.gameMenuUI, "Panel/LeaveButton"), (flow.gameMenuUI, "Panel/QuitButton"),
+            (flow.gameOverUI, "ReviveButton"), (flow.gameOverUI, "LeaveButton"), (flow.gameClearUI, "LeaveButton"),
+        })
+            screen?.transform.Find(path)?.gameObject.SetActive(false);
     }
 
     /// <summary>The game-over screen as <see cref="GameOverLayout"/> lays it out: the panel, the result, the new-best markers, the buttons and the notes.</summary>
