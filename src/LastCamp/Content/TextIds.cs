@@ -1017,6 +1017,8 @@ public static class TextIds
     public const int RunVerified = 2203;
     /// <summary>"The server could not confirm this run."</summary>
     public const int RunNotVerified = 2204;
+    /// <summary>"Replays kept"</summary>
+    public const int ReplaysKept = 2205;
 
 
     // ---------------------------------------------------------------- 2240-2319 run summary, run history, screenshots

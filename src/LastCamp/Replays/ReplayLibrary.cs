@@ -5,15 +5,15 @@ namespace LastCamp.Replays;
 
 /// <summary>
 /// The last runs' replays in the data folder's "replays" folder, one file each, named by when the
-/// run ended and its stage. How many are kept is the "ReplayKeep" preference (20 when unset, 0
-/// keeps none); the oldest beyond it go. Off until a host turns it on (the desktop program does;
+/// run ended and its stage. How many are kept is the "ReplayKeep" preference (the settings'
+/// "Replays kept"; 20 when unset, 0 keeps none); the oldest beyond it go. Off until a host turns it on (the desktop program does;
 /// tests and tools leave no files behind). A failed write is logged and loses only that replay.
 /// </summary>
 public static class ReplayLibrary
 {
     public const string FolderName = "replays";
     public const string KeepPreference = "ReplayKeep";
-    public const int DefaultKeep = 20;
+    public const int DefaultKeep = Content.Tables.OptionTable.DefaultReplayKeep;
     public const int MaxKeep = 500;
 
     /// <summary>Whether finished runs are written (set by the host).</summary>
