@@ -46,6 +46,19 @@ public sealed class FrameStats
         Console.WriteLine($"  bytes/frame   mean {MeanBytes:0}  max {(bytes.Length == 0 ? 0 : bytes.Max()):#,0}  ({allocating:#,0} of {Count:#,0} frames allocated; gen0 collections {Gen0})");
         Console.WriteLine($"  JIT           {JitMethods:#,0} methods compiled while measuring ({JitMs:0.0} ms of compilation)");
         Console.WriteLine($"  runtime       {RuntimeSettings.Describe()}");
+        // The first seconds of a stage are not like the rest: show where in them the slow frames fall.
+        if (Cold) Console.WriteLine($"  by second     p99 {string.Join("  ", BySecond())}");
+    }
+
+    /// <summary>The 99th percentile of each second's frames (60 frames a second), in order.</summary>
+    private IEnumerable<string> BySecond()
+    {
+        for (int at = 0; at < ms.Length; at += 60)
+        {
+            var second = ms.Skip(at).Take(60).ToArray();
+            Array.Sort(second);
+            yield return second[Math.Clamp((int)Math.Ceiling(0.99 * second.Length) - 1, 0, second.Length - 1)].ToString("0.0");
+        }
     }
 
     /// <summary>Records frames one at a time for a run of unknown length (one that may end early).</summary>
