@@ -95,7 +95,13 @@ public static class ContentScenarios
         if (seeds > 1)
         {
             double M(Func<RunFigures, double> f) => Median(runs.Select(f).ToList());
-            Console.WriteLine($"{title}, medians of {seeds} runs: first enemy in view at {M(r => r.FirstSeen):0.0} s, first card at {M(r => r.FirstCard < 0 ? double.PositiveInfinity : r.FirstCard):0.0} s, "
+            // A run without a card counts as later than any; the median is "never" when most runs saw none.
+            string FirstCardMedian()
+            {
+                double m = M(r => r.FirstCard < 0 ? double.PositiveInfinity : r.FirstCard);
+                return double.IsPositiveInfinity(m) ? "never" : $"at {m:0.0} s";
+            }
+            Console.WriteLine($"{title}, medians of {seeds} runs: first enemy in view at {M(r => r.FirstSeen):0.0} s, first card {FirstCardMedian()}, "
                 + $"{M(r => r.CardsPerMinute):0.0} cards a minute, {M(r => r.KillsPerMinute):0} kills a minute, survived {M(r => r.Survived):0} s "
                 + $"({runs.Count(r => !r.Died)} of {seeds} alive at {seconds:0} s), wave {M(r => r.Wave):0}, character level {M(r => r.Level):0}, "
                 + $"gems and coins on the floor {M(r => r.FloorAverage):0} on average, {M(r => r.FloorMost):0} at most");

@@ -28,6 +28,30 @@ public class StageScreenTests
     }
 
     [Fact]
+    public void The_stage_screens_fixed_panels_never_cover_each_other()
+    {
+        // The energy stage shows every corner panel there is: top bar, a full card strip, bag, energy and the boss bar.
+        var rig = new ContentRig("Ingame", 3);
+        rig.Host.Frame();
+        var canvas = rig.Manager!.hud.energyObject!.transform.parent!;
+        string[] names = ["TopBar", "CardStrip", "BagButton", "Energy", "BossBar", "AmmoTexts"];
+        var rects = names.Select(n => (n, rect: Named(canvas, n)?.GetCanvasRect() ?? throw new Xunit.Sdk.XunitException($"no {n} on the stage screen"))).ToArray();
+        foreach (var (n, rect) in rects)
+            Assert.True(rect.x >= 0 && rect.y >= 0 && rect.xMax <= Canvas.ReferenceWidth && rect.yMax <= Canvas.ReferenceHeight, $"{n} ({rect}) leaves the screen");
+        for (int a = 0; a < rects.Length; a++)
+            for (int b = a + 1; b < rects.Length; b++)
+                Assert.False(rects[a].rect.Overlaps(rects[b].rect), $"{rects[a].n} ({rects[a].rect}) and {rects[b].n} ({rects[b].rect}) overlap");
+    }
+
+    private static RectTransform? Named(Transform t, string name)
+    {
+        if (t.gameObject.name == name) return t as RectTransform;
+        for (int i = 0; i < t.childCount; i++)
+            if (Named(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
+    [Fact]
     public void Pause_menu_resume_and_leave()
     {
         var rig = new ContentRig("Ingame", 0);

@@ -8,7 +8,7 @@ namespace LastCamp.Content.Hud;
 /// <summary>The boss health bar: a panel below the card strip with the boss's picture, its name and a long red bar, and the warning clear below it.</summary>
 public static class BossBarContent
 {
-    public const float Top = -446f, Width = 900f, Height = 96f;
+    public const float Top = -446f, Width = 760f, Height = 96f; // leaves the right column to the bag and the energy
     private static readonly Color BarColor = Color.Hex("#ff3b5a");
 
     public static BossBar Build(Transform canvas)

@@ -134,11 +134,12 @@ public static class RunHudContent
     /// <summary>The energy display (cell and "n/10"), shown only on the energy stage, and its two alarms.</summary>
     private static void BuildEnergy(Transform canvas, IngameManager im)
     {
-        var display = HudNodes.Node("Energy", canvas, new Vector2(1f, 1f), new Vector2(-32f, -250f), new Vector2(230f, 84f));
+        // A column under the bag button: the card strip fills the row to its left and the boss bar the one below.
+        var display = HudNodes.Node("Energy", canvas, new Vector2(1f, 1f), new Vector2(-24f, -408f), new Vector2(132f, 128f));
         HudNodes.Panel(display, HudNodes.PanelColor, 20f);
-        HudNodes.Picture(HudNodes.Node("Cell", display.transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(72f, 72f)), IconArt.Energy);
-        var text = HudNodes.Node("Value", display.transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(130f, 70f));
-        HudNodes.Label(text, 44f, TextAnchor.MiddleRight, "0/10", bold: true);
+        HudNodes.Picture(HudNodes.Node("Cell", display.transform, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(64f, 64f)), IconArt.Energy);
+        var text = HudNodes.Node("Value", display.transform, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(124f, 52f));
+        HudNodes.Label(text, 40f, TextAnchor.MiddleCenter, "0/10", bold: true);
         display.SetActive(false);
         im.hud.energyObject = display;
         im.hud.energyText = text.transform;
