@@ -261,7 +261,7 @@ public sealed class SpriteBaker : IDisposable
     /// premultiplied into straight alpha and bleeds edge colours into its empty pixels, so bilinear
     /// sampling at sprite edges does not darken them.
     /// </summary>
-    internal static unsafe void StraightenAlpha(byte* p, int w, int h, int x0, int y0, int cw, int ch)
+    public static unsafe void StraightenAlpha(byte* p, int w, int h, int x0, int y0, int cw, int ch)
     {
         int x1 = Math.Min(w, x0 + cw), y1 = Math.Min(h, y0 + ch);
         x0 = Math.Max(0, x0);
