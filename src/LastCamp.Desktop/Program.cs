@@ -91,7 +91,7 @@ public static class Program
         // milliseconds once, here).
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeMemoryTrim.Trim();
-        LastCamp.Host.Debug.Log($"sprites: {sprites.Baker.Count} baked in {Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds:0} ms on {sprites.Baker.Pages} pages ({sprites.Texture.Width}x{sprites.Texture.Height})");
+        LastCamp.Host.Debug.Log($"sprites: {sprites.Baker.Count} baked in {Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds:0} ms on {sprites.Baker.Pages} pages ({sprites.Texture.Width}x{sprites.Texture.Height}, {100.0 * sprites.Baker.UsedPixels / (sprites.Baker.Pages * 1024.0 * 1024.0):0}% of the pages covered)");
         var panel = new PanelSkin();
         var renderer = new SceneRenderer(font, sprites, panel);
         host.Text = renderer.Text;

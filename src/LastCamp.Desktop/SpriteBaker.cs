@@ -92,6 +92,8 @@ public sealed class SpriteBaker : IDisposable
     public int Count => places.Count;
     /// <summary>Atlas pages (1024 pixels square) in use.</summary>
     public int Pages => pages;
+    /// <summary>Pixels of the pages in use that sprite cells cover (padding included).</summary>
+    public long UsedPixels { get; private set; }
 
     /// <summary>Bakes every sprite not baked yet. Sprites are placed tallest first so shelves pack tightly.</summary>
     public void Bake(IEnumerable<Sprite> sprites)
@@ -120,6 +122,7 @@ public sealed class SpriteBaker : IDisposable
             var py = (page / PagesAcross) * Page + shelfY;
             places[s] = new Rectangle(px + Pad, py + Pad, w - 2 * Pad, h - 2 * Pad);
             byName.TryAdd(s.name, s);
+            UsedPixels += (long)w * h;
             shelfX += w;
             shelfH = Math.Max(shelfH, h);
         }
