@@ -32,6 +32,10 @@ public sealed class SpriteBaker : IDisposable
     private readonly Dictionary<string, Sprite> byName = new();
     private RenderTexture2D atlas;
     private int pages;
+    // Straightens alpha and bleeds edge colours on the GL as a strip is written into the atlas, so a
+    // bake never waits for the GL to hand pixels back; without it (no GLSL 3.3) the CPU does it.
+    private Shader straighten;
+    private bool straightenOnGl;
     // shelf packer state for the page being filled
     private int shelfX, shelfY, shelfH;
 
@@ -42,7 +46,39 @@ public sealed class SpriteBaker : IDisposable
         MaxPages = maxPages;
         atlas = ColorTarget(Page * PagesAcross, Page);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+        if (Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43)
+        {
+            straighten = Raylib.LoadShaderFromMemory(null, StraightenShader);
+            straightenOnGl = straighten.Id != 0 && straighten.Id != Rlgl.GetShaderIdDefault();
+        }
     }
+
+    /// <summary>What <see cref="StraightenAlpha"/> does, per pixel of a premultiplied strip drawn 1:1.</summary>
+    private const string StraightenShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        vec4 straight(vec4 c) { return vec4(min(c.rgb / c.a, vec3(1.0)), c.a); }
+        void main()
+        {
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = ivec2(fragTexCoord * vec2(size));
+            vec4 c = texelFetch(texture0, p, 0);
+            finalColor = c;
+            if (c.a > 0.0) { finalColor = straight(c); return; }
+            if (p.x < 1 || p.y < 1 || p.x >= size.x - 1 || p.y >= size.y - 1) return;
+            vec4 n = texelFetch(texture0, p + ivec2(1, 0), 0);
+            if (n.a == 0.0) n = texelFetch(texture0, p - ivec2(1, 0), 0);
+            if (n.a == 0.0) n = texelFetch(texture0, p + ivec2(0, 1), 0);
+            if (n.a == 0.0) n = texelFetch(texture0, p - ivec2(0, 1), 0);
+            if (n.a > 0.0) finalColor = vec4(straight(n).rgb, 0.0);
+        }
+        """;
+
+    /// <summary>Whether baked cells are straightened on the GL (else read back and done on the CPU).</summary>
+    public bool StraightensOnGl => straightenOnGl;
 
     /// <summary>A render target with a colour texture and no depth buffer, cleared to transparent.</summary>
     private static unsafe RenderTexture2D ColorTarget(int width, int height)
@@ -230,6 +266,27 @@ public sealed class SpriteBaker : IDisposable
         Raylib.EndTextureMode();
         Raylib.UnloadRenderTexture(scratch);
 
+        if (straightenOnGl)
+        {
+            // Each cell is copied in place, replacing what was there (nothing: cells never overlap).
+            Raylib.BeginTextureMode(atlas);
+            Rlgl.DisableColorBlend();
+            Raylib.BeginShaderMode(straighten);
+            foreach (var (sprite, x, y) in batch)
+            {
+                var (w, h) = Cell(sprite);
+                var src = new Rectangle(x - left, band - (y - top) - h, w, -h);
+                var dst = new Rectangle((page % PagesAcross) * Page + x, (page / PagesAcross) * Page + y, w, h);
+                Raylib.DrawTexturePro(strip.Texture, src, dst, Vector2.Zero, 0, RlColor.White);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndShaderMode();
+            Rlgl.EnableColorBlend();
+            Raylib.EndTextureMode();
+            Raylib.UnloadRenderTexture(strip);
+            return;
+        }
+
         var img = Raylib.LoadImageFromTexture(strip.Texture);
         Raylib.UnloadRenderTexture(strip);
         Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
@@ -299,6 +356,7 @@ public sealed class SpriteBaker : IDisposable
 
     public void Dispose()
     {
+        if (straightenOnGl) Raylib.UnloadShader(straighten);
         Raylib.UnloadRenderTexture(atlas);
     }
 

@@ -16,6 +16,18 @@ public class SpriteCatalogTests
     }
 
     [Fact]
+    public void Every_heads_up_display_sprite_is_in_the_list_baked_before_the_first_frame()
+    {
+        // One left out is baked while a stage starts, a stutter in its first frames.
+        var listed = HudArt.All.ToHashSet(ReferenceEqualityComparer.Instance);
+        var sprites = typeof(HudArt).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(p => p.PropertyType == typeof(Sprite)).ToList();
+        Assert.NotEmpty(sprites);
+        foreach (var p in sprites) Assert.True(listed.Contains(p.GetValue(null)), p.Name);
+        Assert.Empty(HudArt.All.Select(s => s.name).Intersect(SpriteCatalog.All.Select(s => s.name)));
+    }
+
+    [Fact]
     public void Every_recipe_has_shapes_inside_its_box()
     {
         foreach (var s in SpriteCatalog.All)
