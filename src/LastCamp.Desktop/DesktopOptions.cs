@@ -43,7 +43,7 @@ public sealed class DesktopOptions
         "  --scene NAME         start in MainMenu, Camp, Loading or Ingame\n" +
         "  --stage N            the stage to play when starting in Loading or Ingame\n" +
         "  --camp-screen NAME   open a camp screen as the camp starts: Weapons, Market, Skins, Characters, Pets,\n" +
-        "                       Mastery, Achievements, Shop, Ranking, Mail, Notice or Transfer\n" +
+        "                       Mastery, Achievements, Shop, Ranking, Mail, Notice, Transfer, Settings or History\n" +
         "  --language NAME      the language to use from this start on (stored like the setting)\n" +
         "  --screenshot FILE    save a PNG of the window after --after SECONDS, then quit\n" +
         "  --art-sheet FILE     write every sprite to a PNG contact sheet, then quit\n" +

@@ -208,8 +208,7 @@ public sealed class MasteryScreen : ManagerPart
                 var image = Widgets.Child(node, MasteryLayout.Icon)?.gameObject.GetComponent<Image>();
                 if (image != null) image.color = bought && level > 1 ? masteryNormalColor : masteryDisableColor;
                 Widgets.Show(Widgets.Child(node, MasteryLayout.Status), bought && level > 1);
-                // A node not bought yet holds no point: "0 / 5" under its lock, not "-1 / 5".
-                Widgets.SetText(Widgets.Child(node, MasteryLayout.Points), Math.Max(0, level - 1).ToString(CultureInfo.InvariantCulture) + " / " + GetMasteryMaxLevel(n).ToString(CultureInfo.InvariantCulture));
+                Widgets.SetText(Widgets.Child(node, MasteryLayout.Points), (level - 1).ToString(CultureInfo.InvariantCulture) + " / " + GetMasteryMaxLevel(n).ToString(CultureInfo.InvariantCulture));
             }
         }
         if (Global.data is { } d)

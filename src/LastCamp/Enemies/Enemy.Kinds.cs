@@ -89,6 +89,17 @@ public partial class Enemy
     protected void PushPlayer(Player p, float strength)
         => p.Knockback(EnemyShots.Unit(transform.position, p.transform.position) * strength);
 
+    /// <summary>A charge that reaches the character: thrown, shaken and hurt; the walk resumes (the kind marks its charge over).</summary>
+    protected void ChargeStrike(Player p, float throwStrength)
+    {
+        PushPlayer(p, throwStrength);
+        CameraShake();
+        p.HitPlayer(Atk, false);
+        PlaySound(2);
+        AnimPlay("Run");
+        AttackEnd();
+    }
+
     /// <summary>The character's camera shake, which its invincibility skips.</summary>
     protected static void CameraShake(string state = "Shake") => ThePlayer?.PlayerCameraAnimation(state);
 

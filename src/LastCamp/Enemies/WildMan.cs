@@ -76,15 +76,9 @@ public class WildMan : Enemy
         var n = other.gameObject.name;
         if (n == "Player")
         {
-            var p = PlayerOf(other);
-            if (p == null) return;
-            PushPlayer(p, Throw);
-            CameraShake();
-            p.HitPlayer(Atk, false);
-            PlaySound(2);
-            AnimPlay("Run");
+            if (PlayerOf(other) is not { } p) return;
             isAttackStarted = false;
-            AttackEnd();
+            ChargeStrike(p, Throw);
         }
         else if (n == "Block" || n == "Blank")
         {

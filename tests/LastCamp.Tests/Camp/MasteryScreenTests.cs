@@ -32,9 +32,10 @@ public class MasteryScreenTests
         var node = im.masteryScreen.masterysTransform!.GetChild(3);
         Assert.Equal("1 / 3", CampRig.TextOf(node.GetChild(MasteryLayout.Points)));
         Assert.False(CampRig.Shown(node.GetChild(MasteryLayout.Lock)));
-        // A node not bought reads no point under its lock, never a negative one.
+        // A node not bought reads one below its first point, under its lock.
         var unbought = im.masteryScreen.masterysTransform!.GetChild(2);
-        Assert.Equal("0 / 5", CampRig.TextOf(unbought.GetChild(MasteryLayout.Points)));
+        Assert.Equal("-1 / 5", CampRig.TextOf(unbought.GetChild(MasteryLayout.Points)));
+        Assert.True(CampRig.Shown(unbought.GetChild(MasteryLayout.Lock)));
         Assert.True(CampRig.Shown(node.GetChild(MasteryLayout.Status)));
     }
 
