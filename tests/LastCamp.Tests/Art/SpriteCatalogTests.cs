@@ -24,7 +24,16 @@ public class SpriteCatalogTests
             .Where(p => p.PropertyType == typeof(Sprite)).ToList();
         Assert.NotEmpty(sprites);
         foreach (var p in sprites) Assert.True(listed.Contains(p.GetValue(null)), p.Name);
-        Assert.Empty(HudArt.All.Select(s => s.name).Intersect(SpriteCatalog.All.Select(s => s.name)));
+    }
+
+    [Fact]
+    public void What_is_baked_beside_the_catalog_has_names_of_its_own()
+    {
+        // The atlas finds sprites by name too: a second sprite under a taken name would never be found.
+        var extra = HudArt.All.Concat(LastCamp.Content.Hud.CardIcons.Early).ToList();
+        Assert.Equal(LastCamp.Content.Tables.CardTable.Count * LastCamp.Content.Hud.CardIcons.EarlyLevels, LastCamp.Content.Hud.CardIcons.Early.Count());
+        Assert.Equal(extra.Count, extra.Select(s => s.name).Distinct().Count());
+        Assert.Empty(extra.Select(s => s.name).Intersect(SpriteCatalog.All.Select(s => s.name)));
     }
 
     [Fact]
