@@ -23,7 +23,7 @@ namespace LastCamp.Bench;
 /// kind, boss and hazard it has, up to the endless cycle) and counts the errors in the log.
 /// "stage0-autoplay [seconds]" is stage 0.
 /// Every autoplay run also prints its frame step figures from the first frame (see <see cref="FrameStats"/>).
-/// "stage-busy [frames] [--cold] [--walk] [--skills] [--no-hit-effects]": stage 0 held at 300 live enemies and 600 live bullets; prints the
+/// "stage-busy [frames] [--cold] [--walk] [--skills] [--no-hit-effects] [--allocations]": stage 0 held at 300 live enemies and 600 live bullets; prints the
 /// frame step figures and the bytes allocated per frame after a warm-up (see <see cref="FrameMeter"/>,
 /// whose five seconds are also longer than the longest-lived effect, so the effect pools have filled),
 /// or with --cold the first ten seconds from the first frame. With --walk the character circles the
@@ -267,7 +267,9 @@ public static class ContentScenarios
             }
             frame++;
         }
+        using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
         meter.WarmUp(() => { TopUp(); host.Frame(); });
+        sampler?.Begin();
         var stats = meter.Measure(frames, () => host.Frame(), TopUp);
         if (skills)
         {
@@ -279,6 +281,7 @@ public static class ContentScenarios
             + $"{host.Engine.animation.Count} animators, {host.Engine.render.Count} renderers, {host.Engine.PerFrameBehaviours} per-frame behaviours"
             + (map.flowField is { } field ? $"; path field worked out {field.Rebuilds} times, {RebuildMicroseconds(field):0} µs each" : ""));
         stats.Print();
+        sampler?.Print();
         return 0;
     }
 }

@@ -11,14 +11,16 @@ using LastCamp.Weapons;
 namespace LastCamp.Bench;
 
 /// <summary>
-/// "fight [seconds] [--no-fire] [--no-bodies] [--heap] [--pool]": a stage held at the 300-enemy cap, the
+/// "fight [seconds] [--no-fire] [--no-bodies] [--heap] [--unpooled]": a stage held at the 300-enemy cap, the
 /// enemies pressing on the character, which keeps 600 of its bullets in the air, run headless. Prints the
 /// median, 99th percentile and worst frame step, the physics step within it, and the bytes allocated per frame
 /// once the field is full and the warm-up is over (steady state; see <see cref="FrameMeter"/>; with --cold, from the first frame). Firing happens between frames and is counted apart: a fired bullet is
 /// a new object and costs its creation.
 /// --heap builds the enemies the old way, hit box and body on one object with enemies ignoring each other:
 /// the crowd collapses into one heap.
-/// --pool fires from a pooled bullet template, as the stage's weapon does: a fired bullet is then mostly a reused one.
+/// Bullets come from a pooled template, as the stage's weapon fires them (a fired bullet is mostly a
+/// reused one); --unpooled builds every bullet anew, which leaves ~100 KB of garbage a frame between
+/// frames and so collections inside the measured ones.
 /// </summary>
 public static class FightScenario
 {
@@ -31,7 +33,7 @@ public static class FightScenario
         // Without bodies only the fight logic runs (no contacts, casts find nothing).
         bool bodies = !args.Contains("--no-bodies");
         bool heap = args.Contains("--heap");
-        bool pool = args.Contains("--pool");
+        bool pool = !args.Contains("--unpooled");
         GameStatics.Reset();
         var host = new HeadlessHost(7, Path.Combine(Path.GetTempPath(), "lastcamp-bench-fight"));
         Global.data = LastCamp.Save.Data.NewData();
@@ -132,7 +134,7 @@ public static class FightScenario
         long fired = LiveCounter.created - fired0;
         var stepped = steps.ToArray();
 
-        Console.WriteLine($"fight{(fire ? "" : " (no firing)")}{(bodies ? "" : " (no bodies)")}{(heap ? " (heap layout)" : "")}{(pool ? " (pooled bullets)" : "")}: " +
+        Console.WriteLine($"fight{(fire ? "" : " (no firing)")}{(bodies ? "" : " (no bodies)")}{(heap ? " (heap layout)" : "")}{(pool ? " (pooled bullets)" : " (unpooled bullets)")}: " +
                           $"{map.enemys.Count} enemies at the end, {bulletFrames / (double)stats.Count:0} live bullets on average");
         stats.Print();
         if (stepped.Length > 0)

@@ -22,12 +22,18 @@ public sealed class FrameMeter
     private const double MaxWarmUpSeconds = 60.0;
 
     public bool Cold { get; }
+    /// <summary>"--paced": the measured frames after the warm-up are paced at 60 a second too, as in the game.</summary>
+    public bool Paced { get; }
+    /// <summary>"--spin": paced frames wait by yielding in a loop instead of sleeping, so the core is never idle (to tell an idle core's cost from the frame's).</summary>
+    private static bool spin;
     public double WarmUpSeconds { get; }
     private string warmUpReport = "";
 
     public FrameMeter(string[] args, double defaultWarmUp = 5.0)
     {
         Cold = args.Contains("--cold");
+        Paced = Cold || args.Contains("--paced");
+        spin = args.Contains("--spin");
         WarmUpSeconds = defaultWarmUp;
         int i = Array.IndexOf(args, "--warmup");
         if (i >= 0 && i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var w) && w >= 0)
@@ -76,7 +82,10 @@ public sealed class FrameMeter
     public FrameStats Measure(int frames, Action frame, Action? between = null)
     {
         if (Cold) frames = ColdFrames;
-        return Run(frames, frame, between, paced: Cold, warmUpReport);
+        var stats = Run(frames, frame, between, paced: Paced, warmUpReport);
+        stats.Cold = Cold;
+        stats.Paced = Paced;
+        return stats;
     }
 
     /// <summary>A whole run from its first frame, as fast as it goes (a speed-up over real time).</summary>
@@ -105,7 +114,6 @@ public sealed class FrameMeter
         stats.JitMs = (System.Runtime.JitInfo.GetCompilationTime() - jit0).TotalMilliseconds;
         stats.Gen0 = GC.CollectionCount(0) - gc0;
         stats.WarmUp = warmUpReport;
-        stats.Cold = paced;
         return stats;
     }
 
@@ -117,7 +125,7 @@ public sealed class FrameMeter
             long left = timestamp - Stopwatch.GetTimestamp();
             if (left <= 0) return;
             double ms = left * 1000.0 / Stopwatch.Frequency;
-            if (ms > 1.5) Thread.Sleep((int)(ms - 1.0));
+            if (ms > 1.5 && !spin) Thread.Sleep((int)(ms - 1.0));
             else Thread.Yield();
         }
     }

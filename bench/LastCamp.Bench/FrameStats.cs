@@ -10,6 +10,7 @@ public sealed class FrameStats
     public int Gen0 { get; set; }
     public string WarmUp { get; set; } = "";
     public bool Cold { get; set; }
+    public bool Paced { get; set; }
 
     public FrameStats(int frames)
     {
@@ -42,10 +43,28 @@ public sealed class FrameStats
     {
         int allocating = bytes.Count(b => b > 0);
         Console.WriteLine($"  warm-up       {WarmUp}");
-        Console.WriteLine($"  frame step ms median {Median:0.000}  p99 {P99:0.000}  max {Max:0.000}  mean {ms.Average():0.000}  ({Count:#,0} frames{(Cold ? ", the first ten seconds at 60 fps" : "")})");
+        Console.WriteLine($"  frame step ms median {Median:0.000}  p99 {P99:0.000}  max {Max:0.000}  mean {ms.Average():0.000}  ({Count:#,0} frames{(Cold ? ", the first ten seconds at 60 fps" : Paced ? ", paced at 60 fps" : "")})");
         Console.WriteLine($"  bytes/frame   mean {MeanBytes:0}  max {(bytes.Length == 0 ? 0 : bytes.Max()):#,0}  ({allocating:#,0} of {Count:#,0} frames allocated; gen0 collections {Gen0})");
         Console.WriteLine($"  JIT           {JitMethods:#,0} methods compiled while measuring ({JitMs:0.0} ms of compilation)");
         Console.WriteLine($"  runtime       {RuntimeSettings.Describe()}");
+        // The first seconds of a stage are not like the rest: show where in them the slow frames fall.
+        if (Paced)
+        {
+            Console.WriteLine($"  by second     p99 {string.Join("  ", BySecond())}");
+            var slowest = Enumerable.Range(0, ms.Length).OrderByDescending(i => ms[i]).Take(8);
+            Console.WriteLine($"  slowest       {string.Join("  ", slowest.Select(i => $"#{i} {ms[i]:0.0} ms{(bytes[i] > 0 ? $" {bytes[i] / 1024.0:0.#} KB" : "")}"))}");
+        }
+    }
+
+    /// <summary>The 99th percentile of each second's frames (60 frames a second), in order.</summary>
+    private IEnumerable<string> BySecond()
+    {
+        for (int at = 0; at < ms.Length; at += 60)
+        {
+            var second = ms.Skip(at).Take(60).ToArray();
+            Array.Sort(second);
+            yield return second[Math.Clamp((int)Math.Ceiling(0.99 * second.Length) - 1, 0, second.Length - 1)].ToString("0.0");
+        }
     }
 
     /// <summary>Records frames one at a time for a run of unknown length (one that may end early).</summary>

@@ -20,16 +20,22 @@ internal static class ArtSheet
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 240, "LastCamp art sheet");
-        using var baker = new SpriteBaker();
+        // The atlas goes before the window: its textures need the window's GL context to be let go
+        // (disposed after CloseWindow, the program crashed on its way out).
+        using (var baker = new SpriteBaker()) WriteSheets(file, sprites, baker);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void WriteSheets(string file, IReadOnlyList<Sprite> sprites, SpriteBaker baker)
+    {
         baker.Bake(sprites);
         Render(file, sprites, baker);
         var stem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file)) ?? ".", Path.GetFileNameWithoutExtension(file));
         foreach (var group in sprites.GroupBy(s => s.name.Split('/')[0]))
             Render($"{stem}.{group.Key}.png", group.ToList(), baker);
         for (int stage = 0; stage < LastCamp.Content.Art.StageArt.Stages.Count; stage++) Crowd($"{stem}.crowd{stage}.png", baker, stage);
-        Console.WriteLine($"{sprites.Count} sprites baked into {baker.Pages} atlas pages of 1024x1024; sheet {file}");
-        Raylib.CloseWindow();
-        return 0;
+        Console.WriteLine($"{sprites.Count} sprites baked into {baker.Pages} atlas pages of 1024x1024 ({100.0 * baker.UsedPixels / (baker.Pages * 1024.0 * 1024.0):0}% covered); sheet {file}");
     }
 
     private static void Render(string file, IReadOnlyList<Sprite> sprites, SpriteBaker baker)

@@ -33,7 +33,14 @@ public sealed class BakedSpriteAtlas : ISpriteAtlas, IDisposable
     public void BakeRequired()
     {
         if (pending.Count == 0) return;
-        try { baker.Bake(pending); }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        int before = baker.Count;
+        try
+        {
+            baker.Bake(pending);
+            // What the start-up bake missed shows up here, with what it cost the frame.
+            LastCamp.Host.Debug.Log($"sprites: {baker.Count - before} baked on demand in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms ({string.Join(", ", pending.Select(s => s.name).Distinct().Take(8))})");
+        }
         catch (InvalidOperationException e)
         {
             LastCamp.Host.Debug.LogError($"sprite atlas: {e.Message}");

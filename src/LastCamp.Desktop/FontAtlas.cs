@@ -148,7 +148,30 @@ public sealed unsafe class FontAtlas : IDisposable
         Rectangle* recs = null;
         r.image = Raylib.GenImageFontAtlas(r.all, &recs, total, size, Padding, 1);
         r.recs = recs;
+        TrimToGlyphs(r, total);
         return r;
+    }
+
+    /// <summary>
+    /// raylib makes the page a power-of-two square from a guess at the glyphs' area and packs them
+    /// from its top-left corner, so a good part of it stays empty: the page is cut down to the
+    /// rectangle the glyphs fill (their places, counted from the top-left, stay as they are).
+    /// </summary>
+    private static void TrimToGlyphs(Raster r, int total)
+    {
+        int right = 0, bottom = 0;
+        for (int i = 0; i < total; i++)
+        {
+            right = Math.Max(right, (int)MathF.Ceiling(r.recs[i].X + r.recs[i].Width) + Padding);
+            bottom = Math.Max(bottom, (int)MathF.Ceiling(r.recs[i].Y + r.recs[i].Height) + Padding);
+        }
+        // Whole multiples of four keep the rows aligned for the GL's unpacking.
+        right = Math.Min(r.image.Width, (right + 3) & ~3);
+        bottom = Math.Min(r.image.Height, (bottom + 3) & ~3);
+        if (right <= 0 || bottom <= 0 || (right == r.image.Width && bottom == r.image.Height)) return;
+        var image = r.image;
+        Raylib.ImageCrop(&image, new Rectangle(0, 0, right, bottom));
+        r.image = image;
     }
 
     /// <summary>Puts a rasterised page on the GL and its glyphs in the maps; frees the raster (GL thread).</summary>

@@ -83,16 +83,18 @@ public static class Program
         LastCamp.Host.Debug.Log($"font: {font.GlyphCount} glyphs on pages of {string.Join(", ", font.Pages.Select(p => $"{p.Width}x{p.Height}"))}");
         if (font.Missing.Count > 0)
             LastCamp.Host.Debug.LogWarning($"no font has {string.Join(" ", font.Missing.Select(c => $"U+{c:X4}"))}");
-        // Every catalogued sprite is baked before the first frame; others bake when first seen.
+        // Every catalogued sprite, the heads-up display's and the card icons a run's first offers show
+        // are baked before the first frame; others (a stage's plain obstacles, cards grown further)
+        // bake when first seen. More would take a fifth row of atlas pages (16 MiB).
         long bakeStart = Stopwatch.GetTimestamp();
         var sprites = new BakedSpriteAtlas(new SpriteBaker());
-        sprites.Baker.Bake(SpriteCatalog.All);
+        sprites.Baker.Bake(SpriteCatalog.All.Concat(HudArt.All).Append(WorldArt.StartMark).Concat(LastCamp.Content.Hud.CardIcons.Early));
         // The font files, glyph tables, glyph images and bake scratch were only needed to build the
         // pages: give their memory back before the first frame (a blocking collection costs a few
         // milliseconds once, here).
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeMemoryTrim.Trim();
-        LastCamp.Host.Debug.Log($"sprites: {sprites.Baker.Count} baked in {Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds:0} ms on {sprites.Baker.Pages} pages ({sprites.Texture.Width}x{sprites.Texture.Height})");
+        LastCamp.Host.Debug.Log($"sprites: {sprites.Baker.Count} baked in {Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds:0} ms on {sprites.Baker.Pages} pages ({sprites.Texture.Width}x{sprites.Texture.Height}, {100.0 * sprites.Baker.UsedPixels / (sprites.Baker.Pages * 1024.0 * 1024.0):0}% of the pages covered)");
         var panel = new PanelSkin();
         var renderer = new SceneRenderer(font, sprites, panel);
         host.Text = renderer.Text;

@@ -13,8 +13,9 @@ namespace LastCamp.Desktop;
 /// edges on every shape kind without a shader. The atlas ends up with straight (not premultiplied)
 /// alpha, so callers draw with the ordinary alpha blend and tints behave as expected.
 /// The atlas holds only the rows of pages in use and grows by a row when a bake needs one; the
-/// scratch covers only the band of the page a bake fills and lives only while it runs (a sprite
-/// baked on demand mid-run costs a thin strip, not a whole supersampled page); neither carries a
+/// scratch covers only the rectangle a bake fills and lives only while it runs, and only that
+/// rectangle is read back to straighten its alpha (a sprite baked on demand mid-run costs a small
+/// strip, not a whole supersampled page nor a trip of the atlas through the GL); neither carries a
 /// depth buffer (nothing here is 3D).
 /// Under a software renderer every texture is process memory, so this is most of the program's size.
 /// Needs a live raylib window (a GL context); bake before the first frame.
@@ -31,6 +32,10 @@ public sealed class SpriteBaker : IDisposable
     private readonly Dictionary<string, Sprite> byName = new();
     private RenderTexture2D atlas;
     private int pages;
+    // Straightens alpha and bleeds edge colours on the GL as a strip is written into the atlas, so a
+    // bake never waits for the GL to hand pixels back; without it (no GLSL 3.3) the CPU does it.
+    private Shader straighten;
+    private bool straightenOnGl;
     // shelf packer state for the page being filled
     private int shelfX, shelfY, shelfH;
 
@@ -41,7 +46,39 @@ public sealed class SpriteBaker : IDisposable
         MaxPages = maxPages;
         atlas = ColorTarget(Page * PagesAcross, Page);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+        if (Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43)
+        {
+            straighten = Raylib.LoadShaderFromMemory(null, StraightenShader);
+            straightenOnGl = straighten.Id != 0 && straighten.Id != Rlgl.GetShaderIdDefault();
+        }
     }
+
+    /// <summary>What <see cref="StraightenAlpha"/> does, per pixel of a premultiplied strip drawn 1:1.</summary>
+    private const string StraightenShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        vec4 straight(vec4 c) { return vec4(min(c.rgb / c.a, vec3(1.0)), c.a); }
+        void main()
+        {
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = ivec2(fragTexCoord * vec2(size));
+            vec4 c = texelFetch(texture0, p, 0);
+            finalColor = c;
+            if (c.a > 0.0) { finalColor = straight(c); return; }
+            if (p.x < 1 || p.y < 1 || p.x >= size.x - 1 || p.y >= size.y - 1) return;
+            vec4 n = texelFetch(texture0, p + ivec2(1, 0), 0);
+            if (n.a == 0.0) n = texelFetch(texture0, p - ivec2(1, 0), 0);
+            if (n.a == 0.0) n = texelFetch(texture0, p + ivec2(0, 1), 0);
+            if (n.a == 0.0) n = texelFetch(texture0, p - ivec2(0, 1), 0);
+            if (n.a > 0.0) finalColor = vec4(straight(n).rgb, 0.0);
+        }
+        """;
+
+    /// <summary>Whether baked cells are straightened on the GL (else read back and done on the CPU).</summary>
+    public bool StraightensOnGl => straightenOnGl;
 
     /// <summary>A render target with a colour texture and no depth buffer, cleared to transparent.</summary>
     private static unsafe RenderTexture2D ColorTarget(int width, int height)
@@ -91,6 +128,8 @@ public sealed class SpriteBaker : IDisposable
     public int Count => places.Count;
     /// <summary>Atlas pages (1024 pixels square) in use.</summary>
     public int Pages => pages;
+    /// <summary>Pixels of the pages in use that sprite cells cover (padding included).</summary>
+    public long UsedPixels { get; private set; }
 
     /// <summary>Bakes every sprite not baked yet. Sprites are placed tallest first so shelves pack tightly.</summary>
     public void Bake(IEnumerable<Sprite> sprites)
@@ -100,7 +139,6 @@ public sealed class SpriteBaker : IDisposable
         if (todo.Count == 0) return;
 
         var batch = new List<(Sprite sprite, int x, int y)>();
-        var cells = new List<Rectangle>();
         int page = pages == 0 ? 0 : pages - 1;
         if (pages == 0) { pages = 1; shelfX = shelfY = shelfH = 0; }
         foreach (var s in todo)
@@ -119,13 +157,12 @@ public sealed class SpriteBaker : IDisposable
             var px = (page % PagesAcross) * Page + shelfX;
             var py = (page / PagesAcross) * Page + shelfY;
             places[s] = new Rectangle(px + Pad, py + Pad, w - 2 * Pad, h - 2 * Pad);
-            cells.Add(new Rectangle(px, py, w, h));
             byName.TryAdd(s.name, s);
+            UsedPixels += (long)w * h;
             shelfX += w;
             shelfH = Math.Max(shelfH, h);
         }
         Flush(page, batch);
-        StraightenAlpha(cells);
     }
 
     /// <summary>The sprite's rectangle in atlas pixels (top-left origin, as drawn), baking it on first use.</summary>
@@ -170,19 +207,27 @@ public sealed class SpriteBaker : IDisposable
         return (Math.Min(w, Page), Math.Min(h, Page));
     }
 
-    /// <summary>Renders one page's sprites at the supersampled size, then filters the page down into the atlas.</summary>
-    private void Flush(int page, List<(Sprite sprite, int x, int y)> batch)
+    /// <summary>
+    /// Renders one page's sprites at the supersampled size over just the rectangle they fill, filters
+    /// that down, straightens its alpha on the CPU and writes each sprite's cell into the atlas.
+    /// Only that rectangle is read back, never the whole atlas: a sprite baked on demand mid-run
+    /// costs a strip of a few kilobytes instead of a stall while the atlas goes through the GL.
+    /// </summary>
+    private unsafe void Flush(int page, List<(Sprite sprite, int x, int y)> batch)
     {
         if (batch.Count == 0) return;
         EnsurePages(page + 1);
-        int top = int.MaxValue, bottom = 0;
-        foreach (var (sprite, _, y) in batch)
+        int top = int.MaxValue, bottom = 0, left = int.MaxValue, right = 0;
+        foreach (var (sprite, x, y) in batch)
         {
+            var (w, h) = Cell(sprite);
             top = Math.Min(top, y);
-            bottom = Math.Max(bottom, y + Cell(sprite).h);
+            bottom = Math.Max(bottom, y + h);
+            left = Math.Min(left, x);
+            right = Math.Max(right, x + w);
         }
-        int band = bottom - top;
-        var scratch = ColorTarget(Page * Super, band * Super);
+        int band = bottom - top, width = right - left;
+        var scratch = ColorTarget(width * Super, band * Super);
         Raylib.BeginTextureMode(scratch);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
@@ -197,10 +242,10 @@ public sealed class SpriteBaker : IDisposable
             // Oversized recipes are scaled down to fit the page rather than cut off.
             float fit = MathF.Min(1f, MathF.Min((w - 2 * Pad) / (sprite.size.X * k), (h - 2 * Pad) / (sprite.size.Y * k)));
             k *= fit;
-            var origin = new Vector2(x + Pad + sprite.pivot.X * sprite.size.X * k, y - top + Pad + (1 - sprite.pivot.Y) * sprite.size.Y * k);
+            var origin = new Vector2(x - left + Pad + sprite.pivot.X * sprite.size.X * k, y - top + Pad + (1 - sprite.pivot.Y) * sprite.size.Y * k);
             var paint = new ShapePainter(origin * Super, k * Super);
             // Each recipe is clipped to its own cell, so a stray shape can never paint a neighbour.
-            Raylib.BeginScissorMode(x * Super, (y - top) * Super, w * Super, h * Super);
+            Raylib.BeginScissorMode((x - left) * Super, (y - top) * Super, w * Super, h * Super);
             foreach (var shape in sprite.shapes) paint.Draw(shape);
             Raylib.EndScissorMode();
         }
@@ -212,64 +257,106 @@ public sealed class SpriteBaker : IDisposable
         scratch.Texture = tex;
         Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Trilinear);
 
-        Raylib.BeginTextureMode(atlas);
+        // Filtered down into a target of the strip's own size, so that only the strip is read back.
+        var strip = ColorTarget(width, band);
+        Raylib.BeginTextureMode(strip);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var dst = new Rectangle((page % PagesAcross) * Page, (page / PagesAcross) * Page + top, Page, band);
-        // Composited over the page, not copied: an on-demand bake adds to a page that already holds sprites.
-        Raylib.DrawTexturePro(scratch.Texture, new Rectangle(0, 0, Page * Super, -band * Super), dst, Vector2.Zero, 0, RlColor.White);
+        Raylib.DrawTexturePro(scratch.Texture, new Rectangle(0, 0, width * Super, -band * Super), new Rectangle(0, 0, width, band), Vector2.Zero, 0, RlColor.White);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Raylib.UnloadRenderTexture(scratch);
-    }
 
-    /// <summary>
-    /// Turns the freshly baked cells from premultiplied into straight alpha and bleeds edge colours
-    /// into their empty pixels, so bilinear sampling at sprite edges does not darken them.
-    /// </summary>
-    private unsafe void StraightenAlpha(List<Rectangle> cells)
-    {
-        var img = Raylib.LoadImageFromTexture(atlas.Texture);
-        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-        int w = img.Width, h = img.Height;
-        byte* p = (byte*)img.Data;
-        foreach (var c in cells)
+        if (straightenOnGl)
         {
-            // Render textures keep their rows bottom-up: drawn row y lives at buffer row h - 1 - y.
-            int x0 = (int)c.X, x1 = Math.Min(w, (int)(c.X + c.Width));
-            int y0 = Math.Max(0, h - (int)(c.Y + c.Height)), y1 = Math.Min(h, h - (int)c.Y);
-            for (int y = y0; y < y1; y++)
+            // Each cell is copied in place, replacing what was there (nothing: cells never overlap).
+            Raylib.BeginTextureMode(atlas);
+            Rlgl.DisableColorBlend();
+            Raylib.BeginShaderMode(straighten);
+            foreach (var (sprite, x, y) in batch)
             {
-                for (int x = x0; x < x1; x++)
-                {
-                    byte* q = p + ((long)y * w + x) * 4;
-                    int a = q[3];
-                    if (a == 0 || a == 255) continue;
-                    q[0] = (byte)Math.Min(255, q[0] * 255 / a);
-                    q[1] = (byte)Math.Min(255, q[1] * 255 / a);
-                    q[2] = (byte)Math.Min(255, q[2] * 255 / a);
-                }
+                var (w, h) = Cell(sprite);
+                var src = new Rectangle(x - left, band - (y - top) - h, w, -h);
+                var dst = new Rectangle((page % PagesAcross) * Page + x, (page / PagesAcross) * Page + y, w, h);
+                Raylib.DrawTexturePro(strip.Texture, src, dst, Vector2.Zero, 0, RlColor.White);
             }
-            for (int y = Math.Max(1, y0); y < Math.Min(h - 1, y1); y++)
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndShaderMode();
+            Rlgl.EnableColorBlend();
+            Raylib.EndTextureMode();
+            Raylib.UnloadRenderTexture(strip);
+            return;
+        }
+
+        var img = Raylib.LoadImageFromTexture(strip.Texture);
+        Raylib.UnloadRenderTexture(strip);
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            byte* p = (byte*)img.Data;
+            int atlasHeight = atlas.Texture.Height;
+            byte[] cell = Array.Empty<byte>();
+            foreach (var (sprite, x, y) in batch)
             {
-                for (int x = Math.Max(1, x0); x < Math.Min(w - 1, x1); x++)
+                var (w, h) = Cell(sprite);
+                // Render textures keep their rows bottom-up: drawn row y of the strip lives at buffer
+                // row band - 1 - y, and of the atlas at texture row height - 1 - y.
+                int x0 = x - left, y0 = band - (y - top + h);
+                StraightenAlpha(p, width, band, x0, y0, w, h);
+                if (cell.Length < w * h * 4) cell = new byte[w * h * 4];
+                fixed (byte* c = cell)
                 {
-                    byte* q = p + ((long)y * w + x) * 4;
-                    if (q[3] != 0) continue;
-                    byte* n = q + 4;
-                    if (n[3] == 0) n = q - 4;
-                    if (n[3] == 0) n = q + w * 4;
-                    if (n[3] == 0) n = q - w * 4;
-                    if (n[3] == 0) continue;
-                    q[0] = n[0]; q[1] = n[1]; q[2] = n[2];
+                    for (int row = 0; row < h; row++)
+                        Buffer.MemoryCopy(p + ((long)(y0 + row) * width + x0) * 4, c + (long)row * w * 4, (long)w * 4, (long)w * 4);
+                    var px = (page % PagesAcross) * Page + x;
+                    var py = (page / PagesAcross) * Page + y;
+                    Raylib.UpdateTextureRec(atlas.Texture, new Rectangle(px, atlasHeight - py - h, w, h), c);
                 }
             }
         }
-        Raylib.UpdateTexture(atlas.Texture, img.Data);
-        Raylib.UnloadImage(img);
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    /// <summary>
+    /// Turns one freshly baked cell of a strip (buffer rows <paramref name="y0"/> on, bottom-up) from
+    /// premultiplied into straight alpha and bleeds edge colours into its empty pixels, so bilinear
+    /// sampling at sprite edges does not darken them.
+    /// </summary>
+    public static unsafe void StraightenAlpha(byte* p, int w, int h, int x0, int y0, int cw, int ch)
+    {
+        int x1 = Math.Min(w, x0 + cw), y1 = Math.Min(h, y0 + ch);
+        x0 = Math.Max(0, x0);
+        y0 = Math.Max(0, y0);
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                byte* q = p + ((long)y * w + x) * 4;
+                int a = q[3];
+                if (a == 0 || a == 255) continue;
+                q[0] = (byte)Math.Min(255, q[0] * 255 / a);
+                q[1] = (byte)Math.Min(255, q[1] * 255 / a);
+                q[2] = (byte)Math.Min(255, q[2] * 255 / a);
+            }
+        }
+        for (int y = Math.Max(1, y0); y < Math.Min(h - 1, y1); y++)
+        {
+            for (int x = Math.Max(1, x0); x < Math.Min(w - 1, x1); x++)
+            {
+                byte* q = p + ((long)y * w + x) * 4;
+                if (q[3] != 0) continue;
+                byte* n = q + 4;
+                if (n[3] == 0) n = q - 4;
+                if (n[3] == 0) n = q + w * 4;
+                if (n[3] == 0) n = q - w * 4;
+                if (n[3] == 0) continue;
+                q[0] = n[0]; q[1] = n[1]; q[2] = n[2];
+            }
+        }
     }
 
     public void Dispose()
     {
+        if (straightenOnGl) Raylib.UnloadShader(straighten);
         Raylib.UnloadRenderTexture(atlas);
     }
 

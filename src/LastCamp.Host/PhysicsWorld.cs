@@ -158,6 +158,36 @@ public sealed class PhysicsWorld
         if (candidates.Length < colliderCount) Array.Resize(ref candidates, colliderCount);
         ((LayeredBroadPhase)world.ContactManager.BroadPhase).Reserve(colliderCount, pairCount);
         ReserveSolver(colliderCount, pairCount);
+        ReserveContacts(world.ContactManager, pairCount);
+    }
+
+    /// <summary>
+    /// Aether builds a contact object (with its two body edges) for every new overlapping pair while
+    /// its pool is empty, i.e. whenever the crowd reaches a new peak of overlaps. Filling the pool
+    /// ahead changes nothing a step does: a pooled contact is reset to exactly a new one's state,
+    /// and the world keeps its contacts in the order pairs were found, not by which object holds
+    /// them. The pool is internal to Aether, so it is found by name and skipped if renamed.
+    /// </summary>
+    private static void ReserveContacts(nkast.Aether.Physics2D.Dynamics.ContactManager manager, int count)
+    {
+        const System.Reflection.BindingFlags Hidden = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        var contactType = typeof(nkast.Aether.Physics2D.Dynamics.Contacts.Contact);
+        var fixture = typeof(nkast.Aether.Physics2D.Dynamics.Fixture);
+        var head = typeof(nkast.Aether.Physics2D.Dynamics.ContactManager).GetField("_contactPoolList", Hidden)?.GetValue(manager)
+            as nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+        var build = contactType.GetConstructor(Hidden, new[] { fixture, typeof(int), fixture, typeof(int) });
+        var setNext = contactType.GetProperty("Next")?.GetSetMethod(nonPublic: true);
+        if (head == null || build == null || setNext == null) return;
+        int pooled = 0;
+        for (var c = head.Next; c != null && c != head; c = c.Next) pooled++;
+        var none = new object?[] { null, 0, null, 0 };
+        for (; pooled < count; pooled++)
+        {
+            var c = build.Invoke(none);
+            // Pushed on the pool's front, as Aether puts back a contact it is done with.
+            setNext.Invoke(c, new object?[] { head.Next });
+            setNext.Invoke(head, new[] { c });
+        }
     }
 
     /// <summary>

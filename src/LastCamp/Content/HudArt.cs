@@ -38,4 +38,10 @@ public static class HudArt
     public static Sprite Arrow => Cached("arrow", () => new Shape[] { Poly(Color.white, 0, -12, 22, 14, 0, -12, -22) });
     public static Sprite ArrowLeft => Cached("arrow-left", () => new Shape[] { Poly(Color.white, 0, 12, 22, -14, 0, 12, -22) });
     public static Sprite Warning => Cached("warning", () => new Shape[] { Poly(Color.Hex("#ffcc33"), Line, 0, 40, 40, -30, -40, -30), Box(0, 4, 8, 30, Ink, 3, 0, 0), Dot(0, -18, 5, Ink, 0) });
+
+    /// <summary>Every sprite above: baked with the catalog before the first frame, so none is baked while a stage starts.</summary>
+    public static IReadOnlyList<Sprite> All => new[]
+    {
+        BarBack, BarFill, ReloadBack, ReloadFill, ExtraHeart, JoystickBase, JoystickKnob, Halo, Bullet, Arrow, ArrowLeft, Warning,
+    };
 }

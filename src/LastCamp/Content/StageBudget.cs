@@ -7,12 +7,12 @@ namespace LastCamp.Content;
 /// <summary>
 /// What a stage makes room for at its start: the fight at the 300-enemy hold with the largest
 /// volleys in the air (about 600 piercing shots, a spark per hit, a splat for some, a floating
-/// number per enemy hit): about 5,000 small objects built ahead, some 4 MiB of the managed heap.
+/// number per enemy hit): about 6,000 small objects built ahead, some 6 MiB of the managed heap.
 /// </summary>
 public static class StageBudget
 {
     public const int Sparks = 800;
-    public const int SplatsPerKind = 1200;
+    public const int SplatsPerKind = 1500;
     public const int FlashesPerKind = 40;
     public const int HitNumbers = 800;
     public const int CriticalNumbers = 300;
@@ -21,6 +21,8 @@ public static class StageBudget
     /// <summary>Enemies with a body and a hit box each, the character, pickups, walls and hazards.</summary>
     public const int Colliders = 2048;
     public const int Pairs = 4096;
+    /// <summary>Hit numbers up to this are shown from texts made at the stage's start (about 300 KB).</summary>
+    public const int NumberTexts = NumberText.Cached;
 
     public static StageReserve Reserve() => new()
     {
@@ -40,5 +42,6 @@ public static class StageBudget
         },
         colliders = Colliders,
         pairs = Pairs,
+        numberTexts = NumberTexts,
     };
 }

@@ -62,7 +62,8 @@ public partial class Enemy : Behaviour
     protected readonly Threat threat = new();
 
     private static readonly string[] attackStates = BuildAttackStates();
-    private static readonly List<Enemy> singed = new(16);
+    // As many as one aura's pulse can reach in the crowd at the hold (pulses nest when a singed enemy burns too).
+    private static readonly List<Enemy> singed = new(512);
     private static readonly List<Collider2D> colliderBuffer = new(4);
 
     private static string[] BuildAttackStates()

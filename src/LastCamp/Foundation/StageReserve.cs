@@ -17,6 +17,8 @@ public sealed class StageReserve : Behaviour
     /// <summary>Colliders alive at once, and touching or candidate pairs among them.</summary>
     public int colliders;
     public int pairs;
+    /// <summary>Decimal texts of 0..numberTexts-1 made ahead for the hit numbers.</summary>
+    public int numberTexts;
 
     protected override void Start()
     {
@@ -25,5 +27,6 @@ public sealed class StageReserve : Behaviour
             if (template != null) engine.Prewarm(template, count);
         foreach (var (life, count) in effects) engine.effects.Reserve(life, count);
         if (colliders > 0 || pairs > 0) engine.physics.Reserve(colliders, pairs);
+        NumberText.Prefill(numberTexts);
     }
 }

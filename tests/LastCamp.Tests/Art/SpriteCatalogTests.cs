@@ -16,6 +16,27 @@ public class SpriteCatalogTests
     }
 
     [Fact]
+    public void Every_heads_up_display_sprite_is_in_the_list_baked_before_the_first_frame()
+    {
+        // One left out is baked while a stage starts, a stutter in its first frames.
+        var listed = HudArt.All.ToHashSet(ReferenceEqualityComparer.Instance);
+        var sprites = typeof(HudArt).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(p => p.PropertyType == typeof(Sprite)).ToList();
+        Assert.NotEmpty(sprites);
+        foreach (var p in sprites) Assert.True(listed.Contains(p.GetValue(null)), p.Name);
+    }
+
+    [Fact]
+    public void What_is_baked_beside_the_catalog_has_names_of_its_own()
+    {
+        // The atlas finds sprites by name too: a second sprite under a taken name would never be found.
+        var extra = HudArt.All.Concat(LastCamp.Content.Hud.CardIcons.Early).ToList();
+        Assert.Equal(LastCamp.Content.Tables.CardTable.Count * LastCamp.Content.Hud.CardIcons.EarlyLevels, LastCamp.Content.Hud.CardIcons.Early.Count());
+        Assert.Equal(extra.Count, extra.Select(s => s.name).Distinct().Count());
+        Assert.Empty(extra.Select(s => s.name).Intersect(SpriteCatalog.All.Select(s => s.name)));
+    }
+
+    [Fact]
     public void Every_recipe_has_shapes_inside_its_box()
     {
         foreach (var s in SpriteCatalog.All)

@@ -18,6 +18,12 @@ internal static class CardIcons
 
     public static readonly Images[] All = Enumerable.Range(0, CardTable.Count).Select(Row).ToArray();
 
+    /// <summary>Levels whose icons a run's first card offers show, baked with the catalog before the first frame.</summary>
+    public const int EarlyLevels = 2;
+
+    /// <summary>Every card's icons of levels 1 to <see cref="EarlyLevels"/> (level 0 is the card's own icon, in the catalog).</summary>
+    public static IEnumerable<Sprite> Early => All.SelectMany(row => row.images.Skip(1).Take(EarlyLevels)).OfType<Sprite>();
+
     private static Images Row(int card) => new(Enumerable.Range(0, Levels).Select(l => (Sprite?)Icon(card, l)).ToArray());
 
     private static Sprite Icon(int card, int level)
