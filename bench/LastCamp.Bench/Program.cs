@@ -11,6 +11,7 @@ public static class Program
         ("stage0-autoplay", ContentScenarios.Stage0Autoplay),
         ("stage-autoplay", ContentScenarios.StageAutoplay),
         ("stage-busy", ContentScenarios.StageBusy),
+        ("replay", ReplayScenario.Run),
     };
 
     public static int Main(string[] args)

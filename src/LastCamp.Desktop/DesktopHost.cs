@@ -28,6 +28,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The game's font for the host's own overlays; raylib's built-in font until it is set.</summary>
     public TextPainter? Text { get; set; }
     public DesktopPlatform Platform => platform;
+    /// <summary>
+    /// Takes over each frame's input and step (a replay steps itself, and nothing the viewer does
+    /// reaches its run); given the frame's real time and the window's letterbox, false closes.
+    /// </summary>
+    public Func<float, Letterbox, bool>? Driver { get; set; }
+    /// <summary>Drawn over the scene each frame (a replay's controls).</summary>
+    public Action<Letterbox>? Overlay { get; set; }
 
     /// <param name="online">False when there is no game server: then no request leaves the program.</param>
     public DesktopHost(DesktopOptions options, IAudioService audio, IAdService adService, string dataDir, bool online = true, ScriptedInput? script = null)
@@ -88,31 +95,23 @@ public sealed class DesktopHost : IDisposable
         while (!platform.QuitRequested)
         {
             // Closing the window may first ask (a run would be lost); a second close goes through.
-            if (Raylib.WindowShouldClose() && Engine.ConfirmQuit()) break;
+            if (Raylib.WindowShouldClose() && (Driver != null || Engine.ConfirmQuit())) break;
             // The first frame's time includes the start-up (font, sprite baking): count it as one frame.
             float dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), Engine.MaxFrameDelta);
             frames++;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ToggleFullScreenKeys();
             NoteWindowPlacement();
-            if (ads?.Showing != null)
+            if (Driver != null)
             {
-                ads.Tick(dt);
-                if (ads.CanClose && (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsKeyPressed(KeyboardKey.Escape)
-                    || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space) || PadClosesBreak())) ads.Close();
-                Engine.Input.pointerHeld = false;
+                if (!Driver(dt, box)) break;
             }
-            else KeyMap.Read(Engine.Input, box, typed, keysAndPad: script == null);
-            // A window that never had the focus (a display without a window manager) is not "losing" it.
-            bool focused = Raylib.IsWindowFocused();
-            hadFocus |= focused;
-            if (hadFocus) Engine.Input.SetWindowFocused(focused);
-            script?.Apply(Engine.Input, dt);
-            Engine.Step(dt);
+            else PlayFrame(dt, box);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(10, 10, 14, 255));
             draw(box);
+            Overlay?.Invoke(box);
             if (ads?.Showing != null) DrawSponsorBreak(box);
             // The pictures the game asked for show this frame as drawn, before the notice that they were taken.
             if (Engine.capture.HasPending) Engine.capture.Fulfil(region => WindowPictures.Read(region, box));
@@ -124,6 +123,25 @@ public sealed class DesktopHost : IDisposable
         }
         SaveWindowPlacement();
         return 0;
+    }
+
+    /// <summary>A frame of play: the sponsor break or the devices' input, the window's focus, then the engine's step.</summary>
+    private void PlayFrame(float dt, Letterbox box)
+    {
+        if (ads?.Showing != null)
+        {
+            ads.Tick(dt);
+            if (ads.CanClose && (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsKeyPressed(KeyboardKey.Escape)
+                || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space) || PadClosesBreak())) ads.Close();
+            Engine.Input.pointerHeld = false;
+        }
+        else KeyMap.Read(Engine.Input, box, typed, keysAndPad: script == null);
+        // A window that never had the focus (a display without a window manager) is not "losing" it.
+        bool focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
+        if (hadFocus) Engine.Input.SetWindowFocused(focused);
+        script?.Apply(Engine.Input, dt);
+        Engine.Step(dt);
     }
 
     private static bool PadClosesBreak()

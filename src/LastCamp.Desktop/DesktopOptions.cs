@@ -24,6 +24,12 @@ public sealed class DesktopOptions
     public bool Demo { get; private set; }
     /// <summary>Time this many frames (capped, then uncapped) of the demo, or of the scene named, print the figures, quit.</summary>
     public int? BenchFrames { get; private set; }
+    /// <summary>Watch this replay instead of playing.</summary>
+    public string? Replay { get; private set; }
+    /// <summary>The replay's starting speed: 1, 2, 4 or 0 (as fast as it goes).</summary>
+    public int ReplaySpeed { get; private set; } = 1;
+    /// <summary>The replay starts this many seconds in.</summary>
+    public float ReplayFrom { get; private set; }
     /// <summary>With --dev: the cards a run starts with, card and level.</summary>
     public IReadOnlyList<(int card, int level)>? Cards { get; private set; }
     /// <summary>With --dev: fill the stage to this many enemies at once when it starts.</summary>
@@ -34,6 +40,7 @@ public sealed class DesktopOptions
         "                        [--scene NAME] [--stage N] [--camp-screen NAME] [--language English|Korean|Japanese]\n" +
         "                        [--screenshot FILE --after SECONDS] [--art-sheet FILE]\n" +
         "                        [--demo] [--bench-frames N] [--fill N] [--input-script FILE]\n" +
+        "                        [--replay FILE [--replay-speed 1|2|4|max] [--replay-from SECONDS]]\n" +
         "  --data-dir DIR       keep the save, settings and local server data in DIR\n" +
         "  --server URL         use a remote game server instead of the built-in one\n" +
         "  --no-ads             no advertising at all (no sponsor breaks, no ad rewards)\n" +
@@ -51,7 +58,10 @@ public sealed class DesktopOptions
         "  --bench-frames N     time N frames with and without the 60 fps cap, print, quit: the demo,\n" +
         "                       or the scene named by --scene (e.g. --scene Ingame --stage 5 --autoplay)\n" +
         "  --fill N             with --dev: fill the stage to N enemies (at most 300) as soon as it starts\n" +
-        "  --input-script FILE  play timed keys, pad buttons and focus changes from FILE instead of the keyboard and pad";
+        "  --input-script FILE  play timed keys, pad buttons and focus changes from FILE instead of the keyboard and pad\n" +
+        "  --replay FILE        watch a recorded run (the data folder's replays folder keeps the last ones)\n" +
+        "  --replay-speed S     the replay's speed to start with: 1, 2, 4 or max\n" +
+        "  --replay-from S      start the replay this many seconds in";
 
     /// <summary>Parses the flags; returns null with an error text for anything it does not know.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
@@ -93,6 +103,21 @@ public sealed class DesktopOptions
                 case "--language": o.Language = Next() ?? Missing(a, ref error); break;
                 case "--art-sheet": o.ArtSheet = Next() ?? Missing(a, ref error); break;
                 case "--input-script": o.InputScript = Next() ?? Missing(a, ref error); break;
+                case "--replay": o.Replay = Next() ?? Missing(a, ref error); break;
+                case "--replay-speed":
+                    switch (Next())
+                    {
+                        case "1": o.ReplaySpeed = 1; break;
+                        case "2": o.ReplaySpeed = 2; break;
+                        case "4": o.ReplaySpeed = 4; break;
+                        case "max": o.ReplaySpeed = 0; break;
+                        default: error ??= "--replay-speed needs 1, 2, 4 or max"; break;
+                    }
+                    break;
+                case "--replay-from":
+                    if (float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var from) && from >= 0 && float.IsFinite(from)) o.ReplayFrom = from;
+                    else error ??= "--replay-from needs a number of seconds";
+                    break;
                 case "--screenshot": o.Screenshot = Next() ?? Missing(a, ref error); break;
                 case "--stage":
                     if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) && s >= 0) o.Stage = s;
@@ -116,6 +141,10 @@ public sealed class DesktopOptions
             error ??= "--fill is a developer convenience: it needs --dev";
         if (o.Language != null && o.Language is not ("English" or "Korean" or "Japanese"))
             error ??= $"unknown language: {o.Language}";
+        if (o.Replay != null && (o.Scene != null || o.Stage != null || o.Autoplay || o.Fill != null || o.Demo || o.InputScript != null || o.CampScreen != null))
+            error ??= "--replay plays a recorded run as it was: it takes no --scene, --stage, --autoplay, --fill, --demo, --input-script or --camp-screen";
+        if (o.Replay == null && (args.Contains("--replay-speed") || args.Contains("--replay-from")))
+            error ??= "--replay-speed and --replay-from go with --replay FILE";
         return error == null ? o : null;
     }
 

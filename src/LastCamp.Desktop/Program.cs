@@ -37,6 +37,7 @@ public static class Program
         }
         // The benchmark times the demo unless the flags start a scene of the game (a real stage).
         bool demo = options.Demo || (options.BenchFrames != null && options.Scene == null);
+        if (options.Replay != null) return WatchReplay(options);
 
         string dataDir = options.DataDir ?? DesktopPlatform.DefaultDataDir();
         // One program per data folder, held until the end: a second one would overwrite this one's save.
@@ -126,6 +127,8 @@ public static class Program
                 LastCamp.Host.Debug.Log($"first frame drawn {FrameBench.SinceProcessStart():0.00} s after start");
             }
         }, afterFrame);
+        // A run still going when the window closed is kept as it stood.
+        LastCamp.Replays.RunSession.Current?.End(LastCamp.Replays.RunEnd.Quit);
         // Textures and the audio device go before the window takes the GL context with it.
         panel.Dispose();
         sprites.Dispose();
@@ -179,6 +182,7 @@ public static class Program
             PlayerPrefs.SetString("Language", options.Language);
             PlayerPrefs.Save();
         }
+        LastCamp.Replays.ReplayLibrary.Enabled = true;
         LastCamp.Stage.Autopilot.Enabled = options.Autoplay;
         LastCamp.Stage.IngameManager.DevMode = options.Dev;
         LastCamp.Camp.CampStart.Screen = LastCamp.Camp.CampStart.Parse(options.CampScreen);
@@ -186,6 +190,80 @@ public static class Program
         LastCamp.Stage.StageFill.Requested = options.Dev ? options.Fill ?? 0 : 0;
         GameScenes.Register(engine, options.Scene ?? GameScenes.Boot, options.Stage);
         return GameScenes.StartScene;
+    }
+
+    /// <summary>
+    /// --replay FILE: the recorded run in the window with its controls. Nothing is written (the save
+    /// is held, the server is not asked, no replay is kept) and the data folder is not locked: a
+    /// replay can be watched beside a running game. A file that cannot be played says why, on the
+    /// error stream and in the window, and the program ends with 3.
+    /// </summary>
+    private static int WatchReplay(DesktopOptions options)
+    {
+        var reading = LastCamp.Replays.ReplayFile.ReadFile(options.Replay!);
+        if (!reading.Ok) Console.Error.WriteLine($"{options.Replay}: {reading.Message}");
+        string dataDir = options.DataDir ?? DesktopPlatform.DefaultDataDir();
+
+        DesktopHost.OpenWindow();
+        var effects = Enumerable.Range(0, SoundBank.Count).Select(SoundBank.Get).ToArray();
+        var device = RaylibAudio.TryOpen(effects, MusicNumbers);
+        IAudioService audio = device != null ? device : new SilentAudio();
+        using var host = new DesktopHost(options, audio, new NoAds(), dataDir, online: false);
+
+        var glyphs = GlyphSet.ForGame();
+        var font = FontAtlas.Load(Path.Combine(AppContext.BaseDirectory, "fonts"), glyphs, GlyphSet.NicknameLetters());
+        if (font.Missing.Count > 0)
+            LastCamp.Host.Debug.LogWarning($"no font has {string.Join(" ", font.Missing.Select(c => $"U+{c:X4}"))}");
+        var sprites = new BakedSpriteAtlas(new SpriteBaker());
+        sprites.Baker.Bake(SpriteCatalog.All);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeMemoryTrim.Trim();
+        var panel = new PanelSkin();
+        var renderer = new SceneRenderer(font, sprites, panel);
+        host.Text = renderer.Text;
+
+        if (options.Language != null) PlayerPrefs.SetString("Language", options.Language);
+        if (reading.Ok)
+        {
+            // The replay's own record from the start: the player's save is neither read nor written.
+            reading.Replay!.Start.Apply();
+            LastCamp.Save.SaveFile.HeldForReplay = true;
+            GameScenes.Register(host.Engine, GameScenes.Ingame, reading.Replay!.Header.Stage);
+            var player = new LastCamp.Replays.ReplayPlayer(host.Engine, reading.Replay) { Speed = options.ReplaySpeed };
+            player.Start();
+            if (options.ReplayFrom > 0) player.SeekTo(player.FrameAt(options.ReplayFrom));
+            var controls = new ReplayControls(player, audio, () => host.Text);
+            host.Driver = controls.Frame;
+            host.Overlay = controls.Draw;
+        }
+        else host.Engine.StartWith(ReplayRefusedNotice(host.Engine, options, reading));
+
+        var drawFailures = new HashSet<string>();
+        host.Run(box =>
+        {
+            device?.Update();
+            try { renderer.Draw(host.Engine, box); }
+            catch (Exception e) when (drawFailures.Add(e.Message)) { LastCamp.Host.Debug.LogError($"drawing failed: {e}"); }
+            catch (Exception) { }
+        });
+        panel.Dispose();
+        sprites.Dispose();
+        font.Dispose();
+        device?.Dispose();
+        Raylib.CloseWindow();
+        return reading.Ok ? 0 : 3;
+    }
+
+    /// <summary>Why the replay cannot be played, in the player's language, with the file's name and a close button.</summary>
+    private static string ReplayRefusedNotice(Engine engine, DesktopOptions options, LastCamp.Replays.ReplayReading reading)
+    {
+        string language = options.Language ?? PlayerPrefs.GetString("Language", LastCamp.Host.Application.systemLanguage);
+        ContentLayers.Define();
+        XMLParsing.LoadTranslation(DummyScene.TranslationFile, DummyScene.ChooseLanguage(language));
+        string fileLine = Texts.Get(TextIds.ReplayFileLabel).Replace("{file}", Path.GetFileName(options.Replay!));
+        engine.RegisterScene(StartupNoticeScene, scene =>
+            SaveScreens.BuildStartupNotice(scene, TextIds.ReplayRefusedTitle, reading.Text + "\n\n" + fileLine, reading.Detail));
+        return StartupNoticeScene;
     }
 
     /// <summary>What the benchmark ran on: the scene, and on a stage its number and crowd.</summary>

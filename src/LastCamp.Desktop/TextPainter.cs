@@ -43,6 +43,14 @@ public sealed class TextPainter
         Draw(layout, tm.fontSize, toWindow, tm.color, null);
     }
 
+    /// <summary>How wide one line is at <paramref name="size"/> pixels tall.</summary>
+    public float Width(string line, float size)
+    {
+        var layout = Layout;
+        layout.Build(line, null, false, size, 1f, float.PositiveInfinity, 0, 0, advance);
+        return layout.Width;
+    }
+
     /// <summary>One line centred on a window point, <paramref name="size"/> pixels tall (overlays, the sponsor break).</summary>
     public void DrawCentred(string line, Vector2 centre, float size, LastCamp.Host.Color color)
     {

@@ -41,6 +41,12 @@ public abstract class Behaviour : Component
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
+    /// <summary>
+    /// Once a frame while it takes its input: after the interface has seen the pointer and before
+    /// anything simulates. Keys and pad buttons that act on a run are read here, so what they do
+    /// takes effect this frame and a run's replay can do it at the same point.
+    /// </summary>
+    protected internal virtual void InputUpdate() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }

@@ -21,6 +21,7 @@ internal enum BehaviourHooks
     TriggerEnter = 32,
     TriggerStay = 64,
     TriggerExit = 128,
+    InputUpdate = 256,
 }
 
 internal static class BehaviourHookTable
@@ -34,6 +35,7 @@ internal static class BehaviourHookTable
         var hooks = BehaviourHooks.None;
         if (Overrides(type, nameof(Behaviour.Update))) hooks |= BehaviourHooks.Update;
         if (Overrides(type, nameof(Behaviour.FixedUpdate))) hooks |= BehaviourHooks.FixedUpdate;
+        if (Overrides(type, nameof(Behaviour.InputUpdate))) hooks |= BehaviourHooks.InputUpdate;
         if (Overrides(type, nameof(Behaviour.OnCollisionEnter2D), typeof(Collision2D))) hooks |= BehaviourHooks.CollisionEnter;
         if (Overrides(type, nameof(Behaviour.OnCollisionStay2D), typeof(Collision2D))) hooks |= BehaviourHooks.CollisionStay;
         if (Overrides(type, nameof(Behaviour.OnCollisionExit2D), typeof(Collision2D))) hooks |= BehaviourHooks.CollisionExit;

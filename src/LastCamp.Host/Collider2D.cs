@@ -85,7 +85,8 @@ public abstract class Collider2D : Component
     {
         get
         {
-            if (pendingResolve) world?.Flush();
+            // Asking settles nothing: the answer is the body the collider joins at the next step.
+            if (pendingResolve && world != null) return registered ? world.BodyOf(this) : null;
             return attached;
         }
     }

@@ -6,7 +6,8 @@ namespace LastCamp.Host;
 /// <summary>
 /// The game host's core: one live scene, the behaviour lifecycle, the clock, routines, end-of-frame
 /// destruction and scene switching. A host (headless or desktop) creates one and calls
-/// <see cref="Step"/> once per frame. Frame order: input, physics steps due (per-step hooks, world
+/// <see cref="Step"/> once per frame. Frame order: input (posted actions, the interface, the input
+/// hooks, a run's latch), physics steps due (per-step hooks, world
 /// step, contacts), per-frame hooks, routines, animation, end-of-frame destruction and scene
 /// switches; drawing is the host's, after the step.
 /// </summary>
@@ -15,6 +16,10 @@ public sealed class Engine
     public const float FixedDeltaTime = 0.02f;
     /// <summary>A frame longer than this is treated as this long (a stall must not fast-forward the game).</summary>
     public const float MaxFrameDelta = 0.1f;
+    /// <summary>A run's frames are whole numbers of these (a sixtieth of a second is 16).</summary>
+    public const int TicksPerSecond = 960;
+    /// <summary>The longest frame of a run in ticks (<see cref="MaxFrameDelta"/>).</summary>
+    public const int MaxFrameTicks = 96;
 
     private static Engine? current;
     public static Engine Current => current ?? throw new InvalidOperationException("no engine is running");
@@ -29,6 +34,7 @@ public sealed class Engine
     // Awake order, each holding only the behaviours whose class has that hook (see BehaviourHooks).
     private readonly List<Behaviour> updating = new(1024);
     private readonly List<Behaviour> fixedUpdating = new(512);
+    private readonly List<Behaviour> inputUpdating = new(32);
     private bool behavioursDirty;
     private readonly List<Behaviour> pendingStarts = new(256);
     private readonly List<Routine> routines = new(512);
@@ -39,6 +45,8 @@ public sealed class Engine
     private readonly Dictionary<Template, Stack<GameObject>> pools = new();
     private string? sceneRequest;
     private SceneLoad? asyncLoad;
+    /// <summary>The scene whose builder is running.</summary>
+    private Scene? building;
 
     internal float timeScale = 1f;
     internal float time, unscaledTime, fixedTime;
@@ -49,6 +57,8 @@ public sealed class Engine
     private bool inFixedStep;
 
     public Scene? activeScene { get; private set; }
+    /// <summary>Where the current frame is (between frames outside <see cref="Step"/>).</summary>
+    public FramePhase phase { get; private set; }
     public PhysicsWorld physics { get; }
     public AnimationSystem animation { get; }
     /// <summary>Sparks, splats and other looks that only age (see <see cref="TimedEffect"/>).</summary>
@@ -95,6 +105,7 @@ public sealed class Engine
         this.services = services;
         current = this;
         Rng.Source = services.Random;
+        Rng.Cosmetic = services.Random;
         Debug.Sink = services.Log;
         PlayerPrefs.Store = services.Preferences;
         physics = new PhysicsWorld(this);
@@ -109,9 +120,22 @@ public sealed class Engine
     public void MakeCurrent()
     {
         current = this;
-        Rng.Source = services.Random;
+        InstallSources(building ?? activeScene);
         Debug.Sink = services.Log;
         PlayerPrefs.Store = services.Preferences;
+    }
+
+    /// <summary>The random sources of a scene (a run's own, else the platform's) become the game's.</summary>
+    private void InstallSources(Scene? scene)
+    {
+        Rng.Source = scene?.random ?? services.Random;
+        Rng.Cosmetic = scene?.cosmetic ?? services.Random;
+    }
+
+    /// <summary>A scene took sources of its own: they are the game's now if it is being built or is active.</summary>
+    internal void SceneSourcesChanged(Scene scene)
+    {
+        if (scene == building || (building == null && scene == activeScene)) InstallSources(scene);
     }
 
     /// <summary>Runs an action on the game thread at the start of the next frame (safe from any thread).</summary>
@@ -127,7 +151,16 @@ public sealed class Engine
 
     public void Step(float realDelta)
     {
+        // A run's frame is a whole number of ticks, which its recording keeps (or its replay gives).
+        var feed = activeScene?.feed;
+        int ticks = -1;
+        if (feed != null)
+        {
+            ticks = Math.Clamp(feed.FrameTicks(realDelta), 0, MaxFrameTicks);
+            realDelta = ticks / (float)TicksPerSecond;
+        }
         frameCount++;
+        phase = FramePhase.Input;
         unscaledDeltaTime = Math.Clamp(realDelta, 0f, MaxFrameDelta);
         deltaTime = unscaledDeltaTime * timeScale;
         time += deltaTime;
@@ -137,6 +170,26 @@ public sealed class Engine
 
         input.BeginFrame();
         ui.ProcessInput(input);
+        {
+            int n = inputUpdating.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var b = inputUpdating[i];
+                if (!b.started || !b.isActiveAndEnabled) continue;
+                try { b.InputUpdate(); }
+                catch (Exception e) { HookFailed(b, "InputUpdate", e); }
+            }
+        }
+        if (ticks == 0)
+        {
+            // The run has no more frames to give (a replay at its end): it stands still, nothing of it simulates.
+            EndOfFrame();
+            input.EndFrame();
+            phase = FramePhase.BetweenFrames;
+            return;
+        }
+        feed?.Latch();
+        phase = FramePhase.Simulation;
         FlushStarts();
 
         fixedAccumulator += deltaTime;
@@ -178,6 +231,7 @@ public sealed class Engine
         animation.Tick(deltaTime, unscaledDeltaTime);
         EndOfFrame();
         input.EndFrame();
+        phase = FramePhase.BetweenFrames;
     }
 
     private void FlushStarts()
@@ -339,6 +393,7 @@ public sealed class Engine
     {
         if ((b.hooks & BehaviourHooks.Update) != 0) updating.Add(b);
         if ((b.hooks & BehaviourHooks.FixedUpdate) != 0) fixedUpdating.Add(b);
+        if ((b.hooks & BehaviourHooks.InputUpdate) != 0) inputUpdating.Add(b);
         b.inList = true;
     }
 
@@ -346,6 +401,7 @@ public sealed class Engine
     {
         updating.RemoveAll(Unlisted);
         fixedUpdating.RemoveAll(Unlisted);
+        inputUpdating.RemoveAll(Unlisted);
     }
 
     /// <summary>Behaviours called every frame (those whose class has a per-frame hook).</summary>
@@ -693,8 +749,24 @@ public sealed class Engine
 
     private void BuildScene(Scene scene)
     {
+        building = scene;
         try { sceneBuilders[scene.name](scene); }
         catch (Exception e) { Debug.LogError($"building scene '{scene.name}' failed: {e}"); }
+        finally
+        {
+            building = null;
+            InstallSources(activeScene);
+        }
+    }
+
+    /// <summary>A run starts from zero: the clocks, the physics steps due, the physics world itself.</summary>
+    private void StartRunClock()
+    {
+        time = unscaledTime = fixedTime = 0f;
+        deltaTime = unscaledDeltaTime = 0f;
+        fixedAccumulator = 0f;
+        timeScale = 1f;
+        physics.Restart();
     }
 
     private void SwitchTo(Scene scene)
@@ -702,6 +774,11 @@ public sealed class Engine
         var old = activeScene;
         if (old != null)
         {
+            if (old.feed != null)
+            {
+                try { old.feed.End(); }
+                catch (Exception e) { Debug.LogError($"ending the run of '{old.name}' failed: {e}"); }
+            }
             old.unloaded = true;
             foreach (var root in old.roots.ToArray()) DestroyNow(root);
             DrainPools();
@@ -714,6 +791,8 @@ public sealed class Engine
             Unlist();
         }
         activeScene = scene;
+        if (scene.IsRun) StartRunClock();
+        InstallSources(scene);
         scene.activated = true;
         scene.CompactRoots();
         foreach (var root in scene.roots.ToArray()) MarkLive(root, scene);

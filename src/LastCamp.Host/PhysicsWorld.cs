@@ -30,7 +30,7 @@ public sealed class PhysicsWorld
     private const float Friction = 0.4f;
 
     private readonly Engine engine;
-    private readonly AeWorld world;
+    private AeWorld world;
     private SolverIterations iterations;
 
     private readonly List<Rigidbody2D> bodies = new(512);
@@ -52,7 +52,9 @@ public sealed class PhysicsWorld
     private readonly Stack<SensorPair> sensorPool = new();
     private readonly CollisionFilterDelegate filter;
 
-    private readonly QueryGrid grid = new();
+    private QueryGrid grid = new();
+    /// <summary>How many of the pending colliders queries already see (see <see cref="PreviewPending"/>).</summary>
+    private int previewed;
     private Collider2D[] candidates = new Collider2D[256];
     private int candidateCount;
 
@@ -67,7 +69,7 @@ public sealed class PhysicsWorld
     {
         this.engine = engine;
         // Our broad phase: one tree per layer, so pairs the layer matrix forbids are never even offered.
-        world = new AeWorld(new LayeredBroadPhase()) { Gravity = AeVector2.Zero };
+        world = NewWorld();
         iterations = new SolverIterations
         {
             VelocityIterations = 8,
@@ -82,6 +84,37 @@ public sealed class PhysicsWorld
         world.ContactManager.ContactFilter = filter;
         // Nothing here moves fast enough to tunnel, and Aether's time-of-impact pass allocates every step.
         AeSettings.ContinuousPhysics = false;
+    }
+
+    // Our broad phase: one tree per layer, so pairs the layer matrix forbids are never even offered.
+    private static AeWorld NewWorld() => new(new LayeredBroadPhase()) { Gravity = AeVector2.Zero };
+
+    /// <summary>
+    /// A fresh world for a run, between two scenes while nothing is registered: Aether's trees hand out
+    /// proxy numbers from what earlier scenes freed, and pairs are found in the order of those numbers,
+    /// so a world with a history steps a run differently from a new one. The layer matrix stays.
+    /// </summary>
+    internal void Restart()
+    {
+        if (bodies.Count > 0 || colliders.Count > 0)
+        {
+            Debug.LogWarning($"physics not restarted: {bodies.Count} bodies and {colliders.Count} colliders are still registered");
+            return;
+        }
+        world = NewWorld();
+        world.ContactManager.ContactFilter = filter;
+        pending.Clear();
+        previewed = 0;
+        pairs.Clear();
+        activePairs.Clear();
+        endedPairs.Clear();
+        events.Clear();
+        sensorIndex.Clear();
+        sensorPairs.Clear();
+        grid = new QueryGrid();
+        candidateCount = 0;
+        pairSearch = null;
+        stepIndex = 0;
     }
 
     internal Engine Engine => engine;
@@ -384,7 +417,12 @@ public sealed class PhysicsWorld
     internal void MarkPending(Collider2D c, bool rebuild = false)
     {
         if (rebuild) c.forceRebuild = true;
-        if (c.pendingResolve) return;
+        if (c.pendingResolve)
+        {
+            // Its shape changed again since a query saw it: the next query looks at all of them anew.
+            if (rebuild) previewed = 0;
+            return;
+        }
         c.pendingResolve = true;
         pending.Add(c);
     }
@@ -398,18 +436,45 @@ public sealed class PhysicsWorld
         for (int i = 0; i < ch.Count; i++) MarkSubtreePending(ch[i].gameObject);
     }
 
-    /// <summary>Settles pending attachments and shape changes (before steps and queries).</summary>
+    /// <summary>Settles pending attachments and shape changes (before a step).</summary>
     internal void Flush()
     {
         if (pending.Count == 0) return;
+        grid.ClearPreviews();
         for (int i = 0; i < pending.Count; i++)
         {
             var c = pending[i];
             c.pendingResolve = false;
             if (c.registered) Resolve(c);
+            // A query saw it where it stood: from now on queries see it where the simulation has it.
+            if (i < previewed) grid.Insert(c);
         }
         pending.Clear();
+        previewed = 0;
     }
+
+    /// <summary>
+    /// Shows the pending colliders to queries where they stand, without settling them: when (or
+    /// whether) something queries must never change what the next step does. Settling one early would
+    /// build its fixture at another point among Aether's other changes, its proxy would get another
+    /// number and its contacts another order, and a replay without the recording's extra queries (the
+    /// autopilot's, a viewer's) would step differently.
+    /// </summary>
+    private void PreviewPending()
+    {
+        if (grid.dirty) grid.Rebuild(colliders);
+        for (int i = previewed; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (!c.registered) continue;
+            var g = c.WorldGeometry();
+            grid.Preview(c, Finite(g) ? g : null);
+        }
+        previewed = pending.Count;
+    }
+
+    /// <summary>The body a pending collider will join (the one its next settling finds).</summary>
+    internal Rigidbody2D? BodyOf(Collider2D c) => FindBody(c);
 
     private static Rigidbody2D? FindBody(Collider2D c)
     {
@@ -938,7 +1003,7 @@ public sealed class PhysicsWorld
     /// </summary>
     internal HitList Cast(ShapeGeometry shape, Vector2 direction, float distance, int layerMask)
     {
-        Flush();
+        PreviewPending();
         if (!Finite(shape) || !Finite(direction)) return new HitList(HitBuffer.Rent());
         float len = direction.Length();
         Vector2 dir;

@@ -32,6 +32,11 @@ internal sealed class QueryGrid
     private int[] largeVersion = new int[16];
     private int largeCount;
 
+    // Colliders waiting to be settled into the simulation, where a query sees them meanwhile.
+    private Collider2D[] previews = new Collider2D[64];
+    private int[] previewVersion = new int[64];
+    private int previewCount;
+
     private int queryStamp;
 
     /// <summary>Set after every physics step: every body may have moved.</summary>
@@ -42,6 +47,7 @@ internal sealed class QueryGrid
         buildStamp++;
         Array.Clear(items, 0, count);
         Array.Clear(large, 0, largeCount);
+        ClearPreviews();
         count = 0;
         largeCount = 0;
         dirty = false;
@@ -92,6 +98,34 @@ internal sealed class QueryGrid
         }
     }
 
+    /// <summary>
+    /// Shows a collider that waits for the next step at <paramref name="g"/> (where it stands now), or
+    /// hides it for null, until it is settled or inserted again. Its older entries go stale.
+    /// </summary>
+    public void Preview(Collider2D c, ShapeGeometry? g)
+    {
+        if (dirty) return;
+        c.gridVersion++;
+        if (g is not { } shape) return;
+        var e = shape.Extents;
+        c.gridShape = shape;
+        c.gridMin = shape.center - e;
+        c.gridMax = shape.center + e;
+        if (previewCount == previews.Length)
+        {
+            Array.Resize(ref previews, previewCount * 2);
+            Array.Resize(ref previewVersion, previewCount * 2);
+        }
+        previews[previewCount] = c;
+        previewVersion[previewCount++] = c.gridVersion;
+    }
+
+    public void ClearPreviews()
+    {
+        Array.Clear(previews, 0, previewCount);
+        previewCount = 0;
+    }
+
     /// <summary>Room for this many cell entries before the grid has to grow.</summary>
     public void Reserve(int entries)
     {
@@ -108,11 +142,19 @@ internal sealed class QueryGrid
         int stamp = ++queryStamp;
         Cells(lo, hi, out int x0, out int y0, out int x1, out int y1);
         long cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
+        for (int i = 0; i < previewCount; i++)
+        {
+            var c = previews[i];
+            if (previewVersion[i] != c.gridVersion || c.queryStamp == stamp) continue;
+            c.queryStamp = stamp;
+            if (Overlaps(c, lo, hi)) Add(ref output, ref n, c);
+        }
         if (cells > MaxCellsPerQuery)
         {
             for (int i = 0; i < all.Count; i++)
             {
                 var c = all[i];
+                if (c.queryStamp == stamp || c.pendingResolve) continue; // previews stand for the waiting ones
                 if (c.fixture == null || c.fixture.ProxyCount == 0) continue;
                 if (Overlaps(c, lo, hi)) Add(ref output, ref n, c);
             }

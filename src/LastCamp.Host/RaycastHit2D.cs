@@ -28,14 +28,14 @@ public readonly struct RaycastHit2D
     public Transform transform => collider.transform;
     public string name => collider.gameObject.name;
     public bool isTrigger => collider.isTrigger;
-    public Rigidbody2D? rigidbody => collider.attached;
+    public Rigidbody2D? rigidbody => collider.attachedRigidbody;
 
     /// <summary>
     /// A component on the hit collider's object or, failing that, on the object of the body it belongs to
     /// (a hit box on a child finds the creature's logic on the body).
     /// </summary>
     public T? GetComponent<T>() where T : class
-        => collider.gameObject.GetComponent<T>() ?? collider.attached?.owner?.GetComponent<T>();
+        => collider.gameObject.GetComponent<T>() ?? collider.attachedRigidbody?.owner?.GetComponent<T>();
 
     public static implicit operator bool(RaycastHit2D hit) => hit.collider is not null;
 }

@@ -21,6 +21,31 @@ public sealed class Scene
     }
     public bool IsActive => activated && !unloaded;
 
+    internal IRandomSource? random, cosmetic;
+    internal IRunFeed? feed;
+
+    /// <summary>This scene is a run: see <see cref="BeginRun"/>.</summary>
+    public bool IsRun { get; private set; }
+    /// <summary>The run's frame feed (null outside a run).</summary>
+    public IRunFeed? Feed => feed;
+
+    /// <summary>
+    /// Makes this scene a deterministic run, called first thing while it is built: from here on its
+    /// builder and, once it is active, everything in it draws from <paramref name="random"/> (and
+    /// looks from <paramref name="cosmetic"/>); when it becomes active the clocks start from zero and
+    /// the physics world starts afresh, so nothing of the scenes before it (their time, the history
+    /// of the physics engine's trees) reaches the run; and each frame takes its length and input from
+    /// <paramref name="feed"/>.
+    /// </summary>
+    public void BeginRun(IRandomSource random, IRandomSource cosmetic, IRunFeed feed)
+    {
+        this.random = random;
+        this.cosmetic = cosmetic;
+        this.feed = feed;
+        IsRun = true;
+        if (Engine.HasCurrent) Engine.Current.SceneSourcesChanged(this);
+    }
+
     internal Scene(string name) => this.name = name;
 
     /// <summary>Adds a root object. While the scene is being built it waits for activation; afterwards it comes alive at once.</summary>

@@ -42,8 +42,22 @@ public sealed class Template
         return go;
     }
 
-    /// <summary>The never-activated instance used for reading values.</summary>
-    public GameObject Prototype => prototype ??= Build();
+    /// <summary>
+    /// The never-activated instance used for reading values. Built with random sources of its own:
+    /// it is built the first time anything reads it (in whichever run of the process that is), and
+    /// its builders' draws must not take numbers from that run's sequence.
+    /// </summary>
+    public GameObject Prototype => prototype ??= BuildAside();
+
+    private GameObject BuildAside()
+    {
+        var (source, cosmetic) = (Rng.Source, Rng.Cosmetic);
+        Rng.Source = Rng.Cosmetic = new SeededRandom(PrototypeSeed);
+        try { return Build(); }
+        finally { (Rng.Source, Rng.Cosmetic) = (source, cosmetic); }
+    }
+
+    private const long PrototypeSeed = 0x70726F746F;
 
     public T? GetComponent<T>() where T : class => Prototype.GetComponent<T>();
 

@@ -17,10 +17,15 @@ public static class Endpoints
     public const string MailReceive = "tul_mail_receive.jsp";
     public const string DataExport = "tul_data_export.jsp";
     public const string DataImport = "tul_data_import.jsp";
+    /// <summary>Ours, beside the description's: a run's replay sent with its score, for the server to re-simulate.</summary>
+    public const string ReplaySet = "tul_replay_set.jsp";
+    /// <summary>Ours: where the check of a player's last held score on a stage stands ("O", "W" or "E").</summary>
+    public const string ReplayState = "tul_replay_state.jsp";
 
     /// <summary>Every endpoint, in the order the server maps them.</summary>
     public static readonly IReadOnlyList<string> All =
     [
         Version, UserRegist, RankingSet, RankingList, RankingMy, Notice, Event, MailMy, MailReceive, DataExport, DataImport,
+        ReplaySet, ReplayState,
     ];
 }

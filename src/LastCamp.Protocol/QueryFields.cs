@@ -15,4 +15,6 @@ public static class QueryFields
     public const string Id = "id";
     /// <summary>The save text of an export (a form field).</summary>
     public const string UserData = "userData";
+    /// <summary>A run's replay file, base64url (a form field of the replay upload).</summary>
+    public const string Replay = "replay";
 }

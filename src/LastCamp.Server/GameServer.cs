@@ -30,12 +30,15 @@ public sealed class GameServer : IAsyncDisposable
     private readonly IGameStore _store;
     private readonly RankingBoard _board;
     private readonly RetentionService _retention;
+    private readonly Verification.RunVerification? _verification;
     private readonly ServerMetrics _metrics;
     private bool _stopped;
     private bool _disposed;
 
-    private GameServer(WebApplication app, IGameStore store, RankingBoard board, RetentionService retention, ServerMetrics metrics, string baseUrl)
+    private GameServer(WebApplication app, IGameStore store, RankingBoard board, RetentionService retention, Verification.RunVerification? verification,
+        ServerMetrics metrics, string baseUrl)
     {
+        _verification = verification;
         _app = app;
         _store = store;
         _board = board;
@@ -49,6 +52,9 @@ public sealed class GameServer : IAsyncDisposable
 
     internal IGameStore Store => _store;
 
+    /// <summary>The verifiers, while runs are verified.</summary>
+    internal Verification.RunVerification? Verification => _verification;
+
     /// <summary>Runs a retention pass now (it also runs on its own schedule).</summary>
     internal Task<RetentionResult> PruneNowAsync() => _retention.PruneNowAsync();
 
@@ -59,6 +65,7 @@ public sealed class GameServer : IAsyncDisposable
         var metrics = new ServerMetrics();
         RankingBoard? board = null;
         RetentionService? retention = null;
+        Verification.RunVerification? verification = null;
         try
         {
             await store.InitializeAsync();
@@ -116,6 +123,12 @@ public sealed class GameServer : IAsyncDisposable
             retention.Start();
 
             var api = new ApiContext(store, options, board, metrics, throttled, log);
+            if (options.VerifyRuns)
+            {
+                verification = new Verification.RunVerification(store, board, options, metrics, log);
+                verification.Start();
+                api.Verification = verification;
+            }
             var telemetry = new RequestTelemetry(metrics, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("LastCamp.Server.Requests"));
             var failures = new FailureAnswers(log, throttled, metrics, options.MaxSaveTextLength + 4096L);
             if (options.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFor(options.TrustedProxies));
@@ -133,10 +146,11 @@ public sealed class GameServer : IAsyncDisposable
             var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
             string baseUrl = addresses?.FirstOrDefault()?.TrimEnd('/')
                 ?? throw new InvalidOperationException("The server did not report its address.");
-            return new GameServer(app, store, board, retention, metrics, baseUrl);
+            return new GameServer(app, store, board, retention, verification, metrics, baseUrl);
         }
         catch
         {
+            if (verification is not null) await verification.DisposeAsync();
             if (retention is not null) await retention.DisposeAsync();
             if (board is not null) await board.DisposeAsync();
             metrics.Dispose();
@@ -159,6 +173,7 @@ public sealed class GameServer : IAsyncDisposable
         await StopAsync();
         await _app.DisposeAsync();
         await _retention.DisposeAsync();
+        if (_verification is not null) await _verification.DisposeAsync();
         await _board.DisposeAsync();
         _metrics.Dispose();
         await _store.DisposeAsync();
@@ -190,6 +205,12 @@ public sealed class GameServer : IAsyncDisposable
         if (o.RetentionInterval <= TimeSpan.Zero || o.PruneInterval <= TimeSpan.Zero) throw new ArgumentException("Retention intervals must be positive.");
         if (!FieldRules.IsVersion(o.Version)) throw new ArgumentException("Version must be digits and dots, such as 1.0.0.");
         if (!FieldRules.IsNotice(o.Notice)) throw new ArgumentException("Notice is too long or has control characters.");
+        if (o.VerifyConcurrency is < 1 or > 64) throw new ArgumentException("VerifyConcurrency must be 1 to 64.");
+        if (o.VerifyTimeBudget <= TimeSpan.Zero) throw new ArgumentException("VerifySecondsPerRun must be positive.");
+        if (o.VerifierMemoryMegabytes < 64) throw new ArgumentException("VerifierMemoryMB must be at least 64.");
+        if (o.MaxReplayBytes is < 1024 or > LastCamp.Protocol.ReplayUpload.MaxBytes) throw new ArgumentException($"MaxReplayBytes must be 1 KiB to {LastCamp.Protocol.ReplayUpload.MaxBytes / 1024} KiB.");
+        if (o.ReplaysPerHour < 1 || o.ReplayBurst < 1) throw new ArgumentException("RateLimit:ReplaysPerHour and RateLimit:ReplayBurst must be at least 1.");
+        if (o.ReplayWait <= TimeSpan.Zero || o.ReplayRetention <= TimeSpan.Zero) throw new ArgumentException("ReplayWaitMinutes and ReplayRetentionDays must be positive.");
         foreach (string proxy in o.TrustedProxies)
             if (!IPAddress.TryParse(proxy, out _)) throw new ArgumentException($"Trusted proxy {proxy} is not an IP address.");
     }

@@ -117,6 +117,37 @@ public sealed class ServerOptions
     /// <summary>Longest save text accepted for export, in characters.</summary>
     public int MaxSaveTextLength { get; set; } = 256 * 1024;
 
+    /// <summary>
+    /// Verified rankings: a score registration is held out of the rankings until the run's replay,
+    /// sent with it, is re-simulated by the verifier and reaches the score on its stage. Off by default.
+    /// </summary>
+    public bool VerifyRuns { get; set; }
+
+    /// <summary>The verifier program (LastCamp.Verifier; a .dll runs under dotnet). Unset, the one beside the server is used.</summary>
+    public string? VerifierCommand { get; set; }
+
+    /// <summary>Replays re-simulated at once on this instance (each in a process of its own, each about one core).</summary>
+    public int VerifyConcurrency { get; set; } = 1;
+
+    /// <summary>The wall time one replay's re-simulation may take; past it the run is not verified.</summary>
+    public TimeSpan VerifyTimeBudget { get; set; } = TimeSpan.FromMinutes(2);
+
+    /// <summary>The memory one verifier process may take (its heap limit), in megabytes.</summary>
+    public int VerifierMemoryMegabytes { get; set; } = 1024;
+
+    /// <summary>The largest replay accepted, in bytes (before its base64url form).</summary>
+    public int MaxReplayBytes { get; set; } = 192 * 1024;
+
+    /// <summary>How long a held score waits for its replay before it is dropped.</summary>
+    public TimeSpan ReplayWait { get; set; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>Replays one client address may send per hour on average, and in one burst.</summary>
+    public int ReplaysPerHour { get; set; } = 30;
+    public int ReplayBurst { get; set; } = 10;
+
+    /// <summary>How long a checked run's row (a verified run's replay with it, as its proof) is kept.</summary>
+    public TimeSpan ReplayRetention { get; set; } = TimeSpan.FromDays(30);
+
     /// <summary>Clock of the server; tests move it by hand.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
 

@@ -71,6 +71,17 @@ internal static class ServerConfiguration
         if (c["ExportRetentionDays"] is { Length: > 0 } exportDays) o.ExportRetention = TimeSpan.FromDays(Int(exportDays, "ExportRetentionDays"));
         if (c["MailRetentionDays"] is { Length: > 0 } mailDays) o.MailRetention = TimeSpan.FromDays(Int(mailDays, "MailRetentionDays"));
         if (c["RankingRefreshMilliseconds"] is { Length: > 0 } refresh) o.RankingRefreshInterval = TimeSpan.FromMilliseconds(Int(refresh, "RankingRefreshMilliseconds"));
+        if (c["VerifyRuns"] is { Length: > 0 } verify)
+            o.VerifyRuns = bool.TryParse(verify, out bool verifying) ? verifying : throw new UsageException("VerifyRuns must be true or false.");
+        if (c["Verifier"] is { Length: > 0 } verifier) o.VerifierCommand = verifier;
+        if (c["VerifyConcurrency"] is { Length: > 0 } concurrency) o.VerifyConcurrency = Int(concurrency, "VerifyConcurrency");
+        if (c["VerifySecondsPerRun"] is { Length: > 0 } budget) o.VerifyTimeBudget = TimeSpan.FromSeconds(Int(budget, "VerifySecondsPerRun"));
+        if (c["VerifierMemoryMB"] is { Length: > 0 } memory) o.VerifierMemoryMegabytes = Int(memory, "VerifierMemoryMB");
+        if (c["MaxReplayBytes"] is { Length: > 0 } replayBytes) o.MaxReplayBytes = Int(replayBytes, "MaxReplayBytes");
+        if (c["ReplayWaitMinutes"] is { Length: > 0 } wait) o.ReplayWait = TimeSpan.FromMinutes(Int(wait, "ReplayWaitMinutes"));
+        if (c["RateLimit:ReplaysPerHour"] is { Length: > 0 } replays) o.ReplaysPerHour = Int(replays, "RateLimit:ReplaysPerHour");
+        if (c["RateLimit:ReplayBurst"] is { Length: > 0 } replayBurst) o.ReplayBurst = Int(replayBurst, "RateLimit:ReplayBurst");
+        if (c["ReplayRetentionDays"] is { Length: > 0 } replayDays) o.ReplayRetention = TimeSpan.FromDays(Int(replayDays, "ReplayRetentionDays"));
         return o;
     }
 

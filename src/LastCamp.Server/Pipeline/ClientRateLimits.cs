@@ -6,8 +6,8 @@ using Microsoft.Extensions.Logging;
 namespace LastCamp.Server.Pipeline;
 
 /// <summary>
-/// Rate limits per client address on the game's endpoints: a token bucket for every request and a
-/// much smaller one for save exports on top (<see cref="ClientBuckets"/>, the platform's
+/// Rate limits per client address on the game's endpoints: a token bucket for every request and
+/// much smaller ones for save exports and replay uploads on top (<see cref="ClientBuckets"/>, the platform's
 /// <see cref="PartitionedRateLimiter{TResource}"/>). A limited request answers "E" with 429 and a
 /// Retry-After. Probes and metrics never come here.
 /// <para>ASP.NET Core's rate limiting middleware would take the same limiter as its global one, but it
@@ -18,11 +18,14 @@ namespace LastCamp.Server.Pipeline;
 internal sealed class ClientRateLimits
 {
     private static readonly PathString ExportPath = Endpoints.Folder + Endpoints.DataExport;
+    private static readonly PathString ReplayPath = Endpoints.Folder + Endpoints.ReplaySet;
 
     private readonly ClientBuckets _requests;
     private readonly ClientBuckets _exports;
+    private readonly ClientBuckets _replays;
     private readonly TimeSpan _requestRefill;
     private readonly TimeSpan _exportRefill;
+    private readonly TimeSpan _replayRefill;
     private readonly ServerMetrics _metrics;
     private readonly ThrottledLog _log;
 
@@ -32,6 +35,9 @@ internal sealed class ClientRateLimits
         _exportRefill = TimeSpan.FromHours(1) / options.ExportsPerHour;
         _requests = new ClientBuckets(options.RateLimitBurst, _requestRefill);
         _exports = new ClientBuckets(options.ExportBurst, _exportRefill);
+        // Replay uploads are the largest bodies the game sends, and each one costs a verifier's time.
+        _replayRefill = TimeSpan.FromHours(1) / options.ReplaysPerHour;
+        _replays = new ClientBuckets(options.ReplayBurst, _replayRefill);
         _metrics = metrics;
         _log = log;
     }
@@ -51,6 +57,15 @@ internal sealed class ClientRateLimits
             if (!exportLease.IsAcquired)
             {
                 await Refuse(context, exportLease, _exportRefill);
+                return;
+            }
+        }
+        else if (context.Request.Path.StartsWithSegments(ReplayPath))
+        {
+            using RateLimitLease replayLease = _replays.AttemptAcquire(context);
+            if (!replayLease.IsAcquired)
+            {
+                await Refuse(context, replayLease, _replayRefill);
                 return;
             }
         }

@@ -16,4 +16,6 @@ internal enum RefusalReason
     RateLimited,
     GuessLimited,
     StoreUnavailable,
+    /// <summary>A replay no held score waits for (or that is not a replay).</summary>
+    NoHeldRun,
 }

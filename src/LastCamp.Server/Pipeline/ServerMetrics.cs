@@ -144,6 +144,7 @@ internal sealed class ServerMetrics : IDisposable
         RefusalReason.RateLimited => "rate_limited",
         RefusalReason.GuessLimited => "guess_limited",
         RefusalReason.StoreUnavailable => "store_unavailable",
+        RefusalReason.NoHeldRun => "no_held_run",
         _ => "other",
     };
 

@@ -39,6 +39,8 @@ internal sealed class ApiContext
     public ThrottledLog Refusals { get; }
     public ILogger Log { get; }
     public RequestKeys Keys { get; }
+    /// <summary>The verifiers, while runs are verified.</summary>
+    public Verification.RunVerification? Verification { get; set; }
 
     public DateTimeOffset Now => Options.Time.GetUtcNow();
     public long NowMs => Now.ToUnixTimeMilliseconds();

@@ -32,6 +32,7 @@ internal sealed class MainServerApi(ApiContext api)
         new RankingEndpoints(api).Map(app);
         new MailEndpoints(api).Map(app);
         new TransferEndpoints(api).Map(app);
+        new ReplayEndpoints(api).Map(app);
     }
 
     private async Task<IResult> Ready(HttpRequest request)

@@ -22,17 +22,18 @@ internal static class ProtocolJson
 
     /// <summary>A ranking list: the entries in order, without their places.</summary>
     public static byte[] Ranking(IReadOnlyList<RankedEntry> entries) =>
-        Ranking(entries, e => e.Score, e => e.Player.Nick, e => e.Card, rank: null);
+        Ranking(entries, e => e.Score, e => e.Player.Nick, e => e.Card, rank: null, e => e.Verified);
 
     /// <summary>A player's own entry with its place (1 for the first).</summary>
     public static byte[] Own(RankedEntry entry, long rank) =>
-        Ranking([entry], e => e.Score, e => e.Player.Nick, e => e.Card, _ => rank);
+        Ranking([entry], e => e.Score, e => e.Player.Nick, e => e.Card, _ => rank, e => e.Verified);
 
     /// <summary>A list as the operator's command line reads it from the store.</summary>
     public static byte[] Ranking(IReadOnlyList<RankingEntry> entries, bool withRank) =>
-        Ranking(entries, e => e.Score, e => e.Nick, e => e.Card, withRank ? e => e.Rank : null);
+        Ranking(entries, e => e.Score, e => e.Nick, e => e.Card, withRank ? e => e.Rank : null, verified: null);
 
-    private static byte[] Ranking<T>(IReadOnlyList<T> entries, Func<T, double> score, Func<T, string> nick, Func<T, string> card, Func<T, long>? rank)
+    // "verified" is a member of our own beside the description's: the game reads the members it knows and no others.
+    private static byte[] Ranking<T>(IReadOnlyList<T> entries, Func<T, double> score, Func<T, string> nick, Func<T, string> card, Func<T, long>? rank, Func<T, bool>? verified)
     {
         var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, Options))
@@ -42,6 +43,7 @@ internal static class ProtocolJson
             json.WriteString(AnswerMembers.Name, List(entries, nick));
             json.WriteString(AnswerMembers.Card, List(entries, card));
             if (rank is not null) json.WriteString(AnswerMembers.Rank, List(entries, e => rank(e).ToString(CultureInfo.InvariantCulture)));
+            if (verified is not null && entries.Any(verified)) json.WriteString(AnswerMembers.Verified, List(entries, e => verified(e) ? "1" : "0"));
             json.WriteEndObject();
         }
         return buffer.ToArray();

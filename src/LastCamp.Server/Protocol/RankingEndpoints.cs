@@ -43,11 +43,18 @@ internal sealed class RankingEndpoints(ApiContext api)
         if (!ScoreCheck.IsPlausible(score, fields, api.Options)) return api.Refuse(RefusalReason.Implausible, endpoint);
 
         long at = api.NowMs;
-        var outcome = await api.Store.SubmitScoreAsync(new Storage.ScoreSubmission
+        var submission = new Storage.ScoreSubmission
         {
             Guid = guid, Nick = nick, Stage = stage, Score = score, Card = card!.Text, AtMs = at,
             Periods = RankingPeriod.CurrentPeriods(api.Now),
-        });
+        };
+        // Verified rankings: the score waits for its replay (see ReplayEndpoints) and ranks once it is re-simulated.
+        if (api.Options.VerifyRuns)
+        {
+            if (await api.Store.HeldRuns.HoldAsync(submission) == 0) return api.Refuse(RefusalReason.Banned, endpoint);
+            return ApiContext.Text("O");
+        }
+        var outcome = await api.Store.SubmitScoreAsync(submission);
         if (outcome.Banned) return api.Refuse(RefusalReason.Banned, endpoint);
         api.Metrics.ScoreStored();
         if (outcome.NickChanged) api.Board.OnRenamed(guid, nick);

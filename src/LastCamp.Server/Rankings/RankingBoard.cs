@@ -112,7 +112,7 @@ internal sealed class RankingBoard : IAsyncDisposable
     }
 
     /// <summary>This instance stored a new best: it shows at once.</summary>
-    public void OnNewBest(int stage, int period, string guid, string nick, double score, long achievedAt, string card)
+    public void OnNewBest(int stage, int period, string guid, string nick, double score, long achievedAt, string card, bool verified = false)
     {
         lock (_write)
         {
@@ -122,7 +122,7 @@ internal sealed class RankingBoard : IAsyncDisposable
             RankedEntry? current = player.Find(stage, period);
             // Bests only rise: an older answer than what a refresh already brought changes nothing.
             if (current is not null && current.Score >= score) return;
-            Put(index, player, current, new RankedEntry(player, stage, period, score, achievedAt, card));
+            Put(index, player, current, new RankedEntry(player, stage, period, score, achievedAt, card, verified));
         }
     }
 
@@ -227,7 +227,7 @@ internal sealed class RankingBoard : IAsyncDisposable
                 {
                     RankedPlayer player = _players.GetOrAdd(row.Guid, g => new RankedPlayer(g, row.Nick));
                     player.Nick = row.Nick;
-                    var entry = new RankedEntry(player, key.Stage, key.Period, row.Score, row.AchievedAt, SharedCard(player, row.Card));
+                    var entry = new RankedEntry(player, key.Stage, key.Period, row.Score, row.AchievedAt, SharedCard(player, row.Card), row.Verified);
                     player.Set(key.Stage, key.Period, entry);
                     entries.Add(entry);
                 }
@@ -270,8 +270,8 @@ internal sealed class RankingBoard : IAsyncDisposable
                     if (current is not null) Put(index, player, current, null);
                     continue;
                 }
-                if (current is not null && current.SameRun(row.Score!.Value, row.AchievedAt!.Value, row.Card!)) continue;
-                Put(index, player, current, new RankedEntry(player, key.Stage, key.Period, row.Score!.Value, row.AchievedAt!.Value, SharedCard(player, row.Card!)));
+                if (current is not null && current.SameRun(row.Score!.Value, row.AchievedAt!.Value, row.Card!, row.Verified ?? false)) continue;
+                Put(index, player, current, new RankedEntry(player, key.Stage, key.Period, row.Score!.Value, row.AchievedAt!.Value, SharedCard(player, row.Card!), row.Verified ?? false));
             }
             if (player.Entries.Length == 0) _players.TryRemove(new KeyValuePair<string, RankedPlayer>(guid, player));
         }

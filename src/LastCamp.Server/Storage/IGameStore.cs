@@ -9,6 +9,9 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Creates the tables when they are missing.</summary>
     Task InitializeAsync();
 
+    /// <summary>Scores held for their replays while runs are verified.</summary>
+    IHeldRunStore HeldRuns { get; }
+
     /// <summary>A trivial query: throws when the store cannot answer.</summary>
     Task PingAsync(CancellationToken cancellationToken);
 

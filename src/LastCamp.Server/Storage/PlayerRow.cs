@@ -14,4 +14,5 @@ public sealed class PlayerRow
     public double? Score { get; init; }
     public long? AchievedAt { get; init; }
     public string? Card { get; init; }
+    public bool? Verified { get; init; }
 }

@@ -26,6 +26,7 @@ internal sealed class PostgresGameStore : SqlGameStore
         await using var tx = await c.BeginTransactionAsync();
         await c.ExecuteAsync("SELECT pg_advisory_xact_lock(@key)", new { key = SchemaLockKey }, tx);
         await c.ExecuteAsync(Schema, transaction: tx);
+        await c.ExecuteAsync(HeldRunStore.PostgresSchema, transaction: tx);
         await tx.CommitAsync();
     }
 

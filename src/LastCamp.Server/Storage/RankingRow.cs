@@ -8,4 +8,6 @@ public sealed class RankingRow
     public double Score { get; init; }
     public long AchievedAt { get; init; }
     public string Card { get; init; } = "";
+    /// <summary>The best's replay was re-simulated and reached it.</summary>
+    public bool Verified { get; init; }
 }

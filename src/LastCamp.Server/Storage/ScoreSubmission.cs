@@ -11,4 +11,6 @@ public sealed class ScoreSubmission
     public required long AtMs { get; init; }
     /// <summary>The ranking periods the run counts in (all-time and the current week).</summary>
     public required IReadOnlyList<int> Periods { get; init; }
+    /// <summary>Its replay was re-simulated and reached it (the ranking marks it).</summary>
+    public bool Verified { get; init; }
 }

@@ -18,6 +18,14 @@ internal abstract class SqlGameStore : IGameStore
 
     public abstract Task InitializeAsync();
 
+    /// <summary>Scores held for their replays while runs are verified.</summary>
+    public IHeldRunStore HeldRuns => _heldRuns ??= new HeldRunStore(this);
+    private HeldRunStore? _heldRuns;
+
+    // For the held runs' queries, which live in a class of their own.
+    internal Task<DbConnection> OpenReader() => OpenReadAsync();
+    internal Task<T> WriteInTransaction<T>(Func<DbConnection, DbTransaction, Task<T>> work) => WriteAsync(work);
+
     public abstract ValueTask DisposeAsync();
 
     private const string UpsertUser = """
@@ -80,11 +88,11 @@ internal abstract class SqlGameStore : IGameStore
                     """, new { stage = s.Stage, period, guid = s.Guid }, t);
                 if (old is { } o && score <= o) continue;
                 await c.ExecuteAsync("""
-                    INSERT INTO best_scores (stage, period, guid, score, bucket, card, achieved_at)
-                    VALUES (@stage, @period, @guid, @score, @bucket, @card, @at)
+                    INSERT INTO best_scores (stage, period, guid, score, bucket, card, achieved_at, verified)
+                    VALUES (@stage, @period, @guid, @score, @bucket, @card, @at, @verified)
                     ON CONFLICT (stage, period, guid) DO UPDATE
-                    SET score = excluded.score, bucket = excluded.bucket, card = excluded.card, achieved_at = excluded.achieved_at
-                    """, new { stage = s.Stage, period, guid = s.Guid, score, bucket = Bucket(score), card = s.Card, at = s.AtMs }, t);
+                    SET score = excluded.score, bucket = excluded.bucket, card = excluded.card, achieved_at = excluded.achieved_at, verified = excluded.verified
+                    """, new { stage = s.Stage, period, guid = s.Guid, score, bucket = Bucket(score), card = s.Card, at = s.AtMs, verified = s.Verified ? 1L : 0L }, t);
                 improved.Add(period);
             }
             // Other instances learn of new bests and names from the change log.
@@ -111,7 +119,7 @@ internal abstract class SqlGameStore : IGameStore
     {
         await using var c = await OpenReadAsync();
         var rows = await c.QueryAsync<RankingRow>("""
-            SELECT b.guid AS Guid, u.nick AS Nick, b.score AS Score, b.achieved_at AS AchievedAt, b.card AS Card
+            SELECT b.guid AS Guid, u.nick AS Nick, b.score AS Score, b.achieved_at AS AchievedAt, b.card AS Card, b.verified AS Verified
             FROM best_scores b JOIN users u ON u.guid = b.guid
             WHERE b.stage = @stage AND b.period = @period AND NOT EXISTS (SELECT 1 FROM bans x WHERE x.guid = b.guid)
             """, new { stage, period }, commandTimeout: 300);
@@ -139,7 +147,7 @@ internal abstract class SqlGameStore : IGameStore
             var rows = await c.QueryAsync<PlayerRow>($"""
                 SELECT u.guid AS Guid, u.nick AS Nick,
                        CASE WHEN EXISTS (SELECT 1 FROM bans x WHERE x.guid = u.guid) THEN 1 ELSE 0 END AS Banned,
-                       b.stage AS Stage, b.period AS Period, b.score AS Score, b.achieved_at AS AchievedAt, b.card AS Card
+                       b.stage AS Stage, b.period AS Period, b.score AS Score, b.achieved_at AS AchievedAt, b.card AS Card, b.verified AS Verified
                 FROM users u LEFT JOIN best_scores b ON b.guid = u.guid AND b.period IN ({periodList})
                 WHERE u.guid IN ({guidList})
                 """, p);

@@ -53,6 +53,10 @@ internal sealed class SqliteGameStore : SqlGameStore
         // may lose the last moments but never corrupts the file.
         await _writer.ExecuteAsync("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
         await _writer.ExecuteAsync(Schema);
+        await _writer.ExecuteAsync(HeldRunStore.SqliteSchema);
+        // Stores made before runs could be verified have bests without the mark: it is added, unset.
+        if (await _writer.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM pragma_table_info('best_scores') WHERE name = 'verified'") == 0)
+            await _writer.ExecuteAsync("ALTER TABLE best_scores ADD COLUMN verified INTEGER NOT NULL DEFAULT 0");
         _writerLoop = Task.Run(() => WriteLoop(_writer));
     }
 

@@ -38,7 +38,8 @@ public partial class Player
     public IEnumerator MikaMagicLoop() => CharacterPassives.MikaMagicLoop(this);
 
     /// <summary>The pet button.</summary>
-    public void PetActive() => PetCompanion.PetActive(this);
+    /// <summary>The pet's button and key (through the run's commands, which a replay keeps).</summary>
+    public void PetActive() => Replays.RunCommands.Submit(Replays.RunCommand.Pet);
 
     /// <summary>Places the pet buttons' container at (x, 0) on the screen.</summary>
     public void SetPetButtonPosition(float x)

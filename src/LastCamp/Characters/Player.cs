@@ -186,6 +186,8 @@ public partial class Player : Behaviour
     private float reloadWaitSeconds = -1f;
     private bool joystickSteering;
     private bool keyboardSteering;
+    /// <summary>The on-screen joystick's direction (a device's, not yet the run's: see <see cref="ReadKeyboard"/>).</summary>
+    private Vector2 joystickMove;
     private static readonly WaitForSeconds halfSecond = Global.fiveHundredMilliSec;
 
     public Player()
@@ -254,8 +256,24 @@ public partial class Player : Behaviour
 
     // ---------------------------------------------------------------- movement
 
+    /// <summary>
+    /// This frame's move vector: in a run the one its frame feed latched (quantized, and kept for
+    /// the replay, which hands it back). Without a run (a bare fight scene of a test or a tool) the
+    /// devices steer directly: the joystick's events set it, the keys while they are held.
+    /// </summary>
     private void ReadKeyboard()
     {
+        if (Replays.RunSession.Current is { } run)
+        {
+            var move = run.Move;
+            if (move.LengthSquared() > 1e-10f)
+            {
+                moveVector = move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
+                lastMoveVector = Vector2.Normalize(move);
+            }
+            else moveVector = Vector2.Zero;
+            return;
+        }
         if (joystickSteering) return;
         var axis = Input.MoveAxis;
         if (axis.LengthSquared() > 1e-10f)
@@ -270,6 +288,9 @@ public partial class Player : Behaviour
             keyboardSteering = false;
         }
     }
+
+    /// <summary>What the devices steer with: the on-screen joystick while it is held, else the move keys, the pad or the autopilot.</summary>
+    public Vector2 SteeringInput() => joystickSteering ? joystickMove : Input.MoveAxis;
 
     protected override void FixedUpdate()
     {
@@ -577,6 +598,7 @@ public partial class Player : Behaviour
         isDead = false;
         if (joystick.IsAlive()) Widgets.SetAnchored(joystick, joystickInitialPosition);
         moveVector = Vector2.Zero;
+        joystickMove = Vector2.Zero;
         joystickSteering = false;
         if (joystickBG.IsAlive()) joystickBG.gameObject.SetActive(false);
         AnimUnscaled(false);
@@ -731,15 +753,11 @@ public partial class Player : Behaviour
         var basePos = joystickBG.IsAlive() ? Widgets.GetAnchored(joystickBG) : Vector2.Zero;
         var d = screenPosition / Global.ppu - basePos;
         float len = d.Length();
-        if (len > 1e-5f)
+        joystickMove = len > 1e-5f ? d / len : Vector2.Zero;
+        if (Replays.RunSession.Current == null)
         {
-            moveVector = d / len;
-            lastMoveVector = moveVector;
-        }
-        else
-        {
-            moveVector = Vector2.Zero;
-            lastMoveVector = Vector2.Zero;
+            moveVector = joystickMove;
+            lastMoveVector = joystickMove;
         }
         joystickSteering = true;
         keyboardSteering = false;
@@ -750,7 +768,8 @@ public partial class Player : Behaviour
     {
         _ = screenPosition;
         if (joystick.IsAlive()) Widgets.SetAnchored(joystick, joystickInitialPosition);
-        moveVector = Vector2.Zero;
+        joystickMove = Vector2.Zero;
+        if (Replays.RunSession.Current == null) moveVector = Vector2.Zero;
         joystickSteering = false;
     }
 

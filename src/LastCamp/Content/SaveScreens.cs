@@ -61,6 +61,7 @@ public static class SaveScreens
         Label(panel.transform, Texts.Get(TextIds.LeaveRunText), BodySize, TextDim, anchor: Top, position: new Vector2(0, -160), box: new Vector2(760, 130), name: "Text");
         var guard = canvas.gameObject.Add(new LeaveRunGuard { dialog = d, gameOverUI = im.runFlow.gameOverUI, gameClearUI = im.runFlow.gameClearUI });
         asking = guard;
+        im.leaveRunGuard = guard;
         Button(panel.transform, Texts.Get(TextIds.KeepPlaying), guard.KeepPlaying, Bottom, new Vector2(0, 190), new Vector2(640, 140), primary: true, name: "KeepButton");
         Button(panel.transform, Texts.Get(TextIds.QuitGame), guard.Quit, Bottom, new Vector2(0, 40), new Vector2(640, 130), name: "QuitButton");
         return guard;

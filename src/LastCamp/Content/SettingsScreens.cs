@@ -21,6 +21,8 @@ public static class SettingsScreens
     private const float PageWidth = 920f, PageHeight = 1330f;
     /// <summary>A choice row: its heading line, then its toggles.</summary>
     private const float HeadingHeight = 74f, ChoiceHeight = 104f, RowGap = 26f;
+    /// <summary>The gap between two choice rows that share a line.</summary>
+    private const float HalfGap = 40f;
     private const float RowHeight = HeadingHeight + ChoiceHeight + RowGap;
 
     /// <summary>Builds the screen under a canvas, hands its widgets to the manager and returns it (hidden).</summary>
@@ -100,9 +102,14 @@ public static class SettingsScreens
             [Texts.Get(TextIds.VisionWide), Texts.Get(TextIds.VisionNormal), Texts.Get(TextIds.VisionClose)], im.settings.ChooseVision);
         Array.Copy(vision, s.visionToggles, vision.Length);
         y -= RowHeight;
+        // Two short choices share a row: the pause on focus loss, and how many replays the data folder keeps.
+        float half = (PageWidth - HalfGap) / 2;
         var pause = ChoiceRow(page.transform, Texts.Get(TextIds.PauseOnFocusLoss), y, "FocusPause",
-            [Texts.Get(TextIds.OptionOn), Texts.Get(TextIds.OptionOff)], i => im.settings.ChoosePauseOnFocusLoss(i == 0));
+            [Texts.Get(TextIds.OptionOn), Texts.Get(TextIds.OptionOff)], i => im.settings.ChoosePauseOnFocusLoss(i == 0), -(half + HalfGap) / 2, half);
         Array.Copy(pause, s.focusPauseToggles, pause.Length);
+        string[] kept = [.. OptionTable.ReplayKeepChoices.Select(n => n == 0 ? Texts.Get(TextIds.OptionOff) : NumberText.Of(n))];
+        var replays = ChoiceRow(page.transform, Texts.Get(TextIds.ReplaysKept), y, "ReplaysKept", kept, im.settings.ChooseReplayKeep, (half + HalfGap) / 2, half);
+        Array.Copy(replays, s.replayKeepToggles, replays.Length);
         y -= RowHeight;
 
         // The community page is for Korean players (shown by the camp's start); the chat for everyone.
@@ -155,18 +162,19 @@ public static class SettingsScreens
     }
 
     /// <summary>A heading line and a row of toggles of which one is on; choosing one calls <paramref name="chosen"/> with its index.</summary>
-    private static Toggle[] ChoiceRow(Transform page, string heading, float y, string node, string[] choices, Action<int> chosen)
+    /// <summary>A heading line and a row of toggles of which one is on; choosing one calls <paramref name="chosen"/> with its index. Narrower than the page, it sits <paramref name="x"/> off its middle.</summary>
+    private static Toggle[] ChoiceRow(Transform page, string heading, float y, string node, string[] choices, Action<int> chosen, float x = 0f, float width = PageWidth)
     {
-        var row = Rect(node, page, Top, new Vector2(0, y), new Vector2(PageWidth, HeadingHeight + ChoiceHeight));
-        Fit(Label(row.transform, heading, BodySize, TextColor, TextAnchor.MiddleLeft, Top, Vector2.Zero, new Vector2(PageWidth, HeadingHeight), bold: true, name: "Heading"));
+        var row = Rect(node, page, Top, new Vector2(x, y), new Vector2(width, HeadingHeight + ChoiceHeight));
+        Fit(Label(row.transform, heading, BodySize, TextColor, TextAnchor.MiddleLeft, Top, Vector2.Zero, new Vector2(width, HeadingHeight), bold: true, name: "Heading"));
         var group = row.Add(new ToggleGroup());
         var toggles = new Toggle[choices.Length];
-        float gap = 16f, w = (PageWidth - gap * (choices.Length - 1)) / choices.Length;
+        float gap = 16f, w = (width - gap * (choices.Length - 1)) / choices.Length;
         for (int i = 0; i < choices.Length; i++)
         {
             int index = i;
-            float x = -PageWidth / 2 + w / 2 + i * (w + gap);
-            toggles[i] = Choice(row.transform, choices[i], new Vector2(x, -HeadingHeight - ChoiceHeight / 2 + (HeadingHeight + ChoiceHeight) / 2), new Vector2(w, ChoiceHeight - 4), group, () => chosen(index), "Choice" + i);
+            float cx = -width / 2 + w / 2 + i * (w + gap);
+            toggles[i] = Choice(row.transform, choices[i], new Vector2(cx, -HeadingHeight - ChoiceHeight / 2 + (HeadingHeight + ChoiceHeight) / 2), new Vector2(w, ChoiceHeight - 4), group, () => chosen(index), "Choice" + i);
         }
         return toggles;
     }

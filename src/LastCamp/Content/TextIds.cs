@@ -967,6 +967,58 @@ public static class TextIds
 
 
     // ---------------------------------------------------------------- 2180-2239 replays and verified runs
+    /// <summary>"Replay · Stage {stage}"</summary>
+    public const int ReplayTitle = 2180;
+    /// <summary>"{speed}×"</summary>
+    public const int ReplaySpeed = 2181;
+    /// <summary>"Max"</summary>
+    public const int ReplayFastest = 2182;
+    /// <summary>"Replay over"</summary>
+    public const int ReplayOver = 2183;
+    /// <summary>"Ended exactly as recorded"</summary>
+    public const int ReplaySameEnd = 2184;
+    /// <summary>"Went another way after {time}"</summary>
+    public const int ReplayAstray = 2185;
+    /// <summary>"Watch again"</summary>
+    public const int ReplayWatchAgain = 2186;
+    /// <summary>"Seeking… {percent}%"</summary>
+    public const int ReplaySeeking = 2187;
+    /// <summary>"Space pause · 1 2 4 0 speed · ← → 10 s · Esc close"</summary>
+    public const int ReplayKeys = 2188;
+    /// <summary>"This replay cannot be played"</summary>
+    public const int ReplayRefusedTitle = 2189;
+    /// <summary>"The file could not be opened."</summary>
+    public const int ReplayUnreadable = 2190;
+    /// <summary>"The file is far too large to be a replay."</summary>
+    public const int ReplayTooLarge = 2191;
+    /// <summary>"This file is not a LastCamp replay."</summary>
+    public const int ReplayNotAReplay = 2192;
+    /// <summary>"The file is cut short: it was not saved completely."</summary>
+    public const int ReplayTruncated = 2193;
+    /// <summary>"The file is damaged: it was changed after it was saved."</summary>
+    public const int ReplayDamaged = 2194;
+    /// <summary>"It was saved in a replay format this version cannot read."</summary>
+    public const int ReplayOtherFormat = 2195;
+    /// <summary>"It was recorded by an older version of the game ({version}). A replay plays only in the version that recorded it."</summary>
+    public const int ReplayOlderGame = 2196;
+    /// <summary>"It was recorded by a newer version of the game ({version}). Update the game to watch it."</summary>
+    public const int ReplayNewerGame = 2197;
+    /// <summary>"It was recorded by another build of this version. A replay plays only in the build that recorded it."</summary>
+    public const int ReplayOtherBuild = 2198;
+    /// <summary>"The file does not hold together: it was not made by the game."</summary>
+    public const int ReplayMalformed = 2199;
+    /// <summary>"File: {file}"</summary>
+    public const int ReplayFileLabel = 2200;
+    /// <summary>"Verified"</summary>
+    public const int RankingVerified = 2201;
+    /// <summary>"Replay sent: the server is checking the run."</summary>
+    public const int ReplaySent = 2202;
+    /// <summary>"The server replayed your run: verified."</summary>
+    public const int RunVerified = 2203;
+    /// <summary>"The server could not confirm this run."</summary>
+    public const int RunNotVerified = 2204;
+    /// <summary>"Replays kept"</summary>
+    public const int ReplaysKept = 2205;
 
 
     // ---------------------------------------------------------------- 2240-2319 run summary, run history, screenshots

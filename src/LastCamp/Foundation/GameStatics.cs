@@ -15,7 +15,7 @@ namespace LastCamp.Foundation;
 /// The one place that puts every process-wide value of the game a run can change back to its
 /// start value: the hub and its request keys, the server address, the tamper and save counters,
 /// the save file's state and notices, the logged missing texts, the developer and autopilot
-/// switches, the player's bindings and options, a merge in flight and the start scene. Tests, benchmarks and simulations call it before they build a host; a static a
+/// switches, the player's bindings and options, a merge in flight, the start scene, a replay waiting to play and the replay library's switch. Tests, benchmarks and simulations call it before they build a host; a static a
 /// later change adds joins here (a test checks that none is left out). Content's statics are
 /// caches of content built once and never change a run.
 /// </summary>
@@ -42,6 +42,8 @@ internal static class GameStatics
         GameOptions.Reset();
         ActionButton.Reset();
         StageFill.Requested = 0;
+        Replays.RunSession.PendingReplay = null;
+        Replays.ReplayLibrary.Reset();
         PressSound.Reset();
         Screenshots.Reset();
     }

@@ -324,16 +324,25 @@ public abstract class ItemPanel : Behaviour
     {
         _ = e;
         ReturnIcon();
+        // Where it ended goes through the run's commands (a replay moves the item again).
+        int from = Replays.RunCommands.PanelNumber(this) * Replays.RunCommands.ItemSlots + startIndex;
         if (startIndex >= 0 && endIndex >= 0 && startIndex != endIndex)
         {
-            DropOnOwnSlot(startIndex, endIndex);
+            Replays.RunCommands.Submit(Replays.RunCommand.ItemDrag, from, Replays.RunCommands.PanelNumber(this) * Replays.RunCommands.ItemSlots + endIndex);
             startIndex = -1;
             endIndex = -1;
             return;
         }
-        if (startIndex >= 0 && endIndex < 0 && Manager is { } im) im.itemScreen.DropAcross(this, startIndex);
+        if (startIndex >= 0 && endIndex < 0 && Manager is { } im)
+        {
+            var (panel, slot) = im.itemScreen.DropTarget(this);
+            if (panel != null) Replays.RunCommands.Submit(Replays.RunCommand.ItemDrag, from, Replays.RunCommands.PanelNumber(panel) * Replays.RunCommands.ItemSlots + slot);
+        }
         startIndex = -1;
     }
+
+    /// <summary>A drop on another slot of this panel (the run's drag command).</summary>
+    internal void DropOnOwn(int from, int to) => DropOnOwnSlot(from, to);
 
     private void ReturnIcon()
     {

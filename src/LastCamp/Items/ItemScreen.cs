@@ -99,7 +99,7 @@ public sealed class ItemScreen : ManagerPart
     {
         // The bound action presses the bag button (open) and the screen's close button (close); the
         // back key is the screen's own as a dialog.
-        if (IngameManager.DevMode && Input.GetKeyDown(DevGearKey)) DropDevGear();
+        if (IngameManager.DevMode && Input.GetKeyDown(DevGearKey)) Replays.RunCommands.Submit(Replays.RunCommand.DevGear);
         if (noticeLeft > 0f)
         {
             noticeLeft -= Time.unscaledDeltaTime;
@@ -290,6 +290,32 @@ public sealed class ItemScreen : ManagerPart
         else Trade(from, index, to, at);
     }
 
+    /// <summary>
+    /// Where a drag ended, as the run's command keeps it: on another slot of its own panel (the two
+    /// swap), on a slot of another panel (as <see cref="DropAcross"/>), or nowhere (nothing moves).
+    /// </summary>
+    internal void Drop(ItemPanel from, int index, ItemPanel? to, int at)
+    {
+        if (index < 0 || index >= from.items.Length || from.items[index] == null) return;
+        if (to == from)
+        {
+            if (at >= 0 && at < from.items.Length && at != index) from.DropOnOwn(index, at);
+            return;
+        }
+        if (to == null || at < 0 || at >= to.items.Length) return;
+        if (to is Equipment) Wear(from, index);
+        else if (from is Equipment) TakeOff(index, to, at);
+        else Trade(from, index, to, at);
+    }
+
+    /// <summary>The panel a drag from <paramref name="from"/> is over, other than its own, and the slot (-1 for none).</summary>
+    internal (ItemPanel? panel, int slot) DropTarget(ItemPanel from)
+    {
+        foreach (var p in Panels())
+            if (p != null && p != from && p.endIndex >= 0 && p.gameObject.activeInHierarchy) return (p, p.endIndex);
+        return (null, -1);
+    }
+
     /// <summary>Moves an item from a bag or chest slot onto a slot of the other; a filled slot swaps.</summary>
     private void Trade(ItemPanel from, int index, ItemPanel to, int at)
     {
@@ -318,7 +344,7 @@ public sealed class ItemScreen : ManagerPart
     }
 
     /// <summary>A random piece of gear at the character's feet, for trying the panels out.</summary>
-    private void DropDevGear()
+    internal void DropDevGear()
     {
         var p = Manager.player;
         if (devGear.Length == 0 || !p.IsAlive() || Time.timeScale <= 0f) return;

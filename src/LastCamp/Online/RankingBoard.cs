@@ -120,19 +120,20 @@ public sealed class RankingBoard : ManagerPart
     }
 
     /// <summary>One ranked run as the views show it, read before anything on screen changes.</summary>
-    private readonly record struct RankedRun(string Name, float Score, CardSummary Build);
+    private readonly record struct RankedRun(string Name, float Score, CardSummary Build, bool Verified);
 
-    /// <summary>The runs of an answer; null when any list or summary is not what the server sends.</summary>
-    private static RankedRun[]? ReadRuns(string names, string scores, string cards)
+    /// <summary>The runs of an answer; null when any list or summary is not what the server sends. Marks the server does not send read as unverified.</summary>
+    private static RankedRun[]? ReadRuns(string names, string scores, string cards, string verified)
     {
         var n = BracketList.Texts(names);
         var c = BracketList.Items(cards);
         if (!BracketList.TryFloats(scores, out var s) || s.Length < n.Length || c.Length < n.Length) return null;
+        var v = verified.Length > 0 ? BracketList.Items(verified) : Array.Empty<string>();
         var runs = new RankedRun[n.Length];
         for (int i = 0; i < n.Length; i++)
         {
             if (CardSummary.Parse(c[i]) is not { } build) return null;
-            runs[i] = new RankedRun(n[i], s[i], build);
+            runs[i] = new RankedRun(n[i], s[i], build, i < v.Length && v[i] == "1");
         }
         return runs;
     }
@@ -141,6 +142,7 @@ public sealed class RankingBoard : ManagerPart
     {
         Widgets.SetText(Widgets.Child(entry, RankingLayout.Name), run.Name);
         Widgets.SetText(Widgets.Child(entry, RankingLayout.Time), RunTime.Format(run.Score));
+        Widgets.Show(Widgets.Child(entry, RankingLayout.Verified), run.Verified);
         var build = run.Build;
 
         if (Widgets.Child(entry, RankingLayout.Character) is { } picture)
@@ -222,7 +224,7 @@ public sealed class RankingBoard : ManagerPart
             ShowStatus(Content.TextIds.RankingEmpty);
             yield break;
         }
-        if (RankingData.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs)
+        if (RankingData.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card, data.verified) is not { } runs)
         {
             ShowStatus(Content.TextIds.RankingUnavailable);
             yield break;
@@ -254,7 +256,7 @@ public sealed class RankingBoard : ManagerPart
             ShowOwn(false, true);
             yield break;
         }
-        if (RankingDataMy.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card) is not { } runs) yield break;
+        if (RankingDataMy.Parse(body) is not { } data || ReadRuns(data.name, data.score, data.card, data.verified) is not { } runs) yield break;
         if (!BracketList.TryInts(data.rank, out var ranks) || ranks.Length < runs.Length) yield break;
         if (MyEntry() is not { } own) yield break;
         var rankText = RankText(MyEntry());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using LastCamp.Content;
 using LastCamp.Content.Layouts;
@@ -134,11 +135,56 @@ public sealed class ServerChecks : ManagerPart
         {
             Debug.Log("score regist successed");
             SetRankingText(Texts.Get(TextIds.ScoreSent));
+            StartCoroutine(SendReplay(run));
         }
         else
         {
             Debug.Log("score regist failed");
             SetRankingText(Texts.Get(TextIds.ScoreFailed));
+        }
+    }
+
+    // ---------------------------------------------------------------- the run's replay
+
+    private static readonly WaitForSecondsRealtime stateWait = new(3f);
+    private const int StateAsks = 60;
+
+    /// <summary>
+    /// Ours, after the score registration: the run's replay as far as it went, for a server that
+    /// verifies runs (one that does not answers "N" and keeps nothing), then how its check stands,
+    /// every few seconds for a few minutes, on the game-over screen's line.
+    /// </summary>
+    private IEnumerator SendReplay(RunRecord run)
+    {
+        var session = Replays.RunSession.Current;
+        if (session == null || session.IsReplay || Global.data is not { } d) yield break;
+        // Taken at the start of the next frame, where a replay can end.
+        session.RequestSnapshot();
+        while (session.Snapshot == null) yield return null;
+        var file = Replays.ReplayFile.Write(session.Snapshot);
+        string stage = run.Stage.ToString(CultureInfo.InvariantCulture);
+        var form = new List<KeyValuePair<string, string>>
+        {
+            new(QueryFields.Guid, d.guid),
+            new(QueryFields.Stage, stage),
+            new(QueryFields.Score, run.Score.ToString(CultureInfo.InvariantCulture)),
+            new(QueryFields.Replay, Base64Url.Encode(file)),
+        };
+        var r = Ask(Endpoints.ReplaySet, "", form);
+        yield return r;
+        if (r.error != null || Body(r) != ReplayUpload.Accepted) yield break;
+        SetRankingText(Texts.Get(TextIds.ReplaySent));
+        string query = "?" + QueryFields.Guid + "=" + ServerConfig.Escape(d.guid) + "&" + QueryFields.Stage + "=" + stage;
+        for (int i = 0; i < StateAsks; i++)
+        {
+            yield return stateWait;
+            var state = Ask(Endpoints.ReplayState, query);
+            yield return state;
+            if (state.error != null) continue;
+            string answer = Body(state);
+            if (answer == ReplayUpload.Waiting) continue;
+            SetRankingText(Texts.Get(answer == ReplayUpload.Accepted ? TextIds.RunVerified : TextIds.RunNotVerified));
+            yield break;
         }
     }
 

@@ -30,4 +30,19 @@ internal static class ServerJson
             return false;
         }
     }
+
+    /// <summary>A string member that answers may or may not carry (ours beside the description's); "" when absent.</summary>
+    public static string Optional(string body, string name)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(body, Options);
+            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty(name, out var member)
+                && member.ValueKind == JsonValueKind.String ? member.GetString() ?? "" : "";
+        }
+        catch (JsonException)
+        {
+            return "";
+        }
+    }
 }

@@ -26,6 +26,12 @@ public static class SaveFile
     /// <summary>What the last load found.</summary>
     public static SaveLoadReport LastLoad { get; private set; } = SaveLoadReport.None;
 
+    /// <summary>
+    /// A replay is playing: the record in memory is a copy of the start of a run that was played
+    /// before, and saving it "succeeds" without writing anything (the player's save stays as it is).
+    /// </summary>
+    public static bool HeldForReplay { get; set; }
+
     /// <summary>Saving is held back: the save could not be opened, and nothing may be written over it.</summary>
     public static bool Suspended { get; private set; }
 
@@ -243,6 +249,7 @@ public static class SaveFile
     /// </summary>
     public static bool Save(Data record)
     {
+        if (HeldForReplay) return true;
         if (Suspended)
         {
             Debug.LogWarning("save held back: the save file could not be opened at start");
@@ -382,6 +389,7 @@ public static class SaveFile
     internal static void Reset()
     {
         Reset(SaveLoadReport.None);
+        HeldForReplay = false;
         Failures = 0;
         Recoveries = 0;
         Failing = false;

@@ -25,7 +25,8 @@ public sealed class ActionInput : ManagerPart
         GameOptions.Apply();
     }
 
-    protected override void Update()
+    // While the frame takes its input: what the keys do to a run takes effect this frame.
+    protected override void InputUpdate()
     {
         var input = Input.State;
         var ui = Engine.Current.ui;
@@ -41,16 +42,19 @@ public sealed class ActionInput : ManagerPart
         if (running && input.focusChanged && !input.windowFocused && GameOptions.PauseOnFocusLoss) PauseWith(Content.TextIds.PausedAway);
         else if (running && input.pad.connectionChanged) PauseWith(input.pad.connected ? Content.TextIds.PadConnected : Content.TextIds.PadDisconnected);
         // The key opens the menu through the pause button (an action button); pressed again with the menu on top, it resumes.
-        else if (menuShown && Controls.Pressed(input, GameAction.GameMenu) && !pressedThisFrame.Contains(GameAction.GameMenu) && MenuOnTop(menu!, ui)) im.CloseUI(menu);
+        else if (menuShown && Controls.Pressed(input, GameAction.GameMenu) && !pressedThisFrame.Contains(GameAction.GameMenu) && MenuOnTop(menu!, ui)) im.ResumeRun();
 
         PickCardByKey(input, ui);
     }
 
-    private void PauseWith(int note)
+    // Through the run's commands, so that a replay pauses where the run did and says why.
+    private static void PauseWith(int note) => Replays.RunCommands.Submit(Replays.RunCommand.Pause, note);
+
+    /// <summary>The menu's line for a pause the run made by itself (one of the three reasons; anything else shows none).</summary>
+    internal void ShowPauseNote(int note)
     {
-        var im = Manager;
-        im.OpenUI(im.runFlow.gameMenuUI);
-        if (pauseNote.IsAlive()) pauseNote.text = Texts.Get(note);
+        if (note is Content.TextIds.PausedAway or Content.TextIds.PadConnected or Content.TextIds.PadDisconnected && pauseNote.IsAlive())
+            pauseNote.text = Texts.Get(note);
     }
 
     /// <summary>The menu's own buttons can be pressed: nothing (settings, a question) lies over it.</summary>

@@ -29,6 +29,8 @@ public sealed class SettingsScreen : ManagerPart
     public Toggle?[] visionToggles = new Toggle?[3];
     /// <summary>On, off.</summary>
     public Toggle?[] focusPauseToggles = new Toggle?[2];
+    /// <summary>How many replays the data folder keeps (<see cref="OptionTable.ReplayKeepChoices"/>).</summary>
+    public Toggle?[] replayKeepToggles = new Toggle?[OptionTable.ReplayKeepChoices.Count];
     public Toggle?[] shakeToggles = new Toggle?[3];
     public Toggle?[] flashToggles = new Toggle?[2];
     public Toggle?[] numberToggles = new Toggle?[3];
@@ -118,6 +120,7 @@ public sealed class SettingsScreen : ManagerPart
         Choose(resolutionToggles, PlayerPrefs.GetString("Resolution", "720") == "720" ? 0 : 1);
         Choose(visionToggles, Index(OptionTable.VisionAmounts, GameOptions.Vision));
         Choose(focusPauseToggles, GameOptions.PauseOnFocusLoss ? 0 : 1);
+        Choose(replayKeepToggles, NearestKeep(Replays.ReplayLibrary.Keep));
         Choose(shakeToggles, (int)GameOptions.Shake);
         Choose(flashToggles, (int)GameOptions.Flash);
         Choose(numberToggles, (int)GameOptions.Numbers);
@@ -176,21 +179,14 @@ public sealed class SettingsScreen : ManagerPart
     public void SetResolution(string value)
     {
         Global.SetResolution(value);
-        var cam = Manager.gameCamera;
-        if (cam.IsAlive()) cam.pixelsPerUnit = (int)(Global.ppu * 200f);
+        Zoom((int)(Global.ppu * 200f));
     }
 
     /// <summary>The camera's zoom: pixels per unit = ppu x amount (a larger amount zooms in).</summary>
-    public void SetVision(int amount)
-    {
-        var im = Manager;
-        var cam = im.gameCamera;
-        if (!cam.IsAlive()) return;
-        int ppu = (int)(Global.ppu * amount);
-        cam.pixelsPerUnit = ppu;
-        // A wider view stops sooner at the field's edges.
-        if (im.mapInfo.IsAlive()) im.mapInfo.FitCamera(ppu);
-    }
+    public void SetVision(int amount) => Zoom((int)(Global.ppu * amount));
+
+    // In a run the view is the run's (enemies enter just outside it): it changes through the run's commands.
+    private static void Zoom(int pixelsPerUnit) => Replays.RunCommands.Submit(Replays.RunCommand.View, pixelsPerUnit);
 
     // ---------------------------------------------------------------- the screen's choices
 
@@ -209,6 +205,17 @@ public sealed class SettingsScreen : ManagerPart
     }
 
     public void ChoosePauseOnFocusLoss(bool on) { GameOptions.PauseOnFocusLoss = on; GameOptions.Save(); }
+    public void ChooseReplayKeep(int index) => Replays.ReplayLibrary.Keep = OptionTable.ReplayKeepChoices[Math.Clamp(index, 0, OptionTable.ReplayKeepChoices.Count - 1)];
+
+    /// <summary>The choice closest to a kept count (a hand-edited preference may hold any number).</summary>
+    private static int NearestKeep(int keep)
+    {
+        var choices = OptionTable.ReplayKeepChoices;
+        int best = 0;
+        for (int i = 1; i < choices.Count; i++)
+            if (Math.Abs(choices[i] - keep) < Math.Abs(choices[best] - keep)) best = i;
+        return best;
+    }
     public void ChooseShake(int level) { GameOptions.Shake = (ShakeLevel)level; GameOptions.Save(); }
     public void ChooseFlash(int level) { GameOptions.Flash = (FlashLevel)level; GameOptions.Save(); }
     public void ChooseNumbers(int mode) { GameOptions.Numbers = (DamageNumbers)mode; GameOptions.Save(); }

@@ -312,8 +312,11 @@ public class RandomCard : Behaviour
 
     // ---------------------------------------------------------------- the pick
 
+    /// <summary>The card buttons, keys and autopilot: asks for the card of slot <paramref name="index"/> (through the run's commands, which a replay keeps).</summary>
+    public void SelectCard(int index) => Replays.RunCommands.Submit(Replays.RunCommand.ChooseCard, index);
+
     /// <summary>Takes the card of slot <paramref name="index"/>, merges an evolution's parts and resumes the run.</summary>
-    public void SelectCard(int index)
+    internal void TakeCard(int index)
     {
         if (!isOpen) return;
         isOpen = false;

@@ -7,6 +7,7 @@ using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Items;
 using LastCamp.Online;
+using LastCamp.Replays;
 using LastCamp.Settings;
 using LastCamp.Skills;
 
@@ -111,6 +112,8 @@ public sealed class IngameManager : Behaviour
 
     public Player? player;
     public Inventory? inventory;
+    /// <summary>The stage's question before a run is thrown away (its commands reach it here).</summary>
+    public LeaveRunGuard? leaveRunGuard;
     public Equipment? equipment;
     public Chest? chest;
     public RandomCard? randomCard;
@@ -247,6 +250,8 @@ public sealed class IngameManager : Behaviour
     /// <summary>At the end of every scene start; in the camp the rankings, notice, mail and event load first.</summary>
     private void StartOnlineChecks()
     {
+        // A replay asks the server nothing: it has been played before.
+        if (Replays.RunSession.Current is { IsReplay: true }) return;
         saveTransfer.ShowRestoreCode();
         serverChecks.ShowVersionLine();
         if (isCamp)
@@ -280,6 +285,10 @@ public sealed class IngameManager : Behaviour
     public void ResumeReady() => runFlow.ResumeReady();
     public void Resume() => runFlow.Resume();
     public void GoMainMenu() => runFlow.GoMainMenu();
+    /// <summary>The pause button and the back key: opens the game menu (a command of the run, see <see cref="Replays.RunCommands"/>).</summary>
+    public void PauseRun() => Replays.RunCommands.Submit(Replays.RunCommand.Pause);
+    /// <summary>The game menu's resume button and its back key.</summary>
+    public void ResumeRun() => Replays.RunCommands.Submit(Replays.RunCommand.Unpause);
     public void ExitGame() => runFlow.ExitGame();
     public void SaveData() => SaveAccess.Save();
 
@@ -438,17 +447,20 @@ public sealed class IngameManager : Behaviour
     // ---------------------------------------------------------------- items
 
     /// <summary>The item screen (bag, equipment, chest): opens paused, from the stage screen's button or its key.</summary>
-    public void OpenItemPanels() => itemScreen.Open();
-    public void CloseItemPanels() => itemScreen.Close();
-    public void ShowEquipmentPanel() => itemScreen.ShowEquipment();
-    public void ShowChestPanel() => itemScreen.ShowChest();
-    public void SelectInventoryItem(int index) { if (inventory.IsAlive()) itemScreen.Select(inventory, index); }
-    public void SelectChestItem(int index) { if (chest.IsAlive()) itemScreen.Select(chest, index); }
-    public void SelectEquipmentItem(int index) { if (equipment.IsAlive()) itemScreen.Select(equipment, index); }
+    // Each goes through the run's commands: what the item screen does changes the run, and its replay does it again.
+    public void OpenItemPanels() => Submit(RunCommand.Items, 1);
+    public void CloseItemPanels() => Submit(RunCommand.Items, 0);
+    public void ShowEquipmentPanel() => Submit(RunCommand.ItemTab, 1);
+    public void ShowChestPanel() => Submit(RunCommand.ItemTab, 0);
+    public void SelectInventoryItem(int index) => Submit(RunCommand.ItemSelect, RunCommands.BagPanel, index);
+    public void SelectChestItem(int index) => Submit(RunCommand.ItemSelect, RunCommands.ChestPanel, index);
+    public void SelectEquipmentItem(int index) => Submit(RunCommand.ItemSelect, RunCommands.EquipmentPanel, index);
     /// <summary>The item screen's use button: wear, store, take out or take off the selected item.</summary>
-    public void UseItem() => itemScreen.UseSelected();
-    public void DiscardItem() => itemScreen.DiscardSelected();
-    public void NextWeapon() => itemScreen.NextWeapon();
+    public void UseItem() => Submit(RunCommand.ItemUse);
+    public void DiscardItem() => Submit(RunCommand.ItemDiscard);
+    public void NextWeapon() => Submit(RunCommand.ItemNextWeapon);
+
+    private static void Submit(RunCommand kind, int a = 0, int b = 0) => RunCommands.Submit(kind, a, b);
 
     // ---------------------------------------------------------------- pets (camp)
 

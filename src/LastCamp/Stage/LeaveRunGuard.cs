@@ -39,6 +39,11 @@ public sealed class LeaveRunGuard : Behaviour
     /// <summary>Pauses the run and asks (the game menu's quit button, or the window closing).</summary>
     public void Ask()
     {
+        if (!Asking) Replays.RunCommands.Submit(Replays.RunCommand.AskLeave);
+    }
+
+    internal void AskNow()
+    {
         if (Asking) return;
         heldTimeScale = Time.timeScale;
         Time.timeScale = 0f;
@@ -48,6 +53,11 @@ public sealed class LeaveRunGuard : Behaviour
     /// <summary>Back to the run, paused or not as it was.</summary>
     public void KeepPlaying()
     {
+        if (Asking) Replays.RunCommands.Submit(Replays.RunCommand.KeepPlaying);
+    }
+
+    internal void KeepPlayingNow()
+    {
         if (!Asking) return;
         if (dialog.IsAlive()) dialog.SetActive(false);
         Time.timeScale = heldTimeScale;
@@ -56,7 +66,7 @@ public sealed class LeaveRunGuard : Behaviour
     /// <summary>Leaves the run and the game; the run's result is not saved.</summary>
     public void Quit() => Application.Quit();
 
-    protected override void Update()
+    protected override void InputUpdate()
     {
         if (Asking && Input.BackPressed) KeepPlaying();
     }

@@ -175,7 +175,24 @@ public sealed class RunFlow : ManagerPart
                     if (deal[i]) time[i] += dt;
             }
         }
-        if (Input.BackPressed && gameMenuUI.IsAlive() && !gameMenuUI.activeSelfFlag) im.OpenUI(gameMenuUI);
+    }
+
+    // The back key while the frame takes its input, so the pause takes effect on this frame.
+    protected override void InputUpdate()
+    {
+        if (Input.BackPressed && gameMenuUI.IsAlive() && !gameMenuUI.activeSelfFlag) Manager.PauseRun();
+    }
+
+    /// <summary>The game menu opens and the run stands still (the pause command's effect).</summary>
+    internal void OpenGameMenu()
+    {
+        if (gameMenuUI.IsAlive() && !gameMenuUI.activeSelfFlag) Manager.OpenUI(gameMenuUI);
+    }
+
+    /// <summary>The game menu closes and the run goes on (the resume command's effect).</summary>
+    internal void CloseGameMenu()
+    {
+        if (gameMenuUI.IsAlive() && gameMenuUI.activeSelfFlag) Manager.CloseUI(gameMenuUI);
     }
 
     /// <summary>Adds to the run time and keeps the stage's best time up to date as it grows.</summary>
@@ -332,11 +349,24 @@ public sealed class RunFlow : ManagerPart
     {
         var im = Manager;
         if (!canResume || im.ResurrectionCount > 0) return;
-        if (im.player.IsAlive()) im.player.Resurrection();
         canResume = false;
+        Replays.RunCommands.Submit(Replays.RunCommand.Resurrect);
     }
 
-    public void GoMainMenu()
+    /// <summary>The resurrection itself (the command's effect): once a run, and only for a character that died.</summary>
+    internal void ResurrectNow()
+    {
+        var im = Manager;
+        canResume = false;
+        if (im.ResurrectionCount > 0 || !im.player.IsAlive() || !im.player.isDead) return;
+        im.player.Resurrection();
+    }
+
+    /// <summary>Back to the camp: the menu's, the game-over and the clear screen's button.</summary>
+    public void GoMainMenu() => Replays.RunCommands.Submit(Replays.RunCommand.Leave);
+
+    /// <summary>Leaving itself (the command's effect): the stage-play count, the save and the camp.</summary>
+    internal void LeaveRun()
     {
         var im = Manager;
         Time.timeScale = 1f;

@@ -63,8 +63,8 @@ public sealed class RunHud : ManagerPart
     private void FloatText(int kind, string text, Vector3 position, object? target = null, int value = 0)
     {
         if (kind < 0 || kind >= damageTexts.Length || damageTexts[kind] == null) return;
-        // Drawn even when the number stacks, so the run's random sequence does not depend on the display.
-        var at = new Vector3(position.X + Rng.Range(-0.2f, 0.2f), position.Y + Rng.Range(-0.2f, 0.2f), position.Z);
+        // From the looks' own source: whether a number shows (or stacks) must not change the run.
+        var at = new Vector3(position.X + Rng.Cosmetic.Range(-0.2f, 0.2f), position.Y + Rng.Cosmetic.Range(-0.2f, 0.2f), position.Z);
         if (target != null && floatingNumbers.TryMerge(target, kind, value)) return;
         var go = GameObject.Instantiate(damageTexts[kind]!, at, Global.zeroRotation);
         if (Widgets.Child(go.transform, RunHudLayout.FloatingLabel) is { } label) Widgets.SetText(label, text);

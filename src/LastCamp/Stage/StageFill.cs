@@ -21,7 +21,7 @@ public sealed class StageFill : Behaviour
     /// <summary>How many designs from the first the enemies are drawn from.</summary>
     public int designs = 4;
 
-    private readonly Random random = new(300);
+    private readonly SeededRandom random = new(300);
     private bool filled;
 
     protected override void Update()
@@ -44,10 +44,10 @@ public sealed class StageFill : Behaviour
         int target = Math.Min(count, MapInfo.EnemyCap);
         for (int guard = 0; map.enemys.Count < target && guard < target * 2; guard++)
         {
-            float angle = (float)(random.NextDouble() * MathF.Tau);
-            float distance = 3f + (float)random.NextDouble() * 9f;
+            float angle = random.Range(0f, MathF.Tau);
+            float distance = random.Range(3f, 12f);
             var at = centre + new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, 0f);
-            GameObject.Instantiate(kinds[random.Next(kinds.Count)], at, Global.zeroRotation);
+            GameObject.Instantiate(kinds[random.Range(0, kinds.Count)], at, Global.zeroRotation);
         }
     }
 }

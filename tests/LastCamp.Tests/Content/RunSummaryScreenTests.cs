@@ -54,7 +54,10 @@ public class RunSummaryScreenTests
         Assert.True(page.IsOpen);
         Assert.False(im.hud.dpsObject.activeSelfFlag);
         Assert.Contains(Texts.Get(LastCamp.Content.TextIds.StageNameBase), page.subtitle!.text);
-        Assert.Contains(Texts.Get(LastCamp.Content.TextIds.WeaponNameBase), page.headline!.text);
+        // The headline names the source that dealt the most (the weapon or, with these skills, often the knife).
+        int top = Enumerable.Range(0, DamageSource.Count).MaxBy(samples.TotalDamage);
+        Assert.Equal(top, page.Shown!.sources[0].source);
+        Assert.Contains(page.SourceName(page.Shown, top), page.headline!.text);
         Assert.Equal(RunTime.Format(im.Score), Widgets.TextOf(Widgets.Child(page.totals[0], RunSummaryLayout.TotalValue)));
 
         page.OtherPage();

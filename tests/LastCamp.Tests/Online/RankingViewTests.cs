@@ -50,6 +50,20 @@ public class RankingViewTests
     }
 
     [Theory]
+    [InlineData(",\"verified\":\"[1,0]\"", true, false)]
+    [InlineData("", false, false)] // a server that does not verify says nothing: nothing is marked
+    public void A_run_the_server_verified_by_its_replay_wears_the_mark(string member, bool first, bool second)
+    {
+        using var rig = new OnlineRig(r => r.Answers["tul_ranking_list.jsp"] = _ =>
+            RankingAnswers.List(("Vera", "300", RankingAnswers.Summary()), ("Tom", "200", RankingAnswers.Summary())).TrimEnd('}') + member + "}");
+        rig.Frames();
+        var mark = LastCamp.Content.Layouts.RankingLayout.Verified;
+        Assert.Equal(first, rig.ListEntry(0).GetChild(mark).gameObject.activeSelfFlag);
+        Assert.Equal(second, rig.ListEntry(1).GetChild(mark).gameObject.activeSelfFlag);
+        Assert.Equal(Texts.Get(TextIds.RankingVerified), TextOf(rig.ListEntry(0).GetChild(mark).GetChild(0)));
+    }
+
+    [Theory]
     [InlineData(2, -1)] // a board with two runs shows two rows and no line
     [InlineData(0, TextIds.RankingEmpty)] // the server's "E" for an empty board: one line, no rows
     [InlineData(-1, TextIds.RankingUnavailable)] // no answer: out of reach

@@ -45,6 +45,24 @@ public class SettingsScreenTests
         Assert.Equal(0.3f, host.Audio.MasterVolume, 3);
     }
 
+    [Theory]
+    [InlineData(null, 2)]  // unset: the default, twenty
+    [InlineData(0, 0)]     // none kept
+    [InlineData(7, 1)]     // a hand-edited number shows its closest choice
+    [InlineData(900, 3)]
+    public void TheReplaysKeptChoiceShowsTheStoredCountAndStoresTheOneChosen(int? stored, int shown)
+    {
+        var (rig, im) = Scene("Camp", host => { if (stored is { } n) host.Preferences.SetInt(LastCamp.Replays.ReplayLibrary.KeepPreference, n); });
+        im.settings.Refresh();
+        var toggles = im.settings.replayKeepToggles;
+        Assert.Equal(OptionTable.ReplayKeepChoices.Count, toggles.Length);
+        for (int i = 0; i < toggles.Length; i++) Assert.Equal(i == shown, toggles[i]!.isOn);
+        int other = (shown + 1) % toggles.Length;
+        toggles[other]!.isOn = true;
+        Assert.Equal(OptionTable.ReplayKeepChoices[other], rig.Host.Preferences.GetInt(LastCamp.Replays.ReplayLibrary.KeepPreference));
+        Assert.Equal(OptionTable.ReplayKeepChoices[other], LastCamp.Replays.ReplayLibrary.Keep);
+    }
+
     [Fact]
     public void MovingTheSlidersStoresAndAppliesTheVolumes()
     {

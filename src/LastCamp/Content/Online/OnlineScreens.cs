@@ -147,6 +147,11 @@ public static class OnlineScreens
         var picture = OnlineStyle.Node("Character", t, TopLeft, new Vector2(135f, -40f), new Vector2(115f, 150f)).At(RankingLayout.Character);
         picture.Add(new Image { preserveAspect = true, raycastTarget = false });
         picture.SetActive(false);
+        // A run whose replay the server re-simulated to its time.
+        var verified = OnlineStyle.Node("Verified", t, TopLeft, new Vector2(760f, -78f), new Vector2(220f, 48f)).At(RankingLayout.Verified);
+        OnlineStyle.PanelLook(verified, OnlineStyle.VerifiedMark, 24f).raycastTarget = false;
+        OnlineStyle.TextAt("Label", verified.transform, Center, Vector2.Zero, new Vector2(210f, 44f), TextIds.RankingVerified, 30f, TextAnchor.MiddleCenter, OnlineStyle.VerifiedText);
+        verified.SetActive(false);
         return e;
     }
 

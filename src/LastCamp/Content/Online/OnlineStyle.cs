@@ -22,6 +22,9 @@ public static class OnlineStyle
     public static Color Body => UiKit.TextColor;
     public static Color Dim => UiKit.TextDim;
     public static Color Marker => UiKit.Danger;
+    /// <summary>The mark of a ranked run the server verified by its replay: a dark green pill with light green words.</summary>
+    public static readonly Color VerifiedMark = new(0.08f, 0.3f, 0.16f, 0.9f);
+    public static readonly Color VerifiedText = Color.Hex("#9ff5b8");
 
     public const float TitleSize = UiKit.TitleSize * 0.85f, BodySize = UiKit.BodySize, SmallSize = UiKit.SmallSize;
 

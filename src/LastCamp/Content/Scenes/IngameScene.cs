@@ -31,6 +31,8 @@ public static class IngameScene
 
     public static void Build(Scene scene)
     {
+        // First of all: from here on the scene draws from the run's own sources.
+        bool replay = Replays.RunSession.Open(scene).IsReplay;
         LeaveRunGuard? leaveRun = null;
         Bodies.SetLayerMatrix();
         // Shots and pickups carry their colour-blind-safe pictures, drawn while the option is on.
@@ -84,7 +86,7 @@ public static class IngameScene
         var canvas = UiKit.Canvas("HudCanvas", HudLayer);
         var view = managerGo.Add(new RunHudView { player = player });
         BuildJoystick(canvas.transform, player);
-        BuildTopBar(canvas.transform, im, player);
+        BuildTopBar(canvas.transform, im, player, replay);
         BuildAmmo(canvas.transform, view);
         BossBarContent.Build(canvas.transform);
         im.hud.warning = BuildWarning(canvas.transform);
@@ -92,6 +94,7 @@ public static class IngameScene
         flow.gameMenuUI = BuildGameMenu(canvas.transform, im, () => leaveRun?.Ask());
         flow.gameOverUI = BuildGameOver(canvas.transform, im);
         flow.gameClearUI = BuildClear(canvas.transform, im);
+        if (replay) HideRunButtons(flow);
         var leave = leaveRun = SaveScreens.BuildLeaveRun(canvas.transform, im);
         RunHudContent.Build(canvas.transform, im);
         var summary = RunSummaryContent.Build(canvas.transform, im, camp: false);
@@ -131,11 +134,11 @@ public static class IngameScene
     {
         var rain = Content.Build.Node("Rain", rig, 0, 0).Inactive();
         var drops = Content.Build.Node("Drops", rain.transform);
-        var rnd = new Random(7);
+        var rnd = new SeededRandom(7);
         // Two screens of drops stacked; the loop slides them down one screen and starts over.
         for (int i = 0; i < 90; i++)
         {
-            float x = (float)(rnd.NextDouble() * 12 - 6), y = (float)(rnd.NextDouble() * 32 - 8);
+            float x = rnd.Range(-6f, 6f), y = rnd.Range(-8f, 24f);
             Content.Build.SpriteNode("Drop", drops.transform, EffectArt.RainDrop, ContentLayers.Overhead, 20, x, y);
         }
         var c = new AnimatorController("rain");
@@ -168,7 +171,7 @@ public static class IngameScene
         trigger.onPointerUp.AddListener(player.OnJoystickPointerUp);
     }
 
-    private static void BuildTopBar(Transform canvas, IngameManager im, Player player)
+    private static void BuildTopBar(Transform canvas, IngameManager im, Player player, bool replay)
     {
         // Flush with the screen's top edge, above the bar: the character's experience toward the next
         // card and its level. It also keeps the field (a fence, a roof) from showing as a sliver above the bar.
@@ -198,9 +201,11 @@ public static class IngameScene
         Icon(bar.transform, IconArt.Kills, BottomLeft, new Vector2(520, 18), 60);
         im.runFlow.zombieText = Label(bar.transform, "0", 52, TextColor, TextAnchor.MiddleLeft, BottomLeft, new Vector2(596, 10), new Vector2(260, 80), name: "ZombieText");
         // The pause button has keys of its own (Esc, the game-menu action): it never takes the focus in play.
-        var pause = IconButton(bar.transform, IconArt.Pause, () => im.OpenUI(im.runFlow.gameMenuUI), TopRight, new Vector2(-20, -20), 120, "PauseButton");
+        var pause = IconButton(bar.transform, IconArt.Pause, im.PauseRun, TopRight, new Vector2(-20, -20), 120, "PauseButton");
         pause.gameObject.Add(new ActionButton { action = GameAction.GameMenu });
         SettingsScreens.Prompt(pause.transform, PromptKind.Action, GameAction.GameMenu, new Vector2(0.5f, 0f), new Vector2(0, -6), 44f, new Vector2(0.5f, 1f));
+        // A replay pauses with its own controls: a pause button that could do nothing is not shown.
+        if (replay) pause.gameObject.SetActive(false);
     }
 
     /// <summary>The experience bar's fill: the camp's account-level blue, apart from the accent of the wave and the gold.</summary>
@@ -232,12 +237,12 @@ public static class IngameScene
     private static GameObject BuildGameMenu(Transform canvas, IngameManager im, Action quit)
     {
         GameObject? menu = null;
-        menu = Dim("GameMenu", canvas, () => im.CloseUI(menu));
+        menu = Dim("GameMenu", canvas, im.ResumeRun);
         var panel = Panel("Panel", menu.transform, Center, Vector2.Zero, new Vector2(760, 1010), DialogColor);
         Label(panel.transform, Texts.Get(TextIds.Paused), TitleSize, TextColor, anchor: Top, position: new Vector2(0, -50), box: new Vector2(700, 100), bold: true, name: "Title");
         // Why the run paused by itself (the window went to the background, a pad came or went).
         im.actionInput.pauseNote = Label(panel.transform, "", SmallSize, TextDim, anchor: Top, position: new Vector2(0, -150), box: new Vector2(700, 80), name: "Note");
-        var resume = Button(panel.transform, Texts.Get(TextIds.Resume), () => im.CloseUI(menu), Center, new Vector2(0, 170), new Vector2(600, 140), primary: true, name: "ResumeButton");
+        var resume = Button(panel.transform, Texts.Get(TextIds.Resume), im.ResumeRun, Center, new Vector2(0, 170), new Vector2(600, 140), primary: true, name: "ResumeButton");
         SettingsScreens.Prompt(resume.transform, PromptKind.Back, GameAction.GameMenu, new Vector2(1f, 0.5f), new Vector2(-18, 0));
         Button(panel.transform, Texts.Get(TextIds.NavSettings), im.OpenSettings, Center, new Vector2(0, 10), new Vector2(600, 140), name: "SettingsButton");
         Button(panel.transform, Texts.Get(TextIds.BackToCamp), im.GoMainMenu, Center, new Vector2(0, -150), new Vector2(600, 140), name: "LeaveButton");
@@ -245,6 +250,21 @@ public static class IngameScene
         Button(panel.transform, Texts.Get(TextIds.QuitGame), quit, Center, new Vector2(0, -310), new Vector2(600, 140), name: "QuitButton");
         menu.SetActive(false);
         return menu;
+    }
+
+    /// <summary>
+    /// A replay plays the run's own choices and the viewer's presses never reach it: the buttons of the
+    /// game menu, the game over and the clear that would act on the run are not shown (the replay's
+    /// own controls start it again or close it). Settings and the run summary stay: they only look.
+    /// </summary>
+    private static void HideRunButtons(RunFlow flow)
+    {
+        foreach (var (screen, path) in new (GameObject? screen, string path)[]
+        {
+            (flow.gameMenuUI, "Panel/ResumeButton"), (flow.gameMenuUI, "Panel/LeaveButton"), (flow.gameMenuUI, "Panel/QuitButton"),
+            (flow.gameOverUI, "ReviveButton"), (flow.gameOverUI, "LeaveButton"), (flow.gameClearUI, "LeaveButton"),
+        })
+            screen?.transform.Find(path)?.gameObject.SetActive(false);
     }
 
     /// <summary>The game-over screen as <see cref="GameOverLayout"/> lays it out: the panel, the result, the new-best markers, the buttons and the notes.</summary>

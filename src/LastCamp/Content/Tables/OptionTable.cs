@@ -12,6 +12,10 @@ public static class OptionTable
     public static IReadOnlyList<int> VisionAmounts { get; } = [150, 200, 250];
     public const int DefaultVision = 200;
 
+    /// <summary>How many of the last runs' replays the data folder keeps: the settings' choices (0 keeps none) and the start.</summary>
+    public static IReadOnlyList<int> ReplayKeepChoices { get; } = [0, 5, 20, 50];
+    public const int DefaultReplayKeep = 20;
+
     /// <summary>The interface text sizes in percent.</summary>
     public static IReadOnlyList<int> TextScales { get; } = [100, 125, 150];
 }
