@@ -144,6 +144,10 @@ public class LiveRunReplayTests
         // The viewer's presses never reach the run: the game over offers no button that would do nothing.
         Assert.False(again.gameOverUI.transform.Find("LeaveButton")!.gameObject.activeSelfFlag);
         Assert.False(again.gameOverUI.transform.Find("ReviveButton")!.gameObject.activeSelfFlag);
+        var canvas = again.gameOverUI.transform.parent!;
+        Assert.False(canvas.Find("BagButton")!.gameObject.activeSelfFlag);
+        var pets = canvas.Find("PetButtons")!;
+        Assert.All(Enumerable.Range(0, pets.childCount), i => Assert.False(pets.GetChild(i).gameObject.GetComponent<Button>()!.interactable));
         Click(host2, again.gameOverUI.transform.Find("LeaveButton")!);
         Assert.True(again.player.isDead);
         Assert.Equal(LastCamp.Content.Scenes.GameScenes.Ingame, host2.Engine.activeScene!.name);

@@ -101,6 +101,7 @@ public static class IngameScene
         CardPanelContent.Build(canvas.transform, im);
         PetButtonContent.Build(canvas.transform, player);
         ItemScreenContent.BuildBagButton(canvas.transform, im);
+        if (replay) ViewOnlyControls(canvas.transform);
         ItemScreenContent.Build(canvas.transform, im);
         var settings = SettingsScreens.Build(canvas.transform, im);
         var languageNotice = SettingsScreens.LanguageNotice(canvas.transform, im);
@@ -265,6 +266,22 @@ public static class IngameScene
             (flow.gameOverUI, "ReviveButton"), (flow.gameOverUI, "LeaveButton"), (flow.gameClearUI, "LeaveButton"),
         })
             screen?.transform.Find(path)?.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// In a replay the bag opens only when the run did, so its button goes; the pet buttons stay for
+    /// what they show (the drone's recovery, the heals left) but take no press.
+    /// </summary>
+    private static void ViewOnlyControls(Transform canvas)
+    {
+        canvas.Find("BagButton")?.gameObject.SetActive(false);
+        if (canvas.Find("PetButtons") is not { } pets) return;
+        for (int i = 0; i < pets.childCount; i++)
+        {
+            var pet = pets.GetChild(i).gameObject;
+            if (pet.GetComponent<Button>() is { } b) b.interactable = false;
+            if (pet.GetComponent<ActionButton>() is { } key) key.enabled = false;
+        }
     }
 
     /// <summary>The game-over screen as <see cref="GameOverLayout"/> lays it out: the panel, the result, the new-best markers, the buttons and the notes.</summary>
