@@ -112,7 +112,7 @@ public static class StageTable
         {
             Name = "research", NameText = TextIds.StageName(3), DescText = TextIds.StageDesc(3), Ground = C("#c9ced6"), GroundAlt = C("#bfc5ce"), Detail = C("#9aa3b0"),
             ExpMultiplier = 1.3f, Pressure = 1.45f, Energy = true, DiagonalSpot = false,
-            EnemyPrefix = "lab", EnemyTier = 3.3f, EnemySkin = C("#c2d6a0"),
+            EnemyPrefix = "lab", EnemyTier = 3.4f, EnemySkin = C("#c2d6a0"),
             Kinds = [Walker, Runner, Infector, Statue, AcidSprayer, Grenadier, Crawler, Infected, Turret],
             Waves = new()
             {
