@@ -30,8 +30,11 @@ public static class DesktopProgram
         if (!window || WindowFactAttribute.HasDisplay) psi.FileName = "dotnet";
         else
         {
+            // xvfb-run ends with status 5 of its own when it fails to clean up its temporary folder, after
+            // the program has ended: the program's own status is passed out on a line of its own.
             psi.FileName = WindowFactAttribute.XvfbRun!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "dotnet \"$@\"; code=$?; echo \"" + StatusLine + "$code\" >&2; exit $code", "sh" })
+                psi.ArgumentList.Add(a);
         }
         psi.ArgumentList.Add(Path);
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -44,6 +47,20 @@ public static class DesktopProgram
             process.WaitForExit();
             return (-1, stdout.Result, "timed out\n" + stderr.Result);
         }
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        return ProgramStatus(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private const string StatusLine = "desktop program exit status ";
+
+    /// <summary>The program's own status where the wrapper passed it out, and its output without that line.</summary>
+    internal static (int code, string stdout, string stderr) ProgramStatus(int wrapperCode, string stdout, string stderr)
+    {
+        int at = stderr.LastIndexOf(StatusLine, StringComparison.Ordinal);
+        if (at < 0 || (at > 0 && stderr[at - 1] != '\n')) return (wrapperCode, stdout, stderr);
+        int end = stderr.IndexOf('\n', at);
+        string number = stderr[(at + StatusLine.Length)..(end < 0 ? stderr.Length : end)];
+        if (!int.TryParse(number, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int code))
+            return (wrapperCode, stdout, stderr);
+        return (code, stdout, stderr[..at] + (end < 0 ? "" : stderr[(end + 1)..]));
     }
 }
