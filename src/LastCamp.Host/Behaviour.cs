@@ -61,6 +61,12 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine owned by this behaviour; it runs at once up to its first yield.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Engine.Current.StartRoutine(this, routine);
 
+    /// <summary>
+    /// Starts a routine that nobody will stop or wait for by its handle, so none is given: the engine
+    /// reuses the records of such routines that ended, and starting one allocates nothing once warm.
+    /// </summary>
+    public void StartUnheldCoroutine(IEnumerator routine) => Engine.Current.StartUnheldRoutine(this, routine);
+
     public void StopCoroutine(Routine? routine)
     {
         if (routine != null && routine.owner == this) routine.Stop();

@@ -38,6 +38,7 @@ public sealed class Engine
     private bool behavioursDirty;
     private readonly List<Behaviour> pendingStarts = new(256);
     private readonly List<Routine> routines = new(512);
+    private readonly Stack<Routine> spareRoutines = new();
     private bool routinesDirty;
     private readonly List<EngineObject> destroyQueue = new(256);
     private readonly List<(EngineObject target, float at, int generation)> delayedDestroys = new();
@@ -265,7 +266,14 @@ public sealed class Engine
         }
         if (routinesDirty)
         {
-            routines.RemoveAll(r => r.iterator == null);
+            int kept = 0;
+            for (int i = 0; i < routines.Count; i++)
+            {
+                var r = routines[i];
+                if (r.iterator != null) routines[kept++] = r;
+                else if (r.unheld) spareRoutines.Push(r);
+            }
+            routines.RemoveRange(kept, routines.Count - kept);
             routinesDirty = false;
         }
     }
@@ -284,9 +292,22 @@ public sealed class Engine
         }
     }
 
-    internal Routine StartRoutine(Behaviour owner, IEnumerator iterator)
+    internal Routine StartRoutine(Behaviour owner, IEnumerator iterator) => Begin(new Routine(owner, iterator));
+
+    /// <summary>
+    /// A routine nobody will stop by its handle (a reload's wait, say): its record comes from the
+    /// spares of routines like it that ended, so starting it allocates nothing once warm.
+    /// </summary>
+    internal void StartUnheldRoutine(Behaviour owner, IEnumerator iterator)
     {
-        var r = new Routine(owner, iterator) { lastFrame = frameCount };
+        var r = spareRoutines.Count > 0 ? spareRoutines.Pop().Reuse(owner, iterator) : new Routine(owner, iterator) { unheld = true };
+        if (Begin(r).iterator == null && !routines.Contains(r)) spareRoutines.Push(r);
+    }
+
+    private Routine Begin(Routine r)
+    {
+        r.lastFrame = frameCount;
+        var owner = r.owner;
         if (owner.destroyed || owner.owner == null || !owner.owner.live || !owner.owner.activeInHierarchy)
         {
             // A game host refuses to start routines on inactive objects.
@@ -783,7 +804,11 @@ public sealed class Engine
             foreach (var root in old.roots.ToArray()) DestroyNow(root);
             DrainPools();
             old.roots.Clear();
-            foreach (var r in routines) r.Stop();
+            foreach (var r in routines)
+            {
+                r.Stop();
+                if (r.unheld) spareRoutines.Push(r);
+            }
             routines.Clear();
             pendingStarts.Clear();
             delayedDestroys.Clear();

@@ -9,7 +9,9 @@ namespace LastCamp.Host;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Behaviour owner;
+    internal Behaviour owner;
+    /// <summary>Started without a handle: nobody can hold it, so the engine takes it back once it ends.</summary>
+    internal bool unheld;
     internal IEnumerator? iterator;
     internal float wakeScaled = float.NegativeInfinity;
     internal float wakeUnscaled = float.NegativeInfinity;
@@ -26,6 +28,18 @@ public sealed class Routine
     }
 
     public void Stop() => iterator = null;
+
+    /// <summary>A spare record made ready for another routine.</summary>
+    internal Routine Reuse(Behaviour newOwner, IEnumerator newIterator)
+    {
+        owner = newOwner;
+        iterator = newIterator;
+        wakeScaled = float.NegativeInfinity;
+        wakeUnscaled = float.NegativeInfinity;
+        waitingOn = null;
+        waitingRoutine = null;
+        return this;
+    }
 
     /// <summary>True when it may be resumed in this frame.</summary>
     internal bool Ready(float scaledTime, float unscaledTime)

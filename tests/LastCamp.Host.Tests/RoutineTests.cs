@@ -108,6 +108,65 @@ public class RoutineTests
         }
     }
 
+    /// <summary>A wait of its own that can be used again: starting it then allocates nothing of the caller's.</summary>
+    private sealed class Countdown : IEnumerator
+    {
+        private int left;
+        public int done;
+        public Countdown Restart(int frames) { left = frames; return this; }
+        public object? Current => null;
+        public bool MoveNext()
+        {
+            if (left-- > 0) return true;
+            done++;
+            return false;
+        }
+        public void Reset() { }
+    }
+
+    [Fact]
+    public void UnheldRoutinesRunLikeAnyAndTheirRecordsAreReusedOnceWarm()
+    {
+        var p = Start();
+        var wait = new Countdown();
+        // Warm: a first round lets the spare records and the routine list reach their size.
+        for (int i = 0; i < 3; i++) { p.StartUnheldCoroutine(wait.Restart(2)); host.Frames(4); }
+        Assert.Equal(3, wait.done);
+
+        // What starting costs, measured around the starts (the frames between them run the routines out).
+        long unheld = 0, held = 0;
+        for (int i = 0; i < 50; i++) { unheld += Allocated(() => p.StartUnheldCoroutine(wait.Restart(2))); host.Frames(4); }
+        for (int i = 0; i < 50; i++) { held += Allocated(() => p.StartCoroutine(wait.Restart(2))); host.Frames(4); }
+        Assert.Equal(103, wait.done);
+        Assert.Equal(0, unheld);
+        Assert.True(held > 0); // a held routine's record is new every time, for its handle
+    }
+
+    private static long Allocated(Action a)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        a();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void AnUnheldRoutineStopsWithItsOwnerAndItsRecordServesTheNextOne()
+    {
+        var p = Start();
+        var forever = new Countdown();
+        p.StartUnheldCoroutine(forever.Restart(1000));
+        p.enabled = false;
+        host.Frames(2);
+        p.enabled = true;
+        var next = new Countdown();
+        p.StartUnheldCoroutine(next.Restart(1));
+        host.Frames(3);
+        // Only the second one finished: the stopped one did not come back to life in its reused record.
+        Assert.Equal((0, 1), (forever.done, next.done));
+        host.Frames(5);
+        Assert.Equal((0, 1), (forever.done, next.done));
+    }
+
     [Fact]
     public void RoutineStopsWhenItsOwnerIsDestroyed()
     {

@@ -140,7 +140,8 @@ public partial class Player
             reloadWait = new WaitForSeconds(seconds);
             reloadWaitSeconds = seconds;
         }
-        StartCoroutine(DoneReload(reloadWait));
+        // One reusable wait for every reload: a reload starts only after the last one ended.
+        StartUnheldCoroutine((reloadRoutine ??= new ReloadRoutine(this)).Restart(reloadWait));
         reloadProgress = 0f;
         reloadGoal = seconds;
         PlaySound(18);
@@ -149,9 +150,41 @@ public partial class Player
     public IEnumerator DoneReload(WaitForSeconds wait)
     {
         yield return wait;
+        FinishReload();
+    }
+
+    private void FinishReload()
+    {
         reload = false;
         Ammo = AmmoCap;
         SetAmmoLabelShown(true);
         Widgets.Show(Widgets.Child(transform, CharacterLayout.Reload), false);
+    }
+
+    private ReloadRoutine? reloadRoutine;
+
+    /// <summary><see cref="DoneReload"/> as one object used again for every reload, so a reload makes no garbage.</summary>
+    private sealed class ReloadRoutine(Player player) : IEnumerator
+    {
+        private WaitForSeconds? wait;
+        private int step;
+
+        public ReloadRoutine Restart(WaitForSeconds w)
+        {
+            wait = w;
+            step = 0;
+            return this;
+        }
+
+        public object? Current => step == 1 ? wait : null;
+
+        public bool MoveNext()
+        {
+            if (step == 0) { step = 1; return true; }
+            if (step == 1) { step = 2; player.FinishReload(); }
+            return false;
+        }
+
+        public void Reset() => step = 0;
     }
 }
