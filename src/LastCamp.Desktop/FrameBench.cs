@@ -8,8 +8,9 @@ namespace LastCamp.Desktop;
 /// "--bench-frames N": after a warm-up of <see cref="WarmUpSeconds"/> of wall time, times N frames
 /// at the 60 fps cap (the interval between shown frames: what a player sees) and then N frames
 /// without it (what a frame really costs), and prints median, 99th percentile and worst of each,
-/// the frames over 20 ms, the CPU time of the scene's drawing, the resident memory and when the
-/// first frame was shown. Works on the drawing demo or on the scene the flags start (a real stage).
+/// the frames over 20 ms, the CPU time of the scene's drawing and the quads it drew and left
+/// out, the resident memory and when the first frame was shown. Works on the drawing demo or on
+/// the scene the flags start (a real stage).
 /// </summary>
 public sealed class FrameBench
 {
@@ -18,6 +19,7 @@ public sealed class FrameBench
 
     private readonly int frames;
     private readonly List<double> drawTimes;
+    private readonly List<double> quadsDrawn, quadsCulled;
     private readonly Func<string> describeScene;
     private readonly List<double> capped, uncapped;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -27,10 +29,14 @@ public sealed class FrameBench
     /// <summary>The resident memory is also noted this long after the first frame (a minute of play).</summary>
     private const double MinuteMs = 60_000;
 
-    public FrameBench(int frames, List<double> drawTimes, Func<string> describeScene)
+    public FrameBench(int frames, Func<string> describeScene)
     {
         this.frames = frames;
-        this.drawTimes = drawTimes;
+        // Warm-up frames are noted too (at 60 fps for five seconds, and a slow start runs faster).
+        int noted = frames * 2 + 1024;
+        drawTimes = new List<double>(noted);
+        quadsDrawn = new List<double>(noted);
+        quadsCulled = new List<double>(noted);
         this.describeScene = describeScene;
         capped = new List<double>(frames);
         uncapped = new List<double>(frames);
@@ -39,6 +45,14 @@ public sealed class FrameBench
     /// <summary>Seconds from the process's start to the first shown frame (also logged by the program).</summary>
     public static double SinceProcessStart()
         => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+    /// <summary>Notes one frame's scene drawing: its CPU time and the quads it drew and left out.</summary>
+    public void NoteDraw(double ms, int drawn, int culled)
+    {
+        drawTimes.Add(ms);
+        quadsDrawn.Add(drawn);
+        quadsCulled.Add(culled);
+    }
 
     /// <summary>Called once a frame is shown; false ends the run.</summary>
     public bool AfterFrame(int frame)
@@ -80,6 +94,7 @@ public sealed class FrameBench
         Console.WriteLine($"  no cap:     {Line(uncapped)}, {uncapped.Count / (uncapped.Sum() / 1000):0} fps");
         var draws = drawTimes.Skip(drawMark).ToList();
         Console.WriteLine($"  scene drawing on the CPU (batching, before the GPU): median {Pct(draws, 50):0.00} ms, p99 {Pct(draws, 99):0.00} ms");
+        Console.WriteLine($"  quads a frame: median {Pct(quadsDrawn.Skip(drawMark).ToList(), 50):0} drawn, {Pct(quadsCulled.Skip(drawMark).ToList(), 50):0} left out (off the picture or fully transparent)");
         Console.WriteLine($"  resident memory {Mib(rssAfterCapped)} after the capped frames ({warmUpEnd / 1000 + capped.Sum() / 1000:0} s in), peak {Mib(peakAfterCapped)}; at the end {Mib(rss)}, peak {Mib(peak)}");
         if (rssAtMinute >= 0) Console.WriteLine($"  resident memory one minute after the first frame: {Mib(rssAtMinute)}");
         Console.WriteLine($"  GL: {Rlgl.GetVersion()}; GC heap {Mib(GC.GetTotalMemory(false))}, {GC.CollectionCount(0)} gen0 / {GC.CollectionCount(2)} gen2 collections");

@@ -105,14 +105,15 @@ public static class Program
             : StartupNotice(host.Engine, options, refusal, dataDir, refusalDetail);
         host.Engine.StartWith(start);
 
-        var drawTimes = new List<double>();
         var drawFailures = new HashSet<string>();
-        Func<int, bool>? afterFrame = options.BenchFrames is int n ? new FrameBench(n, drawTimes, () => DescribeScene(host.Engine)).AfterFrame : null;
+        var bench = options.BenchFrames is int n ? new FrameBench(n, () => DescribeScene(host.Engine)) : null;
+        Func<int, bool>? afterFrame = bench != null ? bench.AfterFrame : null;
         bool shown = false;
         int code = host.Run(box =>
         {
             device?.Update();
             long t0 = Stopwatch.GetTimestamp();
+            Quads.ResetCounts();
             try { renderer.Draw(host.Engine, box); }
             catch (Exception e) when (drawFailures.Add(e.Message))
             {
@@ -120,7 +121,7 @@ public static class Program
                 LastCamp.Host.Debug.LogError($"drawing failed: {e}");
             }
             catch (Exception) { }
-            if (afterFrame != null) drawTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            bench?.NoteDraw(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, Quads.Drawn, Quads.Culled);
             if (!shown)
             {
                 shown = true;

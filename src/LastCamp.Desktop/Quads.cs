@@ -10,12 +10,30 @@ namespace LastCamp.Desktop;
 public static class Quads
 {
     /// <summary>
+    /// Quads that would change no pixel are left out while this is active (the scene renderer sets
+    /// it to its scissor for the frame's drawing, under plain alpha blending).
+    /// </summary>
+    public static QuadCull Cull { get; set; }
+
+    /// <summary>Quads drawn and left out since the last <see cref="ResetCounts"/> (for the benchmark).</summary>
+    public static int Drawn { get; private set; }
+    public static int Culled { get; private set; }
+
+    public static void ResetCounts() => Drawn = Culled = 0;
+
+    /// <summary>
     /// Draws the source rectangle of a texture over the quad whose corners are given in window
     /// pixels: top left, bottom left, bottom right, top right (as the picture's own corners). A
     /// negative source width or height mirrors the region, as raylib reads it.
     /// </summary>
     public static void Draw(Texture2D texture, Rectangle source, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Raylib_cs.Color color)
     {
+        if (Cull.Skips(topLeft, bottomLeft, bottomRight, topRight, color.A))
+        {
+            Culled++;
+            return;
+        }
+        Drawn++;
         float iw = 1f / texture.Width, ih = 1f / texture.Height;
         float u0 = source.X * iw, v0 = source.Y * ih, u1 = (source.X + source.Width) * iw, v1 = (source.Y + source.Height) * ih;
         // A negative size reads the same region mirrored (raylib's convention for render textures).

@@ -8,7 +8,8 @@ namespace LastCamp.Desktop;
 /// Draws one frame of the engine into the letterboxed picture: the main camera's world (its
 /// background, then every visible renderer in sort order) and then the interface canvases over it.
 /// Sprites and text go through raylib's batch as textured quads; the batch only breaks where the
-/// texture changes between sprite atlas and font.
+/// texture changes between sprite atlas and font. Quads that could not change a pixel (off the
+/// picture, fully transparent) are left out (<see cref="QuadCull"/>).
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -57,6 +58,7 @@ public sealed class SceneRenderer
         Raylib.BeginScissorMode(scissor.x, scissor.y, scissor.w, scissor.h);
         // Mirrored sprites wind the other way round; a 2D picture has no back faces to cull.
         Rlgl.DisableBackfaceCulling();
+        Quads.Cull = new QuadCull(scissor.x, scissor.y, scissor.x + scissor.w, scissor.y + scissor.h);
         try
         {
             if (camera != null) DrawWorld(camera, box);
@@ -64,6 +66,7 @@ public sealed class SceneRenderer
         }
         finally
         {
+            Quads.Cull = QuadCull.None;
             Rlgl.SetTexture(0);
             Raylib.EndScissorMode();
         }
