@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace LastCamp.Host;
 
 /// <summary>
@@ -6,9 +8,19 @@ namespace LastCamp.Host;
 /// layer, then registration, so parts of one instantiated tree keep their hierarchy order). It
 /// re-sorts only after something changed and allocates nothing in steady state.
 /// </summary>
+/// <remarks>
+/// At the hold a few effects join or are reused every frame among some 5,000 renderers, so the
+/// order is mended rather than made again: the renderers whose place may have changed are taken
+/// out, sorted among themselves and merged back into the rest, which is still in order. The
+/// order is total (registration numbers are unique), so the result is exactly a full sort's.
+/// </remarks>
 public sealed class RenderList
 {
+    /// <summary>Past this share of the list moved, a full sort is cheaper than mending.</summary>
+    private const int MendAtMostOneIn = 8;
+
     private readonly List<Renderer> items = new(1024);
+    private readonly List<Renderer> moved = new(256);
     private readonly List<Camera> cameras = new(4);
     private bool unsorted;
     private bool hasRemovals;
@@ -37,7 +49,7 @@ public sealed class RenderList
         r.list = this;
         r.serial = nextSerial++;
         items.Add(r);
-        unsorted = true;
+        Moved(r);
     }
 
     internal void Remove(Renderer r)
@@ -47,14 +59,31 @@ public sealed class RenderList
         hasRemovals = true;
     }
 
-    internal void MarkUnsorted() => unsorted = true;
+    /// <summary>The renderer's layer or order changed: its place is looked for again.</summary>
+    internal void MarkUnsorted(Renderer r) => Moved(r);
 
     /// <summary>Gives a renderer the next registration number, as if it had just joined.</summary>
     internal void Renumber(Renderer r)
     {
         if (r.list != this) return;
         r.serial = nextSerial++;
+        Moved(r);
+    }
+
+    private void Moved(Renderer r)
+    {
+        if (unsorted || r.moved) return;
+        r.moved = true;
+        moved.Add(r);
+        // Past the share where mending pays, the whole list is sorted instead.
+        if (moved.Count * MendAtMostOneIn > items.Count + 64) MarkAllUnsorted();
+    }
+
+    private void MarkAllUnsorted()
+    {
         unsorted = true;
+        for (int i = 0; i < moved.Count; i++) moved[i].moved = false;
+        moved.Clear();
     }
 
     /// <summary>Clears <paramref name="into"/> and fills it with the visible renderers in draw order.</summary>
@@ -84,17 +113,59 @@ public sealed class RenderList
         {
             layersVersion = SortingLayers.version;
             for (int i = 0; i < items.Count; i++) items[i].layerIndex = SortingLayers.IndexOf(items[i].sortingLayerName);
-            unsorted = true;
+            MarkAllUnsorted();
         }
-        if (!unsorted) return;
-        items.Sort(DrawOrder.Instance);
-        unsorted = false;
+        if (unsorted)
+        {
+            items.Sort(DrawOrder.Instance);
+            unsorted = false;
+        }
+        else if (moved.Count > 0) Mend();
+    }
+
+    /// <summary>
+    /// Takes the moved renderers out (the rest keeps its order), sorts them and merges them back
+    /// in from the end, in place.
+    /// </summary>
+    private void Mend()
+    {
+        var all = CollectionsMarshal.AsSpan(items);
+        int kept = 0;
+        for (int i = 0; i < all.Length; i++)
+            if (!all[i].moved) all[kept++] = all[i];
+        if (kept + moved.Count != all.Length)
+        {
+            // Only if a renderer were listed twice: then each is kept once and the whole list sorted.
+            CollectionsMarshal.SetCount(items, kept);
+            items.AddRange(moved);
+            MarkAllUnsorted();
+            items.Sort(DrawOrder.Instance);
+            unsorted = false;
+            return;
+        }
+        moved.Sort(DrawOrder.Instance);
+        var add = CollectionsMarshal.AsSpan(moved);
+        int a = kept - 1, b = add.Length - 1;
+        for (int w = all.Length - 1; b >= 0; w--)
+        {
+            if (a >= 0 && DrawOrder.Instance.Compare(all[a], add[b]) > 0) all[w] = all[a--];
+            else all[w] = add[b--];
+        }
+        for (int i = 0; i < add.Length; i++) add[i].moved = false;
+        moved.Clear();
     }
 
     private void Compact()
     {
         if (!hasRemovals) return;
         items.RemoveAll(static r => r.list == null);
+        if (moved.Count > 0)
+            for (int i = moved.Count - 1; i >= 0; i--)
+                if (moved[i].list == null)
+                {
+                    moved[i].moved = false;
+                    moved.RemoveAt(i);
+                }
         hasRemovals = false;
     }
 

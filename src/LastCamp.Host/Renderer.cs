@@ -15,6 +15,8 @@ public abstract class Renderer : Component
     /// <summary>Registration number, the last tiebreak of the draw order (earlier draws first).</summary>
     internal long serial;
     internal int layerIndex;
+    /// <summary>Waiting for the render list to find its place again.</summary>
+    internal bool moved;
 
     public Color color { get; set; } = Color.white;
 
@@ -33,7 +35,7 @@ public abstract class Renderer : Component
             if (value == layerName) return;
             layerName = value;
             layerIndex = SortingLayers.IndexOf(value);
-            list?.MarkUnsorted();
+            list?.MarkUnsorted(this);
         }
     }
 
@@ -44,7 +46,7 @@ public abstract class Renderer : Component
         {
             if (value == order) return;
             order = value;
-            list?.MarkUnsorted();
+            list?.MarkUnsorted(this);
         }
     }
 

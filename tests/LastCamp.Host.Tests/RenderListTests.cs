@@ -120,6 +120,74 @@ public class RenderListTests
         Assert.Equal(new[] { "Default", "Effects", "Units" }, SortingLayers.Names);
     }
 
+    /// <summary>
+    /// A crowd that churns as a stage's does (effects reused from a pool, new ones joining, orders
+    /// and layers changing, some destroyed), a few or many changes a frame: the draw order is
+    /// always exactly the full order by layer, order and registration.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 40)]
+    [InlineData(3, 400)]
+    public void TheDrawOrderStaysExactThroughChurn(int seed, int changesPerFrame)
+    {
+        var host = new HeadlessHost();
+        var layers = new[] { "Ground", "Default", "Units", "Effects" };
+        var rng = new Random(seed);
+        var splat = new Template("splat", () =>
+        {
+            var go = new GameObject("splat");
+            go.Add(new SpriteRenderer { sortingLayerName = "Effects", sortingOrder = 1 });
+            return go;
+        }) { Poolable = true };
+        var live = new List<SpriteRenderer>();
+        var effects = new List<GameObject>();
+        int made = 0;
+        host.StartScene("S", scene =>
+        {
+            for (int i = 0; i < 1500; i++) live.Add(Sprite(scene, $"s{made++}", layers[rng.Next(layers.Length)], rng.Next(-3, 4)));
+        });
+        for (int frame = 0; frame < 30; frame++)
+        {
+            for (int k = 0; k < changesPerFrame; k++)
+            {
+                switch (rng.Next(6))
+                {
+                    case 0:
+                        live.Add(Sprite(host.Engine.activeScene!, $"s{made++}", layers[rng.Next(layers.Length)], rng.Next(-3, 4)));
+                        break;
+                    case 1:
+                        live[rng.Next(live.Count)].sortingOrder = rng.Next(-3, 4);
+                        break;
+                    case 2:
+                        live[rng.Next(live.Count)].sortingLayerName = layers[rng.Next(layers.Length)];
+                        break;
+                    case 3 when live.Count > 100:
+                        int i = rng.Next(live.Count);
+                        GameObject.Destroy(live[i].gameObject);
+                        live.RemoveAt(i);
+                        break;
+                    case 4:
+                        // A reused effect takes a new registration number: it draws over older ones.
+                        effects.Add(GameObject.Instantiate(splat, Vector3.Zero, Quaternion.Identity));
+                        break;
+                    case 5 when effects.Count > 0:
+                        int e = rng.Next(effects.Count);
+                        GameObject.Destroy(effects[e]);
+                        effects.RemoveAt(e);
+                        break;
+                }
+            }
+            host.Frame();
+            var drawn = new List<Renderer>();
+            host.Engine.render.Collect(drawn);
+            var expected = drawn.OrderBy(r => r.sortingLayerIndex).ThenBy(r => r.sortingOrder).ThenBy(r => r.serial).ToList();
+            Assert.Equal(expected, drawn);
+            Assert.Equal(live.Count + effects.Count, drawn.Count);
+            Assert.Equal(drawn.Count, drawn.Distinct().Count());
+        }
+    }
+
     [Theory]
     // turned half about the vertical axis, flipX, mirrored on screen
     [InlineData(false, false, false)]
