@@ -23,6 +23,14 @@ internal abstract class AnimationTrack
     /// <summary>Writes the value at clip time <paramref name="t"/> onto the bound node.</summary>
     public abstract void Apply(Transform target, float t);
 
+    /// <summary>
+    /// As <see cref="Apply"/>, for a timed effect's look, which is written every drawn frame: a
+    /// placement the node already holds is not written again, so a splat lying still keeps its
+    /// stamp and its drawing keeps the placement worked out earlier. Looks are pictures only
+    /// (headless runs never apply them), so what the game does cannot depend on the write.
+    /// </summary>
+    public virtual void ApplyLook(Transform target, float t) => Apply(target, t);
+
     /// <summary>Index of the last key at or before t (0 before the first key).</summary>
     protected int StepIndex(float t)
     {

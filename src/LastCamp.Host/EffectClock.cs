@@ -99,7 +99,7 @@ public sealed class EffectClock
                 float age = time - e.born;
                 var tracks = clip.trackList;
                 for (int k = 0; k < tracks.Count; k++)
-                    if (tracks[k].path.Length == 0) tracks[k].Apply(go.transform, age);
+                    if (tracks[k].path.Length == 0) tracks[k].ApplyLook(go.transform, age);
             }
         }
     }

@@ -16,9 +16,17 @@ internal sealed class PositionTrack : AnimationTrack
         return (t, v);
     }
 
-    public override void Apply(Transform target, float t)
+    public override void Apply(Transform target, float t) => target.localPosition = At(t);
+
+    public override void ApplyLook(Transform target, float t)
+    {
+        var p = At(t);
+        if (target.localPosition != p) target.localPosition = p;
+    }
+
+    private Vector3 At(float t)
     {
         Segment(t, out int a, out int b, out float f);
-        target.localPosition = Vector3.Lerp(values[a], values[b], f) * Strength;
+        return Vector3.Lerp(values[a], values[b], f) * Strength;
     }
 }

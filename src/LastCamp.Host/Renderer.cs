@@ -69,12 +69,23 @@ public abstract class Renderer : Component
         get
         {
             var t = transform;
-            var m = LocalMatrix(t);
-            for (var p = t.parent; p != null; p = p.parent) m *= LocalMatrix(p);
+            // Worked out again only when a node of the chain moved (most of the ground, the decor
+            // and the lying splats stay put for thousands of frames); the same sums either way.
+            long version = t.placementVersion;
+            if (version < 0 || version != placedVersion)
+            {
+                var m = LocalMatrix(t);
+                for (var p = t.parent; p != null; p = p.parent) m *= LocalMatrix(p);
+                placed = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+                placedVersion = version;
+            }
             var f = contentFlip;
-            return new Matrix3x2(m.M11 * f.X, m.M12 * f.X, m.M21 * f.Y, m.M22 * f.Y, m.M41, m.M42);
+            return new Matrix3x2(placed.M11 * f.X, placed.M12 * f.X, placed.M21 * f.Y, placed.M22 * f.Y, placed.M31, placed.M32);
         }
     }
+
+    private Matrix3x2 placed;
+    private long placedVersion = -1;
 
     /// <summary>True when the content comes out mirrored on screen (an odd number of flips).</summary>
     public bool isMirrored => worldMatrix.GetDeterminant() < 0f;

@@ -16,11 +16,19 @@ internal sealed class ScaleTrack : AnimationTrack
         return (t, v);
     }
 
-    public override void Apply(Transform target, float t)
+    public override void Apply(Transform target, float t) => target.localScale = At(t);
+
+    public override void ApplyLook(Transform target, float t)
+    {
+        var s = At(t);
+        if (target.localScale != s) target.localScale = s;
+    }
+
+    private Vector3 At(float t)
     {
         Segment(t, out int a, out int b, out float f);
         var v = Vector3.Lerp(values[a], values[b], f);
         float k = Strength;
-        target.localScale = k >= 1f ? v : Vector3.Lerp(Vector3.One, v, k);
+        return k >= 1f ? v : Vector3.Lerp(Vector3.One, v, k);
     }
 }

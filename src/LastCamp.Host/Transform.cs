@@ -31,6 +31,24 @@ public class Transform : Component
         }
     }
 
+    /// <summary>
+    /// <see cref="version"/> for a cached world placement, or -1 where it cannot be cached: an
+    /// interface node's position follows its anchors and parent rectangle without a stamp.
+    /// </summary>
+    internal long placementVersion
+    {
+        get
+        {
+            long v = -1;
+            for (var t = this; t != null; t = t.parentT)
+            {
+                if (t is RectTransform) return -1;
+                if (t.stamp > v) v = t.stamp;
+            }
+            return v;
+        }
+    }
+
     public Transform? parent => parentT;
     public int childCount => children.Count;
     public IReadOnlyList<Transform> Children => children;

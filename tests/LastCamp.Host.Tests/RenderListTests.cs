@@ -188,6 +188,66 @@ public class RenderListTests
         }
     }
 
+    /// <summary>
+    /// A renderer's world placement is worked out once and kept while nothing in its chain moves:
+    /// whatever then changes (the node, a parent, a grandparent, the parent itself, the flip), the
+    /// placement is the one a fresh tree built in the final shape gives, to the last bit.
+    /// </summary>
+    [Theory]
+    [InlineData("node moves")]
+    [InlineData("node turns")]
+    [InlineData("parent scales")]
+    [InlineData("grandparent turns")]
+    [InlineData("new parent")]
+    [InlineData("parent leaves grandparent")]
+    [InlineData("flipped")]
+    [InlineData("nothing")]
+    public void AKeptPlacementFollowsEveryChangeOfItsChain(string change)
+    {
+        var host = new HeadlessHost();
+        host.StartScene("S", _ => { });
+        var scene = host.Engine.activeScene!;
+        (SpriteRenderer r, Transform parent, Transform grand, Transform other) Build()
+        {
+            var grand = new GameObject("grand").transform;
+            grand.localPosition = new Vector3(1, 2, 0);
+            grand.localRotation = Rotations.Z(20f);
+            scene.Add(grand.gameObject);
+            var other = new GameObject("other").transform;
+            other.localPosition = new Vector3(-3, 1, 0);
+            other.localScale = new Vector3(2, 2, 1);
+            scene.Add(other.gameObject);
+            var parent = new GameObject("parent").transform;
+            parent.SetParent(grand, false);
+            parent.localPosition = new Vector3(0.5f, 0, 0);
+            parent.localScale = new Vector3(1.5f, 1.5f, 1);
+            var r = Sprite(scene, "node", "Units", 0, parent);
+            r.transform.localPosition = new Vector3(0.25f, 0.75f, 0);
+            return (r, parent, grand, other);
+        }
+        void Change((SpriteRenderer r, Transform parent, Transform grand, Transform other) t)
+        {
+            switch (change)
+            {
+                case "node moves": t.r.transform.localPosition = new Vector3(2, -1, 0); break;
+                case "node turns": t.r.transform.localRotation = Rotations.Z(75f); break;
+                case "parent scales": t.parent.localScale = new Vector3(0.5f, 3f, 1); break;
+                case "grandparent turns": t.grand.localRotation = Rotations.Z(-140f); break;
+                case "new parent": t.r.transform.SetParent(t.other, false); break;
+                case "parent leaves grandparent": t.parent.SetParent(null, false); break;
+                case "flipped": t.r.flipX = true; break;
+            }
+        }
+
+        var kept = Build();
+        _ = kept.r.worldMatrix;
+        Change(kept);
+        var fresh = Build();
+        Change(fresh);
+        Assert.Equal(fresh.r.worldMatrix, kept.r.worldMatrix);
+        Assert.Equal(kept.r.worldMatrix, kept.r.worldMatrix);
+    }
+
     [Theory]
     // turned half about the vertical axis, flipX, mirrored on screen
     [InlineData(false, false, false)]

@@ -50,6 +50,36 @@ public class TimedEffectTests
     }
 
     [Fact]
+    public void ALookPastItsLastKeyLeavesTheNodeUntouchedButStillWritesItsFade()
+    {
+        Start();
+        var settle = new AnimationClip("settle", 1f)
+            .Scale("", (0f, new Vector3(0.4f, 0.4f, 1f)), (0.1f, Vector3.One))
+            .Position("", (0f, Vector3.Zero), (0.1f, new Vector3(0, 0.5f, 0)))
+            .Alpha("", (0f, 1f), (1f, 0f));
+        var go = GameObject.Instantiate(new Template("splat", () =>
+        {
+            var g = new GameObject("splat");
+            g.Add(new SpriteRenderer());
+            g.Add(new TimedEffect { life = 1f, look = settle });
+            return g;
+        }), Vector3.Zero, Quaternion.Identity);
+        host.RunFor(0.05f);
+        host.Engine.effects.ApplyLooks();
+        Assert.Equal(0.7f, go.transform.localScale.X, 2);
+        host.RunFor(0.2f);
+        host.Engine.effects.ApplyLooks();
+        long settled = go.transform.version;
+        float alpha = go.GetComponent<SpriteRenderer>()!.color.a;
+        host.RunFor(0.2f);
+        host.Engine.effects.ApplyLooks();
+        Assert.Equal(settled, go.transform.version);
+        Assert.Equal(Vector3.One, go.transform.localScale);
+        Assert.Equal(new Vector3(0, 0.5f, 0), go.transform.localPosition);
+        Assert.True(go.GetComponent<SpriteRenderer>()!.color.a < alpha - 0.1f);
+    }
+
+    [Fact]
     public void AReusedEffectLivesItsWholeNewLife()
     {
         Start();
