@@ -18,8 +18,9 @@ public sealed class BakedSpriteAtlas : ISpriteAtlas, IDisposable
 
     public bool TryGet(Sprite sprite, out Rectangle source)
     {
-        if (!baker.TryGetPlace(sprite, out _)) { source = default; return false; }
-        source = baker.Source(sprite);
+        // One look-up a sprite a frame: the place found is turned into its source region directly.
+        if (!baker.TryGetPlace(sprite, out var place)) { source = default; return false; }
+        source = baker.SourceOf(place);
         return true;
     }
 

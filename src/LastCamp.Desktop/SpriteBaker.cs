@@ -180,11 +180,10 @@ public sealed class SpriteBaker : IDisposable
     /// The source rectangle to give DrawTexturePro for this sprite: render textures are stored
     /// bottom-up, so the rectangle is mirrored in y and given a negative height.
     /// </summary>
-    public Rectangle Source(Sprite sprite)
-    {
-        var r = Place(sprite);
-        return new Rectangle(r.X, atlas.Texture.Height - r.Y - r.Height, r.Width, -r.Height);
-    }
+    public Rectangle Source(Sprite sprite) => SourceOf(Place(sprite));
+
+    /// <summary>The source region of a place in the atlas (rows bottom up, as render textures keep them).</summary>
+    public Rectangle SourceOf(Rectangle r) => new(r.X, atlas.Texture.Height - r.Y - r.Height, r.Width, -r.Height);
 
     /// <summary>
     /// Draws a sprite with its pivot at <paramref name="screen"/>. <paramref name="pixelsPerDesignPixel"/>
