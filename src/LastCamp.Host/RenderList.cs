@@ -24,6 +24,7 @@ public sealed class RenderList
     private readonly List<Camera> cameras = new(4);
     private bool unsorted;
     private bool hasRemovals;
+    private int removals;
     private bool camerasRemoved;
     private long nextSerial;
     private int layersVersion = -1;
@@ -57,7 +58,14 @@ public sealed class RenderList
         if (r.list != this) return;
         r.list = null;
         hasRemovals = true;
+        // A drawing host compacts every frame; a headless run never asks for the list, so it is
+        // compacted once half of it has left (else every destroyed renderer, and its tree, stayed
+        // referenced for the rest of a long run). Compacting keeps the order of the rest.
+        if (++removals > items.Count / 2 + 256) Compact();
     }
+
+    /// <summary>Entries held, departed ones not yet dropped included (for tests).</summary>
+    internal int Held => items.Count;
 
     /// <summary>The renderer's layer or order changed: its place is looked for again.</summary>
     internal void MarkUnsorted(Renderer r) => Moved(r);
@@ -159,6 +167,7 @@ public sealed class RenderList
     {
         if (!hasRemovals) return;
         items.RemoveAll(static r => r.list == null);
+        removals = 0;
         if (moved.Count > 0)
             for (int i = moved.Count - 1; i >= 0; i--)
                 if (moved[i].list == null)

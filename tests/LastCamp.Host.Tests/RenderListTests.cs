@@ -248,6 +248,25 @@ public class RenderListTests
         Assert.Equal(kept.r.worldMatrix, kept.r.worldMatrix);
     }
 
+    [Fact]
+    public void ARunThatNeverDrawsDoesNotHoldOnToDestroyedRenderers()
+    {
+        var host = new HeadlessHost();
+        var alive = new List<GameObject>();
+        host.StartScene("S", scene =>
+        {
+            for (int i = 0; i < 200; i++) alive.Add(Sprite(scene, $"keep{i}", "Units", i % 3).gameObject);
+        });
+        for (int frame = 0; frame < 200; frame++)
+        {
+            for (int i = 0; i < 50; i++) GameObject.Destroy(Sprite(host.Engine.activeScene!, "shot", "Effects", 0).gameObject);
+            host.Frame();
+        }
+        // 10,000 came and went; what is held stays near what lives.
+        Assert.True(host.Engine.render.Held < 1000, $"{host.Engine.render.Held} held");
+        Assert.Equal(alive.Select(a => a.name).Order(), Drawn(host).Order());
+    }
+
     [Theory]
     // turned half about the vertical axis, flipX, mirrored on screen
     [InlineData(false, false, false)]
