@@ -85,7 +85,7 @@ public static class Program
             LastCamp.Host.Debug.LogWarning($"no font has {string.Join(" ", font.Missing.Select(c => $"U+{c:X4}"))}");
         // Every catalogued sprite, the heads-up display's and the card icons a run's first offers show
         // are baked before the first frame; others (a stage's plain obstacles, cards grown further)
-        // bake when first seen; the atlas grows by 256 rows (4 MiB) when they need the room.
+        // bake when first seen, into the atlas's spare rows (it grows by 128 rows, 2 MiB, when they fill).
         long bakeStart = Stopwatch.GetTimestamp();
         var sprites = new BakedSpriteAtlas(new SpriteBaker());
         sprites.Baker.Bake(SpriteCatalog.All.Concat(HudArt.All).Append(WorldArt.StartMark).Concat(LastCamp.Content.Hud.CardIcons.Early));

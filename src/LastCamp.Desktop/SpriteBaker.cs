@@ -13,8 +13,9 @@ namespace LastCamp.Desktop;
 /// edges on every shape kind without a shader. The atlas ends up with straight (not premultiplied)
 /// alpha, so callers draw with the ordinary alpha blend and tints behave as expected.
 /// Cells are packed by <see cref="AtlasPacker"/> into columns a page wide, and the atlas is only as
-/// tall as they reach (in steps of <see cref="HeightStep"/> rows, grown with a copy when a later bake
-/// reaches further); the scratch covers at most a page of cells and lives only while it runs, and only that
+/// tall as they reach plus a step of <see cref="HeightStep"/> rows of room for sprites baked later
+/// (a stage's obstacles, cards grown further), grown with a copy only when a bake reaches into that
+/// room; the scratch covers at most a page of cells and lives only while it runs, and only that
 /// rectangle is read back to straighten its alpha (a sprite baked on demand mid-run costs a small
 /// strip, not a whole supersampled page nor a trip of the atlas through the GL); neither carries a
 /// depth buffer (nothing here is 3D).
@@ -27,8 +28,8 @@ public sealed class SpriteBaker : IDisposable
     private const int Page = 1024;        // atlas page edge, final pixels
     private const int Pad = 2;            // empty pixels around each sprite so filtering never bleeds
     private const int PagesAcross = 4;
-    /// <summary>The atlas's height is a multiple of this many rows (a step is 4 MiB at 4096 wide).</summary>
-    public const int HeightStep = 256;
+    /// <summary>The atlas's height is a multiple of this many rows, and keeps one of them free (2 MiB at 4096 wide).</summary>
+    public const int HeightStep = 128;
 
     private readonly float pixelScale;
     private readonly Dictionary<Sprite, Rectangle> places = new(ReferenceEqualityComparer.Instance);
@@ -153,7 +154,7 @@ public sealed class SpriteBaker : IDisposable
             byName.TryAdd(s.name, s);
             UsedPixels += (long)w * h;
         }
-        EnsureHeight(packer.Height);
+        EnsureHeight(packer.Height + HeightStep);
         foreach (var band in Bands(placed)) Flush(band);
         if (left > 0) throw new InvalidOperationException($"sprite atlas is full ({left} sprites left out)");
     }
