@@ -14,8 +14,8 @@ namespace LastCamp.Desktop;
 /// alpha, so callers draw with the ordinary alpha blend and tints behave as expected.
 /// Cells are packed by <see cref="AtlasPacker"/> into columns a page wide, and the atlas is only as
 /// tall as they reach plus a step of <see cref="HeightStep"/> rows of room for sprites baked later
-/// (a stage's obstacles, cards grown further), grown with a copy only when a bake reaches into that
-/// room; the scratch covers at most a page of cells and lives only while it runs, and only that
+/// (a stage's obstacles, cards grown further), grown with a copy (and a new step of room) only when
+/// a bake reaches past its bottom; the scratch covers at most a page of cells and lives only while it runs, and only that
 /// rectangle is read back to straighten its alpha (a sprite baked on demand mid-run costs a small
 /// strip, not a whole supersampled page nor a trip of the atlas through the GL); neither carries a
 /// depth buffer (nothing here is 3D).
@@ -28,7 +28,7 @@ public sealed class SpriteBaker : IDisposable
     private const int Page = 1024;        // atlas page edge, final pixels
     private const int Pad = 2;            // empty pixels around each sprite so filtering never bleeds
     private const int PagesAcross = 4;
-    /// <summary>The atlas's height is a multiple of this many rows, and keeps one of them free (2 MiB at 4096 wide).</summary>
+    /// <summary>The atlas's height is a multiple of this many rows; it grows with one of them to spare (2 MiB at 4096 wide).</summary>
     public const int HeightStep = 128;
 
     private readonly float pixelScale;
@@ -154,7 +154,8 @@ public sealed class SpriteBaker : IDisposable
             byName.TryAdd(s.name, s);
             UsedPixels += (long)w * h;
         }
-        EnsureHeight(packer.Height + HeightStep);
+        // Growing copies the whole atlas, so when it must grow it takes a step of spare rows with it.
+        if (packer.Height > atlas.Texture.Height) EnsureHeight(packer.Height + HeightStep);
         foreach (var band in Bands(placed)) Flush(band);
         if (left > 0) throw new InvalidOperationException($"sprite atlas is full ({left} sprites left out)");
     }
