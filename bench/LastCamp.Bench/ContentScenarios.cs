@@ -80,6 +80,8 @@ public static class ContentScenarios
         int levelAt = Array.IndexOf(args, "--weapon-level");
         int weaponLevel = levelAt >= 0 && levelAt + 1 < args.Length ? int.Parse(args[levelAt + 1], CultureInfo.InvariantCulture) : 0;
         var runs = new List<RunFigures>(seeds);
+        using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
+        sampler?.Begin();
         for (int k = 0; k < seeds; k++)
         {
             var r = AutoplayOnce(stage, seconds, seed + k, args.Contains("--trace"), weaponLevel, args.Contains("--soak"));
@@ -92,6 +94,7 @@ public static class ContentScenarios
             r.Frames.Print();
             if (r.Errors > 0) Console.WriteLine($"  {r.Errors} errors in the log, first: {r.FirstError}");
         }
+        sampler?.Print(25);
         if (seeds > 1)
         {
             double M(Func<RunFigures, double> f) => Median(runs.Select(f).ToList());

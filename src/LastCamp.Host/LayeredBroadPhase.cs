@@ -102,6 +102,24 @@ internal sealed class LayeredBroadPhase : IBroadPhase
         if (pairBuffer.Length < pairs) Array.Resize(ref pairBuffer, pairs);
     }
 
+    /// <summary>
+    /// Room in one layer's tree for this many proxies at once (a leaf each and the inner nodes above them),
+    /// so a crowd gathering on that layer grows nothing while it plays.
+    /// </summary>
+    public void ReserveLayer(int layer, int proxies)
+    {
+        if (layer < 0 || layer >= MixedTree || proxies <= 0) return;
+        int nodes = 2 * proxies;
+        TreeRoom.Grow(TreeAt(layer), nodes);
+        ref var map = ref idOfNode[layer];
+        if (map.Length < nodes)
+        {
+            int old = map.Length;
+            Array.Resize(ref map, nodes);
+            Array.Fill(map, NoProxy, old, nodes - old);
+        }
+    }
+
     public int AddProxy(ref AABB aabb)
     {
         int id = freeIds.Count > 0 ? freeIds.Pop() : idCount++;

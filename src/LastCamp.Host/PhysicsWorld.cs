@@ -161,6 +161,10 @@ public sealed class PhysicsWorld
         ReserveContacts(world.ContactManager, pairCount);
     }
 
+    /// <summary>Room for this many colliders on one layer at once (see <see cref="Reserve"/>); a layer's search tree grows otherwise.</summary>
+    public void ReserveLayer(int layer, int colliderCount)
+        => ((LayeredBroadPhase)world.ContactManager.BroadPhase).ReserveLayer(layer, colliderCount);
+
     /// <summary>
     /// Aether builds a contact object (with its two body edges) for every new overlapping pair while
     /// its pool is empty, i.e. whenever the crowd reaches a new peak of overlaps. Filling the pool

@@ -30,7 +30,12 @@ public class PhysicsReserveTests
             objects.Add(go);
         }
         var host = PhysicsFixture.Start(objects.ToArray());
-        if (colliders > 0 || pairs > 0) host.Engine.physics.Reserve(colliders, pairs);
+        if (colliders > 0 || pairs > 0)
+        {
+            host.Engine.physics.Reserve(colliders, pairs);
+            // The crowd's own layer too: its search tree then never grows.
+            host.Engine.physics.ReserveLayer(objects[0].layer, colliders);
+        }
         host.Steps(240);
         return objects.Select(o => o.transform.position).ToList();
     }

@@ -1,6 +1,7 @@
 using LastCamp.Foundation;
 using LastCamp.Host;
 using LastCamp.Content.Hud;
+using LastCamp.Stage;
 
 namespace LastCamp.Content;
 
@@ -21,6 +22,10 @@ public static class StageBudget
     /// <summary>Enemies with a body and a hit box each, the character, pickups, walls and hazards.</summary>
     public const int Colliders = 2048;
     public const int Pairs = 4096;
+    /// <summary>Creatures at once: the hold and a few over it (a boss, what it calls in).</summary>
+    public const int Creatures = MapInfo.EnemyCap + 20;
+    /// <summary>Colliders arriving in one step (they pass through the default layer's tree on their way in): a whole hold, as the dev fill brings it.</summary>
+    public const int Arriving = 2 * MapInfo.EnemyCap;
     /// <summary>Hit numbers up to this are shown from texts made at the stage's start (about 300 KB).</summary>
     public const int NumberTexts = NumberText.Cached;
 
@@ -42,6 +47,12 @@ public static class StageBudget
         },
         colliders = Colliders,
         pairs = Pairs,
+        layers = new (int, int)[]
+        {
+            (PhysicsLayers.Default, Arriving),
+            (PhysicsLayers.Enemy, Creatures),
+            (PhysicsLayers.EnemyHitBox, Creatures),
+        },
         numberTexts = NumberTexts,
     };
 }

@@ -17,6 +17,8 @@ public sealed class StageReserve : Behaviour
     /// <summary>Colliders alive at once, and touching or candidate pairs among them.</summary>
     public int colliders;
     public int pairs;
+    /// <summary>Colliders on one layer at once, for the layers a crowd gathers on.</summary>
+    public (int layer, int count)[] layers = Array.Empty<(int, int)>();
     /// <summary>Decimal texts of 0..numberTexts-1 made ahead for the hit numbers.</summary>
     public int numberTexts;
 
@@ -27,6 +29,7 @@ public sealed class StageReserve : Behaviour
             if (template != null) engine.Prewarm(template, count);
         foreach (var (life, count) in effects) engine.effects.Reserve(life, count);
         if (colliders > 0 || pairs > 0) engine.physics.Reserve(colliders, pairs);
+        foreach (var (layer, count) in layers) engine.physics.ReserveLayer(layer, count);
         NumberText.Prefill(numberTexts);
     }
 }

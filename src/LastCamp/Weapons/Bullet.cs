@@ -92,6 +92,9 @@ public class Bullet : Behaviour
         {
             penetrate.Value = value;
             PenetrateCount = unchecked(value + 1);
+            // A shot that pierces far gets room for its whole path now, not one growth at a time mid-hit;
+            // no path meets more enemies than the field holds.
+            if (value >= alreadyHits.Capacity && !IsExplosive) alreadyHits.EnsureCapacity(Math.Min(value, MapInfo.EnemyCap - 1) + 1);
         }
     }
 

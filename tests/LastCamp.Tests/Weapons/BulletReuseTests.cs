@@ -171,4 +171,32 @@ public class BulletReuseTests
         Assert.True(charge.activeSelfFlag);
         Assert.Equal(0.5f, charge.GetComponent<Bullet>()!.LifeTime, 3);
     }
+
+    [Theory]
+    [InlineData(100, 60)]
+    [InlineData(1_000, 300)]
+    public void A_far_piercing_shot_has_room_for_its_whole_path_before_it_hits(int penetrate, int hits)
+    {
+        var f = new FightScene();
+        f.Frame();
+        var b = GameObject.Instantiate(Shot(poolable: true), Vector3.Zero, Global.zeroRotation).GetComponent<Bullet>()!;
+        var enemies = Enumerable.Range(0, hits).Select(i => f.SpawnEnemy(new Vector3(i % 20, i / 20, 0))).ToList();
+        b.Penetrate = penetrate;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var e in enemies) b.alreadyHits.Add(e);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(Bullet.ExplodeFull)]
+    [InlineData(Bullet.ExplodeSmall)]
+    [InlineData(int.MaxValue)]
+    public void A_blast_or_an_endless_pierce_reserves_no_more_than_the_field_holds(int penetrate)
+    {
+        var f = new FightScene();
+        f.Frame();
+        var b = GameObject.Instantiate(Shot(poolable: true), Vector3.Zero, Global.zeroRotation).GetComponent<Bullet>()!;
+        b.Penetrate = penetrate;
+        Assert.InRange(b.alreadyHits.Capacity, 1, LastCamp.Stage.MapInfo.EnemyCap);
+    }
 }
