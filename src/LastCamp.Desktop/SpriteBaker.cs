@@ -26,7 +26,9 @@ public sealed class SpriteBaker : IDisposable
 {
     private const int Super = 4;          // supersampling factor per axis
     private const int Page = 1024;        // atlas page edge, final pixels
-    private const int Pad = 2;            // empty pixels around each sprite so filtering never bleeds
+    // Empty pixels around each sprite: one ring, bled with the edge colour, is all bilinear sampling
+    // of a quad ever reaches (no mipmaps), and cells sit two such rings apart.
+    private const int Pad = 1;
     private const int PagesAcross = 4;
     /// <summary>The atlas's height is a multiple of this many rows; it grows with one of them to spare (2 MiB at 4096 wide).</summary>
     public const int HeightStep = 128;
