@@ -109,9 +109,11 @@ public static class Program
         var drawFailures = new HashSet<string>();
         Func<int, bool>? afterFrame = options.BenchFrames is int n ? new FrameBench(n, drawTimes, () => DescribeScene(host.Engine)).AfterFrame : null;
         bool shown = false;
+        var trims = new TrimClock();
         int code = host.Run(box =>
         {
             device?.Update();
+            if (trims.Due(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency)) NativeMemoryTrim.Trim();
             long t0 = Stopwatch.GetTimestamp();
             try { renderer.Draw(host.Engine, box); }
             catch (Exception e) when (drawFailures.Add(e.Message))
