@@ -113,7 +113,7 @@ public static class Program
         int code = host.Run(box =>
         {
             device?.Update();
-            if (trims.Due(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency)) NativeMemoryTrim.Trim();
+            if (trims.Due(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency)) NativeMemoryTrim.TrimSoon();
             long t0 = Stopwatch.GetTimestamp();
             try { renderer.Draw(host.Engine, box); }
             catch (Exception e) when (drawFailures.Add(e.Message))

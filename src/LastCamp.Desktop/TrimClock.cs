@@ -10,7 +10,7 @@ namespace LastCamp.Desktop;
 /// </summary>
 public sealed class TrimClock
 {
-    /// <summary>Seconds between trims; a trim costs about a millisecond, between two frames.</summary>
+    /// <summary>Seconds between trims (each runs on a thread of its own: <see cref="NativeMemoryTrim.TrimSoon"/>).</summary>
     public const double Interval = 10.0;
 
     private double next = double.NaN;
