@@ -35,7 +35,7 @@ internal static class ArtSheet
         foreach (var group in sprites.GroupBy(s => s.name.Split('/')[0]))
             Render($"{stem}.{group.Key}.png", group.ToList(), baker);
         for (int stage = 0; stage < LastCamp.Content.Art.StageArt.Stages.Count; stage++) Crowd($"{stem}.crowd{stage}.png", baker, stage);
-        Console.WriteLine($"{sprites.Count} sprites baked into {baker.Pages} atlas pages of 1024x1024 ({100.0 * baker.UsedPixels / (baker.Pages * 1024.0 * 1024.0):0}% covered); sheet {file}");
+        Console.WriteLine($"{sprites.Count} sprites baked into a {baker.Texture.Width}x{baker.Texture.Height} atlas ({100.0 * baker.Coverage:0}% covered); sheet {file}");
     }
 
     private static void Render(string file, IReadOnlyList<Sprite> sprites, SpriteBaker baker)

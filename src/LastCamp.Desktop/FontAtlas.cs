@@ -27,7 +27,9 @@ public sealed unsafe class FontAtlas : IDisposable
     private readonly Dictionary<int, int> bold = new();
     private readonly List<FontGlyph> glyphs = new();
     private readonly List<Texture2D> pages = new();
-    private readonly (byte[] file, int[] points, bool bold)[] rareParts;
+    // The rare page's font files by path, read again when the page is built: holding the files'
+    // bytes for a page that most sessions never build kept ~9 MB of the heap for nothing.
+    private readonly (string path, int[] points, bool bold)[] rareParts;
     private readonly HashSet<int> rare;
     private Task<Raster?>? rareBuild;
     private bool rareWanted, rareDone;
@@ -40,7 +42,7 @@ public sealed unsafe class FontAtlas : IDisposable
     /// <summary>Whether the page of rarely drawn letters has been built.</summary>
     public bool RarePageReady => rareDone;
 
-    private FontAtlas((byte[] file, int[] points, bool bold)[] rareParts, IReadOnlyList<int> missing)
+    private FontAtlas((string path, int[] points, bool bold)[] rareParts, IReadOnlyList<int> missing)
     {
         this.rareParts = rareParts;
         rare = rareParts.SelectMany(p => p.points).ToHashSet();
@@ -69,7 +71,7 @@ public sealed unsafe class FontAtlas : IDisposable
     public void Service()
     {
         if (rareDone || !rareWanted) return;
-        rareBuild ??= Task.Run(() => Rasterize(rareParts, SmallSize));
+        rareBuild ??= Task.Run(() => RasterizeFiles(rareParts, SmallSize));
         if (!rareBuild.IsCompleted) return;
         var raster = rareBuild.IsCompletedSuccessfully ? rareBuild.Result : null;
         rareDone = true;
@@ -94,9 +96,10 @@ public sealed unsafe class FontAtlas : IDisposable
     /// </summary>
     public static FontAtlas Load(string fontFolder, IEnumerable<int> codePoints, IEnumerable<int>? rareCodePoints = null)
     {
-        byte[] nanum = File.ReadAllBytes(Path.Combine(fontFolder, "NanumGothic.ttf"));
+        string nanumPath = Path.Combine(fontFolder, "NanumGothic.ttf"), droidPath = Path.Combine(fontFolder, "DroidSansFallbackFull.ttf");
+        byte[] nanum = File.ReadAllBytes(nanumPath);
         byte[] nanumBold = File.ReadAllBytes(Path.Combine(fontFolder, "NanumGothicBold.ttf"));
-        byte[] droid = File.ReadAllBytes(Path.Combine(fontFolder, "DroidSansFallbackFull.ttf"));
+        byte[] droid = File.ReadAllBytes(droidPath);
         var nanumMap = TrueTypeCmap.Read(nanum);
         var droidMap = TrueTypeCmap.Read(droid);
         var wanted = codePoints.Distinct().OrderBy(c => c).ToArray();
@@ -106,7 +109,7 @@ public sealed unsafe class FontAtlas : IDisposable
         var rare = (rareCodePoints ?? Array.Empty<int>()).Where(c => !wantedSet.Contains(c)).Distinct().OrderBy(c => c).ToArray();
         var (rareMain, rareFallback, _) = GlyphSet.Split(rare, nanumMap, droidMap);
 
-        var font = new FontAtlas(new[] { (nanum, rareMain, false), (droid, rareFallback, false) }, missing);
+        var font = new FontAtlas(new[] { (nanumPath, rareMain, false), (droidPath, rareFallback, false) }, missing);
         // Each file is rasterised for its own code points; a page packs the glyph images together.
         var raster = Rasterize(new[] { (nanum, main, false), (droid, fallback, false), (nanumBold, boldMain, true) }, BaseSize);
         if (raster != null) font.Upload(raster, BaseSize, mipmaps: true);
@@ -120,6 +123,25 @@ public sealed unsafe class FontAtlas : IDisposable
         public GlyphInfo* all;
         public Rectangle* recs;
         public readonly List<(IntPtr infos, int count, bool bold)> loaded = new();
+    }
+
+    /// <summary>
+    /// <see cref="Rasterize"/> from font files on disk; a file that cannot be read any more leaves
+    /// its glyphs out (they draw as nothing, as missing ones do).
+    /// </summary>
+    private static Raster? RasterizeFiles((string path, int[] points, bool bold)[] parts, int size)
+    {
+        var read = new List<(byte[] file, int[] points, bool bold)>();
+        foreach (var (path, points, isBold) in parts)
+        {
+            if (points.Length == 0) continue;
+            try { read.Add((File.ReadAllBytes(path), points, isBold)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LastCamp.Host.Debug.LogWarning($"font: {path} cannot be read for the page of rarely drawn letters ({e.Message})");
+            }
+        }
+        return Rasterize(read.ToArray(), size);
     }
 
     private static Raster? Rasterize((byte[] file, int[] points, bool bold)[] parts, int size)

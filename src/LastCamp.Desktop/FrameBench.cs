@@ -97,7 +97,7 @@ public sealed class FrameBench
         Console.WriteLine($"  quads a frame: median {Pct(quadsDrawn.Skip(drawMark).ToList(), 50):0} drawn, {Pct(quadsCulled.Skip(drawMark).ToList(), 50):0} left out (off the picture or fully transparent)");
         Console.WriteLine($"  resident memory {Mib(rssAfterCapped)} after the capped frames ({warmUpEnd / 1000 + capped.Sum() / 1000:0} s in), peak {Mib(peakAfterCapped)}; at the end {Mib(rss)}, peak {Mib(peak)}");
         if (rssAtMinute >= 0) Console.WriteLine($"  resident memory one minute after the first frame: {Mib(rssAtMinute)}");
-        Console.WriteLine($"  GL: {Rlgl.GetVersion()}; GC heap {Mib(GC.GetTotalMemory(false))}, {GC.CollectionCount(0)} gen0 / {GC.CollectionCount(2)} gen2 collections");
+        Console.WriteLine($"  GL: {Rlgl.GetVersion()}; GC heap {Mib(GC.GetTotalMemory(false))}, {GC.CollectionCount(0)} gen0 / {GC.CollectionCount(2)} gen2 collections; C heap trimmed {NativeMemoryTrim.Count} times, slowest {NativeMemoryTrim.SlowestMs:0.00} ms");
     }
 
     private static string Line(List<double> v) => $"median {Pct(v, 50):0.00} ms, p99 {Pct(v, 99):0.00} ms, max {(v.Count == 0 ? 0 : v.Max()):0.00} ms";

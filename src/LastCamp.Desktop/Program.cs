@@ -85,7 +85,7 @@ public static class Program
             LastCamp.Host.Debug.LogWarning($"no font has {string.Join(" ", font.Missing.Select(c => $"U+{c:X4}"))}");
         // Every catalogued sprite, the heads-up display's and the card icons a run's first offers show
         // are baked before the first frame; others (a stage's plain obstacles, cards grown further)
-        // bake when first seen. More would take a fifth row of atlas pages (16 MiB).
+        // bake when first seen, into the atlas's spare rows (it grows by 128 rows, 2 MiB, when they fill).
         long bakeStart = Stopwatch.GetTimestamp();
         var sprites = new BakedSpriteAtlas(new SpriteBaker());
         sprites.Baker.Bake(SpriteCatalog.All.Concat(HudArt.All).Append(WorldArt.StartMark).Concat(LastCamp.Content.Hud.CardIcons.Early));
@@ -94,7 +94,7 @@ public static class Program
         // milliseconds once, here).
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeMemoryTrim.Trim();
-        LastCamp.Host.Debug.Log($"sprites: {sprites.Baker.Count} baked in {Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds:0} ms on {sprites.Baker.Pages} pages ({sprites.Texture.Width}x{sprites.Texture.Height}, {100.0 * sprites.Baker.UsedPixels / (sprites.Baker.Pages * 1024.0 * 1024.0):0}% of the pages covered)");
+        LastCamp.Host.Debug.Log($"sprites: {sprites.Baker.Count} baked in {Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds:0} ms into a {sprites.Texture.Width}x{sprites.Texture.Height} atlas ({100.0 * sprites.Baker.Coverage:0}% covered)");
         var panel = new PanelSkin();
         var renderer = new SceneRenderer(font, sprites, panel);
         host.Text = renderer.Text;
@@ -109,9 +109,11 @@ public static class Program
         var bench = options.BenchFrames is int n ? new FrameBench(n, () => DescribeScene(host.Engine)) : null;
         Func<int, bool>? afterFrame = bench != null ? bench.AfterFrame : null;
         bool shown = false;
+        var trims = new TrimClock();
         int code = host.Run(box =>
         {
             device?.Update();
+            if (trims.Due(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency)) NativeMemoryTrim.TrimSoon();
             long t0 = Stopwatch.GetTimestamp();
             Quads.ResetCounts();
             try { renderer.Draw(host.Engine, box); }

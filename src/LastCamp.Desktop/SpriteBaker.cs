@@ -12,8 +12,10 @@ namespace LastCamp.Desktop;
 /// page, which is then box-filtered down (through its mipmaps) into the atlas: that gives smooth
 /// edges on every shape kind without a shader. The atlas ends up with straight (not premultiplied)
 /// alpha, so callers draw with the ordinary alpha blend and tints behave as expected.
-/// The atlas holds only the rows of pages in use and grows by a row when a bake needs one; the
-/// scratch covers only the rectangle a bake fills and lives only while it runs, and only that
+/// Cells are packed by <see cref="AtlasPacker"/> into columns a page wide, and the atlas is only as
+/// tall as they reach plus a step of <see cref="HeightStep"/> rows of room for sprites baked later
+/// (a stage's obstacles, cards grown further), grown with a copy (and a new step of room) only when
+/// a bake reaches past its bottom; the scratch covers at most a page of cells and lives only while it runs, and only that
 /// rectangle is read back to straighten its alpha (a sprite baked on demand mid-run costs a small
 /// strip, not a whole supersampled page nor a trip of the atlas through the GL); neither carries a
 /// depth buffer (nothing here is 3D).
@@ -24,27 +26,30 @@ public sealed class SpriteBaker : IDisposable
 {
     private const int Super = 4;          // supersampling factor per axis
     private const int Page = 1024;        // atlas page edge, final pixels
-    private const int Pad = 2;            // empty pixels around each sprite so filtering never bleeds
+    // Empty pixels around each sprite: one ring, bled with the edge colour, is all bilinear sampling
+    // of a quad ever reaches (no mipmaps), and cells sit two such rings apart.
+    private const int Pad = 1;
     private const int PagesAcross = 4;
+    /// <summary>The atlas's height is a multiple of this many rows; it grows with one of them to spare (2 MiB at 4096 wide).</summary>
+    public const int HeightStep = 128;
 
     private readonly float pixelScale;
     private readonly Dictionary<Sprite, Rectangle> places = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Sprite> byName = new();
     private RenderTexture2D atlas;
-    private int pages;
+    private readonly AtlasPacker packer;
     // Straightens alpha and bleeds edge colours on the GL as a strip is written into the atlas, so a
     // bake never waits for the GL to hand pixels back; without it (no GLSL 3.3) the CPU does it.
     private Shader straighten;
     private bool straightenOnGl;
-    // shelf packer state for the page being filled
-    private int shelfX, shelfY, shelfH;
 
     /// <param name="pixelScale">Atlas pixels per design pixel (1 for the 100-per-unit design size).</param>
     public SpriteBaker(float pixelScale = 1f, int maxPages = 16)
     {
         this.pixelScale = pixelScale;
         MaxPages = maxPages;
-        atlas = ColorTarget(Page * PagesAcross, Page);
+        packer = new AtlasPacker(PagesAcross, Page, (maxPages + PagesAcross - 1) / PagesAcross * Page);
+        atlas = ColorTarget(Page * PagesAcross, HeightStep);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
         if (Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43)
         {
@@ -102,11 +107,10 @@ public sealed class SpriteBaker : IDisposable
         return target;
     }
 
-    /// <summary>Grows the atlas by whole rows of pages so that it holds <paramref name="pageCount"/> pages, keeping what it holds.</summary>
-    private void EnsurePages(int pageCount)
+    /// <summary>Grows the atlas by whole steps of rows so that it reaches <paramref name="rows"/> rows down, keeping what it holds.</summary>
+    private void EnsureHeight(int rows)
     {
-        int rows = (pageCount + PagesAcross - 1) / PagesAcross;
-        int height = rows * Page;
+        int height = Math.Min(packer.MaxHeight, (rows + HeightStep - 1) / HeightStep * HeightStep);
         if (atlas.Texture.Height >= height) return;
         var grown = ColorTarget(atlas.Texture.Width, height);
         Raylib.SetTextureFilter(grown.Texture, TextureFilter.Bilinear);
@@ -126,43 +130,60 @@ public sealed class SpriteBaker : IDisposable
     public Texture2D Texture => atlas.Texture;
     public float PixelScale => pixelScale;
     public int Count => places.Count;
-    /// <summary>Atlas pages (1024 pixels square) in use.</summary>
-    public int Pages => pages;
-    /// <summary>Pixels of the pages in use that sprite cells cover (padding included).</summary>
+    /// <summary>Pixels that sprite cells cover (padding included).</summary>
     public long UsedPixels { get; private set; }
+    /// <summary>How much of the atlas texture sprite cells cover, 0 to 1.</summary>
+    public double Coverage => UsedPixels / ((double)atlas.Texture.Width * atlas.Texture.Height);
 
-    /// <summary>Bakes every sprite not baked yet. Sprites are placed tallest first so shelves pack tightly.</summary>
+    /// <summary>
+    /// Bakes every sprite not baked yet. Sprites are placed tallest first so the columns pack
+    /// tightly; what does not fit any more is left out and reported once the rest is baked.
+    /// </summary>
     public void Bake(IEnumerable<Sprite> sprites)
     {
         var todo = sprites.Where(s => !places.ContainsKey(s)).Distinct(ReferenceEqualityComparer.Instance).Cast<Sprite>()
             .OrderByDescending(s => Cell(s).h).ThenByDescending(s => Cell(s).w).ToList();
         if (todo.Count == 0) return;
 
-        var batch = new List<(Sprite sprite, int x, int y)>();
-        int page = pages == 0 ? 0 : pages - 1;
-        if (pages == 0) { pages = 1; shelfX = shelfY = shelfH = 0; }
+        var placed = new List<(Sprite sprite, int x, int y)>();
+        int left = 0;
         foreach (var s in todo)
         {
             var (w, h) = Cell(s);
-            if (shelfX + w > Page) { shelfX = 0; shelfY += shelfH; shelfH = 0; }
-            if (shelfY + h > Page)
-            {
-                Flush(page, batch);
-                batch.Clear();
-                if (pages >= MaxPages) throw new InvalidOperationException("sprite atlas is full");
-                page = pages++;
-                shelfX = shelfY = shelfH = 0;
-            }
-            batch.Add((s, shelfX, shelfY));
-            var px = (page % PagesAcross) * Page + shelfX;
-            var py = (page / PagesAcross) * Page + shelfY;
-            places[s] = new Rectangle(px + Pad, py + Pad, w - 2 * Pad, h - 2 * Pad);
+            if (!packer.TryPlace(w, h, out int x, out int y)) { left++; continue; }
+            placed.Add((s, x, y));
+            places[s] = new Rectangle(x + Pad, y + Pad, w - 2 * Pad, h - 2 * Pad);
             byName.TryAdd(s.name, s);
             UsedPixels += (long)w * h;
-            shelfX += w;
-            shelfH = Math.Max(shelfH, h);
         }
-        Flush(page, batch);
+        // Growing copies the whole atlas, so when it must grow it takes a step of spare rows with it.
+        if (packer.Height > atlas.Texture.Height) EnsureHeight(packer.Height + HeightStep);
+        foreach (var band in Bands(placed)) Flush(band);
+        if (left > 0) throw new InvalidOperationException($"sprite atlas is full ({left} sprites left out)");
+    }
+
+    /// <summary>
+    /// Splits placed cells into groups that one scratch covers: one column's cells, top to bottom,
+    /// as long as the group stays within a page's height.
+    /// </summary>
+    private IEnumerable<List<(Sprite sprite, int x, int y)>> Bands(List<(Sprite sprite, int x, int y)> placed)
+    {
+        foreach (var column in placed.GroupBy(c => c.x / Page).OrderBy(g => g.Key))
+        {
+            var band = new List<(Sprite sprite, int x, int y)>();
+            int top = 0;
+            foreach (var cell in column.OrderBy(c => c.y).ThenBy(c => c.x))
+            {
+                if (band.Count > 0 && cell.y + Cell(cell.sprite).h - top > Page)
+                {
+                    yield return band;
+                    band = new();
+                }
+                if (band.Count == 0) top = cell.y;
+                band.Add(cell);
+            }
+            if (band.Count > 0) yield return band;
+        }
     }
 
     /// <summary>The sprite's rectangle in atlas pixels (top-left origin, as drawn), baking it on first use.</summary>
@@ -207,15 +228,15 @@ public sealed class SpriteBaker : IDisposable
     }
 
     /// <summary>
-    /// Renders one page's sprites at the supersampled size over just the rectangle they fill, filters
-    /// that down, straightens its alpha on the CPU and writes each sprite's cell into the atlas.
-    /// Only that rectangle is read back, never the whole atlas: a sprite baked on demand mid-run
-    /// costs a strip of a few kilobytes instead of a stall while the atlas goes through the GL.
+    /// Renders a band's sprites (atlas places, at most a page of them) at the supersampled size over
+    /// just the rectangle they fill, filters that down, straightens its alpha and writes each
+    /// sprite's cell into the atlas. Only that rectangle is read back (when the GL cannot
+    /// straighten), never the whole atlas: a sprite baked on demand mid-run costs a strip of a few
+    /// kilobytes instead of a stall while the atlas goes through the GL.
     /// </summary>
-    private unsafe void Flush(int page, List<(Sprite sprite, int x, int y)> batch)
+    private unsafe void Flush(List<(Sprite sprite, int x, int y)> batch)
     {
         if (batch.Count == 0) return;
-        EnsurePages(page + 1);
         int top = int.MaxValue, bottom = 0, left = int.MaxValue, right = 0;
         foreach (var (sprite, x, y) in batch)
         {
@@ -275,7 +296,7 @@ public sealed class SpriteBaker : IDisposable
             {
                 var (w, h) = Cell(sprite);
                 var src = new Rectangle(x - left, band - (y - top) - h, w, -h);
-                var dst = new Rectangle((page % PagesAcross) * Page + x, (page / PagesAcross) * Page + y, w, h);
+                var dst = new Rectangle(x, y, w, h);
                 Raylib.DrawTexturePro(strip.Texture, src, dst, Vector2.Zero, 0, RlColor.White);
             }
             Rlgl.DrawRenderBatchActive();
@@ -306,9 +327,7 @@ public sealed class SpriteBaker : IDisposable
                 {
                     for (int row = 0; row < h; row++)
                         Buffer.MemoryCopy(p + ((long)(y0 + row) * width + x0) * 4, c + (long)row * w * 4, (long)w * 4, (long)w * 4);
-                    var px = (page % PagesAcross) * Page + x;
-                    var py = (page / PagesAcross) * Page + y;
-                    Raylib.UpdateTextureRec(atlas.Texture, new Rectangle(px, atlasHeight - py - h, w, h), c);
+                    Raylib.UpdateTextureRec(atlas.Texture, new Rectangle(x, atlasHeight - y - h, w, h), c);
                 }
             }
         }
