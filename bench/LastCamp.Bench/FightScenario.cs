@@ -59,7 +59,8 @@ public static class FightScenario
                 pgo.Add(new Rigidbody2D { bodyType = RigidbodyType2D.Dynamic, linearDrag = 6f });
                 pgo.Add(new CircleCollider2D { radius = 0.2f });
             }
-            player = pgo.Add(new Player { bullets = new Template?[] { Shot(pool) } });
+            var shot = Shot(pool);
+            player = pgo.Add(new Player { bullets = new Template?[] { shot } });
             im.player = player;
             var walker = new Template("walker", () =>
             {
@@ -89,7 +90,11 @@ public static class FightScenario
             scene.Add(imGo); scene.Add(spots); scene.Add(pgo); scene.Add(mapGo);
             // The room a stage makes at its start for the hold (this scene's own objects are not pooled).
             var reserve = new GameObject("StageReserve");
-            reserve.Add(new StageReserve { colliders = StageBudget.Colliders, pairs = StageBudget.Pairs });
+            reserve.Add(new StageReserve
+            {
+                colliders = StageBudget.Colliders, pairs = StageBudget.Pairs,
+                poolRoom = new (Template?, int)[] { (shot, StageBudget.WaitingBullets) },
+            });
             scene.Add(reserve);
         });
         // The old layout: one layer for the whole enemy, kept from pairing with itself.

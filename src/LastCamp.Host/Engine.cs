@@ -660,6 +660,19 @@ public sealed class Engine
         }
     }
 
+    /// <summary>
+    /// Room in a poolable template's pool for <paramref name="count"/> instances waiting at once, built by
+    /// nobody ahead: the pool's store grows otherwise at the moment most of them end together (a volley
+    /// running out of life), in the middle of a frame. For templates that cannot be built ahead
+    /// (<see cref="Prewarm"/>), this changes nothing but where the store's room comes from.
+    /// </summary>
+    public void ReservePool(Template template, int count)
+    {
+        if (!template.Poolable || count <= 0) return;
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Stack<GameObject>(count);
+        pool.EnsureCapacity(count);
+    }
+
     /// <summary>Instances of a template waiting in its pool.</summary>
     public int Pooled(Template template) => pools.TryGetValue(template, out var pool) ? pool.Count : 0;
 

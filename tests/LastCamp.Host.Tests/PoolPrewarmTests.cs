@@ -55,4 +55,35 @@ public class PoolPrewarmTests
         host.Engine.StartWith("next");
         Assert.Equal(0, host.Engine.Pooled(template));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RoomMadeInAPoolBuildsNothingAndLetsAWholeCrowdEndTogetherWithoutGrowing(bool room)
+    {
+        int builds = 0;
+        var template = new Template("shot", () =>
+        {
+            builds++;
+            var go = new GameObject("shot");
+            go.Add(new Life(new List<string>()));
+            return go;
+        }) { Poolable = true };
+        host.StartScene("s", _ => { });
+        var crowd = new List<GameObject>();
+        for (int i = 0; i < 600; i++) crowd.Add(GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+        host.Frame();
+        host.Frame();
+        if (room) host.Engine.ReservePool(template, 1024);
+        Assert.Equal(600, builds);
+        Assert.Equal(0, host.Engine.Pooled(template));
+
+        foreach (var go in crowd) GameObject.Destroy(go);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frame();
+        long grown = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(600, host.Engine.Pooled(template));
+        if (room) Assert.Equal(0, grown);
+        else Assert.True(grown > 0, "without room the pool's store grows as the crowd ends");
+    }
 }

@@ -19,6 +19,11 @@ public static class StageBudget
     public const int CriticalNumbers = 300;
     public const int Words = 8;
     public const int HurtNumbers = 16;
+    /// <summary>
+    /// The weapon's bullets waiting in their pool at once: a whole air of them can end together. They are
+    /// not built ahead (a bullet's masked values draw from the run's random source when it is built).
+    /// </summary>
+    public const int WaitingBullets = 2048;
     /// <summary>Enemies with a body and a hit box each, the character, pickups, walls and hazards.</summary>
     public const int Colliders = 2048;
     public const int Pairs = 4096;
@@ -39,6 +44,7 @@ public static class StageBudget
             (RunHudContent.DamageTexts[0], HitNumbers), (RunHudContent.DamageTexts[1], CriticalNumbers),
             (RunHudContent.DamageTexts[2], Words), (RunHudContent.DamageTexts[3], HurtNumbers),
         },
+        poolRoom = new (Template?, int)[] { (WeaponItems.Bullet, WaitingBullets) },
         effects = new (float, int)[]
         {
             (Effects.SplatLife, 3 * SplatsPerKind),

@@ -12,6 +12,8 @@ public sealed class StageReserve : Behaviour
 {
     /// <summary>Poolable templates and how many of each to have waiting.</summary>
     public (Template? template, int count)[] pools = Array.Empty<(Template?, int)>();
+    /// <summary>Poolable templates that are not built ahead, and how many may wait in their pools at once.</summary>
+    public (Template? template, int count)[] poolRoom = Array.Empty<(Template?, int)>();
     /// <summary>Timed effects alive at once, by length of life.</summary>
     public (float life, int count)[] effects = Array.Empty<(float, int)>();
     /// <summary>Colliders alive at once, and touching or candidate pairs among them.</summary>
@@ -27,6 +29,8 @@ public sealed class StageReserve : Behaviour
         var engine = Engine.Current;
         foreach (var (template, count) in pools)
             if (template != null) engine.Prewarm(template, count);
+        foreach (var (template, count) in poolRoom)
+            if (template != null) engine.ReservePool(template, count);
         foreach (var (life, count) in effects) engine.effects.Reserve(life, count);
         if (colliders > 0 || pairs > 0) engine.physics.Reserve(colliders, pairs);
         foreach (var (layer, count) in layers) engine.physics.ReserveLayer(layer, count);
