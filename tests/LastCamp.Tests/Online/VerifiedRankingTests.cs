@@ -107,19 +107,23 @@ public class VerifiedRankingTests : IAsyncLifetime
         engine.StartWith(GameScenes.Ingame);
         var im = Global.ingameManager!;
         var label = im.serverChecks.rankingText!;
-        bool Until(Func<bool> done, int frames)
+        // The game's clock is the steps'; the server's check runs on the wall clock. Waiting for the
+        // check, each step takes a few real milliseconds, so the game's asks (every three seconds of
+        // its clock, sixty of them) span about a minute of real time however slow the machine is.
+        bool Until(Func<bool> done, int frames, int sleepMs = 0)
         {
             for (int i = 0; i < frames && !done(); i++)
             {
                 engine.Step(1f / 60f);
-                if (i % 8 == 0) Thread.Sleep(1);
+                if (sleepMs > 0) Thread.Sleep(sleepMs);
+                else if (i % 8 == 0) Thread.Sleep(1);
             }
             return done();
         }
         Assert.True(Until(() => im.player!.isDead, 60 * 120), "the character dies");
         float score = im.Score;
         // Registered as the game always does, then the replay, then the server's verdict on the screen.
-        Assert.True(Until(() => label.text == Texts.Get(LastCamp.Content.TextIds.RunVerified) || label.text == Texts.Get(LastCamp.Content.TextIds.RunNotVerified), 60 * 120),
+        Assert.True(Until(() => label.text == Texts.Get(LastCamp.Content.TextIds.RunVerified) || label.text == Texts.Get(LastCamp.Content.TextIds.RunNotVerified), 60 * 200, sleepMs: 5),
             "the check's verdict shows: " + label.text + "\n" + string.Join("\n", log.Recent));
         Assert.Equal(Texts.Get(LastCamp.Content.TextIds.RunVerified), label.text);
         var (names, verified) = await Ranking(5);
