@@ -80,7 +80,8 @@ public static class FightScenario
                         hitBox.transform.SetParent(go.transform, false);
                     }
                 }
-                go.Add(new Enemy { speed = 1f, maxHp = 1_000_000, range = 0.3f });
+                // Endless in effect: at a thousand hits a second one enemy in the line of fire would otherwise fall after some minutes and be replaced, a new object mid-measurement.
+                go.Add(new Enemy { speed = 1f, maxHp = 1_000_000_000, range = 0.3f });
                 return go;
             });
             var design = new LevelDesign { enemys = new Template?[] { walker }, amounts = new[] { 100000 }, spawnDelays = new[] { 0f } };
