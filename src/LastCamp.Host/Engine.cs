@@ -647,8 +647,8 @@ public sealed class Engine
     {
         var scene = activeScene;
         if (!template.Poolable || scene == null || count <= 0) return;
-        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Stack<GameObject>(count);
-        pool.EnsureCapacity(count);
+        ReservePool(template, count);
+        var pool = pools[template];
         while (pool.Count < count)
         {
             var go = template.BuildPoolable();

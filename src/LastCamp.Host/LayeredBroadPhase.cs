@@ -111,13 +111,17 @@ internal sealed class LayeredBroadPhase : IBroadPhase
         if (layer < 0 || layer >= MixedTree || proxies <= 0) return;
         int nodes = 2 * proxies;
         TreeRoom.Grow(TreeAt(layer), nodes);
-        ref var map = ref idOfNode[layer];
-        if (map.Length < nodes)
-        {
-            int old = map.Length;
-            Array.Resize(ref map, nodes);
-            Array.Fill(map, NoProxy, old, nodes - old);
-        }
+        GrowNodeMap(layer, nodes);
+    }
+
+    /// <summary>Room in a tree's node-to-proxy map for <paramref name="size"/> nodes; new slots hold no proxy.</summary>
+    private void GrowNodeMap(int t, int size)
+    {
+        ref var map = ref idOfNode[t];
+        if (map.Length >= size) return;
+        int old = map.Length;
+        Array.Resize(ref map, size);
+        Array.Fill(map, NoProxy, old, size - old);
     }
 
     public int AddProxy(ref AABB aabb)
@@ -138,14 +142,8 @@ internal sealed class LayeredBroadPhase : IBroadPhase
     private void Place(int id, int t, ref AABB aabb)
     {
         int node = TreeAt(t).AddProxy(ref aabb);
-        ref var map = ref idOfNode[t];
-        if (node >= map.Length)
-        {
-            int old = map.Length;
-            Array.Resize(ref map, Math.Max(64, Math.Max(node + 1, old * 2)));
-            Array.Fill(map, NoProxy, old, map.Length - old);
-        }
-        map[node] = id;
+        if (node >= idOfNode[t].Length) GrowNodeMap(t, Math.Max(64, Math.Max(node + 1, idOfNode[t].Length * 2)));
+        idOfNode[t][node] = id;
         homeTree[id] = t;
         treeId[id] = node;
     }
